@@ -1,0 +1,124 @@
+using System.Collections;
+
+namespace Mercavo.Engine;
+
+/// <summary>Runs the world's routines: frame waits, timed waits, conditions and end-of-frame waits.</summary>
+public sealed class RoutineRunner
+{
+    private readonly GameTime time;
+    private readonly List<Routine> running = [];
+    private readonly List<Routine> endOfFrame = [];
+
+    internal RoutineRunner(GameTime time)
+    {
+        this.time = time;
+    }
+
+    /// <summary>Number of routines that are waiting.</summary>
+    public int Count => running.Count + endOfFrame.Count;
+
+    internal Routine Start(Component owner, IEnumerator body)
+    {
+        var routine = new Routine(owner, body);
+        Advance(routine);
+        return routine;
+    }
+
+    internal void Stop(Routine routine) => routine.Stop();
+
+    internal void StopAll(Component owner)
+    {
+        foreach (var r in running)
+        {
+            if (r.Owner == owner)
+            {
+                r.Stop();
+            }
+        }
+        foreach (var r in endOfFrame)
+        {
+            if (r.Owner == owner)
+            {
+                r.Stop();
+            }
+        }
+    }
+
+    internal void ResumeFrameWaits()
+    {
+        if (running.Count == 0)
+        {
+            return;
+        }
+        var batch = running.ToArray();
+        running.Clear();
+        foreach (var routine in batch)
+        {
+            if (routine.IsDone)
+            {
+                continue;
+            }
+            if (IsReady(routine))
+            {
+                Advance(routine);
+            }
+            else
+            {
+                running.Add(routine);
+            }
+        }
+    }
+
+    internal void ResumeEndOfFrame()
+    {
+        if (endOfFrame.Count == 0)
+        {
+            return;
+        }
+        var batch = endOfFrame.ToArray();
+        endOfFrame.Clear();
+        foreach (var routine in batch)
+        {
+            if (!routine.IsDone)
+            {
+                Advance(routine);
+            }
+        }
+    }
+
+    private bool IsReady(Routine routine) => routine.Wait switch
+    {
+        WaitForSeconds => time.Time + 1e-5f >= routine.WaitUntilGameTime,
+        WaitForSecondsRealtime => time.UnscaledTime + 1e-5 >= routine.WaitUntilRealTime,
+        WaitUntil until => until.Condition(),
+        WaitWhile whileWait => !whileWait.Condition(),
+        Routine other => other.IsDone,
+        _ => true,
+    };
+
+    private void Advance(Routine routine)
+    {
+        if (!routine.MoveNext(out var wait))
+        {
+            return;
+        }
+        routine.Wait = wait;
+        switch (wait)
+        {
+            case WaitForSeconds seconds:
+                routine.WaitUntilGameTime = time.Time + seconds.Seconds;
+                running.Add(routine);
+                break;
+            case WaitForSecondsRealtime real:
+                routine.WaitUntilRealTime = time.UnscaledTime + real.Seconds;
+                running.Add(routine);
+                break;
+            case WaitForEndOfFrame:
+                endOfFrame.Add(routine);
+                break;
+            default:
+                running.Add(routine);
+                break;
+        }
+    }
+}

@@ -1,0 +1,10 @@
+namespace Mercavo.Core;
+
+/// <summary>The saved state of a mall's vending machines: parallel arrays indexed by machine.</summary>
+public struct MallExtrasData
+{
+    public bool[] _VendingMachineUnlocks;
+    public int[] _VendingMachineStockCounts;
+    public int[] _VendingMachineHoldingCash;
+    public int[] _VendingMachineHoldingPhysicalCash;
+}
