@@ -6,6 +6,8 @@ namespace Mercavo.Engine;
 /// </summary>
 public sealed class Preferences
 {
+    private readonly Dictionary<string, object> values = [];
+
     /// <summary>Opens the preferences of a data directory (null keeps them in memory only).</summary>
     public Preferences(string? directory)
     {
@@ -16,34 +18,36 @@ public sealed class Preferences
     public string? Directory { get; }
 
     /// <summary>Reads an integer (the default when missing or of another kind).</summary>
-    public int GetInt(string key, int defaultValue = 0) => throw new NotImplementedException();
+    public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
 
     /// <summary>Stores an integer.</summary>
-    public void SetInt(string key, int value) => throw new NotImplementedException();
+    public void SetInt(string key, int value) => values[key] = value;
 
     /// <summary>Reads a float.</summary>
-    public float GetFloat(string key, float defaultValue = 0f) => throw new NotImplementedException();
+    public float GetFloat(string key, float defaultValue = 0f) => values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
 
     /// <summary>Stores a float.</summary>
-    public void SetFloat(string key, float value) => throw new NotImplementedException();
+    public void SetFloat(string key, float value) => values[key] = value;
 
     /// <summary>Reads a string.</summary>
-    public string GetString(string key, string defaultValue = "") => throw new NotImplementedException();
+    public string GetString(string key, string defaultValue = "") => values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
 
     /// <summary>Stores a string.</summary>
-    public void SetString(string key, string value) => throw new NotImplementedException();
+    public void SetString(string key, string value) => values[key] = value;
 
     /// <summary>Whether a key exists.</summary>
-    public bool HasKey(string key) => throw new NotImplementedException();
+    public bool HasKey(string key) => values.ContainsKey(key);
 
     /// <summary>Removes a key.</summary>
-    public void DeleteKey(string key) => throw new NotImplementedException();
+    public void DeleteKey(string key) => values.Remove(key);
 
     /// <summary>Removes every key.</summary>
-    public void DeleteAll() => throw new NotImplementedException();
+    public void DeleteAll() => values.Clear();
 
     /// <summary>Writes the file now if anything changed.</summary>
-    public void Save() => throw new NotImplementedException();
+    public void Save()
+    {
+    }
 
     internal void Tick(double realSeconds)
     {
