@@ -9,8 +9,28 @@ public sealed class BoxCollider : Collider
     public Vector3 Size { get; set; } = Vector3.One;
 
     /// <inheritdoc/>
-    public override Bounds Bounds => throw new NotImplementedException();
+    public override Bounds Bounds
+    {
+        get
+        {
+            var matrix = Transform.LocalToWorldMatrix;
+            var e = Size * 0.5f;
+            var first = Vector3.Transform(Center - e, matrix);
+            var bounds = new Bounds(first, Vector3.Zero);
+            for (var i = 1; i < 8; i++)
+            {
+                var corner = new Vector3((i & 1) == 0 ? -e.X : e.X, (i & 2) == 0 ? -e.Y : e.Y, (i & 4) == 0 ? -e.Z : e.Z);
+                bounds = bounds.Encapsulate(Vector3.Transform(Center + corner, matrix));
+            }
+            return bounds;
+        }
+    }
 
     /// <inheritdoc/>
-    public override Vector3 ClosestPoint(Vector3 point) => throw new NotImplementedException();
+    public override Vector3 ClosestPoint(Vector3 point)
+    {
+        var local = Transform.InverseTransformPoint(point);
+        var e = Size * 0.5f;
+        return Transform.TransformPoint(Vector3.Clamp(local, Center - e, Center + e));
+    }
 }

@@ -9,8 +9,24 @@ public sealed class SphereCollider : Collider
     public float Radius { get; set; } = 0.5f;
 
     /// <inheritdoc/>
-    public override Bounds Bounds => throw new NotImplementedException();
+    public override Bounds Bounds => new(Transform.TransformPoint(Center), new Vector3(WorldRadius * 2));
+
+    /// <summary>The radius in world units.</summary>
+    public float WorldRadius
+    {
+        get
+        {
+            var s = Vector3.Abs(Transform.LossyScale);
+            return Radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z));
+        }
+    }
 
     /// <inheritdoc/>
-    public override Vector3 ClosestPoint(Vector3 point) => throw new NotImplementedException();
+    public override Vector3 ClosestPoint(Vector3 point)
+    {
+        var center = Transform.TransformPoint(Center);
+        var offset = point - center;
+        var radius = WorldRadius;
+        return offset.LengthSquared() <= radius * radius ? point : center + (Vector3.Normalize(offset) * radius);
+    }
 }

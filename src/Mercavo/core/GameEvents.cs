@@ -1,0 +1,38 @@
+namespace Mercavo.Core;
+
+/// <summary>
+/// Game-wide notifications of what happened to the economy, for the run report and the diagnostics;
+/// game logic never depends on who listens.
+/// </summary>
+public static class GameEvents
+{
+    /// <summary>Cash entered the wallet (amount).</summary>
+    public static event Action<int>? CashEarned;
+
+    /// <summary>Cash left the wallet (amount).</summary>
+    public static event Action<int>? CashSpent;
+
+    /// <summary>A customer paid at a counter and left happy.</summary>
+    public static event Action? CustomerServed;
+
+    /// <summary>A customer left angry without buying.</summary>
+    public static event Action? CustomerAngry;
+
+    /// <summary>An element opened: kind ("shop", "rack", "counter", "vending", "helper", "cashier") and name.</summary>
+    public static event Action<string, string>? ElementUnlocked;
+
+    /// <summary>Reports cash that entered the wallet.</summary>
+    public static void RaiseCashEarned(int amount) => CashEarned?.Invoke(amount);
+
+    /// <summary>Reports cash that left the wallet.</summary>
+    public static void RaiseCashSpent(int amount) => CashSpent?.Invoke(amount);
+
+    /// <summary>Reports a served customer.</summary>
+    public static void RaiseCustomerServed() => CustomerServed?.Invoke();
+
+    /// <summary>Reports an angry customer.</summary>
+    public static void RaiseCustomerAngry() => CustomerAngry?.Invoke();
+
+    /// <summary>Reports an element that opened.</summary>
+    public static void RaiseElementUnlocked(string kind, string name) => ElementUnlocked?.Invoke(kind, name);
+}
