@@ -1,9 +1,11 @@
 namespace Mercavo.Engine;
 
-/// <summary>Runs the world's tweens once a frame.</summary>
+/// <summary>Runs the world's tweens once a frame, after delayed calls.</summary>
 public sealed class TweenRunner
 {
     private readonly World world;
+    private readonly List<Tweener> running = [];
+    private Tweener[] batch = [];
 
     internal TweenRunner(World world)
     {
@@ -11,17 +13,56 @@ public sealed class TweenRunner
     }
 
     /// <summary>Number of running tweens.</summary>
-    public int Count => throw new NotImplementedException();
+    public int Count => running.Count;
 
-    /// <summary>Stops every tween of a target; with complete, each jumps to its end and completes.</summary>
+    /// <summary>Stops every tween of a target (a game object's also stops its transform's); with complete, each jumps to its end and completes.</summary>
     public void Kill(object target, bool complete = false)
     {
-        _ = target;
-        _ = complete;
+        if (running.Count == 0)
+        {
+            return;
+        }
+        var transform = (target as GameObject)?.Transform;
+        foreach (var tween in running.ToArray())
+        {
+            if (ReferenceEquals(tween.Target, target) || (transform is not null && ReferenceEquals(tween.Target, transform)))
+            {
+                tween.Kill(complete);
+            }
+        }
+    }
+
+    internal Tweener Add(Tweener tween)
+    {
+        running.Add(tween);
+        return tween;
     }
 
     internal void Update()
     {
-        _ = world;
+        if (running.Count == 0)
+        {
+            return;
+        }
+        var count = running.Count;
+        if (batch.Length < count)
+        {
+            batch = new Tweener[Math.Max(count, batch.Length * 2)];
+        }
+        running.CopyTo(batch);
+        var scaled = world.Time.DeltaTime;
+        var unscaled = world.Time.UnscaledDeltaTime;
+        for (var i = 0; i < count; i++)
+        {
+            var tween = batch[i];
+            batch[i] = null!;
+            if (tween.TargetIsGone)
+            {
+                tween.Kill();
+                continue;
+            }
+            tween.Advance(scaled, unscaled);
+        }
+        running.RemoveAll(t => !t.IsActive);
     }
 }

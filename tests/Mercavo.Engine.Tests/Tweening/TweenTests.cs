@@ -1,0 +1,120 @@
+using System.Numerics;
+
+namespace Mercavo.Engine.Tests.Tweening;
+
+public sealed class TweenTests : IDisposable
+{
+    private readonly World world = new(new WorldOptions { Clock = new FixedFrameClock(0.1f) });
+
+    public void Dispose() => world.Dispose();
+
+    [Theory]
+    [InlineData(Ease.Linear, 0.5f, 0.5f)]
+    [InlineData(Ease.OutQuad, 0.5f, 0.75f)]
+    [InlineData(Ease.InQuad, 0.5f, 0.25f)]
+    [InlineData(Ease.InOutQuad, 0.25f, 0.125f)]
+    [InlineData(Ease.OutBack, 1f, 1f)]
+    [InlineData(Ease.OutQuad, 2f, 1f)]
+    public void Easing_curves_at_known_points(Ease ease, float t, float expected) =>
+        Assert.Equal(expected, Easing.Evaluate(ease, t), 4);
+
+    [Fact]
+    public void Position_tween_follows_its_curve_and_completes_once_at_the_target()
+    {
+        var t = new GameObject("box").Transform;
+        var completions = 0;
+        Tween.Position(t, new Vector3(10, 0, 0), 1f).SetEase(Ease.Linear).OnComplete(() => completions++);
+
+        world.RunFrames(5);
+        Assert.Equal(5f, t.Position.X, 3);
+        world.RunFrames(10);
+        Assert.Equal(new Vector3(10, 0, 0), t.Position);
+        Assert.Equal(1, completions);
+        Assert.Equal(0, world.Tweens.Count);
+    }
+
+    [Fact]
+    public void Start_value_is_read_after_the_delay()
+    {
+        var t = new GameObject("box").Transform;
+        Tween.LocalPosition(t, new Vector3(0, 4, 0), 0.4f).SetDelay(0.3f).SetEase(Ease.Linear);
+        world.RunFrames(1);
+        t.LocalPosition = new Vector3(0, 2, 0);
+        world.RunFrames(4);
+        Assert.Equal(3f, t.LocalPosition.Y, 3);
+    }
+
+    [Fact]
+    public void Time_scale_zero_stops_scaled_tweens_but_not_unscaled_ones()
+    {
+        var scaled = new GameObject("a").Transform;
+        var unscaled = new GameObject("b").Transform;
+        Tween.Scale(scaled, new Vector3(2), 0.5f);
+        Tween.Scale(unscaled, new Vector3(2), 0.5f).SetUnscaled();
+        world.Time.TimeScale = 0;
+        world.RunFrames(10);
+        Assert.Equal(Vector3.One, scaled.LocalScale);
+        Assert.Equal(new Vector3(2), unscaled.LocalScale);
+    }
+
+    [Fact]
+    public void Kill_with_and_without_completion()
+    {
+        var a = new GameObject("a");
+        var b = new GameObject("b").Transform;
+        var completed = new List<string>();
+        Tween.Position(a.Transform, new Vector3(5, 0, 0), 1f).OnComplete(() => completed.Add("a"));
+        Tween.Position(b, new Vector3(5, 0, 0), 1f).OnComplete(() => completed.Add("b"));
+        world.RunFrames(1);
+
+        Tween.Kill(a);
+        Tween.Kill(b, complete: true);
+        world.RunFrames(20);
+
+        Assert.Equal(["b"], completed);
+        Assert.Equal(5f, b.Position.X);
+        Assert.True(a.Transform.Position.X < 5f);
+    }
+
+    [Fact]
+    public void Callbacks_may_restart_and_kill_tweens_of_the_same_target()
+    {
+        var t = new GameObject("a").Transform;
+        var laps = 0;
+        void Lap()
+        {
+            laps++;
+            if (laps < 3)
+            {
+                Tween.Kill(t);
+                Tween.LocalPosition(t, new Vector3(laps, 0, 0), 0.2f).OnComplete(Lap);
+            }
+        }
+        Tween.LocalPosition(t, Vector3.Zero, 0f).OnComplete(Lap);
+        world.RunFrames(20);
+        Assert.Equal(3, laps);
+        Assert.Equal(2f, t.LocalPosition.X);
+    }
+
+    [Fact]
+    public void Tweens_of_a_destroyed_object_stop_without_calling_back()
+    {
+        var go = new GameObject("a");
+        var called = false;
+        Tween.Position(go.Transform, Vector3.One, 1f).OnUpdate(() => called = true);
+        go.Destroy();
+        world.RunFrames(3);
+        Assert.False(called);
+        Assert.Equal(0, world.Tweens.Count);
+    }
+
+    [Fact]
+    public void Integer_value_tween_reports_rounded_steps()
+    {
+        var owner = new object();
+        var seen = new List<int>();
+        Tween.Value(owner, 0, 10, 0.5f, seen.Add).SetEase(Ease.Linear);
+        world.RunFrames(6);
+        Assert.Equal([2, 4, 6, 8, 10], seen);
+    }
+}
