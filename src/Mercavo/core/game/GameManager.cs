@@ -1,0 +1,263 @@
+using System.Collections;
+using System.Numerics;
+using Mercavo.Engine;
+
+namespace Mercavo.Core;
+
+/// <summary>The game-wide manager: the wallet, the cash and item pools, the malls and their progress.</summary>
+public sealed class GameManager : Component
+{
+    public static GameManager? Instance;
+    public static Camera? mainCam;
+    public static Transform? camTrans;
+    public static int VibrationIntencity = 30;
+
+    public static event OnStorageRackUpdateDelegate? StorageRackUpdateDelegate;
+    public static event OnAstarMapUpdatedDelegate? AstarMapUpdatedDelegate;
+
+    private const float GarbagePeriod = 45f;
+
+    public MallDataSO[] _AllMallDefaultDataSOs = [];
+    public int[] _TotalMallElements = [];
+    public int[] _TotalDoneElements = [];
+    public int TotalCash;
+    public int[] lastMinutCash = [];
+
+    public Transform? CashPool;
+    public Transform? ItemsPool;
+    public Template? ItemPrefab;
+    public Template? _CashPrefab;
+    public Material? TextureFileMat;
+    public Material? TextureFileMatAlpha;
+    public Material? GoldenTextureFileMat;
+    public int PhysicalCashCountPerItem = 2;
+
+    public Color LevelLockedColor;
+    public Color LevelOpenColor1;
+    public Color LevelOpenColor2;
+    public Color BarProgressionColor;
+    public Color BarDeletionColor;
+    public string UpgradeLvlBarSprite = "";
+
+    public GameObject[] UpgradeParticles = [];
+    public string[] UpgradeSprites = [];
+    public Image? UpgradeTextImg;
+    public GameObject? TutorialObject;
+    public GameObject[] Maps = [];
+    public int MapIndex;
+    public bool _isUnlocked;
+    public int _interstitialDisplayedCount;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        mainCam = World.MainCamera;
+        camTrans = mainCam?.Transform;
+        if (World.DataDirectory is { } directory)
+        {
+            Data.Directory = directory;
+        }
+
+        var prefs = World.Preferences;
+        TotalCash = prefs.GetInt(PrefKeys.TotalCash, 0);
+        RefreshCashDisplay();
+        InvokeRepeating(nameof(CollectGarbage), GarbagePeriod, GarbagePeriod);
+        MapIndex = prefs.GetInt(PrefKeys.SelectedMapIndex, 0);
+        for (var i = 0; i < lastMinutCash.Length; i++)
+        {
+            lastMinutCash[i] = prefs.GetInt(PrefKeys.LastMinutEarning(i), 0);
+        }
+
+        SwitchOnMap(MapIndex);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    public void AddCash(int cashToAdd)
+    {
+        TotalCash += cashToAdd;
+        World.Preferences.SetInt(PrefKeys.TotalCash, TotalCash);
+        RefreshCashDisplay();
+        GameEvents.RaiseCashEarned(cashToAdd);
+    }
+
+    public void SubtractCash(int cashToSubtract)
+    {
+        TotalCash -= cashToSubtract;
+        World.Preferences.SetInt(PrefKeys.TotalCash, TotalCash);
+        RefreshCashDisplay();
+        GameEvents.RaiseCashSpent(cashToSubtract);
+    }
+
+    public void GiveCash()
+    {
+        const int gift = 100000;
+        var prefs = World.Preferences;
+        prefs.SetInt(PrefKeys.TotalCash, prefs.GetInt(PrefKeys.TotalCash, 0) + gift);
+        TotalCash = prefs.GetInt(PrefKeys.TotalCash, 0);
+        RefreshCashDisplay();
+        GameEvents.RaiseCashEarned(gift);
+    }
+
+    public GameObject GetCashObjectfromPool()
+    {
+        if (CashPool is { ChildCount: > 0 })
+        {
+            return CashPool.GetChild(0).GameObject;
+        }
+
+        return World.Instantiate(_CashPrefab ?? throw new InvalidOperationException("The cash template is not set."));
+    }
+
+    public void SwitchOnMap(int index)
+    {
+        if (index >= 0 && index < Maps.Length)
+        {
+            Maps[index].SetActive(true);
+        }
+
+        CollectGarbage();
+    }
+
+    public void CheckMallComplet(int index)
+    {
+        if (index < 0 || index >= _AllMallDefaultDataSOs.Length)
+        {
+            return;
+        }
+
+        var defaults = _AllMallDefaultDataSOs[index];
+        var done = 0;
+        var total = 0;
+        for (var s = 0; s < defaults.AllShops.Length; s++)
+        {
+            var defaultShop = defaults.AllShops[s];
+            var progress = ShopProgress.Count(Data.Load(defaultShop.name, s, defaults), defaultShop);
+            done += progress.Done;
+            total += progress.Total;
+        }
+
+        if (index < _TotalMallElements.Length)
+        {
+            _TotalMallElements[index] = total;
+        }
+
+        if (index < _TotalDoneElements.Length)
+        {
+            _TotalDoneElements[index] = done;
+        }
+    }
+
+    public bool IsfiftheShopMoreThenHalfUnlocked()
+    {
+        const int fifthShop = 4;
+        if (_AllMallDefaultDataSOs.Length == 0 || _AllMallDefaultDataSOs[0].AllShops.Length <= fifthShop)
+        {
+            return false;
+        }
+
+        var defaults = _AllMallDefaultDataSOs[0];
+        var defaultShop = defaults.AllShops[fifthShop];
+        var progress = ShopProgress.Count(Data.Load(defaultShop.name, fifthShop, defaults), defaultShop);
+        return progress.Fraction > 0.5f;
+    }
+
+    public void SetMallsPanel()
+    {
+        CheckMallComplet(0);
+        CheckMallComplet(1);
+    }
+
+    /// <summary>Starts over: every preference and every mall's record files go, then the scene is rebuilt.</summary>
+    public void ResetMall()
+    {
+        Mall.LoadAsDefaultMall = true;
+        World.Preferences.DeleteAll();
+        Data.Delete(AllRecordNames());
+        World.ReloadScene();
+    }
+
+    public void UpdateStorageRacks() => StorageRackUpdateDelegate?.Invoke();
+
+    /// <summary>Tells the walking characters that the path map changed, so they ask for fresh paths.</summary>
+    public static void AstarMapUpdated() => AstarMapUpdatedDelegate?.Invoke();
+
+    public static bool InfiniteCameraCanSeePoint(Vector3 point)
+    {
+        if (mainCam is null)
+        {
+            return false;
+        }
+
+        var viewport = mainCam.WorldToViewportPoint(point);
+        return viewport.Z > 0 && viewport.X >= 0 && viewport.X < 1 && viewport.Y >= 0 && viewport.Y < 1;
+    }
+
+    /// <summary>Lets the runtime reclaim what earlier scenes and pools left behind, without stalling a frame.</summary>
+    public void CollectGarbage() => GC.Collect(1, GCCollectionMode.Optimized, blocking: false);
+
+    public void InterstitialDismissed() => _interstitialDisplayedCount++;
+
+    public IEnumerator OnUpgradeEffect(Transform trans, int index)
+    {
+        yield return new WaitForSeconds(0.5f);
+        OffUpgradeEffect();
+        if (index < 0 || index >= UpgradeParticles.Length)
+        {
+            yield break;
+        }
+
+        var effects = UpgradeParticles[index].Transform.Parent;
+        if (effects is not null)
+        {
+            effects.GameObject.SetActive(true);
+            effects.SetParent(trans, worldPositionStays: false);
+            effects.LocalPosition = Vector3.Zero;
+        }
+
+        UpgradeParticles[index].SetActive(true);
+        if (UpgradeTextImg is not null && index < UpgradeSprites.Length)
+        {
+            UpgradeTextImg.Sprite = UpgradeSprites[index];
+        }
+
+        CancelInvoke(nameof(OffUpgradeEffect));
+        Invoke(nameof(OffUpgradeEffect), 3f);
+    }
+
+    public void OffUpgradeEffect()
+    {
+        foreach (var effect in UpgradeParticles)
+        {
+            effect.SetActive(false);
+        }
+
+        if (UpgradeParticles.Length > 0)
+        {
+            UpgradeParticles[0].Transform.Parent?.GameObject.SetActive(false);
+        }
+    }
+
+    private IEnumerable<string> AllRecordNames()
+    {
+        foreach (var mall in _AllMallDefaultDataSOs)
+        {
+            foreach (var shop in mall.AllShops)
+            {
+                yield return shop.name;
+            }
+
+            yield return mall.name;
+        }
+    }
+
+    private static void RefreshCashDisplay()
+    {
+    }
+}
