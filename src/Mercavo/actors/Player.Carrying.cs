@@ -1,0 +1,168 @@
+using System.Numerics;
+using Mercavo.Core;
+using Mercavo.Engine;
+using Mercavo.Floor;
+
+namespace Mercavo.Actors;
+
+public sealed partial class Player
+{
+    private const float PickUpInterval = 0.25f;
+    private const float PutDownInterval = 0.3f;
+
+    /// <summary>Loads one item every 0.25 s while standing in a storage rack, up to the carrying capacity.</summary>
+    private void PickUp(Collider other, bool isEnter)
+    {
+        if (isEnter || storageRack is null)
+        {
+            storageRack = other.GetComponentInParent<StorageRack>();
+            CloseGateFor(PickUpInterval);
+        }
+
+        if (storageRack is not { IsItemsSpawned: true } rack || !canCheckTriggerAgain)
+        {
+            return;
+        }
+
+        if (_ItemsInHold.Count > 0 && !inHoldingPose)
+        {
+            bcController?.SetHoldingPose(true);
+        }
+
+        if (_ItemsInHold.Count < _Capacity && rack.GetItemOnStorageRack())
+        {
+            AddToStack(rack._ItemType);
+        }
+
+        CloseGateFor(PickUpInterval);
+    }
+
+    private void AddToStack(ItemType type)
+    {
+        if (GameManager.Instance is not { } manager || _ItemsHolder is null)
+        {
+            return;
+        }
+
+        var itemObject = manager.GetItemFromPool(type, true);
+        var item = itemObject.GetComponent<Item>()!;
+        var itemTransform = itemObject.Transform;
+        itemTransform.SetParent(_ItemsHolder, false);
+        itemTransform.LocalRotation = Quaternion.Identity;
+        itemTransform.LocalPosition = CarriedStack.LocalPositionFor(_ItemsInHold.Count, type);
+        itemTransform.LocalScale = Vector3.Zero;
+        item.finalScale = item.startScale;
+        item.StartAnimate();
+        _ItemsInHold.Add(item);
+    }
+
+    /// <summary>Puts the highest fitting item down every 0.3 s while standing at an open display rack.</summary>
+    private void PutDown(Collider other, bool isEnter)
+    {
+        if (isEnter || displayRack is null)
+        {
+            displayRack = other.GetComponentInParent<DisplayRack>();
+            cashSpendMultiplier = 1;
+            canCheckTriggerAgain = true;
+            ShowRackInfo(displayRack);
+        }
+
+        if (_ItemsInHold.Count == 0)
+        {
+            if (inHoldingPose)
+            {
+                inHoldingPose = false;
+                bcController?.SetHoldingPose(false);
+            }
+
+            return;
+        }
+
+        if (displayRack is not { _UnlockPrice: <= 0 } rack || !canCheckTriggerAgain)
+        {
+            return;
+        }
+
+        var golden = Mall.Instance?.IsMallGoldenMode ?? false;
+        var index = _ItemsInHold.Count;
+        while (index > 0 && rack._UsedCapacity < rack._Capacity)
+        {
+            index--;
+            if (_ItemsInHold[index]._ItemType == rack._ItemType || golden)
+            {
+                PutItemOnRack(index, rack);
+                break;
+            }
+        }
+
+        CloseGateFor(PutDownInterval);
+    }
+
+    private void PutItemOnRack(int index, DisplayRack rack)
+    {
+        var item = _ItemsInHold[index];
+        _ItemsInHold.RemoveAt(index);
+        rack.AddItems(1, item.Transform.Position);
+        item.DoDistroyOnAnimEnd = true;
+        item.DoDisableOnAnimEnd = false;
+        item.finalScale = Vector3.Zero;
+        item.StartAnimate();
+        for (var above = index; above < _ItemsInHold.Count; above++)
+        {
+            var itemTransform = _ItemsInHold[above].Transform;
+            itemTransform.LocalPosition -= new Vector3(0, CarriedStack.RemovedItemDrop, 0);
+        }
+    }
+
+    /// <summary>Empties the whole stack once the bar has run for the area's time (a bin or the hallway).</summary>
+    private void ThrowAway(float loadingTime)
+    {
+        if (_ItemsInHold.Count == 0)
+        {
+            return;
+        }
+
+        StartLoadingBar(GameManager.Instance?.BarDeletionColor ?? Color.Red, loadingTime);
+        if (!canCheckTriggerAgain)
+        {
+            return;
+        }
+
+        var pool = GameManager.Instance?.ItemsPool;
+        for (var i = _ItemsInHold.Count - 1; i >= 0; i--)
+        {
+            var item = _ItemsInHold[i];
+            _ItemsInHold.RemoveAt(i);
+            item.GameObject.SetActive(false);
+            item.Transform.SetParent(pool, false);
+            Destroy(item);
+        }
+
+        inHoldingPose = false;
+        bcController?.SetHoldingPose(false);
+        CloseGateFor(PutDownInterval);
+    }
+
+    private static void ShowRackInfo(DisplayRack? rack)
+    {
+        foreach (var child in RackInfoChildren(rack))
+        {
+            child.GameObject.SetActive(true);
+            Tween.Kill(child);
+            Tween.Scale(child, Vector3.One, 0.4f);
+        }
+    }
+
+    private static void HideRackInfo(DisplayRack? rack)
+    {
+        foreach (var child in RackInfoChildren(rack))
+        {
+            Tween.Kill(child);
+            Tween.Scale(child, Vector3.Zero, 0.4f);
+        }
+    }
+
+    /// <summary>The parts of a rack's info panel: the children of its info text's grandparent.</summary>
+    private static IReadOnlyList<Transform> RackInfoChildren(DisplayRack? rack) =>
+        rack?.InfoText?.Transform.Parent?.Parent?.Children ?? [];
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Mercavo.Core;
+using Mercavo.Engine;
+
+namespace Mercavo.Actors;
+
+public sealed partial class Player
+{
+    private const float MinWallAlpha = 0.197f;
+    private const float SeeThroughRange = 7f;
+
+    public Shop? _CamViewObstacle;
+
+    /// <summary>Makes the walls of a shop between the character and the camera see-through, the more the closer they are.</summary>
+    private void UpdateSeeThroughWalls()
+    {
+        var physics = World.Physics;
+        var origin = Transform.Position;
+        if (!physics.Raycast(new Ray(origin, Vector3.UnitX), out var hit, SeeThroughRange, camAbstractionLayer, hitTriggers: true)
+            && !physics.Raycast(new Ray(origin, -Vector3.UnitZ), out hit, SeeThroughRange, camAbstractionLayer, hitTriggers: true))
+        {
+            if (_CamViewObstacle is not null)
+            {
+                SetWallAlpha(MinWallAlpha);
+                RestoreCamViewObstacle();
+            }
+
+            return;
+        }
+
+        SetWallAlpha(Math.Clamp(hit.Distance / SeeThroughRange, MinWallAlpha, 1f));
+        var hitShop = hit.Collider.GetComponentInParent<Shop>();
+        if (_CamViewObstacle is not null)
+        {
+            RestoreCamViewObstacle();
+        }
+
+        if (hitShop is { lockElementsIsTransparent: false } shop)
+        {
+            _CamViewObstacle = shop;
+            shop.lockElementsIsTransparent = true;
+            SetShopSeeThrough(shop, true);
+        }
+    }
+
+    private void RestoreCamViewObstacle()
+    {
+        if (_CamViewObstacle is { } shop)
+        {
+            shop.lockElementsIsTransparent = false;
+            SetShopSeeThrough(shop, false);
+        }
+
+        _CamViewObstacle = null;
+    }
+
+    private static void SetShopSeeThrough(Shop shop, bool seeThrough)
+    {
+        var manager = GameManager.Instance;
+        var material = seeThrough ? manager?.TextureFileMatAlpha : manager?.TextureFileMat;
+        foreach (var element in shop.LockElements)
+        {
+            if (element is not null && element.CompareTag("CamObstacle") && material is not null
+                && element.GetComponent<MeshRenderer>() is { } renderer)
+            {
+                renderer.Material = material;
+            }
+        }
+
+        foreach (var decoration in shop.VisibalShopElements)
+        {
+            decoration.SetActive(!seeThrough);
+        }
+    }
+
+    private static void SetWallAlpha(float alpha)
+    {
+        if (GameManager.Instance?.TextureFileMatAlpha is { } seeThrough)
+        {
+            seeThrough.Color = seeThrough.Color.WithAlpha(alpha);
+        }
+    }
+}

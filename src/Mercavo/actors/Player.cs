@@ -1,0 +1,313 @@
+using System.Numerics;
+using Mercavo.Core;
+using Mercavo.Engine;
+using Mercavo.Floor;
+using Mercavo.Ui;
+
+namespace Mercavo.Actors;
+
+/// <summary>
+/// The player's character: carries goods from storage racks to display racks, collects and pays cash, and
+/// reacts to every trigger volume it walks through by the volume's tag.
+/// </summary>
+public sealed partial class Player : Component
+{
+    public static Player? Instance;
+
+    public GameObject[] Skins = [];
+    public int _PlayerSpeedLvl = 1;
+    public int _PlayerCapacityLvl = 1;
+    public float _Speed = 1f;
+    public int _Capacity = 3;
+    public int _NextSpeedUpgradePrice;
+    public int _NextCapacityUpgradePrice;
+    public Transform? _ItemsHolder;
+    public List<Item> _ItemsInHold = [];
+    public bool canCheckTriggerAgain;
+    public bool canCollectCash;
+    public DisplayRack? displayRack;
+    public StorageRack? storageRack;
+    public Shop? shopInteraction;
+    public Image? LoadingBar;
+    public FloatingJoystick? joystick;
+    public int cashSpendMultiplier = 1;
+    public int cashSpendAddition = 1;
+    public BasicController? bcController;
+    public PlayerController? _playerControler;
+    public bool inHoldingPose;
+    public int camAbstractionLayer;
+    public float BinLoadingTime = 1f;
+    public float HallwayLoadingTime = 1.5f;
+    public CameraFollow? followScript;
+    public Shop? CurrentShopIn;
+    public GameObject? FeverParticle;
+    public bool isTiltStoping;
+    public float lastRotAngle;
+
+    private bool IsStandingStill => _playerControler is null || _playerControler.input.Length() == 0;
+
+    private GameObject? LoadingBarObject => LoadingBar?.Transform.Parent?.GameObject;
+
+    protected override void Awake()
+    {
+        Instance = this;
+    }
+
+    protected override void Start()
+    {
+        bcController ??= GetComponent<BasicController>();
+        _playerControler ??= GetComponent<PlayerController>();
+        joystick ??= World.FindObjectOfType<FloatingJoystick>();
+        if (_ItemsHolder is not null)
+        {
+            _ItemsHolder.GameObject.Name += Name;
+        }
+
+        var prefs = World.Preferences;
+        _PlayerSpeedLvl = prefs.GetInt("PlayerSpeedLevel", 1);
+        _PlayerCapacityLvl = prefs.GetInt("PlayerCapacityLevel", 1);
+        SetPlayerProperties(_PlayerSpeedLvl, _PlayerCapacityLvl);
+
+        if (GameManager.Instance?.TextureFileMatAlpha is { } seeThrough)
+        {
+            seeThrough.Color = seeThrough.Color.WithAlpha(MinWallAlpha);
+        }
+
+        var skin = prefs.GetInt("PlayerSkin", 0);
+        for (var i = 0; i < Math.Min(2, Skins.Length); i++)
+        {
+            Skins[i].SetActive(i == skin);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    protected override void Update()
+    {
+        UpdateSeeThroughWalls();
+        bcController?.SetHoldingPose(_ItemsInHold.Count > 0);
+        UpdateStackTilt();
+    }
+
+    protected override void OnTriggerEnter(Collider other) => CheckCollider(other, true);
+
+    protected override void OnTriggerStay(Collider other) => CheckCollider(other, false);
+
+    protected override void OnTriggerExit(Collider other) => CheckColliderExit(other);
+
+    public void SetPlayerProperties(int playerSpeedLvl, int playerCapacityLvl)
+    {
+        if (Mall.Instance is not { } mall)
+        {
+            return;
+        }
+
+        _PlayerSpeedLvl = playerSpeedLvl;
+        _PlayerCapacityLvl = playerCapacityLvl;
+        var levels = mall._PlayerLvlUpSo.playerLvls;
+        var speedLevel = levels[playerSpeedLvl];
+        var capacityLevel = levels[playerCapacityLvl];
+        _Capacity = capacityLevel.capacity;
+        SetSpeed(speedLevel.speed);
+        _NextSpeedUpgradePrice = speedLevel.priceForNextSpeedLvlUpgrade;
+        _NextCapacityUpgradePrice = capacityLevel.priceForNextCapacityLvlUpgrade;
+    }
+
+    public void StartFeverMode()
+    {
+        FeverParticle?.SetActive(true);
+        SetSpeed(LevelSpeed() * (Mall.Instance?.FeverModeXSpeed ?? 1f));
+    }
+
+    public void StopFeverMode()
+    {
+        FeverParticle?.SetActive(false);
+        SetSpeed(LevelSpeed());
+    }
+
+    /// <summary>The trigger dispatcher: runs the handler of the volume's tag, on entry and on every physics step inside.</summary>
+    public void CheckCollider(Collider other, bool isEnter)
+    {
+        switch (other.GameObject.Tag)
+        {
+            case "StorageRack":
+                PickUp(other, isEnter);
+                break;
+            case "DisplayRackUnlockInteraction":
+                PayIntoDisplayRack(other, isEnter);
+                break;
+            case "DisplayRack":
+                PutDown(other, isEnter);
+                break;
+            case "CashCounter":
+                StandInAsCashier(other, isEnter);
+                break;
+            case "CashHolder":
+                CollectCounterCash(other, isEnter);
+                break;
+            case "Bin":
+                if (IsStandingStill)
+                {
+                    ThrowAway(BinLoadingTime);
+                }
+
+                break;
+            case "Shop":
+                PayIntoShop(other, isEnter);
+                break;
+            case "CashCounterUnlockInteraction":
+                PayIntoCashCounter(other, isEnter);
+                break;
+            case "MallDoubleXReward":
+                ShowDoubleRewardOffer();
+                break;
+            case "HallWay":
+                ThrowAway(HallwayLoadingTime);
+                break;
+        }
+    }
+
+    public void CheckColliderExit(Collider other)
+    {
+        switch (other.GameObject.Tag)
+        {
+            case "CashCounter":
+                LeaveCashierPlace(other);
+                break;
+            case "DisplayRack":
+                HideRackInfo(other.GetComponentInParent<DisplayRack>());
+                break;
+        }
+
+        ForgetTargets();
+        if (LoadingBar is not null)
+        {
+            LoadingBar.FillAmount = 0;
+            Tween.Kill(LoadingBar);
+        }
+
+        CancelInvoke();
+        canCheckTriggerAgain = false;
+        canCollectCash = false;
+        LoadingBarObject?.SetActive(false);
+        UIManager.Instance?.ShopUpgradesPanel?.SetActive(false);
+        ShrinkPopUp(UIManager.Instance?.InvestorVideoPopUp);
+    }
+
+    public void CanTriggerAgain() => canCheckTriggerAgain = true;
+
+    public void CanCollectCash() => canCollectCash = true;
+
+    /// <summary>Bound to an animation event: takes the carrying pose.</summary>
+    public void SetHoldingPose()
+    {
+        inHoldingPose = true;
+        bcController?.SetHoldingPose(true);
+    }
+
+    /// <summary>Forgets every remembered target so the area under the player starts afresh on its next callback.</summary>
+    public void NullAllInteractions()
+    {
+        ForgetTargets();
+        canCheckTriggerAgain = true;
+        if (LoadingBar is not null)
+        {
+            LoadingBar.FillAmount = 0;
+        }
+    }
+
+    /// <summary>Moves the player off an object that has just appeared under it, without colliding on the way.</summary>
+    public void TweenToPos(Vector3 point)
+    {
+        var capsule = bcController?.controller ?? GetComponent<CharacterController>();
+        if (capsule is not null)
+        {
+            capsule.Enabled = false;
+        }
+
+        Tween.Kill(Transform);
+        Tween.Position(Transform, point, 0.3f).OnComplete(() =>
+        {
+            if (capsule is not null)
+            {
+                capsule.Enabled = true;
+            }
+        });
+    }
+
+    private void SetSpeed(float speed)
+    {
+        _Speed = speed;
+        if (bcController is not null)
+        {
+            bcController.groundSpeed = speed;
+        }
+    }
+
+    private float LevelSpeed()
+    {
+        var levels = Mall.Instance?._PlayerLvlUpSo.playerLvls;
+        return levels is null || _PlayerSpeedLvl >= levels.Length ? _Speed : levels[_PlayerSpeedLvl].speed;
+    }
+
+    private void ForgetTargets()
+    {
+        displayRack = null;
+        storageRack = null;
+        shopInteraction = null;
+        ForgetServiceTargets();
+    }
+
+    /// <summary>Starts the bar over the character unless it is running or has already filled since the last exit.</summary>
+    private void StartLoadingBar(Color color, float seconds)
+    {
+        var barObject = LoadingBarObject;
+        if (LoadingBar is null || barObject is null || LoadingBar.FillAmount >= 1 || barObject.ActiveSelf)
+        {
+            return;
+        }
+
+        barObject.SetActive(true);
+        LoadingBar.Color = color;
+        LoadingBar.FillAmount = 0;
+        Tween.Fill(LoadingBar, 1, seconds).SetEase(Ease.Linear).OnComplete(() =>
+        {
+            canCheckTriggerAgain = true;
+            barObject.SetActive(false);
+        });
+    }
+
+    private void CloseGateFor(float seconds)
+    {
+        canCheckTriggerAgain = false;
+        Invoke(nameof(CanTriggerAgain), seconds);
+    }
+
+    private static void GrowPopUp(GameObject? popUp)
+    {
+        if (popUp is null)
+        {
+            return;
+        }
+
+        popUp.SetActive(true);
+        Tween.Kill(popUp.Transform);
+        popUp.Transform.LocalScale = Vector3.Zero;
+        Tween.Scale(popUp.Transform, Vector3.One, 0.3f);
+    }
+
+    private static void ShrinkPopUp(GameObject? popUp)
+    {
+        if (popUp is not null)
+        {
+            Tween.Kill(popUp.Transform);
+            Tween.Scale(popUp.Transform, Vector3.Zero, 0.3f);
+        }
+    }
+}

@@ -1,0 +1,91 @@
+using System.Globalization;
+using Mercavo.Engine;
+
+namespace Mercavo.Ui;
+
+/// <summary>The screen interface: the wallet display, the number formats and the panels other components open.</summary>
+public sealed class UIManager : Component
+{
+    private static readonly string[] MagnitudeSuffixes = BuildSuffixes();
+
+    public static UIManager? Instance;
+
+    public Text[] TotalCashTexts = [];
+    public GameObject? ShopUpgradesPanel;
+    public GameObject? InvestorVideoPopUp;
+    public GameObject? MallDoubleRewardVideoPopUp;
+    public Color UpgradeBtnEnableColor = new(0.36f, 0.78f, 0.33f);
+    public Color UpgradeBtnDisableColor = new(0.6f, 0.6f, 0.6f);
+
+    protected override void Awake()
+    {
+        Instance = this;
+    }
+
+    protected override void Start()
+    {
+        UpdateCashDisplay();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    /// <summary>"$" and the grouped wallet on every wallet text.</summary>
+    public void UpdateCashDisplay()
+    {
+        var text = "$" + ConvertNumberToCommaSeparatedString(Wallet());
+        foreach (var cashText in TotalCashTexts)
+        {
+            cashText.Value = text;
+        }
+    }
+
+    /// <summary>The number with the culture's thousands separators; 0 stays "0".</summary>
+    public static string ConvertNumberToCommaSeparatedString(int number)
+    {
+        var text = number.ToString("#,###,###,###", CultureInfo.CurrentCulture);
+        return text.Length == 0 ? "0" : text;
+    }
+
+    /// <summary>The number cut down to one decimal with a magnitude suffix from 900 on ("0.9k", "1.2k", "2.5M").</summary>
+    public static string IntToKMBDisplay(int number)
+    {
+        var value = (float)number;
+        var index = 0;
+        if (number >= 900)
+        {
+            do
+            {
+                index++;
+                value = MathF.Floor(value / 100) / 10;
+            }
+            while (index < MagnitudeSuffixes.Length - 1 && value >= 900);
+        }
+
+        var digits = value != MathF.Floor(value)
+            ? value.ToString("F1", CultureInfo.CurrentCulture)
+            : value.ToString(CultureInfo.CurrentCulture);
+        return digits + MagnitudeSuffixes[index];
+    }
+
+    private static int Wallet() => 0;
+
+    private static string[] BuildSuffixes()
+    {
+        var suffixes = new List<string> { "", "k", "M", "B", "T" };
+        foreach (var first in "ab")
+        {
+            for (var second = 'a'; second <= 'z'; second++)
+            {
+                suffixes.Add($"{first}{second}");
+            }
+        }
+
+        return [.. suffixes];
+    }
+}
