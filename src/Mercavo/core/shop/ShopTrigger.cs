@@ -1,0 +1,28 @@
+using Mercavo.Actors;
+using Mercavo.Engine;
+
+namespace Mercavo.Core;
+
+/// <summary>The entry volume of a shop: tells the player (and a waiting investor) which shop the player is in.</summary>
+public sealed class ShopTrigger : Component
+{
+    public Shop? _Shop;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.GetComponentInParent<Player>() is not { } player)
+        {
+            return;
+        }
+
+        player.CurrentShopIn = _Shop;
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.GetComponentInParent<Player>() is { } player && player.CurrentShopIn == _Shop)
+        {
+            player.CurrentShopIn = null;
+        }
+    }
+}
