@@ -1,0 +1,428 @@
+using System.Numerics;
+using Mercavo.Actors;
+using Mercavo.Core;
+using Mercavo.Engine;
+using Mercavo.Ui;
+
+namespace Mercavo.Floor;
+
+/// <summary>
+/// A shelf of one good with pre-placed item slots. Carriers put items on it, customers take them off;
+/// while locked it shows a price label and is bought with bills (or, when offered, a rewarded ad).
+/// </summary>
+public sealed class DisplayRack : Component
+{
+    private const float LabelTweenSeconds = 0.2f;
+    private const float ModelPopSeconds = 0.3f;
+    private const int BillArcHeight = 10;
+
+    public ItemType _ItemType;
+    public int _Capacity;
+    public int _UsedCapacity;
+    public int _UnlockPrice;
+    public int totalUnlockPrice = 1000;
+    public Transform? _ItemsHolder;
+    public Transform[] _QueuePoints = [];
+    public Transform[] _HelperPoints = [];
+    public int QueueIndex;
+    public int HelperPointIndex;
+    public Text? PriceText;
+    public Text? InfoText;
+    public Image? UnlockFillImg;
+    public GameObject? CurrentModel;
+    private Transform[] ItemsArray = [];
+    public MeshRenderer? OcculssionRenderer;
+    public List<Transform> AccopiedPoints = [];
+    public bool IsVideoAdUnlock;
+    private readonly float unlockVideoBarTotalTime = 0.75f;
+    public float VideoBarTime;
+    private int lastUnlock;
+    private bool isVideoIconSet;
+    private bool isvisibal = true;
+
+    /// <summary>The slots, in child order.</summary>
+    public IReadOnlyList<Transform> Slots => ItemsArray;
+
+    protected override void OnEnable()
+    {
+        ItemsArray = _ItemsHolder is null ? [] : [.. _ItemsHolder.Children];
+        _Capacity = ItemsArray.Length;
+        isvisibal = true;
+    }
+
+    protected override void Update()
+    {
+        Cull();
+        RefreshPriceLabel();
+    }
+
+    /// <summary>Shows the filled slots and writes the fill label.</summary>
+    public void SpawnItems()
+    {
+        for (var i = 0; i < _UsedCapacity && i < ItemsArray.Length; i++)
+        {
+            ItemsArray[i].GameObject.SetActive(true);
+        }
+        WriteInfoText();
+    }
+
+    /// <summary>Adds up to <paramref name="count"/> items into the next free slots, popping them in.</summary>
+    public void AddItems(int count, Vector3 startWorldPos)
+    {
+        while (count > 0 && _UsedCapacity < _Capacity)
+        {
+            var slot = ItemsArray[_UsedCapacity].GameObject;
+            var item = SlotAnimator(slot);
+            slot.SetActive(true);
+            slot.Transform.LocalScale = Vector3.Zero;
+            item.DoDistroyOnAnimEnd = false;
+            item.DoDisableOnAnimEnd = true;
+            item.finalScale = Vector3.One;
+            item.StartAnimate();
+            _UsedCapacity++;
+            count--;
+        }
+        WriteInfoText();
+    }
+
+    /// <summary>Takes the top item for a customer and credits it to the matching order lines.</summary>
+    public bool SubtractItems(Customer customer)
+    {
+        if (_UsedCapacity <= 0)
+        {
+            return false;
+        }
+        var slot = ItemsArray[_UsedCapacity - 1].GameObject;
+        var item = SlotAnimator(slot);
+        slot.SetActive(true);
+        item.DoDistroyOnAnimEnd = true;
+        item.DoDisableOnAnimEnd = false;
+        item.finalScale = Vector3.Zero;
+        item.StartAnimate();
+        var golden = Mall.Instance?.IsMallGoldenMode ?? false;
+        foreach (var line in customer.Oders)
+        {
+            if (line._ItemType == _ItemType || golden)
+            {
+                line._PickedCount++;
+            }
+        }
+        _UsedCapacity--;
+        WriteInfoText();
+        return true;
+    }
+
+    /// <summary>Fills every free slot at once (the shop's auto fill).</summary>
+    public void AutoFill()
+    {
+        for (var i = _UsedCapacity; i < _Capacity; i++)
+        {
+            var slot = ItemsArray[i];
+            if (slot.GameObject.GetComponent<Item>() is { } running)
+            {
+                Destroy(running);
+            }
+            // Auto-filled goods appear at once at full size.
+            slot.LocalScale = Vector3.One;
+            slot.GameObject.SetActive(true);
+            _UsedCapacity++;
+        }
+        WriteInfoText();
+    }
+
+    /// <summary>Shows the price panel of a locked rack, or removes it from an open one.</summary>
+    public void SwitchOnPriceText()
+    {
+        if (_UnlockPrice <= 0)
+        {
+            SwitchOffPriceText();
+            return;
+        }
+        if (IsFreeAdOffered())
+        {
+            SetPriceLabel(FreeLabel);
+        }
+        else
+        {
+            SetPriceLabel(PriceLabel(_UnlockPrice));
+            if (UnlockFillImg is not null)
+            {
+                UnlockFillImg.FillAmount = PaidShare(_UnlockPrice);
+            }
+        }
+        PricePanel?.SetActive(true);
+    }
+
+    /// <summary>Removes the price panel for good.</summary>
+    public void SwitchOffPriceText()
+    {
+        _Capacity = ItemsArray.Length;
+        if (PricePanel is { IsDestroyed: false } panel)
+        {
+            Destroy(panel);
+        }
+    }
+
+    /// <summary>One unlock step: charges the ad bar of an ad rack, or pays <paramref name="cash"/> with a bill.</summary>
+    public void SpendCashOnRacks(int cash)
+    {
+        if (IsVideoAdUnlock && _UnlockPrice == totalUnlockPrice && Wallet < totalUnlockPrice)
+        {
+            ChargeVideoBar();
+            return;
+        }
+        if (cash <= 0)
+        {
+            return;
+        }
+        _UnlockPrice -= cash;
+        GameManager.Instance?.SubtractCash(cash);
+        SendBill(_UnlockPrice);
+    }
+
+    /// <summary>Reports the opened rack to its shop: more customers, possibly larger orders.</summary>
+    public void UpdateCoustomerCount()
+    {
+        if (Transform.Parent?.GameObject.GetComponentInParent<Shop>(includeInactive: true) is { } shop)
+        {
+            shop.CustomerSpace += shop.PerRackCustomers;
+            shop.racksCountForItemIncreas++;
+            if (shop.racksCountForItemIncreas >= shop.numberOfItemsIncreasesAfterRacks)
+            {
+                shop.racksCountForItemIncreas = 0;
+                shop.maxNumberOfItems = Math.Clamp(shop.maxNumberOfItems + 1, 1, 6);
+            }
+        }
+        Player.Instance?.NullAllInteractions();
+    }
+
+    private GameObject? PricePanel => PriceText is { IsDestroyed: false } ? PriceText.Transform.Parent?.GameObject : null;
+
+    private static int Wallet => GameManager.Instance?.TotalCash ?? 0;
+
+    private static string FreeLabel => "Free <sprite index=0>";
+
+    private static string PriceLabel(int price) => "$" + UIManager.ConvertNumberToCommaSeparatedString(price);
+
+    private float PaidShare(int remaining) => 1f - ((float)remaining / totalUnlockPrice);
+
+    private static Item SlotAnimator(GameObject slot) => slot.GetComponent<Item>() ?? slot.AddComponent<Item>();
+
+    private void WriteInfoText()
+    {
+        if (InfoText is not null)
+        {
+            InfoText.Value = _UsedCapacity + "/" + _Capacity;
+        }
+    }
+
+    private void SetPriceLabel(string text)
+    {
+        if (PriceText is { IsDestroyed: false })
+        {
+            PriceText.Value = text;
+        }
+    }
+
+    private void Cull()
+    {
+        if (OcculssionRenderer is null)
+        {
+            return;
+        }
+        var visible = OcculssionRenderer.IsVisible;
+        if (visible == isvisibal)
+        {
+            return;
+        }
+        isvisibal = visible;
+        foreach (var slot in ItemsArray)
+        {
+            if (slot.ChildCount > 0)
+            {
+                slot.GetChild(0).GameObject.SetActive(visible);
+            }
+        }
+    }
+
+    private void RefreshPriceLabel()
+    {
+        if (_UnlockPrice <= 0 || Player.Instance?.displayRack is not null)
+        {
+            return;
+        }
+        if (IsFreeAdOffered())
+        {
+            if (!isVideoIconSet)
+            {
+                isVideoIconSet = true;
+                SetPriceLabel(FreeLabel);
+            }
+            return;
+        }
+        if (lastUnlock != _UnlockPrice)
+        {
+            SetPriceLabel(PriceLabel(_UnlockPrice));
+            if (UnlockFillImg is not null)
+            {
+                UnlockFillImg.FillAmount = PaidShare(_UnlockPrice);
+            }
+            lastUnlock = _UnlockPrice;
+        }
+        isVideoIconSet = false;
+    }
+
+    private bool IsFreeAdOffered() =>
+        RewardedAds.IsOnline && RewardedAds.RewardedAdAvailable && IsVideoAdUnlock
+        && _UnlockPrice == totalUnlockPrice && Wallet < totalUnlockPrice;
+
+    private void ChargeVideoBar()
+    {
+        if (VideoBarTime >= 1f || _UnlockPrice == 0)
+        {
+            return;
+        }
+        VideoBarTime += Time.DeltaTime;
+        if (UnlockFillImg is null)
+        {
+            return;
+        }
+        var bar = UnlockFillImg;
+        Tween.Kill(bar);
+        Tween.Fill(bar, MathF.Min(1f, VideoBarTime / unlockVideoBarTotalTime), LabelTweenSeconds).OnComplete(() =>
+        {
+            if (bar.FillAmount >= 1f)
+            {
+                RewardedAds.PlayRewardedAd(rewarded =>
+                {
+                    if (rewarded)
+                    {
+                        _UnlockPrice = 0;
+                        UnlockSequence();
+                    }
+                });
+            }
+        });
+    }
+
+    private void SendBill(int remaining)
+    {
+        var manager = GameManager.Instance;
+        if (manager is null)
+        {
+            OnBillLanded(remaining);
+            return;
+        }
+        var bill = manager.GetCashObjectfromPool();
+        bill.SetActive(true);
+        var cash = bill.GetComponent<Cash>() ?? bill.AddComponent<Cash>();
+        var start = Player.Instance?.Transform.Position ?? Transform.Position;
+        bill.Transform.SetParent(null, true);
+        bill.Transform.Position = start;
+        cash.point3 = PriceText?.Transform.Position ?? Transform.Position;
+        cash.doDistroy = true;
+        cash.StartAnimate(OnBillLanded, remaining, BillArcHeight);
+    }
+
+    private void OnBillLanded(float carried)
+    {
+        var value = (int)carried;
+        if (value != 0)
+        {
+            SetPriceLabel(PriceLabel(value));
+        }
+        else
+        {
+            CountLabelDown();
+        }
+        if (UnlockFillImg is null)
+        {
+            FinishPayment(value);
+            return;
+        }
+        Tween.Kill(UnlockFillImg);
+        Tween.Fill(UnlockFillImg, PaidShare(value), LabelTweenSeconds).SetEase(Ease.Linear).OnComplete(() => FinishPayment(value));
+    }
+
+    private void CountLabelDown()
+    {
+        if (PriceText is not { IsDestroyed: false } label)
+        {
+            return;
+        }
+        var shown = ShownPrice(label.Value);
+        Tween.Value(label, shown, 0, LabelTweenSeconds, step => label.Value = PriceLabel(step));
+    }
+
+    // The label may show the free text when the last bill lands; count down from 0 then.
+    private static int ShownPrice(string label) =>
+        int.TryParse(label.Replace(",", "").Replace("$", ""), out var shown) ? shown : 0;
+
+    private void FinishPayment(int value)
+    {
+        if (value > 0)
+        {
+            return;
+        }
+        SetPriceLabel(PriceLabel(value));
+        UnlockSequence();
+    }
+
+    private void UnlockSequence()
+    {
+        _UnlockPrice = 0;
+        PopInModel();
+        MovePlayerToNearestHelperPoint();
+        Invoke(nameof(SwitchOffPriceText), 0f);
+        SpawnItems();
+        GameManager.Instance?.UpdateStorageRacks();
+        UpdateCoustomerCount();
+        GameEvents.RaiseElementUnlocked("rack", Name);
+        Mall.Instance?.UpdateMallSO();
+    }
+
+    private void PopInModel()
+    {
+        if (CurrentModel is null)
+        {
+            return;
+        }
+        CurrentModel.SetActive(true);
+        var model = CurrentModel.Transform;
+        var scale = model.LocalScale;
+        var collider = GetComponent<Collider>();
+        if (collider is not null)
+        {
+            collider.Enabled = false;
+        }
+        model.LocalScale = Vector3.Zero;
+        Tween.Scale(model, scale, ModelPopSeconds).OnComplete(() =>
+        {
+            if (collider is not null)
+            {
+                collider.Enabled = true;
+            }
+        });
+    }
+
+    private void MovePlayerToNearestHelperPoint()
+    {
+        if (Player.Instance is not { } player || _HelperPoints.Length == 0)
+        {
+            return;
+        }
+        var playerPosition = player.Transform.Position;
+        var nearest = _HelperPoints[0];
+        var nearestDistance = Vector3.Distance(nearest.Position, playerPosition);
+        for (var i = 1; i < _HelperPoints.Length; i++)
+        {
+            var distance = Vector3.Distance(_HelperPoints[i].Position, playerPosition);
+            if (distance < nearestDistance)
+            {
+                nearest = _HelperPoints[i];
+                nearestDistance = distance;
+            }
+        }
+        player.TweenToPos(nearest.Position);
+    }
+}
