@@ -9,7 +9,7 @@ public sealed partial class Player
     private const float MinWallAlpha = 0.197f;
     private const float SeeThroughRange = 7f;
 
-    public Shop? _CamViewObstacle;
+    public ShopTrigger? _CamViewObstacle;
 
     /// <summary>Makes the walls of a shop between the character and the camera see-through, the more the closer they are.</summary>
     private void UpdateSeeThroughWalls()
@@ -29,15 +29,15 @@ public sealed partial class Player
         }
 
         SetWallAlpha(Math.Clamp(hit.Distance / SeeThroughRange, MinWallAlpha, 1f));
-        var hitShop = hit.Collider.GetComponentInParent<Shop>();
+        var trigger = hit.Collider.GetComponent<ShopTrigger>();
         if (_CamViewObstacle is not null)
         {
             RestoreCamViewObstacle();
         }
 
-        if (hitShop is { lockElementsIsTransparent: false } shop)
+        if (trigger?._Shop is { lockElementsIsTransparent: false } shop)
         {
-            _CamViewObstacle = shop;
+            _CamViewObstacle = trigger;
             shop.lockElementsIsTransparent = true;
             SetShopSeeThrough(shop, true);
         }
@@ -45,7 +45,7 @@ public sealed partial class Player
 
     private void RestoreCamViewObstacle()
     {
-        if (_CamViewObstacle is { } shop)
+        if (_CamViewObstacle?._Shop is { } shop)
         {
             shop.lockElementsIsTransparent = false;
             SetShopSeeThrough(shop, false);

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Mercavo.Actors;
 using Mercavo.Engine;
 
 namespace Mercavo.Autoplay;
@@ -5,8 +7,19 @@ namespace Mercavo.Autoplay;
 /// <summary>A bot for soak runs and balance checks: plays through the same stick input the player has.</summary>
 public sealed class AutoplayBot : Component
 {
+    private const float UnreachableAvoidSeconds = 20f;
+
+    private BotPlanner? planner;
+    private BotSteering? steering;
+    private BotGoal? goal;
+    private float goalSeconds;
+    private bool reachedGoal;
+
     /// <summary>The input the bot writes each frame; the world must read its input from it.</summary>
     public ScriptedInput? Input { get; set; }
+
+    /// <summary>The errand the bot is on, for diagnostics.</summary>
+    public string CurrentGoal => goal?.Name ?? "none";
 
     /// <summary>Adds the bot to a world whose input source is the given scripted input.</summary>
     public static AutoplayBot Attach(World world, ScriptedInput input)
@@ -16,5 +29,52 @@ public sealed class AutoplayBot : Component
         bot.Input = input;
         bot.GameObject.SurvivesReload = true;
         return bot;
+    }
+
+    protected override void Awake()
+    {
+        planner = new BotPlanner(World);
+        steering = new BotSteering(this);
+    }
+
+    protected override void Update()
+    {
+        if (Input is null || Player.Instance is not { } player || player.IsDestroyed)
+        {
+            return;
+        }
+
+        var dt = World.Time.DeltaTime;
+        if (goal is null || IsOver(goal))
+        {
+            PickNextGoal(player);
+        }
+
+        var stick = Vector2.Zero;
+        if (goal is not null)
+        {
+            goalSeconds += dt;
+            stick = steering!.SteerTo(goal.Volume, player.Transform.Position, dt);
+            reachedGoal |= stick == Vector2.Zero;
+        }
+
+        Input.State = Input.State with { Stick = stick };
+    }
+
+    private bool IsOver(BotGoal current) =>
+        current.Volume.IsDestroyed || !current.Volume.GameObject.ActiveInHierarchy
+        || (reachedGoal && current.IsDone()) || goalSeconds > current.MaxSeconds;
+
+    private void PickNextGoal(Player player)
+    {
+        if (goal is not null && !reachedGoal && goalSeconds > goal.MaxSeconds)
+        {
+            planner!.Avoid(goal.Volume, UnreachableAvoidSeconds);
+        }
+
+        goal = planner!.Next(player);
+        goalSeconds = 0;
+        reachedGoal = false;
+        steering!.Reset();
     }
 }

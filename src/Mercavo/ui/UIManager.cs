@@ -1,4 +1,5 @@
 using System.Globalization;
+using Mercavo.Core;
 using Mercavo.Engine;
 
 namespace Mercavo.Ui;
@@ -73,7 +74,7 @@ public sealed class UIManager : Component
         return digits + MagnitudeSuffixes[index];
     }
 
-    private static int Wallet() => 0;
+    private static int Wallet() => GameManager.Instance?.TotalCash ?? 0;
 
     private static string[] BuildSuffixes()
     {

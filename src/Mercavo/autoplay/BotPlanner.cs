@@ -1,0 +1,224 @@
+using Mercavo.Actors;
+using Mercavo.Core;
+using Mercavo.Engine;
+using Mercavo.Floor;
+
+namespace Mercavo.Autoplay;
+
+/// <summary>
+/// Picks the bot's next errand from what a player sees in the mall: the wallet, prices, piles, queues and
+/// half-empty racks. It only chooses where to go; the player's own trigger handling does the rest.
+/// </summary>
+internal sealed class BotPlanner
+{
+    private const int PileWorthCollecting = 6;
+
+    private readonly World world;
+    private readonly Dictionary<Collider, float> avoidUntil = [];
+
+    public BotPlanner(World world)
+    {
+        this.world = world;
+    }
+
+    /// <summary>Keeps the bot away from a volume it could not reach for a while.</summary>
+    public void Avoid(Collider volume, float seconds) => avoidUntil[volume] = world.Time.Time + seconds;
+
+    public BotGoal? Next(Player player)
+    {
+        var wallet = GameManager.Instance?.TotalCash ?? 0;
+        return StockCarriedGoods(player)
+            ?? PayIntoCheapestAffordable(wallet)
+            ?? CollectPile(wallet, urgentOnly: true)
+            ?? ServeQueue()
+            ?? FetchGoods(player)
+            ?? CollectPile(wallet, urgentOnly: false)
+            ?? WaitAtCounter();
+    }
+
+    private BotGoal? StockCarriedGoods(Player player)
+    {
+        var held = player._ItemsInHold;
+        if (held.Count == 0)
+        {
+            return null;
+        }
+
+        var golden = Mall.Instance?.IsMallGoldenMode ?? false;
+        var rack = Nearest<DisplayRack>("DisplayRack", player, r =>
+            r._UnlockPrice <= 0 && r._UsedCapacity < r._Capacity && (golden || held.Exists(i => i._ItemType == r._ItemType)));
+        if (rack is not null)
+        {
+            var (volume, target) = rack.Value;
+            return new BotGoal("stock " + target.Name, volume,
+                () => target._UsedCapacity >= target._Capacity || !held.Exists(i => golden || i._ItemType == target._ItemType), 20f);
+        }
+
+        // Nothing takes these goods now: throw them away rather than carry them forever.
+        if (held.Count < player._Capacity && FetchGoods(player) is { } more)
+        {
+            return more;
+        }
+
+        return Nearest<Collider>("Bin", player, _ => true) is { } bin
+            ? new BotGoal("bin", bin.Volume, () => held.Count == 0, 6f)
+            : null;
+    }
+
+    private BotGoal? PayIntoCheapestAffordable(int wallet)
+    {
+        if (wallet <= 0)
+        {
+            return null;
+        }
+
+        var offers = new List<(Collider Volume, int Price, Func<int> Remaining)>();
+        foreach (var (volume, shop) in Volumes<Shop>("Shop"))
+        {
+            offers.Add((volume, shop._PriceToUnlockShop, () => shop._PriceToUnlockShop));
+        }
+
+        foreach (var (volume, rack) in Volumes<DisplayRack>("DisplayRackUnlockInteraction"))
+        {
+            if (!rack.IsVideoAdUnlock)
+            {
+                offers.Add((volume, rack._UnlockPrice, () => rack._UnlockPrice));
+            }
+        }
+
+        foreach (var (volume, counter) in Volumes<CashCounter>("CashCounterUnlockInteraction"))
+        {
+            offers.Add((volume, counter._UnlockPrice, () => counter._UnlockPrice));
+        }
+
+        var best = offers.Where(o => o.Price > 0 && o.Price <= wallet).OrderBy(o => o.Price).FirstOrDefault();
+        if (best.Volume is null)
+        {
+            return null;
+        }
+
+        var remaining = best.Remaining;
+        return new BotGoal("pay " + best.Volume.GameObject.Name, best.Volume,
+            () => remaining() <= 0 || (GameManager.Instance?.TotalCash ?? 0) <= 0, 20f);
+    }
+
+    private BotGoal? CollectPile(int wallet, bool urgentOnly)
+    {
+        var cheapest = CheapestLockedPrice();
+        foreach (var (volume, counter) in Volumes<CashCounter>("CashHolder"))
+        {
+            var bills = Bills(counter);
+            if (bills == 0)
+            {
+                continue;
+            }
+
+            var blocked = counter._ItemsProcessedLimit > 0 && counter.ItemsProcessed >= counter._ItemsProcessedLimit;
+            var buysSomething = cheapest > wallet && counter._CashOnCounter + wallet >= cheapest;
+            if (!urgentOnly || blocked || buysSomething || bills >= PileWorthCollecting)
+            {
+                return new BotGoal("collect " + counter.Name, volume, () => Bills(counter) == 0, 10f);
+            }
+        }
+
+        return null;
+    }
+
+    private BotGoal? ServeQueue()
+    {
+        foreach (var (volume, counter) in Volumes<CashCounter>("CashCounter"))
+        {
+            if (counter._UnlockPrice <= 0 && counter._Cashier is null && counter.CustomersInQueue.Count > 0)
+            {
+                return new BotGoal("serve " + counter.Name, volume, () => counter.CustomersInQueue.Count == 0, 15f);
+            }
+        }
+
+        return null;
+    }
+
+    private BotGoal? FetchGoods(Player player)
+    {
+        var held = player._ItemsInHold;
+        if (held.Count >= player._Capacity)
+        {
+            return null;
+        }
+
+        var racks = Volumes<DisplayRack>("DisplayRack")
+            .Select(v => v.Component)
+            .Where(r => r._UnlockPrice <= 0 && r._UsedCapacity < r._Capacity)
+            .OrderBy(r => r._UsedCapacity / (float)Math.Max(1, r._Capacity));
+        foreach (var rack in racks)
+        {
+            var type = rack._ItemType;
+            var source = Nearest<StorageRack>("StorageRack", player, s => s._ItemType == type && s.IsItemsSpawned);
+            if (source is null)
+            {
+                continue;
+            }
+
+            var wanted = Math.Min(player._Capacity, rack._Capacity - rack._UsedCapacity + held.Count);
+            var storage = source.Value.Component;
+            return new BotGoal("fetch " + type, source.Value.Volume,
+                () => held.Count >= wanted || !storage.IsItemsSpawned, 8f);
+        }
+
+        return null;
+    }
+
+    private BotGoal? WaitAtCounter()
+    {
+        foreach (var (volume, counter) in Volumes<CashCounter>("CashCounter"))
+        {
+            if (counter._UnlockPrice <= 0 && counter._Cashier is null)
+            {
+                return new BotGoal("wait " + counter.Name, volume, () => false, 1.5f);
+            }
+        }
+
+        return null;
+    }
+
+    private static int Bills(CashCounter counter) => counter._CashHolder?.ChildCount ?? 0;
+
+    private int CheapestLockedPrice()
+    {
+        var prices = Volumes<Shop>("Shop").Select(v => v.Component._PriceToUnlockShop)
+            .Concat(Volumes<DisplayRack>("DisplayRackUnlockInteraction").Select(v => v.Component._UnlockPrice))
+            .Concat(Volumes<CashCounter>("CashCounterUnlockInteraction").Select(v => v.Component._UnlockPrice))
+            .Where(p => p > 0);
+        return prices.DefaultIfEmpty(int.MaxValue).Min();
+    }
+
+    private (Collider Volume, T Component)? Nearest<T>(string tag, Player player, Func<T, bool> accept)
+        where T : class
+    {
+        var position = player.Transform.Position;
+        return Volumes<T>(tag)
+            .Where(v => accept(v.Component))
+            .OrderBy(v => (v.Volume.Bounds.Center - position).LengthSquared())
+            .Cast<(Collider, T)?>()
+            .FirstOrDefault();
+    }
+
+    /// <summary>The active trigger volumes of a tag that are not avoided, with the component they belong to.</summary>
+    private IEnumerable<(Collider Volume, T Component)> Volumes<T>(string tag)
+        where T : class
+    {
+        var now = world.Time.Time;
+        foreach (var volumeObject in world.FindGameObjectsWithTag(tag))
+        {
+            if (volumeObject.GetComponent<Collider>() is not { IsTrigger: true } volume
+                || (avoidUntil.TryGetValue(volume, out var until) && until > now))
+            {
+                continue;
+            }
+
+            if (volumeObject.GetComponentInParent<T>() is { } owner)
+            {
+                yield return (volume, owner);
+            }
+        }
+    }
+}
