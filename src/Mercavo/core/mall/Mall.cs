@@ -90,6 +90,22 @@ public sealed partial class Mall : Component
         investerWaitDelay = 0;
     }
 
+    /// <summary>The investor and VIP timers run every frame.</summary>
+    protected override void Update()
+    {
+        investerWaitDelay += Time.DeltaTime;
+        if (investerWaitDelay > MaxInvestorCallDelay)
+        {
+            CallInvestor();
+        }
+
+        vipCustomerWaitDelay += Time.DeltaTime;
+        if (vipCustomerWaitDelay > MaxVIPCustomerSpawnDelay)
+        {
+            SpawnVIPCustomer();
+        }
+    }
+
     protected override void OnDestroy()
     {
         if (CustomersParent is not null)
@@ -129,11 +145,4 @@ public sealed partial class Mall : Component
         return _ItemsCategory[0];
     }
 
-    public void LoadData()
-    {
-    }
-
-    public void UpdateMallSO()
-    {
-    }
 }

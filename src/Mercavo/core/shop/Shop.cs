@@ -1,13 +1,20 @@
 using Mercavo.Engine;
+using Mercavo.Floor;
 
 namespace Mercavo.Core;
 
-/// <summary>One shop of a mall: its racks, counters and workers, its unlock price and its customers.</summary>
+/// <summary>
+/// One shop of a mall: groups its racks, counters and workers, keeps its unlock price, knows how many
+/// customers it can take and routes the actors that work in it.
+/// </summary>
 public sealed partial class Shop : Component
 {
     public string shopName = "";
     public int ShopId;
     public int shopIndex;
+    public DisplayRack[] _DisplayRacks = [];
+    public StorageRack[] _StorageRacks = [];
+    public CashCounter[] _CashCounters = [];
     public int _PriceToUnlockShop;
     public int totalUnlockPrice = 1000;
     public Transform[] HelperStartPoints = [];
@@ -34,22 +41,87 @@ public sealed partial class Shop : Component
     public int racksCountForItemIncreas;
     public int maxNumberOfItems = 1;
     public int unlockUpgradePriceMultiplier = 1;
+    public List<Customer> shopeCustomers = [];
     public Transform? InvestorPoint;
     public Transform? VipPoint;
     public bool HasVIPCustomer;
     public bool isServiceShop;
 
-    public void SetUpShop(ShopData shopData)
+    /// <summary>The number of storage racks holding goods.</summary>
+    public int StorageTypesCount => _StorageRacks.Count(rack => rack.IsItemsSpawned);
+
+    private bool IsUnlocked => _PriceToUnlockShop <= 0;
+
+    protected override void OnEnable()
     {
-        shopName = shopData.name;
-        _PriceToUnlockShop = shopData.PriceToUnlockShop;
-        totalUnlockPrice = shopData.TotalPriceToUnlockShop;
+        shopeCustomers = [];
+        GameManager.StorageRackUpdateDelegate += UpdateStorageRacks;
     }
 
-    public void SpendCashOnShopUnlock(int cash)
+    protected override void OnDisable() => GameManager.StorageRackUpdateDelegate -= UpdateStorageRacks;
+
+    protected override void Update()
     {
-        _ = cash;
+        if (World.Input.GetKeyDown(Key.Space))
+        {
+            AutoCollectCashFroomShop();
+        }
+
+        UpdateVisibility();
+        TrimCustomerList();
     }
 
-    public ShopData UpdateShopDataInMallSO(ShopData data) => data;
+    public bool IsCahCounterUnlocked(int index) => _CashCounters[index]._UpgradeLvl > 0;
+
+    public bool IsAnyCahCounterUnlocked() => isServiceShop || _CashCounters.Any(counter => counter._UpgradeLvl > 0);
+
+    /// <summary>Whether customers may come: a shop opened during play waits until goods are on display.</summary>
+    public bool IsAnyDisplayRackHasItem()
+    {
+        var any = _DisplayRacks.Any(rack => rack._UsedCapacity > 0);
+        if (!IsNewlyUnlockd)
+        {
+            return true;
+        }
+
+        if (any)
+        {
+            IsNewlyUnlockd = false;
+        }
+
+        return any;
+    }
+
+    public List<ItemType> GetAvailableStorageTypes()
+    {
+        var types = new List<ItemType>();
+        foreach (var rack in _StorageRacks)
+        {
+            if (rack.IsItemsSpawned && !types.Contains(rack._ItemType))
+            {
+                types.Add(rack._ItemType);
+            }
+        }
+
+        return types;
+    }
+
+    public ItemType GetItemTyepFromIndex(int index) => _StorageRacks[index]._ItemType;
+
+    public int GetCashCountersHoldingCashAmount() => _CashCounters.Sum(counter => counter._CashOnCounter);
+
+    public void UpdateStorageRacks()
+    {
+        foreach (var storage in _StorageRacks)
+        {
+            foreach (var display in _DisplayRacks)
+            {
+                if (display._ItemType == storage._ItemType && display._UnlockPrice < 1 && !storage.IsItemsSpawned)
+                {
+                    storage.SpawnItems();
+                    break;
+                }
+            }
+        }
+    }
 }

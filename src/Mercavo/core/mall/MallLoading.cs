@@ -1,0 +1,90 @@
+using Mercavo.Engine;
+
+namespace Mercavo.Core;
+
+public sealed partial class Mall
+{
+    /// <summary>The start-up load: every shop from its record, the extras, the first customer pass, one save.</summary>
+    public void LoadData()
+    {
+        LoadShops();
+        PassiveIncomsObj?.SetActive(_MallShops.Length > 1 && _MallShops[1]._PriceToUnlockShop < 1);
+        LoadExtras();
+        Invoke(nameof(MallCustomersSpawning), Rand.Range(MinCustomerSpawnDelay, MaxCustomerSpawnDelay));
+        UpdateMallSO();
+        ShowTutorialInFirstMall();
+        GameManager.Instance?.SetMallsPanel();
+    }
+
+    /// <summary>Refreshes the live asset from the live shops and writes every record file of the mall.</summary>
+    public void UpdateMallSO()
+    {
+        if (!isDataLoadedAtStart)
+        {
+            return;
+        }
+
+        var shops = _MallDataSO.AllShops;
+        for (var i = 0; i < shops.Length && i < _MallShops.Length; i++)
+        {
+            shops[i] = _MallShops[i].UpdateShopDataInMallSO(shops[i]);
+            Data.Save(shops[i]);
+        }
+
+        if (_MallExtrasData._VendingMachineUnlocks is not null)
+        {
+            _MallDataSO.MallExtras = SnapshotExtras();
+            Data.SaveMallExtras(_MallDataSO.MallExtras, _MallDataSO.name);
+        }
+
+        GameManager.Instance?.CheckMallComplet(GameManager.Instance.MapIndex);
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            UpdateMallSO();
+        }
+    }
+
+    private void LoadShops()
+    {
+        var live = _MallDataSO.AllShops;
+        var defaults = _MallDefaultDataSO.AllShops;
+        for (var i = 0; i < _MallShops.Length; i++)
+        {
+            var shop = _MallShops[i];
+            live[i] = Data.Load(shop.Name, i, _MallDefaultDataSO);
+            live[i] = RecordMerge.CompareAndUpdateShopData(live[i], defaults[i]);
+            shop.ShopId = i;
+            shop.SetUpShop(live[i]);
+        }
+    }
+
+    private void LoadExtras()
+    {
+        _MallExtrasData = default;
+        _MallExtrasData = Data.LoadMallExtras(_MallDefaultDataSO.name, _MallDefaultDataSO);
+        _MallExtrasData = RecordMerge.CompareAndUpdateMallExtrasData(_MallExtrasData, _MallDefaultDataSO.MallExtras);
+        ApplyExtrasToVendingMachines();
+        isDataLoadedAtStart = true;
+        _MallDataSO.MallExtras = _MallExtrasData;
+    }
+
+    private void ShowTutorialInFirstMall()
+    {
+        if (_MallDataSO.AllShops.Length == 0)
+        {
+            return;
+        }
+
+        var openRacks = _MallDataSO.AllShops[0]._DisplayRacksData.Count(rack => rack._UnlockPrice < 1);
+        var prefs = World.Preferences;
+        if (prefs.GetInt(PrefKeys.SelectedMapIndex, 0) == 0)
+        {
+            prefs.SetInt(PrefKeys.displayCounterIndex, openRacks);
+            GameManager.Instance?.TutorialObject?.SetActive(true);
+        }
+    }
+}

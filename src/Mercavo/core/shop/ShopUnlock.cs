@@ -1,0 +1,205 @@
+using Mercavo.Actors;
+using Mercavo.Engine;
+using Mercavo.Floor;
+using Mercavo.Ui;
+
+namespace Mercavo.Core;
+
+public sealed partial class Shop
+{
+    private const float BillArcHeight = 10f;
+    private const float PriceTweenSeconds = 0.2f;
+    private const float DelayedCountSeconds = 5f;
+    private const float WallsAnimationSeconds = 2f;
+
+    private GameObject? PriceTag => PriceText is { IsDestroyed: false } ? PriceText.Transform.Parent?.GameObject : null;
+
+    public void SwitchOnPriceText()
+    {
+        if (_PriceToUnlockShop <= 0)
+        {
+            return;
+        }
+
+        SetPriceText(_PriceToUnlockShop);
+        if (UnlockFillImg is not null)
+        {
+            UnlockFillImg.FillAmount = PaidShare(_PriceToUnlockShop);
+        }
+
+        PriceTag?.SetActive(true);
+    }
+
+    public void SwitchOffPriceText()
+    {
+        if (PriceTag is { } tag)
+        {
+            Destroy(tag);
+        }
+    }
+
+    public void ShopOpened()
+    {
+        foreach (var element in LockElements)
+        {
+            Destroy(element);
+        }
+    }
+
+    public void deLayedShopLvl()
+    {
+        if (Mall.Instance is { } mall)
+        {
+            mall.VIPCustomerCallAfterShopsUnlock--;
+        }
+    }
+
+    /// <summary>Shows the shop's display racks once its first counter opens, fading their price tags in.</summary>
+    public void EnableDisplayCounters()
+    {
+        if (_DisplayRacks.Length == 0 || _DisplayRacks[0].GameObject.ActiveSelf)
+        {
+            return;
+        }
+
+        foreach (var rack in _DisplayRacks)
+        {
+            rack.GameObject.SetActive(true);
+            if (rack.PriceText is { IsDestroyed: false } price && price.Transform.Parent is { } tag)
+            {
+                var fade = tag.GameObject.AddComponent<CanvasGroup>();
+                fade.Alpha = 0f;
+                Tween.Alpha(fade, 1f, 0.4f);
+            }
+        }
+    }
+
+    /// <summary>One pay-in step: the wallet pays at once, a bill carries the new remaining price to the tag.</summary>
+    public void SpendCashOnShopUnlock(int cash)
+    {
+        if (cash <= 0)
+        {
+            return;
+        }
+
+        _PriceToUnlockShop -= cash;
+        GameManager.Instance?.SubtractCash(cash);
+        SendBill(_PriceToUnlockShop);
+    }
+
+    private void SendBill(int remaining)
+    {
+        if (GameManager.Instance is not { } manager)
+        {
+            OnBillLanded(remaining);
+            return;
+        }
+
+        var bill = manager.GetCashObjectfromPool();
+        bill.SetActive(true);
+        var cash = bill.GetComponent<Cash>() ?? bill.AddComponent<Cash>();
+        bill.Transform.SetParent(null, worldPositionStays: true);
+        bill.Transform.Position = Player.Instance?.Transform.Position ?? Transform.Position;
+        cash.point3 = PriceText?.Transform.Position ?? Transform.Position;
+        cash.doDistroy = true;
+        cash.StartAnimate(OnBillLanded, remaining, BillArcHeight);
+    }
+
+    private void OnBillLanded(float carried)
+    {
+        var value = (int)carried;
+        if (value != 0)
+        {
+            SetPriceText(value);
+        }
+        else if (PriceText is { IsDestroyed: false } label)
+        {
+            Tween.Value(label, ShownPrice(label.Value), 0, PriceTweenSeconds, SetPriceText);
+        }
+
+        if (UnlockFillImg is null)
+        {
+            OpenIfPaid(value);
+            return;
+        }
+
+        Tween.Kill(UnlockFillImg);
+        Tween.Fill(UnlockFillImg, PaidShare(value), PriceTweenSeconds).SetEase(Ease.Linear).OnComplete(() => OpenIfPaid(value));
+    }
+
+    private void OpenIfPaid(int value)
+    {
+        if (value <= 0)
+        {
+            OpenDuringPlay();
+        }
+    }
+
+    private void OpenDuringPlay()
+    {
+        if (Mall.Instance is { } mall)
+        {
+            mall.InvestorCallAfterShopsUnlock--;
+            if (ShopId == 1)
+            {
+                mall.vipCustomerWaitDelay = 0;
+            }
+
+            mall.PowerUpsAfterShopsUnlock--;
+            if (_PriceToUnlockShop <= 0 && ShopId > 0)
+            {
+                mall.PassiveIncomsObj?.SetActive(true);
+            }
+        }
+
+        Invoke(nameof(deLayedShopLvl), DelayedCountSeconds);
+        Invoke(nameof(CountOpenedShop), DelayedCountSeconds);
+        Invoke(nameof(SwitchOffPriceText), 0f);
+        if (WallsAnimator is not null)
+        {
+            WallsAnimator.Enabled = true;
+            Invoke(nameof(RemoveWallsAnimator), WallsAnimationSeconds);
+        }
+
+        foreach (var element in VisibalShopElements)
+        {
+            element.SetActive(true);
+        }
+
+        IsNewlyUnlockd = true;
+        SetShopTriggerLayer("ShopTrigger");
+        GameEvents.RaiseElementUnlocked("shop", shopName);
+        Mall.Instance?.UpdateMallSO();
+        Player.Instance?.NullAllInteractions();
+    }
+
+    private void CountOpenedShop()
+    {
+        if (Mall.Instance is { } mall)
+        {
+            mall.ShopsUnlocked++;
+        }
+    }
+
+    private void RemoveWallsAnimator()
+    {
+        if (WallsAnimator is not null)
+        {
+            Destroy(WallsAnimator);
+            WallsAnimator = null;
+        }
+    }
+
+    private void SetPriceText(int price)
+    {
+        if (PriceText is { IsDestroyed: false })
+        {
+            PriceText.Value = "$" + UIManager.ConvertNumberToCommaSeparatedString(price);
+        }
+    }
+
+    private float PaidShare(int remaining) => totalUnlockPrice == 0 ? 1f : 1f - ((float)remaining / totalUnlockPrice);
+
+    private static int ShownPrice(string label) =>
+        int.TryParse(label.Replace(",", "").Replace("$", ""), out var shown) ? shown : 0;
+}
