@@ -53,36 +53,402 @@ public sealed class CashCounter : Component
     /// <summary>Bills lying on the counter, flying there included.</summary>
     public int BillsInPile => _CashHolder?.ChildCount ?? 0;
 
+    protected override void Awake() => YCap = PhysicalCashLimit / (Rows * Colum);
+
+    protected override void OnEnable() => parentshop = GameObject.GetComponentInParent<Shop>(includeInactive: true);
+
+    protected override void Update()
+    {
+        if (!hasCashier || !CustomerIsOnTheCounter)
+        {
+            return;
+        }
+        delayedTime += Time.DeltaTime;
+        if (_Cashier is null || delayedTime > CashierPaymentDelay)
+        {
+            delayedTime = 0;
+            if (CustomersInQueue.Count > 0)
+            {
+                DoScanItems(CustomersInQueue[0].Oders);
+            }
+            CustomerIsOnTheCounter = false;
+        }
+    }
+
     /// <summary>Sends a customer with a complete order to the next free queue place; a full queue refuses.</summary>
-    public void AddCoustomerToQueue(Customer customer) => CustomersInQueue.Add(customer);
+    public void AddCoustomerToQueue(Customer customer)
+    {
+        if (_QueuePoints.Length == 0 || CustomersInQueue.Count >= _QueuePoints.Length)
+        {
+            return;
+        }
+        customer.SetDestination(_QueuePoints[CustomersInQueue.Count]);
+        CustomersInQueue.Add(customer);
+        customer.isInCashCounterQueue = true;
+        if (CustomersInQueue.Count == 1)
+        {
+            customer._IsHeadingTowardsCounter = true;
+        }
+    }
+
+    /// <summary>Sends the paid head customer to the exit and moves the queue up.</summary>
+    public void CustomerExitFromQueue()
+    {
+        if (CustomersInQueue.Count == 0)
+        {
+            return;
+        }
+        var head = CustomersInQueue[0];
+        if (Mall.Instance?.MallExitPoint is { } exit)
+        {
+            head.SetDestination(exit);
+        }
+        head._IsHeadingTowardsMallExit = true;
+        head.TargetShop?.UpdateShopCustomersList();
+        head.PopHappyEmoji();
+        CustomersInQueue.RemoveAt(0);
+        for (var i = 0; i < CustomersInQueue.Count; i++)
+        {
+            CustomersInQueue[i].SetDestination(_QueuePoints[i]);
+        }
+        if (CustomersInQueue.Count > 0)
+        {
+            CustomersInQueue[0]._IsHeadingTowardsCounter = true;
+        }
+    }
+
+    /// <summary>Takes the head customer's payment: the value of the order, doubled in golden mode or double reward.</summary>
+    public void DoScanItems(Oder[] oders)
+    {
+        var mall = Mall.Instance;
+        var amount = 0;
+        var itemCount = 0;
+        foreach (var line in oders)
+        {
+            amount += (mall?.GetItemCategoryFromItemType(line._ItemType)._Reward ?? 0) * line._RequiredCount;
+            itemCount += line._RequiredCount;
+        }
+        if (mall is not null && (mall.IsDoubleXRewardOn || mall.IsMallGoldenMode))
+        {
+            amount *= 2;
+        }
+        if (GameManager.Instance is { } manager && manager.MapIndex < manager.lastMinutCash.Length)
+        {
+            manager.lastMinutCash[manager.MapIndex] += amount;
+        }
+        AddCashToCounter(amount, itemCount);
+        GameEvents.RaiseCustomerServed();
+        CustomerExitFromQueue();
+    }
 
     /// <summary>Adds cash and processed items, and flies bills from the card machine onto the pile.</summary>
     public void AddCashToCounter(float Amount, int itemCount)
     {
         _CashOnCounter += (int)Amount;
         ItemsProcessed += itemCount;
+        var manager = GameManager.Instance;
+        var bills = itemCount * (manager?.PhysicalCashCountPerItem ?? 0);
+        while (bills > 0 && _CashHolder is not null && BillsInPile < PhysicalCashLimit)
+        {
+            FlyBillToPile(manager!);
+            bills--;
+            if (BillsInPile < PhysicalCashLimit)
+            {
+                AdvancePileSpot();
+            }
+        }
+        parentshop?.IsCashCounterHasLimit(this, 1);
     }
 
     /// <summary>Hands one bill and its share of the counter's cash to the player.</summary>
     public void SubtractCashCromCounter(bool doNotCreatMesh)
     {
+        var perItem = GameManager.Instance?.PhysicalCashCountPerItem ?? 1;
+        ItemsProcessed = MathF.Max(0, ItemsProcessed - (1f / perItem));
+        var bills = BillsInPile;
+        if (bills == 0)
+        {
+            return;
+        }
+        var share = _CashOnCounter / bills;
+        _CashOnCounter -= share;
+        GameManager.Instance?.AddCash(share);
+        var bill = _CashHolder!.GetChild(bills - 1);
+        bill.SetParent(null, true);
+        if (doNotCreatMesh)
+        {
+            ReturnToPool(bill);
+        }
+        else
+        {
+            FlyBillToPlayer(bill.GameObject);
+        }
+        StepPileSpotBack();
+        parentshop?.IsCashCounterHasLimit(this, 1);
     }
 
     /// <summary>Shows the price panel of a locked counter, or removes it from an open one.</summary>
     public void SwitchOnCounterUnlockPriceText()
     {
+        if (_UpgradeLvl > 0)
+        {
+            SwitchOffCounterUnlockPriceText();
+            return;
+        }
+        SetPriceLabel(PriceLabel(_UnlockPrice));
+        if (UnlockFillImg is not null)
+        {
+            UnlockFillImg.FillAmount = PaidShare(_UnlockPrice);
+        }
+        PricePanel?.SetActive(true);
     }
 
     /// <summary>Removes the price panel for good.</summary>
     public void SwitchOffCounterUnlockPriceText()
     {
+        if (PricePanel is { IsDestroyed: false } panel)
+        {
+            Destroy(panel);
+        }
     }
 
     /// <summary>One unlock step: pays <paramref name="cash"/> with a bill that carries the remaining price.</summary>
     public void SpendCashOnCashCounterUnlock(int cash)
     {
+        if (cash <= 0)
+        {
+            return;
+        }
+        _UnlockPrice -= cash;
+        GameManager.Instance?.SubtractCash(cash);
+        SendUnlockBill(_UnlockPrice);
     }
 
     /// <summary>Replaces the counter model by the one of level <paramref name="lvl"/>.</summary>
-    public void CashCounterUpgrade(int lvl) => _UpgradeLvl = lvl;
+    public void CashCounterUpgrade(int lvl)
+    {
+        _UpgradeLvl = lvl;
+        CreateModel();
+    }
+
+    private GameObject? PricePanel =>
+        UnlockPriceText is { IsDestroyed: false } ? UnlockPriceText.Transform.Parent?.GameObject : null;
+
+    private static string PriceLabel(int price) => "$" + UIManager.ConvertNumberToCommaSeparatedString(price);
+
+    private float PaidShare(int remaining) => 1f - ((float)remaining / _UnlockPriceTotal);
+
+    private void SetPriceLabel(string text)
+    {
+        if (UnlockPriceText is { IsDestroyed: false })
+        {
+            UnlockPriceText.Value = text;
+        }
+    }
+
+    private void FlyBillToPile(GameManager manager)
+    {
+        var bill = manager.GetCashObjectfromPool();
+        bill.SetActive(true);
+        bill.Transform.SetParent(_CashHolder, true);
+        if (bill.GetComponent<Cash>() is { } old)
+        {
+            Destroy(old);
+        }
+        var cash = bill.AddComponent<Cash>();
+        bill.Transform.Position = MachineObj?.Transform.Position ?? Transform.Position;
+        cash.point3 = new Vector3(
+            _CashPlacingOffset.X * positionIndexes.X,
+            _CashPlacingOffset.Y * positionIndexes.Y,
+            _CashPlacingOffset.Z * positionIndexes.Z);
+        cash.doDistroy = BillsInPile >= PhysicalCashLimit;
+        cash.StartAnimate(null, 0, PileArcHeight);
+    }
+
+    private void AdvancePileSpot()
+    {
+        var (row, layer, column) = (positionIndexes.X, positionIndexes.Y, positionIndexes.Z);
+        column++;
+        if (column >= Colum)
+        {
+            column = 0;
+            row++;
+            if (row >= Rows)
+            {
+                row = 0;
+                layer = layer < YCap ? layer + 1 : YCap;
+            }
+        }
+        positionIndexes = new Vector3(row, layer, column);
+    }
+
+    private void StepPileSpotBack()
+    {
+        var (row, layer, column) = (positionIndexes.X, positionIndexes.Y, positionIndexes.Z);
+        column--;
+        if (column < 0)
+        {
+            if (layer > 0)
+            {
+                column = Colum - 1;
+                if (row == 0)
+                {
+                    row = Rows;
+                    layer = MathF.Max(0, layer - 1);
+                }
+            }
+            else
+            {
+                column = 0;
+            }
+            row = MathF.Max(0, row - 1);
+        }
+        positionIndexes = new Vector3(row, layer, column);
+    }
+
+    private static void FlyBillToPlayer(GameObject bill)
+    {
+        var cash = bill.GetComponent<Cash>() ?? bill.AddComponent<Cash>();
+        cash.isDestinPlayer = true;
+        cash.doDistroy = true;
+        cash.point3 = Player.Instance?.Transform.Position ?? bill.Transform.Position;
+        cash.StartAnimate(null, 0, PileArcHeight);
+    }
+
+    private static void ReturnToPool(Transform bill)
+    {
+        if (bill.GameObject.GetComponent<Cash>() is { } cash)
+        {
+            Destroy(cash);
+        }
+        bill.SetParent(GameManager.Instance?.CashPool, true);
+        bill.GameObject.SetActive(false);
+    }
+
+    private void SendUnlockBill(int remaining)
+    {
+        if (GameManager.Instance is not { } manager)
+        {
+            OnUnlockBillLanded(remaining);
+            return;
+        }
+        var bill = manager.GetCashObjectfromPool();
+        bill.SetActive(true);
+        var cash = bill.GetComponent<Cash>() ?? bill.AddComponent<Cash>();
+        bill.Transform.SetParent(null, true);
+        bill.Transform.Position = Player.Instance?.Transform.Position ?? Transform.Position;
+        cash.point3 = UnlockPriceText?.Transform.Position ?? Transform.Position;
+        cash.doDistroy = true;
+        cash.StartAnimate(OnUnlockBillLanded, remaining, UnlockArcHeight);
+    }
+
+    private void OnUnlockBillLanded(float carried)
+    {
+        var value = (int)carried;
+        if (value != 0)
+        {
+            SetPriceLabel(PriceLabel(value));
+        }
+        else if (UnlockPriceText is { IsDestroyed: false } label)
+        {
+            var shown = int.TryParse(label.Value.Replace(",", "").Replace("$", ""), out var number) ? number : 0;
+            Tween.Value(label, shown, 0, LabelTweenSeconds, step => label.Value = PriceLabel(step));
+        }
+        if (UnlockFillImg is null)
+        {
+            FinishPayment(value);
+            return;
+        }
+        Tween.Kill(UnlockFillImg);
+        Tween.Fill(UnlockFillImg, PaidShare(value), LabelTweenSeconds).SetEase(Ease.Linear).OnComplete(() => FinishPayment(value));
+    }
+
+    private void FinishPayment(int value)
+    {
+        if (value > 0)
+        {
+            return;
+        }
+        UnlockSequence();
+    }
+
+    private void UnlockSequence()
+    {
+        _UnlockPrice = 0;
+        if (_CashHolder?.GameObject.GetComponent<Collider>() is { } tray)
+        {
+            tray.Enabled = true;
+        }
+        ApplyFirstCashierLevel();
+        _UpgradeLvl++;
+        if (CreateModel() is { } model)
+        {
+            var scale = model.LocalScale;
+            model.LocalScale = Vector3.Zero;
+            Tween.Scale(model, scale, ModelPopSeconds);
+        }
+        if (Player.Instance is { } player && _QueuePoints.Length > 0)
+        {
+            player.TweenToPos(Vector3.Lerp(player.Transform.Position, _QueuePoints[0].Position, 0.5f));
+        }
+        Invoke(nameof(SwitchOffCounterUnlockPriceText), 0f);
+        CashCounterTrigger?.SetActive(true);
+        parentshop?.EnableDisplayCounters();
+        GameEvents.RaiseElementUnlocked("counter", Name);
+        Mall.Instance?.UpdateMallSO();
+        Player.Instance?.NullAllInteractions();
+    }
+
+    private void ApplyFirstCashierLevel()
+    {
+        if (Mall.Instance is not { } mall || parentshop is null
+            || parentshop.shopIndex >= mall._CashierzShopData.Length)
+        {
+            return;
+        }
+        var slots = mall._CashierzShopData[parentshop.shopIndex]._CashierLvlUpSo;
+        if (cashCounterIndex < slots.Length && slots[cashCounterIndex].cashierLvls.Length > 1)
+        {
+            var first = slots[cashCounterIndex].cashierLvls[1];
+            _ScanTime = first.scanTime;
+            _ItemsProcessedLimit = first.itemsProcessedLimit;
+        }
+    }
+
+    // Builds the model of the current level under the spawn point and finds its card machine.
+    private Transform? CreateModel()
+    {
+        if (ModelSpawnPoint is null)
+        {
+            return null;
+        }
+        foreach (var child in ModelSpawnPoint.Children.ToArray())
+        {
+            Destroy(child.GameObject);
+        }
+        var levels = Mall.Instance?._CashCounterLvlUpSo.cashCounterLvls ?? [];
+        if (_UpgradeLvl >= levels.Length || levels[_UpgradeLvl].CashCounterPrefab is not { } prefab)
+        {
+            return null;
+        }
+        var model = World.Instantiate(prefab, ModelSpawnPoint);
+        MachineObj = FindMachine(model.Transform) ?? model;
+        return model.Transform;
+    }
+
+    private static GameObject? FindMachine(Transform model)
+    {
+        foreach (var child in model.Children)
+        {
+            if (child.GameObject.CompareTag("SwipeCardMachine"))
+            {
+                return child.GameObject;
+            }
+            if (FindMachine(child) is { } nested)
+            {
+                return nested;
+            }
+        }
+        return null;
+    }
 }

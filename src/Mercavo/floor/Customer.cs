@@ -75,16 +75,263 @@ public sealed partial class Customer : Component
     /// <summary>Whether the scan bar is running at the counter.</summary>
     public bool IsScanning => IsProcessingStarted;
 
-    /// <summary>Walks to a rack for the current line, or finishes the order when every line is fulfilled.</summary>
-    public void GoingForOder()
+    protected override void OnEnable()
     {
+        bc = GetComponent<BasicController>();
+        controller = GetComponent<CharacterController>();
+        if (controller is not null)
+        {
+            controller.Enabled = false;
+        }
+        ResetBar();
+        displayRack = null;
+        OderIndex = 0;
+        _IsHeadingTowardsCounter = false;
+        _IsHeadingTowardsMallExit = false;
+        isOderCompleted = false;
+        isInCashCounterQueue = false;
+        AngryDOne = false;
+        claimed = false;
+        _CashCounterIndex = -1;
+        pickedCount = 0;
+        itemWaitDelay = 0;
+        isStanding = true;
+        maxWaitOnASingalCounter = IsVipCustomer ? float.PositiveInfinity : maxWaitOnASingalCounter;
+        GameManager.AstarMapUpdatedDelegate += MapUpdated;
+    }
+
+    protected override void OnDisable() => GameManager.AstarMapUpdatedDelegate -= MapUpdated;
+
+    protected override void Update()
+    {
+        Cull();
+        if (path is null)
+        {
+            if (!isPathSearching && targetPoint is not null)
+            {
+                SetDestination(targetPoint);
+            }
+        }
+        else if (currentWaypoint < path.Waypoints.Count)
+        {
+            WalkPath(path);
+        }
+        else
+        {
+            OnArrived();
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        if (isvisibal && myLocalCanvas is not null && World.MainCamera is { } camera)
+        {
+            myLocalCanvas.Rotation = camera.Transform.Rotation;
+        }
+    }
+
+    /// <summary>Asks for a fresh path after the path map changed.</summary>
+    public void MapUpdated()
+    {
+        if (targetPoint is not null)
+        {
+            SetDestination(targetPoint);
+        }
     }
 
     /// <summary>Walks to <paramref name="point"/>, releasing the place held before.</summary>
-    public void SetDestination(Transform? point) => targetPoint = point;
-
-    /// <summary>Shows a happy face for a few seconds.</summary>
-    public void PopHappyEmoji()
+    public void SetDestination(Transform? point)
     {
+        if (point is null)
+        {
+            return;
+        }
+        if (point != targetPoint)
+        {
+            if (targetPoint is not null)
+            {
+                TargetShop?.ReleasPoint(targetPoint);
+            }
+            targetPoint = point;
+        }
+        currentWaypoint = 0;
+        isPathSearching = true;
+        World.Navigation.RequestPath(this, Transform.Position, point.Position, OnPathComplete);
+    }
+
+    /// <summary>Takes a path answer; the first path after activation places the customer just out of view.</summary>
+    public void OnPathComplete(NavPath newPath)
+    {
+        if (newPath.Error)
+        {
+            isPathSearching = false;
+            return;
+        }
+        if (controller is { Enabled: false })
+        {
+            PlaceOutOfView(newPath.Waypoints);
+        }
+        path = newPath;
+        isMoving = true;
+        Tween.Kill(Transform);
+        isPathSearching = false;
+    }
+
+    /// <summary>Opens the gate for the next rack action.</summary>
+    public void CanTriggerAgain() => canCheckTriggerAgain = true;
+
+    /// <summary>Switches the holding pose on.</summary>
+    public void SetHoldingPose() => bc?.SetHoldingPose(true);
+
+    /// <summary>Lets the character collider move the customer again.</summary>
+    public void DelayedControllerEnable()
+    {
+        if (controller is not null)
+        {
+            controller.Enabled = true;
+        }
+    }
+
+    private void PlaceOutOfView(IReadOnlyList<Vector3> waypoints)
+    {
+        for (var i = 0; i < waypoints.Count - WaypointsKeptOutOfView; i++)
+        {
+            if (GameManager.InfiniteCameraCanSeePoint(waypoints[i + WaypointsKeptOutOfView]))
+            {
+                break;
+            }
+            currentWaypoint = i;
+        }
+        if (waypoints.Count > 0)
+        {
+            Transform.Position = waypoints[currentWaypoint];
+        }
+        Invoke(nameof(DelayedControllerEnable), ControllerEnableDelay);
+    }
+
+    private void WalkPath(NavPath walked)
+    {
+        var waypoint = walked.Waypoints[currentWaypoint];
+        var offset = waypoint - Transform.Position;
+        var distance = offset.Length();
+        var direction = distance <= WaypointReachedEpsilon ? Vector3.Zero : offset / distance;
+        if (distance > 0.02f && currentWaypoint <= walked.Waypoints.Count - 2 && isMoving)
+        {
+            var yaw = MathF.Atan2(direction.X, direction.Z);
+            var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
+            Transform.Rotation = Quaternion.Slerp(Transform.Rotation, facing, Math.Clamp(TurnFactor * Time.DeltaTime, 0f, 1f));
+        }
+        if (bc is not null)
+        {
+            bc.DoMove(direction * bc.groundSpeed, 1);
+        }
+        if (Vector3.Distance(Transform.Position, waypoint) < nextWaypointDistance)
+        {
+            currentWaypoint++;
+        }
+    }
+
+    private void OnArrived()
+    {
+        if (isMoving && targetPoint is not null)
+        {
+            Tween.Position(Transform, targetPoint.Position, ArrivalGlideSeconds).SetEase(Ease.Linear)
+                .OnComplete(() => bc?.DoAnimFloat("MoveVal", 0, false));
+        }
+        if (IsVipCustomer)
+        {
+            if (!isOderCompleted && !AngryDOne && itemWaitDelay == 0)
+            {
+                ShowVipOrderBoard();
+            }
+        }
+        else
+        {
+            ServeOnArrival();
+        }
+        if (isMoving && targetPoint is not null)
+        {
+            isMoving = false;
+            var yaw = Rand.Range(-ArrivalYawSpread, ArrivalYawSpread + 1);
+            Tween.Rotation(Transform, targetPoint.Rotation * Rotations.FromEuler(0, yaw, 0), ArrivalTurnSeconds);
+        }
+        if (_IsHeadingTowardsMallExit)
+        {
+            targetPoint = null;
+            GameObject.SetActive(false);
+        }
+    }
+
+    private void ServeOnArrival()
+    {
+        if (isOderCompleted && !isInCashCounterQueue && !IsConsumer)
+        {
+            TargetShop?.AddCustomerToCashCounterQueue(this);
+        }
+        else if (isStanding && !AngryDOne && IsConsumer && !isReadyToMove)
+        {
+            SitDown();
+        }
+        if (TargetShop is not { } shop)
+        {
+            return;
+        }
+        if (_IsHeadingTowardsCounter && shop.IsCashierOnCounter(_CashCounterIndex)
+            && shop.IsCashCounterHasLimit(_CashCounterIndex, pickedCount))
+        {
+            StartScanning(shop);
+        }
+        else if (IsProcessingStarted && !shop.IsCashierOnCounter(_CashCounterIndex))
+        {
+            AbortScanning();
+        }
+    }
+
+    private void StartScanning(Shop shop)
+    {
+        IsProcessingStarted = true;
+        _IsHeadingTowardsCounter = false;
+        var counter = _CashCounterIndex;
+        RunBar(shop.CashCounterScanTime(counter) * pickedCount, () =>
+        {
+            shop.PlayScanAnimation(counter);
+            IsProcessingStarted = false;
+            HideBar();
+            shop.CustomerReachedOnCashCounter(counter);
+        });
+    }
+
+    // Nobody is at the counter any more: the scan starts from zero when someone returns.
+    private void AbortScanning()
+    {
+        _IsHeadingTowardsCounter = true;
+        ResetBar();
+    }
+
+    private void Cull()
+    {
+        if (OcculssionRenderer is null)
+        {
+            return;
+        }
+        var visible = OcculssionRenderer.IsVisible;
+        if (visible == isvisibal)
+        {
+            return;
+        }
+        isvisibal = visible;
+        foreach (var body in renderer)
+        {
+            if (body.Enabled == visible)
+            {
+                continue;
+            }
+            myLocalCanvas?.GameObject.SetActive(visible);
+            if (visible && ImojiIndex != -1)
+            {
+                ImojiAnimator?.SetInteger("ExpressionIndex", ImojiIndex);
+            }
+            body.Enabled = visible;
+        }
     }
 }
