@@ -14,6 +14,11 @@ public sealed partial class Player
     /// <summary>Makes the walls of a shop between the character and the camera see-through, the more the closer they are.</summary>
     private void UpdateSeeThroughWalls()
     {
+        if (camAbstractionLayer == 0)
+        {
+            return;
+        }
+
         var physics = World.Physics;
         var origin = Transform.Position;
         if (!physics.Raycast(new Ray(origin, Vector3.UnitX), out var hit, SeeThroughRange, camAbstractionLayer, hitTriggers: true)
