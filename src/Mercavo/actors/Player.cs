@@ -63,6 +63,12 @@ public sealed partial class Player : Component
             _ItemsHolder.GameObject.Name += Name;
         }
 
+        // A filled image starts full; the bar must start empty or no slow action could ever begin.
+        if (LoadingBar is not null)
+        {
+            LoadingBar.FillAmount = 0;
+        }
+
         var prefs = World.Preferences;
         _PlayerSpeedLvl = prefs.GetInt("PlayerSpeedLevel", 1);
         _PlayerCapacityLvl = prefs.GetInt("PlayerCapacityLevel", 1);

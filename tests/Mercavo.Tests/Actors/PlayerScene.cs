@@ -24,6 +24,8 @@ internal sealed class PlayerScene : IDisposable
             var manager = managerObject.AddComponent<GameManager>();
             manager.ItemsPool = pool.Transform;
             manager.ItemPrefab = new Template("Item", _ => new GameObject("Item"));
+            manager.CashPool = new GameObject("CashPool", managerObject.Transform).Transform;
+            manager._CashPrefab = new Template("Cash", _ => new GameObject("Cash"));
             manager.BarDeletionColor = Color.Red;
             manager.BarProgressionColor = Color.Green;
 
@@ -91,6 +93,21 @@ internal sealed class PlayerScene : IDisposable
         rack._UnlockPrice = unlockPrice;
         rack.totalUnlockPrice = Math.Max(unlockPrice, 1);
         return (rack, Volume(rackObject, "DisplayRack"));
+    });
+
+    public (Shop Shop, Collider Volume) AddLockedShop(int price) => World.Build(() =>
+    {
+        var shopObject = new GameObject("Shop");
+        var shop = shopObject.AddComponent<Shop>();
+        shop._PriceToUnlockShop = price;
+        shop.totalUnlockPrice = price;
+        return (shop, Volume(shopObject, "Shop"));
+    });
+
+    public (DisplayRack Rack, Collider Volume) AddLockedDisplayRack(int price) => World.Build(() =>
+    {
+        var (rack, _) = AddDisplayRack(ItemType.Mobile_Mobile, unlockPrice: price);
+        return (rack, Volume(rack.GameObject, "DisplayRackUnlockInteraction"));
     });
 
     public Collider AddVolume(string tag) => World.Build(() => Volume(new GameObject(tag + "Volume"), tag));
