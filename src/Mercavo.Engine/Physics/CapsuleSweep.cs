@@ -38,11 +38,11 @@ internal sealed class CapsuleSweep
         var horizontal = motion with { Y = 0 };
         var steps = Math.Max(1, (int)MathF.Ceiling(horizontal.Length() / MathF.Max(radius * 0.5f, 1e-3f)));
         var delta = horizontal / steps;
-        PushOut();
+        PushOut(recordContacts: false);
         for (var i = 0; i < steps; i++)
         {
             offset += delta;
-            PushOut();
+            PushOut(recordContacts: true);
         }
         MoveVertically(motion.Y);
         return offset;
@@ -52,14 +52,14 @@ internal sealed class CapsuleSweep
 
     private float Head => top.Y + radius + offset.Y;
 
-    private void PushOut()
+    private void PushOut(bool recordContacts)
     {
         for (var iteration = 0; iteration < PushIterations; iteration++)
         {
             var moved = false;
             foreach (var solid in solids)
             {
-                moved |= PushOutOf(solid, recordContact: iteration == PushIterations - 1 || !moved);
+                moved |= PushOutOf(solid, recordContacts);
             }
             if (!moved)
             {

@@ -74,22 +74,21 @@ public sealed class PhysicsWorld
     /// <summary>Solid colliders that may block a character capsule moving within the bounds, with fresh shapes.</summary>
     internal List<Collider> SolidsNear(Bounds bounds, CharacterController mover)
     {
-        var found = new List<Collider>();
-        foreach (var collider in Candidates(bounds))
+        var found = StaticsNear(bounds);
+        found.RemoveAll(c => c.IsTrigger || !c.CachedBounds.Intersects(bounds));
+        foreach (var body in movers)
         {
-            if (collider.IsTrigger || collider == mover || collider is CharacterController || collider.GameObject == mover.GameObject)
+            if (body.IsTrigger || body is CharacterController)
             {
                 continue;
             }
-            if (collider.MovesCached)
+            Refresh(body);
+            if (body.CachedBounds.Intersects(bounds))
             {
-                Refresh(collider);
-            }
-            if (collider.CachedBounds.Intersects(bounds))
-            {
-                found.Add(collider);
+                found.Add(body);
             }
         }
+        found.RemoveAll(c => c.GameObject == mover.GameObject);
         return found;
     }
 
@@ -188,13 +187,7 @@ public sealed class PhysicsWorld
 
     private List<Collider> Candidates(Bounds bounds)
     {
-        if (world.Time.FrameCount != refreshedFrame)
-        {
-            staticsDirty = true;
-        }
-        RefreshStatics();
-        var found = new List<Collider>();
-        staticHash.Query(bounds, found);
+        var found = StaticsNear(bounds);
         foreach (var mover in movers)
         {
             Refresh(mover);
@@ -204,6 +197,18 @@ public sealed class PhysicsWorld
             }
         }
         found.Sort((a, b) => a.Order.CompareTo(b.Order));
+        return found;
+    }
+
+    private List<Collider> StaticsNear(Bounds bounds)
+    {
+        if (world.Time.FrameCount != refreshedFrame)
+        {
+            staticsDirty = true;
+        }
+        RefreshStatics();
+        var found = new List<Collider>();
+        staticHash.Query(bounds, found);
         return found;
     }
 

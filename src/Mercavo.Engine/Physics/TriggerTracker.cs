@@ -52,6 +52,7 @@ internal sealed class TriggerTracker
             }
             else if (pair.Live)
             {
+                pair.Entered = true;
                 Deliver(pair, call);
             }
         }
@@ -79,7 +80,10 @@ internal sealed class TriggerTracker
         }
         foreach (var pair in ended.ToArray())
         {
-            Deliver(pair, TriggerEvent.Exit);
+            if (pair.Entered)
+            {
+                Deliver(pair, TriggerEvent.Exit);
+            }
         }
     }
 
