@@ -71,6 +71,16 @@ public sealed class PhysicsWorld
         return found;
     }
 
+    /// <summary>The registered colliders that do not belong to a moving body, in registration order.</summary>
+    internal IReadOnlyList<Collider> StaticColliders
+    {
+        get
+        {
+            RefreshStatics();
+            return statics;
+        }
+    }
+
     /// <summary>Solid colliders that may block a character capsule moving within the bounds, with fresh shapes.</summary>
     internal List<Collider> SolidsNear(Bounds bounds, CharacterController mover)
     {
