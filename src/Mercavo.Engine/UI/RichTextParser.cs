@@ -40,9 +40,14 @@ public static class RichTextParser
         while (i < value.Length)
         {
             var close = value[i] == '<' ? value.IndexOf('>', i + 1) : -1;
+            if (close > 0)
+            {
+                // The text so far keeps the style it was written in, whatever the tag turns out to be;
+                // runs of equal style merge again when the tag is not one we know.
+                Flush(runs, text, state);
+            }
             if (close > 0 && TryApplyTag(value.AsSpan(i + 1, close - i - 1), state, out var sprite))
             {
-                Flush(runs, text, state);
                 if (sprite is not null)
                 {
                     Add(runs, state.Style("", sprite));
