@@ -146,6 +146,10 @@ public sealed class LayoutTests : IDisposable
         middle.GameObject.SetActive(false);
         top.SortingOrder = -5;
         Assert.Equal([top, bottom], scene.World.Ui.ScreenCanvases);
+
+        scene.World.Destroy(bottom.GameObject);
+        scene.World.Step();
+        Assert.Equal([top], scene.World.Ui.ScreenCanvases);
     }
 
     [Fact]
