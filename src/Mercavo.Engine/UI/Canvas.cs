@@ -13,6 +13,8 @@ public sealed class Canvas : Component
 {
     private static readonly LayoutRect DefaultWorldRect = new(-50, -50, 100, 100);
 
+    private float match = 1f;
+
     /// <summary>Screen or world placement.</summary>
     public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpace;
 
@@ -73,8 +75,6 @@ public sealed class Canvas : Component
     public Matrix4x4 CanvasToWorldMatrix => Matrix4x4.CreateScale(WorldScale) * Transform.LocalToWorldMatrix;
 
     internal long EnableSequence { get; private set; }
-
-    private float match = 1f;
 
     /// <summary>Maps a canvas point to screen pixels (world canvases go through the main camera; without one they map to the origin).</summary>
     public Vector2 CanvasToScreen(Vector2 point)

@@ -105,6 +105,25 @@ public sealed class RectTransform : Component
         return true;
     }
 
+    /// <summary>Moves the element so that its pivot sits on a screen point (joystick bases, buttons over world points); false on no screen canvas.</summary>
+    public bool SetPivotScreenPosition(Vector2 screen)
+    {
+        if (Canvas is not { RenderMode: CanvasRenderMode.ScreenSpace } canvas || GetComponent<Canvas>() is not null)
+        {
+            return false;
+        }
+        ResolveParent(out var parent, out var parentToCanvas);
+        if (!Matrix3x2.Invert(parentToCanvas, out var inverse))
+        {
+            return false;
+        }
+        var inParent = Vector2.Transform(canvas.ScreenToCanvas(screen), inverse);
+        var anchorMin = parent.Min + (AnchorMin * parent.Size);
+        var anchorMax = parent.Min + (AnchorMax * parent.Size);
+        AnchoredPosition = inParent - Vector2.Lerp(anchorMin, anchorMax, Pivot);
+        return true;
+    }
+
     /// <summary>Whether a screen point lies on the element (its turned and scaled rectangle).</summary>
     public bool ContainsScreenPoint(Vector2 screen) => ScreenToLocal(screen, out var local) && Rect.Contains(local);
 

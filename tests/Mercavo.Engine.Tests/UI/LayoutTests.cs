@@ -80,6 +80,25 @@ public sealed class LayoutTests : IDisposable
     }
 
     [Fact]
+    public void An_element_can_be_moved_so_its_pivot_sits_on_a_screen_point()
+    {
+        scene.World.Screen.Width = 1600;
+        scene.World.Screen.Height = 1200;
+        var canvas = scene.ScreenCanvas();
+        var panel = UiScene.Element<RectTransform>(canvas, "panel", new Vector2(400, 300), new Vector2(200, 100));
+        panel.Transform.LocalScale = new Vector3(2, 2, 1);
+        var knob = new GameObject("knob", panel.Transform).AddComponent<RectTransform>();
+        knob.AnchorMin = new Vector2(1, 1);
+        knob.AnchorMax = new Vector2(1, 1);
+        knob.Pivot = new Vector2(0, 0);
+        knob.SizeDelta = new Vector2(10, 10);
+
+        Assert.True(knob.SetPivotScreenPosition(new Vector2(500, 900)));
+
+        AssertRect(new ScreenRect(500, 900 - 40, 40, 40), knob.GetScreenRect());
+    }
+
+    [Fact]
     public void World_canvas_corners_follow_its_transform_and_world_scale()
     {
         var canvas = new GameObject("label").AddComponent<Canvas>();
