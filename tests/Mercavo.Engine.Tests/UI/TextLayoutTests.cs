@@ -50,6 +50,26 @@ public sealed class TextLayoutTests
         Assert.Null(layout.PieceAt(new Vector2(25, 30)));
     }
 
+    [Fact]
+    public void A_text_keeps_its_layout_until_its_value_rectangle_or_measurer_changes()
+    {
+        using var scene = new UiScene();
+        var canvas = scene.ScreenCanvas();
+        var text = UiScene.Element<Text>(canvas, "label", new Vector2(100, 100), new Vector2(1000, 40));
+        text.Value = "one two";
+        var wide = text.Layout;
+        Assert.Same(wide, text.Layout);
+        Assert.Single(wide.Lines);
+
+        scene.World.Ui.TextMeasurer = new FixedMeasurer();
+        text.FontSize = 10;
+        text.Rect!.SizeDelta = new Vector2(40, 40);
+        Assert.Equal(2, text.Layout.Lines.Count);
+
+        text.Value = "one";
+        Assert.Single(text.Layout.Lines);
+    }
+
     private static TextLayout Lay(string value, Vector2 size, TextAlignment alignment = TextAlignment.Center) =>
         new(RichTextParser.Parse(value, true, false), 10, alignment, size, new FixedMeasurer());
 
