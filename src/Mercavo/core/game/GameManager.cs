@@ -1,6 +1,9 @@
 using System.Collections;
 using System.Numerics;
+using Mercavo.Actors;
 using Mercavo.Engine;
+using Mercavo.Floor;
+using Mercavo.Ui;
 
 namespace Mercavo.Core;
 
@@ -39,6 +42,8 @@ public sealed class GameManager : Component
     public Color BarDeletionColor;
     public string UpgradeLvlBarSprite = "";
 
+    public CameraFollow? _CamFollow;
+    public FloatingJoystick? joystick;
     public GameObject[] UpgradeParticles = [];
     public string[] UpgradeSprites = [];
     public Image? UpgradeTextImg;
@@ -105,6 +110,46 @@ public sealed class GameManager : Component
         GameEvents.RaiseCashEarned(gift);
     }
 
+    /// <summary>Pays an amount into the wallet as a stream of bills flying from a point to the player.</summary>
+    public IEnumerator AddVisibalCashToPlayer(float Amount, int itemCount, Vector3 startPoint, Text? RewardCountTxt)
+    {
+        var count = itemCount * PhysicalCashCountPerItem;
+        if (count <= 0)
+        {
+            yield break;
+        }
+
+        var amountPerCash = Amount / count;
+        var remainder = Amount % count;
+        var remaining = Amount;
+        void Receive(float share)
+        {
+            AddCash((int)share);
+            remaining -= share;
+            if (RewardCountTxt is not null)
+            {
+                RewardCountTxt.Value = UIManager.IntToKMBDisplay((int)remaining);
+            }
+        }
+
+        while (count > 0)
+        {
+            var bill = GetCashObjectfromPool();
+            bill.SetActive(true);
+            bill.Transform.SetParent(null, worldPositionStays: true);
+            var cash = bill.GetComponent<Cash>() ?? bill.AddComponent<Cash>();
+            bill.Transform.Position = startPoint;
+            cash.point3 = Player.Instance?.Transform.Position ?? startPoint;
+            cash.isDestinPlayer = true;
+            cash.doDistroy = true;
+            cash.StartAnimate(_ => Receive(amountPerCash), 0f, 7f);
+            count--;
+            yield return new WaitForSeconds(0.01f);
+        }
+
+        Receive(remainder);
+    }
+
     public GameObject GetCashObjectfromPool()
     {
         if (CashPool is { ChildCount: > 0 })
@@ -113,6 +158,48 @@ public sealed class GameManager : Component
         }
 
         return World.Instantiate(_CashPrefab ?? throw new InvalidOperationException("The cash template is not set."));
+    }
+
+    /// <summary>A spare item object dressed as a good, with or without its scale animation.</summary>
+    public GameObject GetItemFromPool(ItemType type, bool itemScriptNeeded)
+    {
+        var item = ItemsPool is { ChildCount: > 0 }
+            ? ItemsPool.GetChild(0).GameObject
+            : World.Instantiate(ItemPrefab ?? throw new InvalidOperationException("The item template is not set."));
+        var animation = item.GetComponent<Item>();
+        if (animation is null && itemScriptNeeded)
+        {
+            animation = item.AddComponent<Item>();
+        }
+        else if (animation is not null && !itemScriptNeeded)
+        {
+            World.Destroy(animation);
+            animation = null;
+        }
+
+        if (animation is not null)
+        {
+            animation.IsPooedItem = true;
+            animation._ItemType = type;
+        }
+
+        if (item.GetComponent<MeshRenderer>() is { } renderer)
+        {
+            if (Mall.Instance?.GetItemCategoryFromItemType(type)._Mesh is { } mesh)
+            {
+                renderer.Mesh = mesh;
+            }
+
+            var golden = Mall.Instance?.IsMallGoldenMode ?? false;
+            if ((golden ? GoldenTextureFileMat : TextureFileMat) is { } material)
+            {
+                renderer.Material = material;
+            }
+        }
+
+        item.Transform.LocalRotation = Quaternion.Identity;
+        item.SetActive(true);
+        return item;
     }
 
     public void SwitchOnMap(int index)
@@ -204,6 +291,50 @@ public sealed class GameManager : Component
 
     public void InterstitialDismissed() => _interstitialDisplayedCount++;
 
+    /// <summary>Zooms in on a target for 2 s, then hands the camera back to the player.</summary>
+    public void FocusZoomCam(Transform zoomTarget, bool isUnlocked)
+    {
+        if (_CamFollow is { } rig)
+        {
+            rig.dozoomIn(40);
+            rig.FocusTarget = zoomTarget;
+            rig.offset.Y = 14;
+            rig.IsFocusTarget = true;
+        }
+
+        joystick?.TestMouseUp();
+        if (!IsUpgradePanelOpen)
+        {
+            _CamFollow?.dozoomOut();
+        }
+
+        joystick?.GameObject.SetActive(false);
+        _isUnlocked = isUnlocked;
+        CancelInvoke(nameof(FocusOutZoomCam));
+        Invoke(nameof(FocusOutZoomCam), 2f);
+    }
+
+    public void FocusOutZoomCam()
+    {
+        if (_CamFollow is { } rig)
+        {
+            if (!_isUnlocked)
+            {
+                rig.dozoomIn(30);
+            }
+
+            rig.IsFocusTarget = false;
+            rig.offset.Y = 17.59f;
+        }
+
+        joystick?.TestMouseDown();
+        joystick?.GameObject.SetActive(true);
+        if (!IsUpgradePanelOpen)
+        {
+            _CamFollow?.dozoomOut();
+        }
+    }
+
     public IEnumerator OnUpgradeEffect(Transform trans, int index)
     {
         yield return new WaitForSeconds(0.5f);
@@ -257,7 +388,7 @@ public sealed class GameManager : Component
         }
     }
 
-    private static void RefreshCashDisplay()
-    {
-    }
+    private static bool IsUpgradePanelOpen => UIManager.Instance?.ShopUpgradesPanel is { ActiveSelf: true };
+
+    private static void RefreshCashDisplay() => UIManager.Instance?.UpdateCashDisplay();
 }
