@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mercavo.Core;
 using Mercavo.Engine;
 
 namespace Mercavo.Actors;
@@ -175,5 +176,5 @@ public sealed class BasicController : Component
         animator?.SetTrigger("Angry");
     }
 
-    private static float FeverModeFactor() => 1f;
+    private static float FeverModeFactor() => Mall.Instance is { IsFeverMode: true } mall ? mall.FeverModeXSpeed : 1f;
 }

@@ -44,12 +44,8 @@ public sealed partial class Player
             return;
         }
 
-        if (TakeItemObject(manager, type) is not { } item)
-        {
-            return;
-        }
-
-        var itemObject = item.GameObject;
+        var itemObject = manager.GetItemFromPool(type, true);
+        var item = itemObject.GetComponent<Item>()!;
         var itemTransform = itemObject.Transform;
         itemTransform.SetParent(_ItemsHolder, false);
         itemTransform.LocalRotation = Quaternion.Identity;
@@ -58,23 +54,6 @@ public sealed partial class Player
         item.finalScale = item.startScale;
         item.StartAnimate();
         _ItemsInHold.Add(item);
-    }
-
-    private Item? TakeItemObject(GameManager manager, ItemType type)
-    {
-        var itemObject = manager.ItemsPool is { ChildCount: > 0 } pool
-            ? pool.GetChild(0).GameObject
-            : manager.ItemPrefab is { } prefab ? World.Instantiate(prefab) : null;
-        if (itemObject is null)
-        {
-            return null;
-        }
-
-        var item = itemObject.GetComponent<Item>() ?? itemObject.AddComponent<Item>();
-        item.IsPooedItem = true;
-        item._ItemType = type;
-        itemObject.SetActive(true);
-        return item;
     }
 
     /// <summary>Puts the highest fitting item down every 0.3 s while standing at an open display rack.</summary>
