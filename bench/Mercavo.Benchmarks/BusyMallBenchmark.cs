@@ -1,0 +1,44 @@
+using BenchmarkDotNet.Attributes;
+using Mercavo.Core;
+using Mercavo.Engine;
+using Mercavo.Shell;
+
+namespace Mercavo.Benchmarks;
+
+/// <summary>The game logic of one frame in mall 0 with every shop open and customers at their limits.</summary>
+[MemoryDiagnoser]
+public class BusyMallBenchmark
+{
+    private const float WarmUpSeconds = 180f;
+
+    private World world = null!;
+    private string dataDirectory = "";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        dataDirectory = Directory.CreateTempSubdirectory("mercavo-bench-").FullName;
+        world = new World(new WorldOptions { DataDirectory = dataDirectory, Seed = 1 });
+        world.MakeActive();
+        GameSession.Start(world, Path.Combine(AppContext.BaseDirectory, "content"));
+        world.RunFrames(3);
+        var keeper = world.Build(() => new GameObject("BusyMallKeeper").AddComponent<BusyMallKeeper>());
+        keeper.OpenEverything();
+        world.RunFor(WarmUpSeconds);
+        Console.WriteLine($"// busy mall: {Mall.Instance?.ShopsUnlocked} shops open, {world.ComponentCount} components");
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        world.Dispose();
+        Directory.Delete(dataDirectory, recursive: true);
+    }
+
+    [Benchmark]
+    public void Frame()
+    {
+        world.MakeActive();
+        world.Step();
+    }
+}

@@ -1,0 +1,65 @@
+using Mercavo.Core;
+using Mercavo.Engine;
+using Mercavo.Floor;
+
+namespace Mercavo.Benchmarks;
+
+/// <summary>
+/// Keeps a mall busy without a player: opens every shop, rack and counter once, then keeps the racks full,
+/// staffs the counters and empties their piles, so customers keep streaming at their limits.
+/// </summary>
+public sealed class BusyMallKeeper : Component
+{
+    private const float KeepInterval = 0.5f;
+
+    /// <summary>Pays every locked element of the mall in play in one go.</summary>
+    public void OpenEverything()
+    {
+        var manager = GameManager.Instance ?? throw new InvalidOperationException("The game has not started.");
+        var mall = Mall.Instance ?? throw new InvalidOperationException("No mall is loaded.");
+        manager.AddCash(int.MaxValue / 2);
+        foreach (var shop in mall._MallShops)
+        {
+            shop.SpendCashOnShopUnlock(shop._PriceToUnlockShop);
+        }
+
+        World.RunFor(1f);
+        foreach (var rack in World.FindObjectsOfType<DisplayRack>(includeInactive: true))
+        {
+            rack.SpendCashOnRacks(rack._UnlockPrice);
+        }
+
+        foreach (var counter in World.FindObjectsOfType<CashCounter>(includeInactive: true))
+        {
+            counter.SpendCashOnCashCounterUnlock(counter._UnlockPrice);
+        }
+
+        World.RunFor(1f);
+        InvokeRepeating(nameof(Keep), 0f, KeepInterval);
+    }
+
+    public void Keep()
+    {
+        foreach (var rack in World.FindObjectsOfType<DisplayRack>())
+        {
+            if (rack._UnlockPrice <= 0)
+            {
+                rack.AutoFill();
+            }
+        }
+
+        foreach (var counter in World.FindObjectsOfType<CashCounter>())
+        {
+            if (counter._UnlockPrice > 0)
+            {
+                continue;
+            }
+
+            counter.hasCashier = true;
+            while (counter._CashHolder is { ChildCount: > 0 })
+            {
+                counter.SubtractCashCromCounter(true);
+            }
+        }
+    }
+}
