@@ -72,8 +72,8 @@ public sealed partial class Customer : Component
     /// <summary>Whether the customer gave up waiting and leaves angry.</summary>
     public bool IsAngry => AngryDOne;
 
-    /// <summary>Whether the scan bar is running at the counter.</summary>
-    public bool IsScanning => IsProcessingStarted;
+    /// <summary>Whether the scan bar is running at the counter (an aborted scan waits for someone to return).</summary>
+    public bool IsScanning => IsProcessingStarted && !_IsHeadingTowardsCounter;
 
     protected override void OnEnable()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mercavo.Actors;
 using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Floor;
@@ -95,6 +96,7 @@ internal sealed class FloorScene : IDisposable
         var counter = World.Build(() =>
         {
             var root = new GameObject("Counter" + counters.Count, Shop.Transform);
+            root.Transform.Position = new Vector3(6 * (counters.Count + 1), 0, 0);
             var component = root.AddComponent<CashCounter>();
             component.cashCounterIndex = counters.Count;
             component._UpgradeLvl = level;
@@ -118,6 +120,8 @@ internal sealed class FloorScene : IDisposable
         return World.Build(() =>
         {
             var root = new GameObject("Customer", Shop.Transform);
+            _ = new GameObject("Model", root.Transform).AddComponent<Animator>();
+            root.AddComponent<BasicController>();
             var customer = root.AddComponent<Customer>();
             customer.TargetShop = Shop;
             customer.Oders = order;
@@ -134,6 +138,9 @@ internal sealed class FloorScene : IDisposable
             return customer;
         });
     }
+
+    /// <summary>Lays a walkable grid over the open floor around the shop.</summary>
+    public void BuildFloorGrid() => World.Navigation.BuildGrid(new NavGridSettings(new Bounds(Vector3.Zero, new Vector3(40, 4, 40))));
 
     /// <summary>Runs until the condition holds or the time is up; returns the game time it held at.</summary>
     public float RunUntil(Func<bool> condition, float maxSeconds)
