@@ -1,32 +1,45 @@
+using Mercavo.Core;
 using Mercavo.Engine;
+using Mercavo.Level;
 
 namespace Mercavo.Shell;
 
 /// <summary>Starts the game in a world: loads and checks the level data, builds the mall in play and runs its start-up.</summary>
 public sealed class GameSession
 {
-    private GameSession(World world)
+    private GameSession(World world, GameContent content)
     {
         World = world;
+        Content = content;
     }
 
     /// <summary>The world the game runs in.</summary>
     public World World { get; }
 
+    /// <summary>The level data the scene is built from.</summary>
+    public GameContent Content { get; }
+
     /// <summary>The index of the mall in play.</summary>
-    public int MallIndex => throw new NotImplementedException();
+    public int MallIndex => GameManager.Instance?.MapIndex ?? World.Preferences.GetInt(PrefKeys.SelectedMapIndex, 0);
 
     /// <summary>The number of open shops of the mall in play.</summary>
-    public int OpenShopCount => throw new NotImplementedException();
+    public int OpenShopCount => Mall.Instance?._MallShops.Count(s => s._PriceToUnlockShop <= 0) ?? 0;
 
     /// <summary>
     /// Loads the level data from a content directory and builds the scene in the world; the world's data
     /// directory holds the saves. Throws <see cref="InvalidDataException"/> naming file, mall, shop and field
-    /// when the level data is broken.
+    /// when the level data is broken. Reloads (mall switch, reset) rebuild through the same builder.
     /// </summary>
     public static GameSession Start(World world, string contentDirectory)
     {
-        _ = contentDirectory;
-        return new GameSession(world);
+        var content = ContentLoader.Load(contentDirectory);
+        world.MakeActive();
+        if (world.DataDirectory is { } directory)
+        {
+            Data.Directory = directory;
+        }
+        world.SetSceneBuilder(new GameSceneBuilder(content).Build);
+        world.LoadScene();
+        return new GameSession(world, content);
     }
 }
