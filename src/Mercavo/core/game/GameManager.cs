@@ -58,10 +58,7 @@ public sealed class GameManager : Component
         Instance = this;
         mainCam = World.MainCamera;
         camTrans = mainCam?.Transform;
-        if (World.DataDirectory is { } directory)
-        {
-            Data.Directory = directory;
-        }
+        Data.Directory = World.DataDirectory ?? "";
 
         var prefs = World.Preferences;
         TotalCash = prefs.GetInt(PrefKeys.TotalCash, 0);
