@@ -3,40 +3,59 @@ using Mercavo.Engine;
 
 namespace Mercavo.Actors;
 
-/// <summary>Reports whether the character's last move touched a "Wall", and that wall's normal.</summary>
+/// <summary>
+/// Reports whether the character touches a "Wall", and that wall's normal. It sits on the object with the
+/// character's capsule, which is where the engine reports the start of a touch.
+/// </summary>
 public sealed class WallDetector : Component
 {
     public bool wallHitting;
     public Vector3 wallHitNormal;
 
-    // The engine reports touches per move, not their end: a touch counts until a frame passes without one.
-    private int lastTouchFrame = -10;
+    private Collider? wall;
+    private CharacterController? capsule;
 
-    public bool WallHitting => wallHitting && World.Time.FrameCount - lastTouchFrame <= 1;
+    public bool WallHitting => wallHitting && StillTouching();
 
     public Vector3 WallNormal => wallHitNormal;
 
+    protected override void Awake() => capsule = GetComponentInParent<CharacterController>();
+
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (!collision.GameObject.CompareTag("Wall"))
+        if (collision.GameObject.CompareTag("Wall"))
         {
-            return;
-        }
-
-        if (lastTouchFrame != World.Time.FrameCount || !wallHitting)
-        {
+            wall = collision.Collider;
+            wallHitting = true;
             wallHitNormal = collision.Normal;
         }
-
-        wallHitting = true;
-        lastTouchFrame = World.Time.FrameCount;
     }
 
     protected override void LateUpdate()
     {
-        if (wallHitting && World.Time.FrameCount - lastTouchFrame > 1)
+        if (wallHitting && !StillTouching())
         {
             wallHitting = false;
+            wall = null;
         }
+    }
+
+    /// <summary>A touch lasts while the capsule's last move still met the same wall.</summary>
+    private bool StillTouching()
+    {
+        if (capsule is null || wall is null)
+        {
+            return false;
+        }
+
+        foreach (var contact in capsule.Contacts)
+        {
+            if (contact.Collider == wall)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

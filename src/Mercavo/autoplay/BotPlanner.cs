@@ -27,13 +27,28 @@ internal sealed class BotPlanner
     public BotGoal? Next(Player player)
     {
         var wallet = GameManager.Instance?.TotalCash ?? 0;
-        return StockCarriedGoods(player)
+        return CollectStartingPile()
+            ?? StockCarriedGoods(player)
             ?? PayIntoCheapestAffordable(wallet)
             ?? CollectPile(wallet, urgentOnly: true)
             ?? ServeQueue()
             ?? FetchGoods(player)
             ?? CollectPile(wallet, urgentOnly: false)
             ?? WaitAtCounter();
+    }
+
+    private BotGoal? CollectStartingPile()
+    {
+        foreach (var pile in world.FindObjectsOfType<CashPileUp>())
+        {
+            if (pile.IsActiveAndEnabled && pile.BillsLeft > 0
+                && pile.GetComponentInChildren<Collider>() is { IsTrigger: true } volume && !IsAvoided(volume))
+            {
+                return new BotGoal("starting pile", volume, () => pile.IsDestroyed || pile.BillsLeft == 0, 30f);
+            }
+        }
+
+        return null;
     }
 
     private BotGoal? StockCarriedGoods(Player player)
@@ -202,15 +217,15 @@ internal sealed class BotPlanner
             .FirstOrDefault();
     }
 
+    private bool IsAvoided(Collider volume) => avoidUntil.TryGetValue(volume, out var until) && until > world.Time.Time;
+
     /// <summary>The active trigger volumes of a tag that are not avoided, with the component they belong to.</summary>
     private IEnumerable<(Collider Volume, T Component)> Volumes<T>(string tag)
         where T : class
     {
-        var now = world.Time.Time;
         foreach (var volumeObject in world.FindGameObjectsWithTag(tag))
         {
-            if (volumeObject.GetComponent<Collider>() is not { IsTrigger: true } volume
-                || (avoidUntil.TryGetValue(volume, out var until) && until > now))
+            if (volumeObject.GetComponent<Collider>() is not { IsTrigger: true } volume || IsAvoided(volume))
             {
                 continue;
             }
