@@ -5,7 +5,7 @@ namespace Mercavo.Tests.Level;
 /// <summary>A copy of the shipped level data in a temporary directory, for tests that break it in one place.</summary>
 internal sealed class ContentDirectory : IDisposable
 {
-    public static readonly string Shipped = Path.Combine(AppContext.BaseDirectory, "content");
+    public static readonly string Shipped = System.IO.Path.Combine(AppContext.BaseDirectory, "content");
 
     public ContentDirectory()
     {

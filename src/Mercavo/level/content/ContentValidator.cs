@@ -21,12 +21,15 @@ internal static class ContentValidator
         {
             BalanceValidator.Validate(mall);
             ValidateMall(mall);
+            if (mall.Index == 0)
+            {
+                ValidateTutorialMall(mall);
+            }
             for (var s = 0; s < mall.Layout.Shops.Count; s++)
             {
                 ShopValidator.Validate(mall, s);
             }
         }
-        ValidateTutorialMall(content.Malls[0]);
         ValidateRecordNames(content);
         ValidateEveryGoodSold(content);
     }
