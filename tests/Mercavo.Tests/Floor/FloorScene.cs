@@ -38,6 +38,7 @@ internal sealed class FloorScene : IDisposable
                 .ToArray();
             mall.MallExitPoint = new GameObject("Exit").Transform;
             var shop = new GameObject("Shop", mall.Transform).AddComponent<Shop>();
+            mall._MallShops = [shop];
             return (manager, mall, shop);
         });
         World.Step();

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Mercavo.Core;
+using Mercavo.Engine;
+using Mercavo.Floor;
+
+namespace Mercavo.Tests.Floor;
+
+public sealed class CustomerWalkTests
+{
+    [Fact]
+    public void A_routed_customer_walks_into_the_rack_volume_takes_its_goods_and_queues()
+    {
+        using var scene = new FloorScene();
+        scene.BuildFloorGrid();
+        var rack = scene.AddRack(ItemType.Cloth_Pent, slots: 4, used: 4);
+        var volume = rack.GetComponent<BoxCollider>()!;
+        volume.Size = new Vector3(3, 2, 6);
+        volume.Center = new Vector3(0, 1, -1.5f);
+        var counter = scene.AddCounter();
+        var customer = scene.AddCustomer(new Oder { _ItemType = ItemType.Cloth_Pent, _RequiredCount = 2 });
+        scene.World.Build(() =>
+        {
+            var capsule = customer.GameObject.AddComponent<CharacterController>();
+            capsule.Radius = 0.4f;
+            capsule.Height = 1.8f;
+            capsule.Center = new Vector3(0, 0.9f, 0);
+            return capsule;
+        });
+        customer.Transform.Position = new Vector3(-12, 0, -12);
+        customer.GameObject.SetActive(false);
+        customer.GameObject.SetActive(true);
+
+        customer.GoingForOder();
+        Assert.Contains(customer.targetPoint!, rack.AccopiedPoints);
+        scene.RunUntil(() => customer.isInCashCounterQueue, 15f);
+
+        Assert.Equal(2, rack._UsedCapacity);
+        Assert.Equal(2, customer.PickedCount);
+        Assert.Equal([customer], counter.CustomersInQueue);
+        Assert.Empty(rack.AccopiedPoints);
+        scene.RunUntil(() => Vector3.Distance(customer.Transform.Position, counter._QueuePoints[0].Position) < 0.05f, 5f);
+        Assert.True(Vector3.Distance(customer.Transform.Position, counter._QueuePoints[0].Position) < 0.05f);
+    }
+
+    [Fact]
+    public void A_customer_whose_good_has_no_open_rack_vanishes_at_once()
+    {
+        using var scene = new FloorScene();
+        scene.AddRack(ItemType.Cloth_Pent, slots: 4, used: 4, price: 500);
+        var customer = scene.AddCustomer(new Oder { _ItemType = ItemType.Cloth_Pent, _RequiredCount = 1 });
+        scene.Shop.AddCustmerToShopinList(customer);
+
+        customer.GoingForOder();
+
+        Assert.False(customer.GameObject.ActiveSelf);
+        Assert.DoesNotContain(customer, scene.Shop.shopeCustomers);
+    }
+}
