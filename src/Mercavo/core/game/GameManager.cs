@@ -119,10 +119,11 @@ public sealed class GameManager : Component
         var amountPerCash = Amount / count;
         var remainder = Amount % count;
         var remaining = Amount;
+        // The label counts down what the wallet actually received, so it ends at 0 rather than below it.
         void Receive(float share)
         {
             AddCash((int)share);
-            remaining -= share;
+            remaining -= (int)share;
             if (RewardCountTxt is not null)
             {
                 RewardCountTxt.Value = UIManager.IntToKMBDisplay((int)remaining);
