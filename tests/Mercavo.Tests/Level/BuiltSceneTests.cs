@@ -1,0 +1,115 @@
+using Mercavo.Actors;
+using Mercavo.Core;
+using Mercavo.Engine;
+using Mercavo.Floor;
+using Mercavo.Shell;
+
+namespace Mercavo.Tests.Level;
+
+public sealed class BuiltSceneTests : IDisposable
+{
+    private readonly string dataDirectory = Path.Combine(Path.GetTempPath(), "mercavo-scene-" + Guid.NewGuid().ToString("N"));
+    private readonly World world;
+
+    public BuiltSceneTests()
+    {
+        Directory.CreateDirectory(dataDirectory);
+        world = new World(new WorldOptions { Seed = 3, DataDirectory = dataDirectory });
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Every_shop_has_its_racks_counters_and_volumes_with_their_tags(int mallIndex)
+    {
+        world.Preferences.SetInt("SelectedMapIndex", mallIndex);
+        var session = GameSession.Start(world, ContentDirectory.Shipped);
+        world.RunFrames(2);
+
+        var mall = Assert.IsType<Mall>(Mall.Instance);
+        var layout = session.Content.Malls[mallIndex].Layout;
+        Assert.Equal(mallIndex, session.MallIndex);
+        Assert.Equal(layout.Shops.Select(s => s.Name), mall._MallShops.Select(s => s.GameObject.Name));
+        foreach (var shop in mall._MallShops)
+        {
+            var shopLayout = layout.Shops[shop.shopIndex];
+            Assert.Equal(shopLayout.DisplayRacks.Count, shop._DisplayRacks.Length);
+            Assert.Equal(shopLayout.StorageRacks.Count, shop._StorageRacks.Length);
+            Assert.Equal(shopLayout.CashCounters.Count, shop._CashCounters.Length);
+            Assert.All(shop._DisplayRacks, r => Assert.Equal(shopLayout.DisplayRacks[Array.IndexOf(shop._DisplayRacks, r)].Slots, r._ItemsHolder!.ChildCount));
+            Assert.All(shop._DisplayRacks, r => Assert.Equal("DisplayRack", r.GameObject.Tag));
+            Assert.All(shop._DisplayRacks, r => Assert.NotNull(Tagged(r.GameObject, "DisplayRackUnlockInteraction")));
+            Assert.All(shop._StorageRacks, r => Assert.NotNull(Tagged(r.GameObject, "StorageRack")));
+            Assert.All(shop._CashCounters, c => Assert.Equal("CashHolder", c._CashHolder!.GameObject.Tag));
+            Assert.All(shop._CashCounters, c => Assert.NotNull(Tagged(c.GameObject, "CashCounter")));
+            Assert.All(shop._CashCounters, c => Assert.NotNull(Tagged(c.GameObject, "CashCounterUnlockInteraction")));
+            Assert.NotNull(Tagged(shop.GameObject, "Shop"));
+            Assert.NotNull(Tagged(shop.GameObject, "UpgradeCounter"));
+            Assert.NotNull(Tagged(shop.GameObject, "Bin"));
+            Assert.NotNull(shop.ShopTriggerObj!.GetComponent<ShopTrigger>());
+            Assert.All(shop.walls!.GetComponentsInChildren<BoxCollider>(), w => Assert.Equal("Wall", w.GameObject.Tag));
+        }
+        Assert.Single(world.FindGameObjectsWithTag("HallWay"));
+        Assert.Single(world.FindGameObjectsWithTag("MallDoubleXReward"));
+        Assert.Equal(layout.VendingMachines.Count, world.FindGameObjectsWithTag("VendingMachineUnlockTrigger").Count);
+        Assert.NotNull(Player.Instance);
+        Assert.Equal("Player", Player.Instance!.GameObject.Tag);
+        Assert.NotNull(world.MainCamera);
+    }
+
+    [Fact]
+    public void Every_good_is_sold_in_a_built_shop_of_some_mall()
+    {
+        var sold = new HashSet<ItemType>();
+        foreach (var mallIndex in new[] { 0, 1 })
+        {
+            world.Preferences.SetInt("SelectedMapIndex", mallIndex);
+            if (mallIndex == 0)
+            {
+                GameSession.Start(world, ContentDirectory.Shipped);
+            }
+            else
+            {
+                world.ReloadScene();
+            }
+            world.RunFrames(2);
+            foreach (var shop in Mall.Instance!._MallShops)
+            {
+                var shown = shop._DisplayRacks.Select(r => r._ItemType).ToHashSet();
+                foreach (var rack in shop._StorageRacks)
+                {
+                    Assert.Contains(rack._ItemType, shown);
+                    sold.Add(rack._ItemType);
+                }
+            }
+        }
+        Assert.Equal(Enum.GetValues<ItemType>().ToHashSet(), sold);
+    }
+
+    [Fact]
+    public void Characters_have_a_model_with_an_animator_and_the_six_parts()
+    {
+        GameSession.Start(world, ContentDirectory.Shipped);
+        world.RunFrames(2);
+        var mall = Mall.Instance!;
+        var customer = world.Instantiate(mall.CustomerPrefabs[0]);
+        var model = customer.Transform.Find("Model");
+
+        Assert.NotNull(model?.GameObject.GetComponent<Animator>());
+        foreach (var part in new[] { "Body", "Head", "ArmL", "ArmR", "LegL", "LegR" })
+        {
+            Assert.NotNull(model!.Find(part)?.GameObject.GetComponent<MeshRenderer>());
+        }
+        Assert.True(customer.GetComponent<Customer>()!.ShopingBags.Length >= 6);
+        Assert.NotNull(Player.Instance!.Transform.Find("Model")?.GameObject.GetComponent<Animator>());
+    }
+
+    public void Dispose()
+    {
+        world.Dispose();
+        Directory.Delete(dataDirectory, recursive: true);
+    }
+
+    private static GameObject? Tagged(GameObject root, string tag) =>
+        root.GetComponentsInChildren<Collider>(includeInactive: true).Select(c => c.GameObject).FirstOrDefault(o => o.Tag == tag);
+}
