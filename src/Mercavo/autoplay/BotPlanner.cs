@@ -61,7 +61,7 @@ internal sealed class BotPlanner
 
         var golden = Mall.Instance?.IsMallGoldenMode ?? false;
         var rack = Nearest<DisplayRack>("DisplayRack", player, r =>
-            r._UnlockPrice <= 0 && r._UsedCapacity < r._Capacity && (golden || held.Exists(i => i._ItemType == r._ItemType)));
+            IsOpen(r) && r._UsedCapacity < r._Capacity && (golden || held.Exists(i => i._ItemType == r._ItemType)));
         if (rack is not null)
         {
             var (volume, target) = rack.Value;
@@ -87,26 +87,7 @@ internal sealed class BotPlanner
             return null;
         }
 
-        var offers = new List<(Collider Volume, int Price, Func<int> Remaining)>();
-        foreach (var (volume, shop) in Volumes<Shop>("Shop"))
-        {
-            offers.Add((volume, shop._PriceToUnlockShop, () => shop._PriceToUnlockShop));
-        }
-
-        foreach (var (volume, rack) in Volumes<DisplayRack>("DisplayRackUnlockInteraction"))
-        {
-            if (!rack.IsVideoAdUnlock)
-            {
-                offers.Add((volume, rack._UnlockPrice, () => rack._UnlockPrice));
-            }
-        }
-
-        foreach (var (volume, counter) in Volumes<CashCounter>("CashCounterUnlockInteraction"))
-        {
-            offers.Add((volume, counter._UnlockPrice, () => counter._UnlockPrice));
-        }
-
-        var best = offers.Where(o => o.Price > 0 && o.Price <= wallet).OrderBy(o => o.Price).FirstOrDefault();
+        var best = LockedOffers().Where(o => o.Remaining() > 0 && o.Remaining() <= wallet).MinBy(o => o.Remaining());
         if (best.Volume is null)
         {
             return null;
@@ -115,6 +96,31 @@ internal sealed class BotPlanner
         var remaining = best.Remaining;
         return new BotGoal("pay " + best.Volume.GameObject.Name, best.Volume,
             () => remaining() <= 0 || (GameManager.Instance?.TotalCash ?? 0) <= 0, 20f);
+    }
+
+    /// <summary>Every element a player could pay into now, with its remaining price.</summary>
+    private IEnumerable<(Collider Volume, Func<int> Remaining)> LockedOffers()
+    {
+        foreach (var (volume, shop) in Volumes<Shop>("Shop"))
+        {
+            yield return (volume, () => shop._PriceToUnlockShop);
+        }
+
+        foreach (var (volume, rack) in Volumes<DisplayRack>("DisplayRackUnlockInteraction"))
+        {
+            if (!rack.IsVideoAdUnlock && ShopIsOpen(rack))
+            {
+                yield return (volume, () => rack._UnlockPrice);
+            }
+        }
+
+        foreach (var (volume, counter) in Volumes<CashCounter>("CashCounterUnlockInteraction"))
+        {
+            if (ShopIsOpen(counter))
+            {
+                yield return (volume, () => counter._UnlockPrice);
+            }
+        }
     }
 
     private BotGoal? CollectPile(int wallet, bool urgentOnly)
@@ -143,7 +149,7 @@ internal sealed class BotPlanner
     {
         foreach (var (volume, counter) in Volumes<CashCounter>("CashCounter"))
         {
-            if (counter._UnlockPrice <= 0 && counter._Cashier is null && counter.CustomersInQueue.Count > 0)
+            if (IsOpen(counter) && counter._Cashier is null && counter.CustomersInQueue.Count > 0)
             {
                 return new BotGoal("serve " + counter.Name, volume, () => counter.CustomersInQueue.Count == 0, 15f);
             }
@@ -162,7 +168,7 @@ internal sealed class BotPlanner
 
         var racks = Volumes<DisplayRack>("DisplayRack")
             .Select(v => v.Component)
-            .Where(r => r._UnlockPrice <= 0 && r._UsedCapacity < r._Capacity)
+            .Where(r => IsOpen(r) && r._UsedCapacity < r._Capacity)
             .OrderBy(r => r._UsedCapacity / (float)Math.Max(1, r._Capacity));
         foreach (var rack in racks)
         {
@@ -186,7 +192,7 @@ internal sealed class BotPlanner
     {
         foreach (var (volume, counter) in Volumes<CashCounter>("CashCounter"))
         {
-            if (counter._UnlockPrice <= 0 && counter._Cashier is null)
+            if (IsOpen(counter) && counter._Cashier is null)
             {
                 return new BotGoal("wait " + counter.Name, volume, () => false, 1.5f);
             }
@@ -195,16 +201,16 @@ internal sealed class BotPlanner
         return null;
     }
 
+    private static bool IsOpen(DisplayRack rack) => rack._UnlockPrice <= 0 && ShopIsOpen(rack);
+
+    private static bool IsOpen(CashCounter counter) => counter._UnlockPrice <= 0 && ShopIsOpen(counter);
+
+    private static bool ShopIsOpen(Component fixture) => fixture.GetComponentInParent<Shop>() is not { _PriceToUnlockShop: > 0 };
+
     private static int Bills(CashCounter counter) => counter._CashHolder?.ChildCount ?? 0;
 
-    private int CheapestLockedPrice()
-    {
-        var prices = Volumes<Shop>("Shop").Select(v => v.Component._PriceToUnlockShop)
-            .Concat(Volumes<DisplayRack>("DisplayRackUnlockInteraction").Select(v => v.Component._UnlockPrice))
-            .Concat(Volumes<CashCounter>("CashCounterUnlockInteraction").Select(v => v.Component._UnlockPrice))
-            .Where(p => p > 0);
-        return prices.DefaultIfEmpty(int.MaxValue).Min();
-    }
+    private int CheapestLockedPrice() =>
+        LockedOffers().Select(o => o.Remaining()).Where(p => p > 0).DefaultIfEmpty(int.MaxValue).Min();
 
     private (Collider Volume, T Component)? Nearest<T>(string tag, Player player, Func<T, bool> accept)
         where T : class

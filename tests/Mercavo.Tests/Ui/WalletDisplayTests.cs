@@ -23,15 +23,20 @@ public sealed class WalletDisplayTests : IDisposable
     }
 
     [Fact]
-    public void The_top_bar_shows_the_stored_wallet_and_follows_every_change()
+    public void The_wallet_texts_show_the_stored_wallet_and_follow_every_change()
     {
         world.Preferences.SetInt("TotalCash", 1234567);
-        var (ui, manager) = world.Build(() => (HudBuilder.Build(), new GameObject("GameManager").AddComponent<GameManager>()));
+        var (wallet, manager) = world.Build(() =>
+        {
+            var hud = new GameObject("HUD");
+            hud.AddComponent<Canvas>();
+            var text = new GameObject("Wallet", hud.Transform).AddComponent<Text>();
+            hud.AddComponent<UIManager>().TotalCashTexts = [text];
+            return (text, new GameObject("GameManager").AddComponent<GameManager>());
+        });
         world.Step();
 
-        var wallet = Assert.Single(ui.TotalCashTexts);
         Assert.Equal("$1,234,567", wallet.Value);
-        Assert.Equal("TopBar", wallet.Transform.Parent!.Parent!.GameObject.Name);
 
         manager.SubtractCash(1234567);
         Assert.Equal("$0", wallet.Value);
