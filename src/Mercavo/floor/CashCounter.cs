@@ -2,7 +2,6 @@ using System.Numerics;
 using Mercavo.Actors;
 using Mercavo.Core;
 using Mercavo.Engine;
-using Mercavo.Ui;
 
 namespace Mercavo.Floor;
 
@@ -13,10 +12,8 @@ namespace Mercavo.Floor;
 public sealed class CashCounter : Component
 {
     private const float CashierPaymentDelay = 0.7f;
-    private const float LabelTweenSeconds = 0.2f;
     private const float ModelPopSeconds = 0.3f;
     private const int PileArcHeight = 7;
-    private const int UnlockArcHeight = 10;
 
     public int cashCounterIndex;
     public bool hasCashier;
@@ -221,7 +218,7 @@ public sealed class CashCounter : Component
         }
         _UnlockPrice -= cash;
         GameManager.Instance?.SubtractCash(cash);
-        SendUnlockBill(_UnlockPrice);
+        BillPayment.Send(this, UnlockPriceText, UnlockFillImg, _UnlockPriceTotal, _UnlockPrice, UnlockSequence);
     }
 
     /// <summary>Replaces the counter model by the one of level <paramref name="lvl"/>.</summary>
@@ -234,9 +231,9 @@ public sealed class CashCounter : Component
     private GameObject? PricePanel =>
         UnlockPriceText is { IsDestroyed: false } ? UnlockPriceText.Transform.Parent?.GameObject : null;
 
-    private static string PriceLabel(int price) => "$" + UIManager.ConvertNumberToCommaSeparatedString(price);
+    private static string PriceLabel(int price) => BillPayment.PriceLabel(price);
 
-    private float PaidShare(int remaining) => 1f - ((float)remaining / _UnlockPriceTotal);
+    private float PaidShare(int remaining) => BillPayment.PaidShare(remaining, _UnlockPriceTotal);
 
     private void SetPriceLabel(string text)
     {
@@ -323,53 +320,6 @@ public sealed class CashCounter : Component
         }
         bill.SetParent(GameManager.Instance?.CashPool, true);
         bill.GameObject.SetActive(false);
-    }
-
-    private void SendUnlockBill(int remaining)
-    {
-        if (GameManager.Instance is not { } manager)
-        {
-            OnUnlockBillLanded(remaining);
-            return;
-        }
-        var bill = manager.GetCashObjectfromPool();
-        bill.SetActive(true);
-        var cash = bill.GetComponent<Cash>() ?? bill.AddComponent<Cash>();
-        bill.Transform.SetParent(null, true);
-        bill.Transform.Position = Player.Instance?.Transform.Position ?? Transform.Position;
-        cash.point3 = UnlockPriceText?.Transform.Position ?? Transform.Position;
-        cash.doDistroy = true;
-        cash.StartAnimate(OnUnlockBillLanded, remaining, UnlockArcHeight);
-    }
-
-    private void OnUnlockBillLanded(float carried)
-    {
-        var value = (int)carried;
-        if (value != 0)
-        {
-            SetPriceLabel(PriceLabel(value));
-        }
-        else if (UnlockPriceText is { IsDestroyed: false } label)
-        {
-            var shown = int.TryParse(label.Value.Replace(",", "").Replace("$", ""), out var number) ? number : 0;
-            Tween.Value(label, shown, 0, LabelTweenSeconds, step => label.Value = PriceLabel(step));
-        }
-        if (UnlockFillImg is null)
-        {
-            FinishPayment(value);
-            return;
-        }
-        Tween.Kill(UnlockFillImg);
-        Tween.Fill(UnlockFillImg, PaidShare(value), LabelTweenSeconds).SetEase(Ease.Linear).OnComplete(() => FinishPayment(value));
-    }
-
-    private void FinishPayment(int value)
-    {
-        if (value > 0)
-        {
-            return;
-        }
-        UnlockSequence();
     }
 
     private void UnlockSequence()

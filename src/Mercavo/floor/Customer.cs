@@ -96,6 +96,8 @@ public sealed partial class Customer : Component
         pickedCount = 0;
         itemWaitDelay = 0;
         isStanding = true;
+        // A reused shopper walks in empty-handed.
+        bc?.SetHoldingPose(false);
         maxWaitOnASingalCounter = IsVipCustomer ? float.PositiveInfinity : maxWaitOnASingalCounter;
         GameManager.AstarMapUpdatedDelegate += MapUpdated;
     }
@@ -310,28 +312,22 @@ public sealed partial class Customer : Component
 
     private void Cull()
     {
-        if (OcculssionRenderer is null)
+        if (!Culling.VisibilityChanged(OcculssionRenderer, ref isvisibal))
         {
             return;
         }
-        var visible = OcculssionRenderer.IsVisible;
-        if (visible == isvisibal)
-        {
-            return;
-        }
-        isvisibal = visible;
         foreach (var body in renderer)
         {
-            if (body.Enabled == visible)
+            if (body.Enabled == isvisibal)
             {
                 continue;
             }
-            myLocalCanvas?.GameObject.SetActive(visible);
-            if (visible && ImojiIndex != -1)
+            myLocalCanvas?.GameObject.SetActive(isvisibal);
+            if (isvisibal && ImojiIndex != -1)
             {
                 ImojiAnimator?.SetInteger("ExpressionIndex", ImojiIndex);
             }
-            body.Enabled = visible;
+            body.Enabled = isvisibal;
         }
     }
 }

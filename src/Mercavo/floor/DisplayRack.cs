@@ -2,7 +2,6 @@ using System.Numerics;
 using Mercavo.Actors;
 using Mercavo.Core;
 using Mercavo.Engine;
-using Mercavo.Ui;
 
 namespace Mercavo.Floor;
 
@@ -12,9 +11,8 @@ namespace Mercavo.Floor;
 /// </summary>
 public sealed class DisplayRack : Component
 {
-    private const float LabelTweenSeconds = 0.2f;
+    private const float AdBarTweenSeconds = 0.2f;
     private const float ModelPopSeconds = 0.3f;
-    private const int BillArcHeight = 10;
 
     public ItemType _ItemType;
     public int _Capacity;
@@ -177,7 +175,7 @@ public sealed class DisplayRack : Component
         }
         _UnlockPrice -= cash;
         GameManager.Instance?.SubtractCash(cash);
-        SendBill(_UnlockPrice);
+        BillPayment.Send(this, PriceText, UnlockFillImg, totalUnlockPrice, _UnlockPrice, UnlockSequence);
     }
 
     /// <summary>Reports the opened rack to its shop: more customers, possibly larger orders.</summary>
@@ -202,9 +200,9 @@ public sealed class DisplayRack : Component
 
     private static string FreeLabel => "Free <sprite index=0>";
 
-    private static string PriceLabel(int price) => "$" + UIManager.ConvertNumberToCommaSeparatedString(price);
+    private static string PriceLabel(int price) => BillPayment.PriceLabel(price);
 
-    private float PaidShare(int remaining) => 1f - ((float)remaining / totalUnlockPrice);
+    private float PaidShare(int remaining) => BillPayment.PaidShare(remaining, totalUnlockPrice);
 
     private static Item SlotAnimator(GameObject slot) => slot.GetComponent<Item>() ?? slot.AddComponent<Item>();
 
@@ -226,22 +224,9 @@ public sealed class DisplayRack : Component
 
     private void Cull()
     {
-        if (OcculssionRenderer is null)
+        if (Culling.VisibilityChanged(OcculssionRenderer, ref isvisibal))
         {
-            return;
-        }
-        var visible = OcculssionRenderer.IsVisible;
-        if (visible == isvisibal)
-        {
-            return;
-        }
-        isvisibal = visible;
-        foreach (var slot in ItemsArray)
-        {
-            if (slot.ChildCount > 0)
-            {
-                slot.GetChild(0).GameObject.SetActive(visible);
-            }
+            Culling.ShowModels(ItemsArray, isvisibal);
         }
     }
 
@@ -289,7 +274,7 @@ public sealed class DisplayRack : Component
         }
         var bar = UnlockFillImg;
         Tween.Kill(bar);
-        Tween.Fill(bar, MathF.Min(1f, VideoBarTime / unlockVideoBarTotalTime), LabelTweenSeconds).OnComplete(() =>
+        Tween.Fill(bar, MathF.Min(1f, VideoBarTime / unlockVideoBarTotalTime), AdBarTweenSeconds).OnComplete(() =>
         {
             if (bar.FillAmount >= 1f)
             {
@@ -303,69 +288,6 @@ public sealed class DisplayRack : Component
                 });
             }
         });
-    }
-
-    private void SendBill(int remaining)
-    {
-        var manager = GameManager.Instance;
-        if (manager is null)
-        {
-            OnBillLanded(remaining);
-            return;
-        }
-        var bill = manager.GetCashObjectfromPool();
-        bill.SetActive(true);
-        var cash = bill.GetComponent<Cash>() ?? bill.AddComponent<Cash>();
-        var start = Player.Instance?.Transform.Position ?? Transform.Position;
-        bill.Transform.SetParent(null, true);
-        bill.Transform.Position = start;
-        cash.point3 = PriceText?.Transform.Position ?? Transform.Position;
-        cash.doDistroy = true;
-        cash.StartAnimate(OnBillLanded, remaining, BillArcHeight);
-    }
-
-    private void OnBillLanded(float carried)
-    {
-        var value = (int)carried;
-        if (value != 0)
-        {
-            SetPriceLabel(PriceLabel(value));
-        }
-        else
-        {
-            CountLabelDown();
-        }
-        if (UnlockFillImg is null)
-        {
-            FinishPayment(value);
-            return;
-        }
-        Tween.Kill(UnlockFillImg);
-        Tween.Fill(UnlockFillImg, PaidShare(value), LabelTweenSeconds).SetEase(Ease.Linear).OnComplete(() => FinishPayment(value));
-    }
-
-    private void CountLabelDown()
-    {
-        if (PriceText is not { IsDestroyed: false } label)
-        {
-            return;
-        }
-        var shown = ShownPrice(label.Value);
-        Tween.Value(label, shown, 0, LabelTweenSeconds, step => label.Value = PriceLabel(step));
-    }
-
-    // The label may show the free text when the last bill lands; count down from 0 then.
-    private static int ShownPrice(string label) =>
-        int.TryParse(label.Replace(",", "").Replace("$", ""), out var shown) ? shown : 0;
-
-    private void FinishPayment(int value)
-    {
-        if (value > 0)
-        {
-            return;
-        }
-        SetPriceLabel(PriceLabel(value));
-        UnlockSequence();
     }
 
     private void UnlockSequence()

@@ -121,22 +121,9 @@ public sealed class StorageRack : Component
 
     private void Cull()
     {
-        if (OcculssionRenderer is null || _ItemsBoxHolder is null)
+        if (_ItemsBoxHolder is not null && Culling.VisibilityChanged(OcculssionRenderer, ref isvisibal))
         {
-            return;
-        }
-        var visible = OcculssionRenderer.IsVisible;
-        if (visible == isvisibal)
-        {
-            return;
-        }
-        isvisibal = visible;
-        foreach (var box in _ItemsBoxHolder.Children)
-        {
-            if (box.ChildCount > 0)
-            {
-                box.GetChild(0).GameObject.SetActive(visible);
-            }
+            Culling.ShowModels(_ItemsBoxHolder.Children, isvisibal);
         }
     }
 }
