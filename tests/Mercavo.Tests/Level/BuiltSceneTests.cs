@@ -104,11 +104,50 @@ public sealed class BuiltSceneTests : IDisposable
         Assert.NotNull(Player.Instance!.Transform.Find("Model")?.GameObject.GetComponent<Animator>());
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Every_place_characters_walk_to_is_walkable_and_reachable_from_the_entrance(int mallIndex)
+    {
+        world.Preferences.SetInt("SelectedMapIndex", mallIndex);
+        GameSession.Start(world, ContentDirectory.Shipped);
+        world.RunFrames(2);
+        var mall = Mall.Instance!;
+        var places = new List<Transform> { mall.MallExitPoint!, mall.HelperSpawnPoint!, mall.CashierSpawnPoint! };
+        foreach (var shop in mall._MallShops)
+        {
+            places.AddRange(shop._DisplayRacks.SelectMany(r => r._QueuePoints.Concat(r._HelperPoints)));
+            places.AddRange(shop._StorageRacks.SelectMany(r => r._QueuePoints));
+            places.AddRange(shop._CashCounters.SelectMany(c => c._QueuePoints.Append(c.CashierStartPoint!)));
+            places.AddRange(shop.HelperStartPoints.Concat(shop.BinPoints));
+            places.Add(shop.InvestorPoint!);
+            places.Add(shop.VipPoint!);
+        }
+        Assert.False(world.Navigation.IsWalkable(mall._MallShops[0]._DisplayRacks[0].Transform.Position), "a shelf stands there");
+        var blocked = places.Where(p => !world.Navigation.IsWalkable(p.Position)).Select(Describe).ToList();
+        Assert.True(blocked.Count == 0, "not walkable: " + string.Join(", ", blocked));
+
+        var answers = new Dictionary<Transform, NavPath>();
+        var requester = mall;
+        foreach (var place in places)
+        {
+            world.Navigation.RequestPath(requester, mall.CustomerSpawnPoints[0].Position, place.Position, path => answers[place] = path);
+        }
+        for (var i = 0; i < 600 && answers.Count < places.Count; i++)
+        {
+            world.Step();
+        }
+        var unreachable = places.Where(p => !answers.TryGetValue(p, out var path) || path.Error).Select(Describe).ToList();
+        Assert.True(unreachable.Count == 0, "no path from the entrance to: " + string.Join(", ", unreachable));
+    }
+
     public void Dispose()
     {
         world.Dispose();
         Directory.Delete(dataDirectory, recursive: true);
     }
+
+    private static string Describe(Transform point) => $"{point.Parent?.GameObject.Name}/{point.GameObject.Name} {point.Position}";
 
     private static GameObject? Tagged(GameObject root, string tag) =>
         root.GetComponentsInChildren<Collider>(includeInactive: true).Select(c => c.GameObject).FirstOrDefault(o => o.Tag == tag);

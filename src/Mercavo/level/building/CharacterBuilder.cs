@@ -14,26 +14,28 @@ internal static class CharacterBuilder
     public const float CapsuleRadius = 0.4f;
     public const float CapsuleHeight = 1.8f;
 
-    /// <summary>A character root at the origin, with its capsule, motion driver and one model.</summary>
-    public static GameObject Root(string name, Material shirt, Palette palette, Transform? parent = null)
+    /// <summary>A character root at the origin, with its capsule, motion driver and one model whose animation events go to <typeparamref name="TEvents"/>.</summary>
+    public static GameObject Root<TEvents>(string name, Material shirt, Palette palette)
+        where TEvents : Component, new()
     {
-        var root = new GameObject(name, parent);
+        var root = new GameObject(name);
         var capsule = root.AddComponent<CharacterController>();
         capsule.Radius = CapsuleRadius;
         capsule.Height = CapsuleHeight;
         capsule.Center = new Vector3(0, CapsuleHeight / 2, 0);
         root.AddComponent<BasicController>();
-        Model("Model", root.Transform, shirt, palette);
+        Model<TEvents>("Model", root.Transform, shirt, palette);
         return root;
     }
 
     /// <summary>The animated model of a character in a shirt colour.</summary>
-    public static GameObject Model(string name, Transform parent, Material shirt, Palette palette)
+    public static GameObject Model<TEvents>(string name, Transform parent, Material shirt, Palette palette)
+        where TEvents : Component, new()
     {
         var model = Node(name, parent, Vector3.Zero);
         var animator = model.AddComponent<Animator>();
         animator.SetLayerWeight(1, 0f);
-        model.AddComponent<AnimEventController>();
+        model.AddComponent<TEvents>();
         var t = model.Transform;
         Shape("Body", t, new Vector3(0, 1.08f, 0), CharacterModels.Body, shirt);
         Shape("Head", t, new Vector3(0, 1.72f, 0), CharacterModels.Head, palette.Skin);

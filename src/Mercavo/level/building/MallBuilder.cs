@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mercavo.Core;
 using Mercavo.Engine;
+using Mercavo.Floor;
 using static Mercavo.Level.SceneKit;
 
 namespace Mercavo.Level;
@@ -19,7 +20,8 @@ internal static class MallBuilder
         Data(mall, content, templates);
         Settings(mall, layout.Settings);
 
-        Block("Floor", t, floorCenter + new Vector3(0, -0.05f, 0), new Vector3(layout.Floor.Size.X, 0.1f, layout.Floor.Size.Y), palette.MallFloor, isStatic: true);
+        var floor = Block("Floor", t, floorCenter + new Vector3(0, -0.05f, 0), new Vector3(layout.Floor.Size.X, 0.1f, layout.Floor.Size.Y), palette.MallFloor, isStatic: true);
+        Solid(floor, Vector3.One);
         Block("HallwayFloor", t, OnFloor(layout.Hallway.Center, 0.005f), new Vector3(layout.Hallway.Size.X, 0.01f, layout.Hallway.Size.Y), palette.HallwayFloor, isStatic: true);
         var hallway = Node("HallwayVolume", t, OnFloor(layout.Hallway.Center));
         Volume(hallway, new Vector3(layout.Hallway.Size.X, 2, layout.Hallway.Size.Y), "HallWay", new Vector3(0, 1, 0));
@@ -135,6 +137,13 @@ internal static class MallBuilder
             var (row, column, layer) = (i % 3, i / 3 % 3, i / 9);
             Shape("Cash", holder, new Vector3((row - 1) * 0.45f, layer * 0.06f, (column - 1) * 0.25f), FixtureModels.Bill, palette.Plain);
         }
+        var arrow = Shape("CashArrow", node.Transform, new Vector3(0, 2.2f, 0), Mesh.Primitive(PrimitiveShape.Cone), palette.Marker);
+        arrow.Transform.LocalRotation = Rotations.FromEuler(new Vector3(180, 0, 0));
+        arrow.Transform.LocalScale = new Vector3(0.6f, 0.8f, 0.6f);
+        var cashPile = node.AddComponent<CashPileUp>();
+        cashPile._CashHolder = holder;
+        cashPile.StartCashAmount = pile.StartCashAmount;
+        cashPile.CashArrow = arrow;
     }
 
     private static void VendingMachines(Transform mall, IReadOnlyList<VendingMachineLayout> machines, Palette palette)

@@ -10,11 +10,11 @@ internal static class PlayerBuilder
 {
     public static Player Build(Vector2 start, Palette palette, Templates templates, FloatingJoystick joystick, CameraFollow camera)
     {
-        var root = CharacterBuilder.Root("Player", palette.PlayerShirt, palette);
+        var root = CharacterBuilder.Root<AnimEventController>("Player", palette.PlayerShirt, palette);
         root.Tag = "Player";
         root.Layer = Layers.NameToLayer(LevelLayers.Characters);
         root.Transform.Position = OnFloor(start);
-        var alternative = CharacterBuilder.Model("ModelAlt", root.Transform, palette.PlayerSkinAlt, palette);
+        var alternative = CharacterBuilder.Model<AnimEventController>("ModelAlt", root.Transform, palette.PlayerSkinAlt, palette);
         alternative.SetActive(false);
         root.AddComponent<WallDetector>();
 

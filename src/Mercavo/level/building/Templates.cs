@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mercavo.Actors;
 using Mercavo.Engine;
 using Mercavo.Floor;
 using static Mercavo.Level.SceneKit;
@@ -48,7 +49,7 @@ internal sealed class Templates
 
     private GameObject Customer(Material shirt, bool vip)
     {
-        var root = CharacterBuilder.Root(vip ? "VIPCustomer" : "Customer", shirt, palette);
+        var root = CharacterBuilder.Root<HelperEventAnimaterController>(vip ? "VIPCustomer" : "Customer", shirt, palette);
         var customer = root.AddComponent<Customer>();
         customer.ShopingBags = Bags(root.Transform);
         var (canvas, bar) = CharacterBuilder.HeadCanvas(root, new Color(0.3f, 0.8f, 0.35f));
@@ -107,7 +108,7 @@ internal sealed class Templates
 
     private GameObject CashierObject()
     {
-        var root = CharacterBuilder.Root("Cashier", palette.CashierShirt, palette);
+        var root = CharacterBuilder.Root<AnimEventController>("Cashier", palette.CashierShirt, palette);
         var cashier = root.AddComponent<Cashier>();
         cashier.FeverParticle = FeverGlow(root.Transform);
         cashier.OcculssionRenderer = CharacterBuilder.Probe(root);
@@ -117,7 +118,7 @@ internal sealed class Templates
     // Helpers and investors get their behaviour from the shop and mall that create them.
     private GameObject Worker(string name, Material shirt)
     {
-        var root = CharacterBuilder.Root(name, shirt, palette);
+        var root = CharacterBuilder.Root<AnimEventController>(name, shirt, palette);
         FeverGlow(root.Transform);
         CharacterBuilder.HeadCanvas(root, new Color(0.3f, 0.6f, 1f));
         Node("Holdings", root.Transform, new Vector3(0, 1.0f, 0.5f));
