@@ -20,6 +20,12 @@ public static class BillPayment
     /// <summary>The share of the price paid, for the fill bar.</summary>
     public static float PaidShare(int remaining, int total) => 1f - ((float)remaining / total);
 
+    /// <summary>The name an opened element is reported under: its shop's record name and its own.</summary>
+    public static string ElementName(Component element) =>
+        element.GameObject.GetComponentInParent<Shop>(includeInactive: true) is { shopName.Length: > 0 } shop
+            ? shop.shopName + "/" + element.Name
+            : element.Name;
+
     /// <summary>Sends one bill from the player to <paramref name="label"/>; <paramref name="opened"/> runs after the last one landed.</summary>
     public static void Send(Component owner, Text? label, Image? bar, int total, int remaining, Action opened)
     {

@@ -344,7 +344,7 @@ public sealed class CashCounter : Component
         Invoke(nameof(SwitchOffCounterUnlockPriceText), 0f);
         CashCounterTrigger?.SetActive(true);
         parentshop?.EnableDisplayCounters();
-        GameEvents.RaiseElementUnlocked("counter", Name);
+        GameEvents.RaiseElementUnlocked("counter", BillPayment.ElementName(this));
         Mall.Instance?.UpdateMallSO();
         Player.Instance?.NullAllInteractions();
     }

@@ -299,7 +299,7 @@ public sealed class DisplayRack : Component
         SpawnItems();
         GameManager.Instance?.UpdateStorageRacks();
         UpdateCoustomerCount();
-        GameEvents.RaiseElementUnlocked("rack", Name);
+        GameEvents.RaiseElementUnlocked("rack", BillPayment.ElementName(this));
         Mall.Instance?.UpdateMallSO();
     }
 
