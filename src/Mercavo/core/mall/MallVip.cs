@@ -25,7 +25,7 @@ public sealed partial class Mall
             return;
         }
 
-        if (Time.RealTimeSinceStartup < MinVIPCustomerSpawnDelay || PickVipShop() is not { } shop)
+        if (Time.RealTimeSinceStartup < MinVIPCustomerSpawnDelay || VIPCustomerPrefab is null || PickVipShop() is not { } shop)
         {
             vipCustomerWaitDelay -= 5;
             return;
