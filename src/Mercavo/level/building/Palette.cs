@@ -7,7 +7,7 @@ internal sealed class Palette
 {
     public readonly Material MallFloor = new(Color.FromHex("#E8E2D6"));
     public readonly Material HallwayFloor = new(Color.FromHex("#D6CFC2"));
-    public readonly Material MallWall = new(Color.FromHex("#F5F1EA"));
+    public readonly Material MallWall = new(Color.FromHex("#CDBFA8"));
     public readonly Material Trim = new(Color.FromHex("#B8AE9C"));
     public readonly Material Goods = new(Color.White);
     public readonly Material GoodsSeeThrough = new(Color.White.WithAlpha(0.197f));
@@ -38,20 +38,12 @@ internal sealed class Palette
     private readonly Dictionary<string, Material> accents = [];
 
     /// <summary>A shop's accent colour, shared by its shelves, sign and floor border.</summary>
-    public Material Accent(string hex)
-    {
-        if (!accents.TryGetValue(hex, out var material))
-        {
-            material = new Material(Color.FromHex(hex));
-            accents[hex] = material;
-        }
-        return material;
-    }
+    public Material Accent(string hex) => Cached(hex, Color.FromHex(hex));
 
     /// <summary>A lighter tint of a shop's colour for its floor.</summary>
-    public Material ShopFloor(string hex) => Accent(hex + "_floor", Color.Lerp(Color.FromHex(hex), Color.White, 0.78f));
+    public Material ShopFloor(string hex) => Cached(hex + "/floor", Color.Lerp(Color.FromHex(hex), Color.White, 0.78f));
 
-    private Material Accent(string key, Color color)
+    private Material Cached(string key, Color color)
     {
         if (!accents.TryGetValue(key, out var material))
         {

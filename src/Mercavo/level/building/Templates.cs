@@ -9,6 +9,8 @@ namespace Mercavo.Level;
 /// <summary>The templates of one built scene: goods, bills, counter models and the characters the game spawns.</summary>
 internal sealed class Templates
 {
+    private const float WaypointReach = 0.75f;
+
     private readonly Palette palette;
     private readonly int shoppingBags;
 
@@ -51,6 +53,9 @@ internal sealed class Templates
     {
         var root = CharacterBuilder.Root<HelperEventAnimaterController>(vip ? "VIPCustomer" : "Customer", shirt, palette);
         var customer = root.AddComponent<Customer>();
+        // The default reach radius of 3 lets a walker turn toward the next corner while still inside a shop and
+        // slide along its front wall; the mall's doors need customers to follow their paths closely.
+        customer.nextWaypointDistance = WaypointReach;
         customer.ShopingBags = Bags(root.Transform);
         var (canvas, bar) = CharacterBuilder.HeadCanvas(root, new Color(0.3f, 0.8f, 0.35f));
         customer.LoadingBar = bar;
