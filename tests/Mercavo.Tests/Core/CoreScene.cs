@@ -116,7 +116,7 @@ internal sealed class CoreScene : IDisposable
 
     public void Dispose()
     {
-        World.Dispose();
+        WorldTeardown.Clear(World);
         Directory.Delete(DataDirectory, recursive: true);
     }
 

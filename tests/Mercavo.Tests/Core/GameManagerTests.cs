@@ -101,11 +101,16 @@ public sealed class GameManagerTests
         scene.Manager.AddCash(500);
         Assert.NotEmpty(Directory.GetFiles(scene.DataDirectory, "*.dat"));
 
+        var rebuilt = 0;
+        scene.World.SetSceneBuilder(_ => rebuilt++);
+
         scene.Manager.ResetMall();
+        scene.World.Step();
 
         Assert.Empty(Directory.GetFiles(scene.DataDirectory, "*.dat"));
         Assert.False(scene.World.Preferences.HasKey("TotalCash"));
         Assert.True(Mall.LoadAsDefaultMall);
+        Assert.Equal(1, rebuilt);
         Mall.LoadAsDefaultMall = false;
     }
 

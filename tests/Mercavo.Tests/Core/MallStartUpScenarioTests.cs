@@ -13,25 +13,22 @@ public sealed class MallStartUpScenarioTests : IDisposable
     [Fact]
     public void AFirstStartCreatesEveryRecordFileAndASecondStartReadsTheSameState()
     {
-        string[] files;
-        using (var world = StartWorld())
-        {
-            files = MallFiles(Mall.Instance!);
-            Assert.All(files, file => Assert.True(File.Exists(file), file + " was not written"));
-        }
+        var first = StartWorld();
+        var files = MallFiles(Mall.Instance!);
+        Assert.All(files, file => Assert.True(File.Exists(file), file + " was not written"));
+        WorldTeardown.Clear(first);
 
         var firstBytes = files.Select(File.ReadAllBytes).ToList();
-        using (var world = StartWorld())
-        {
-            Assert.Equal(files, MallFiles(Mall.Instance!));
-            Assert.Equal(firstBytes, files.Select(File.ReadAllBytes).ToList());
-        }
+        var second = StartWorld();
+        Assert.Equal(files, MallFiles(Mall.Instance!));
+        Assert.Equal(firstBytes, files.Select(File.ReadAllBytes).ToList());
+        WorldTeardown.Clear(second);
     }
 
     [Fact]
     public void PayingIntoTheFirstShopOpensItAfterTheLastBillSavesItAndCountsDownTheMall()
     {
-        using var world = StartWorld();
+        var world = StartWorld();
         var mall = Mall.Instance!;
         var shop = mall._MallShops[0];
         var price = shop._PriceToUnlockShop;
@@ -63,28 +60,26 @@ public sealed class MallStartUpScenarioTests : IDisposable
         world.RunFor(5f);
         Assert.Equal(vips - 1, mall.VIPCustomerCallAfterShopsUnlock);
         Assert.Equal(opened + 1, mall.ShopsUnlocked);
+        WorldTeardown.Clear(world);
     }
 
     [Fact]
     public void SwitchingToTheSecondMallAndBackKeepsEachMallsFiles()
     {
-        string[] firstMallFiles;
-        List<byte[]> firstMallBytes;
-        using (var world = StartWorld())
-        {
-            firstMallFiles = MallFiles(Mall.Instance!);
-            firstMallBytes = firstMallFiles.Select(File.ReadAllBytes).ToList();
-            SwitchMall(world, 1);
+        var world = StartWorld();
+        var firstMallFiles = MallFiles(Mall.Instance!);
+        var firstMallBytes = firstMallFiles.Select(File.ReadAllBytes).ToList();
 
-            var second = Mall.Instance!;
-            Assert.NotEqual(firstMallFiles, MallFiles(second));
-            Assert.All(MallFiles(second), file => Assert.True(File.Exists(file), file + " was not written"));
-            Assert.Equal(firstMallBytes, firstMallFiles.Select(File.ReadAllBytes).ToList());
+        SwitchMall(world, 1);
+        var secondMallFiles = MallFiles(Mall.Instance!);
+        Assert.NotEqual(firstMallFiles, secondMallFiles);
+        Assert.All(secondMallFiles, file => Assert.True(File.Exists(file), file + " was not written"));
+        Assert.Equal(firstMallBytes, firstMallFiles.Select(File.ReadAllBytes).ToList());
 
-            SwitchMall(world, 0);
-            Assert.Equal(firstMallFiles, MallFiles(Mall.Instance!));
-            Assert.Equal(firstMallBytes, firstMallFiles.Select(File.ReadAllBytes).ToList());
-        }
+        SwitchMall(world, 0);
+        Assert.Equal(firstMallFiles, MallFiles(Mall.Instance!));
+        Assert.Equal(firstMallBytes, firstMallFiles.Select(File.ReadAllBytes).ToList());
+        WorldTeardown.Clear(world);
     }
 
     public void Dispose() => Directory.Delete(dataDirectory, recursive: true);
