@@ -54,7 +54,7 @@ public sealed class AutoplayBot : Component
         if (goal is not null)
         {
             goalSeconds += dt;
-            stick = steering!.SteerTo(goal.Volume, player.Transform.Position, dt);
+            stick = steering!.SteerTo(goal.Volume, player.Transform, dt);
             reachedGoal |= stick == Vector2.Zero;
         }
 
@@ -63,7 +63,7 @@ public sealed class AutoplayBot : Component
 
     private bool IsOver(BotGoal current) =>
         current.Volume.IsDestroyed || !current.Volume.GameObject.ActiveInHierarchy
-        || (reachedGoal && current.IsDone()) || goalSeconds > current.MaxSeconds;
+        || current.IsDone() || goalSeconds > current.MaxSeconds;
 
     private void PickNextGoal(Player player)
     {

@@ -31,8 +31,9 @@ internal sealed class BotPlanner
             ?? StockCarriedGoods(player)
             ?? PayIntoCheapestAffordable(wallet)
             ?? CollectPile(wallet, urgentOnly: true)
+            ?? FetchGoods(player, belowShare: 0.5f)
             ?? ServeQueue()
-            ?? FetchGoods(player)
+            ?? FetchGoods(player, belowShare: 1f)
             ?? CollectPile(wallet, urgentOnly: false)
             ?? WaitAtCounter();
     }
@@ -69,10 +70,11 @@ internal sealed class BotPlanner
                 () => target._UsedCapacity >= target._Capacity || !held.Exists(i => golden || i._ItemType == target._ItemType), 20f);
         }
 
-        // Nothing takes these goods now: throw them away rather than carry them forever.
-        if (held.Count < player._Capacity && FetchGoods(player) is { } more)
+        // Goods that an open rack will want again are kept; only goods no open rack sells are thrown away.
+        var sellable = Volumes<DisplayRack>("DisplayRack").Select(v => v.Component).Where(IsOpen).Select(r => r._ItemType).ToHashSet();
+        if (golden || held.TrueForAll(i => sellable.Contains(i._ItemType)))
         {
-            return more;
+            return null;
         }
 
         return Nearest<Collider>("Bin", player, _ => true) is { } bin
@@ -87,7 +89,7 @@ internal sealed class BotPlanner
             return null;
         }
 
-        var best = LockedOffers().Where(o => o.Remaining() > 0 && o.Remaining() <= wallet).MinBy(o => o.Remaining());
+        var best = LockedOffers().Where(o => o.Remaining() > 0 && o.Remaining() <= wallet).OrderBy(o => o.Remaining()).FirstOrDefault();
         if (best.Volume is null)
         {
             return null;
@@ -158,7 +160,8 @@ internal sealed class BotPlanner
         return null;
     }
 
-    private BotGoal? FetchGoods(Player player)
+    /// <summary>Fetches goods for the emptiest open rack whose fill is below the given share.</summary>
+    private BotGoal? FetchGoods(Player player, float belowShare)
     {
         var held = player._ItemsInHold;
         if (held.Count >= player._Capacity)
@@ -168,8 +171,8 @@ internal sealed class BotPlanner
 
         var racks = Volumes<DisplayRack>("DisplayRack")
             .Select(v => v.Component)
-            .Where(r => IsOpen(r) && r._UsedCapacity < r._Capacity)
-            .OrderBy(r => r._UsedCapacity / (float)Math.Max(1, r._Capacity));
+            .Where(r => IsOpen(r) && r._UsedCapacity < r._Capacity && Fill(r) < belowShare)
+            .OrderBy(Fill);
         foreach (var rack in racks)
         {
             var type = rack._ItemType;
@@ -206,6 +209,8 @@ internal sealed class BotPlanner
     private static bool IsOpen(CashCounter counter) => counter._UnlockPrice <= 0 && ShopIsOpen(counter);
 
     private static bool ShopIsOpen(Component fixture) => fixture.GetComponentInParent<Shop>() is not { _PriceToUnlockShop: > 0 };
+
+    private static float Fill(DisplayRack rack) => rack._UsedCapacity / (float)Math.Max(1, rack._Capacity);
 
     private static int Bills(CashCounter counter) => counter._CashHolder?.ChildCount ?? 0;
 

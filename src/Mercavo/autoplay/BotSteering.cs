@@ -4,8 +4,9 @@ using Mercavo.Engine;
 namespace Mercavo.Autoplay;
 
 /// <summary>
-/// Walks the player toward a volume along the navigation grid's paths and turns the way to go into the
-/// stick value the player's joystick understands.
+/// Walks the player toward a volume along the navigation grid's paths, looks ahead for solids the grid does
+/// not know about (fixtures that appeared after it was built) and turns the way to go into the stick value
+/// the player's joystick understands.
 /// </summary>
 internal sealed class BotSteering
 {
@@ -13,12 +14,17 @@ internal sealed class BotSteering
     private const float StickAngleOffset = 45f;
     private const float WaypointReach = 0.45f;
     private const float RepathSeconds = 3f;
+    private const float LookAhead = 1.2f;
+    private const float BodyHalfWidth = 0.35f;
+    private const float ChestHeight = 0.9f;
+    private const float ScanStepDegrees = 20f;
 
     private readonly Component owner;
     private List<Vector3> waypoints = [];
     private Collider? pathVolume;
     private float pathAge;
     private bool requestPending;
+    private float preferredSide = 1f;
 
     public BotSteering(Component owner)
     {
@@ -29,15 +35,16 @@ internal sealed class BotSteering
     public static bool IsInside(Collider volume, Vector3 point)
     {
         var bounds = volume.Bounds;
-        var margin = Vector3.Min(new Vector3(0.35f), bounds.Extents * 0.4f);
+        var margin = Vector3.Min(new Vector3(0.15f), bounds.Extents * 0.4f);
         var min = bounds.Min + margin;
         var max = bounds.Max - margin;
         return point.X >= min.X && point.X <= max.X && point.Z >= min.Z && point.Z <= max.Z;
     }
 
-    /// <summary>The stick value that walks from <paramref name="position"/> toward the volume; zero once inside.</summary>
-    public Vector2 SteerTo(Collider volume, Vector3 position, float deltaTime)
+    /// <summary>The stick value that walks <paramref name="body"/> toward the volume; zero once inside.</summary>
+    public Vector2 SteerTo(Collider volume, Transform body, float deltaTime)
     {
+        var position = body.Position;
         if (IsInside(volume, position))
         {
             return Vector2.Zero;
@@ -49,14 +56,14 @@ internal sealed class BotSteering
             RequestPath(volume, position);
         }
 
-        var goal = volume.Bounds.Center;
         while (waypoints.Count > 0 && Flat(waypoints[0] - position).Length() < WaypointReach)
         {
             waypoints.RemoveAt(0);
         }
 
-        var next = waypoints.Count > 0 ? waypoints[0] : goal;
-        return StickToward(Flat(next - position));
+        var next = waypoints.Count > 0 ? waypoints[0] : volume.Bounds.Center;
+        var toNext = Flat(next - position);
+        return StickToward(ClearDirection(body, toNext, volume));
     }
 
     /// <summary>Forgets the current path, so the next steering asks for a fresh one.</summary>
@@ -87,6 +94,57 @@ internal sealed class BotSteering
                 waypoints = [.. path.Waypoints];
             }
         });
+    }
+
+    /// <summary>The wanted direction, or the smallest turn from it that a body can walk for a step.</summary>
+    private Vector3 ClearDirection(Transform body, Vector3 wanted, Collider goal)
+    {
+        var distance = wanted.Length();
+        if (distance < 1e-4f)
+        {
+            return wanted;
+        }
+
+        var forward = wanted / distance;
+        var reach = MathF.Min(LookAhead, distance);
+        for (var turn = 0f; turn <= 160f; turn += ScanStepDegrees)
+        {
+            foreach (var side in turn == 0 ? [1f] : new[] { preferredSide, -preferredSide })
+            {
+                var direction = Vector3.Transform(forward, Quaternion.CreateFromAxisAngle(Vector3.UnitY, side * turn * MathF.PI / 180f));
+                if (!IsBlocked(body, direction, reach, goal))
+                {
+                    if (turn > 0)
+                    {
+                        preferredSide = side;
+                    }
+
+                    return direction;
+                }
+            }
+        }
+
+        return forward;
+    }
+
+    /// <summary>Whether a solid other than the body itself stands within reach, across the body's width.</summary>
+    private bool IsBlocked(Transform body, Vector3 direction, float reach, Collider goal)
+    {
+        var physics = owner.World.Physics;
+        var across = Vector3.Cross(Vector3.UnitY, direction) * BodyHalfWidth;
+        var chest = body.Position + new Vector3(0, ChestHeight, 0);
+        foreach (var start in new[] { chest, chest + across, chest - across })
+        {
+            foreach (var hit in physics.RaycastAll(new Ray(start, direction), reach))
+            {
+                if (hit.Collider != goal && !hit.Transform.IsChildOf(body))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
     }
 
     private static Vector2 StickToward(Vector3 direction)
