@@ -7,6 +7,7 @@ namespace Mercavo.Benchmarks;
 
 /// <summary>The game logic of one frame in mall 0 with every shop open and customers at their limits.</summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class BusyMallBenchmark
 {
     private const float WarmUpSeconds = 180f;
@@ -25,7 +26,9 @@ public class BusyMallBenchmark
         var keeper = world.Build(() => new GameObject("BusyMallKeeper").AddComponent<BusyMallKeeper>());
         keeper.OpenEverything();
         world.RunFor(WarmUpSeconds);
-        Console.WriteLine($"// busy mall: {Mall.Instance?.ShopsUnlocked} shops open, {world.ComponentCount} components");
+        var shops = Mall.Instance?._MallShops ?? [];
+        var customers = string.Join(", ", shops.Select(s => $"{s.Name} {s.CustomerUsedSpace}/{Math.Min(s.CustomerSpace, s.MaxCustomerSpace)}"));
+        Console.WriteLine($"// busy mall: {shops.Count(s => s._PriceToUnlockShop <= 0)} shops open; customers {customers}; {world.ComponentCount} components");
     }
 
     [GlobalCleanup]

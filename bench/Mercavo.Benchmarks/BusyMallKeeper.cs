@@ -5,12 +5,14 @@ using Mercavo.Floor;
 namespace Mercavo.Benchmarks;
 
 /// <summary>
-/// Keeps a mall busy without a player: opens every shop, rack and counter once, then keeps the racks full,
-/// staffs the counters and empties their piles, so customers keep streaming at their limits.
+/// Keeps a mall busy without a player: opens every shop, rack and counter once, sends customers as fast as
+/// the shops take them, then keeps the racks full, staffs the counters and empties their piles, so every
+/// shop stays at its customer limit.
 /// </summary>
 public sealed class BusyMallKeeper : Component
 {
     private const float KeepInterval = 0.5f;
+    private const float SpawnDelay = 0.1f;
 
     /// <summary>Pays every locked element of the mall in play in one go.</summary>
     public void OpenEverything()
@@ -18,6 +20,8 @@ public sealed class BusyMallKeeper : Component
         var manager = GameManager.Instance ?? throw new InvalidOperationException("The game has not started.");
         var mall = Mall.Instance ?? throw new InvalidOperationException("No mall is loaded.");
         manager.AddCash(int.MaxValue / 2);
+        mall.MinCustomerSpawnDelay = SpawnDelay;
+        mall.MaxCustomerSpawnDelay = SpawnDelay;
         foreach (var shop in mall._MallShops)
         {
             shop.SpendCashOnShopUnlock(shop._PriceToUnlockShop);
