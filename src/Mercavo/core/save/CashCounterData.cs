@@ -1,6 +1,7 @@
 namespace Mercavo.Core;
 
 /// <summary>The saved state of one cash counter.</summary>
+[Serializable]
 public struct CashCounterData
 {
     public int _Upgradelevel;

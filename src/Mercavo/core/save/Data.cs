@@ -1,32 +1,120 @@
+using Mercavo.Engine;
+
 namespace Mercavo.Core;
 
 /// <summary>
 /// The record files: one per shop (named after the shop record) and one per mall for its extras (named after
-/// the mall data asset), each "name.dat" in the data directory, MS-NRBF encoded.
+/// the mall data asset), each "name.dat" in the data directory, MS-NRBF encoded. Files are replaced durably
+/// (the previous one stays as "name.dat.bak"); a file that cannot be read is moved aside and logged, and the
+/// load goes on with its previous generation, else with the default record. Without a directory nothing is
+/// stored and every load yields the defaults.
 /// </summary>
 public static class Data
 {
-    /// <summary>The directory the record files live in (the world's data directory); set at start-up.</summary>
-    public static string Directory { get; set; } = "";
+    /// <summary>The largest record file read; a record of the largest shop takes a few kilobytes.</summary>
+    public const long MaxRecordBytes = 256 * 1024;
+
+    private const string Extension = ".dat";
+    private static string directory = "";
+
+    /// <summary>
+    /// The directory the record files live in (the world's data directory); set at start-up, which also
+    /// removes what an interrupted save left behind. Empty: nothing is stored.
+    /// </summary>
+    public static string Directory
+    {
+        get => directory;
+        set
+        {
+            directory = value;
+            if (value.Length > 0)
+            {
+                Files.RemoveTemporaryFiles(value);
+            }
+        }
+    }
+
+    /// <summary>The durable files under the records; tests swap in failing file operations.</summary>
+    internal static DurableFile Files { get; set; } = DurableFile.OnDisk;
 
     /// <summary>Writes a shop record to the file named after its name.</summary>
-    public static void Save(ShopData shop) => throw new NotImplementedException();
+    public static void Save(ShopData shop) => Write(shop.name, RecordEncoder.Encode(shop));
 
     /// <summary>
     /// Reads the record named <paramref name="name"/>; when the file is missing (or unreadable, after its
     /// previous generation), returns entry <paramref name="index"/> of the given default asset's shops.
     /// </summary>
-    public static ShopData Load(string name, int index, MallDataSO defaultData) => throw new NotImplementedException();
+    public static ShopData Load(string name, int index, MallDataSO defaultData) =>
+        TryRead(name, RecordDecoder.DecodeShop, out var shop) ? shop : defaultData.AllShops[index];
 
     /// <summary>Writes a mall's extras to the file named <paramref name="name"/>.</summary>
-    public static void SaveMallExtras(MallExtrasData mallExtras, string name) => throw new NotImplementedException();
+    public static void SaveMallExtras(MallExtrasData mallExtras, string name) => Write(name, RecordEncoder.Encode(mallExtras));
 
     /// <summary>Reads a mall's extras; falls back to the default asset's extras.</summary>
-    public static MallExtrasData LoadMallExtras(string name, MallDataSO defaultData) => throw new NotImplementedException();
+    public static MallExtrasData LoadMallExtras(string name, MallDataSO defaultData) =>
+        TryRead(name, RecordDecoder.DecodeMallExtras, out var extras) ? extras : defaultData.MallExtras;
 
-    /// <summary>Whether a record file of that name exists.</summary>
-    public static bool Exists(string name) => throw new NotImplementedException();
+    /// <summary>Whether a record file of that name (or its previous generation) exists.</summary>
+    public static bool Exists(string name)
+    {
+        var path = PathOf(name);
+        return IsStored && Files.Exists(path);
+    }
 
     /// <summary>Removes the record files of the given names (their previous generations too), for a reset.</summary>
-    public static void Delete(IEnumerable<string> names) => throw new NotImplementedException();
+    public static void Delete(IEnumerable<string> names)
+    {
+        foreach (var name in names)
+        {
+            var path = PathOf(name);
+            if (!IsStored)
+            {
+                continue;
+            }
+            try
+            {
+                Files.Delete(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"Could not delete the record \"{name}\" at {path}: {e.Message}");
+            }
+        }
+    }
+
+    private static bool IsStored => directory.Length > 0;
+
+    private static void Write(string name, byte[] record)
+    {
+        var path = PathOf(name);
+        if (!IsStored)
+        {
+            return;
+        }
+        try
+        {
+            Files.Write(path, record);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not save the record \"{name}\" to {path}: {e.Message}. The previous file is kept.");
+        }
+    }
+
+    private static bool TryRead<T>(string name, Func<byte[], T> decode, out T record)
+    {
+        var path = PathOf(name);
+        if (IsStored)
+        {
+            return Files.TryRead(path, MaxRecordBytes, decode, out record);
+        }
+        record = default!;
+        return false;
+    }
+
+    private static string PathOf(string name)
+    {
+        RecordName.Check(name);
+        return Path.Combine(directory, name + Extension);
+    }
 }

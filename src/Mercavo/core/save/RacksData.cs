@@ -1,6 +1,7 @@
 namespace Mercavo.Core;
 
 /// <summary>The saved state of one display rack.</summary>
+[Serializable]
 public struct RacksData
 {
     public ItemType _ItemType;

@@ -1,6 +1,7 @@
 namespace Mercavo.Core;
 
 /// <summary>The saved state of one shop; the member order is the order in the record file.</summary>
+[Serializable]
 public struct ShopData
 {
     public string name;

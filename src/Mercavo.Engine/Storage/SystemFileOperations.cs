@@ -1,0 +1,89 @@
+using System.Runtime.InteropServices;
+
+namespace Mercavo.Engine;
+
+/// <summary>The real file system.</summary>
+public sealed class SystemFileOperations : IFileOperations
+{
+    private const int ReadOnly = 0;
+
+    /// <summary>The one instance.</summary>
+    public static SystemFileOperations Instance { get; } = new();
+
+    private SystemFileOperations()
+    {
+    }
+
+    /// <inheritdoc/>
+    public bool Exists(string path) => File.Exists(path);
+
+    /// <inheritdoc/>
+    public long Length(string path) => new FileInfo(path).Length;
+
+    /// <inheritdoc/>
+    public DateTime LastWriteTimeUtc(string path) => File.GetLastWriteTimeUtc(path);
+
+    /// <inheritdoc/>
+    public byte[] ReadAllBytes(string path) => File.ReadAllBytes(path);
+
+    /// <inheritdoc/>
+    public Stream Create(string path) => new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+
+    /// <inheritdoc/>
+    public void Write(Stream stream, ReadOnlySpan<byte> bytes) => stream.Write(bytes);
+
+    /// <inheritdoc/>
+    public void FlushToDisk(Stream stream) => ((FileStream)stream).Flush(flushToDisk: true);
+
+    /// <inheritdoc/>
+    public void Replace(string source, string destination, string backup) => File.Replace(source, destination, backup);
+
+    /// <inheritdoc/>
+    public void Move(string source, string destination) => File.Move(source, destination, overwrite: false);
+
+    /// <inheritdoc/>
+    public void FlushDirectory(string directory)
+    {
+        // A rename is only durable once the directory itself reaches the disk; .NET has no call for that,
+        // and its file streams refuse directories, so this goes to libc.
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        var descriptor = Open(directory, ReadOnly);
+        if (descriptor < 0)
+        {
+            throw new IOException($"Could not open the directory {directory} to flush it (errno {Marshal.GetLastPInvokeError()}).");
+        }
+        try
+        {
+            if (Fsync(descriptor) != 0)
+            {
+                throw new IOException($"Could not flush the directory {directory} (errno {Marshal.GetLastPInvokeError()}).");
+            }
+        }
+        finally
+        {
+            _ = Close(descriptor);
+        }
+    }
+
+    /// <inheritdoc/>
+    public void Delete(string path) => File.Delete(path);
+
+    /// <inheritdoc/>
+    public IEnumerable<string> EnumerateFiles(string directory, string searchPattern) =>
+        System.IO.Directory.Exists(directory) ? System.IO.Directory.EnumerateFiles(directory, searchPattern) : [];
+
+    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+    [DllImport("libc", EntryPoint = "fsync", SetLastError = true)]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    private static extern int Fsync(int descriptor);
+
+    [DllImport("libc", EntryPoint = "close", SetLastError = true)]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    private static extern int Close(int descriptor);
+}
