@@ -20,8 +20,11 @@ public sealed class GameHost : IDisposable
     private float lastGameTime;
     private double lastAdvanceUnscaled;
 
-    /// <summary>Builds the world and starts the game in it.</summary>
-    public GameHost(LaunchOptions options, IFrameClock clock, IInputSource? deviceInput, IAudioOutput? audio)
+    /// <summary>
+    /// Builds the world and starts the game in it, or, for the window tests, a scene of their own instead
+    /// (without a game session: the report's mall and shop figures are then 0).
+    /// </summary>
+    public GameHost(LaunchOptions options, IFrameClock clock, IInputSource? deviceInput, IAudioOutput? audio, Action<World>? scene = null)
     {
         this.options = options;
         var botInput = options.Autoplay ? new ScriptedInput() : null;
@@ -29,14 +32,25 @@ public sealed class GameHost : IDisposable
         {
             Clock = clock,
             Seed = options.Seed,
-            DataDirectory = DataDirectory.Resolve(options.DataDirectory),
+            DataDirectory = options.DataDirectory is { } directory ? Path.GetFullPath(directory) : DataDirectory.Resolve(null),
             Input = botInput ?? deviceInput,
             Audio = audio,
         });
         World.Screen.Width = options.Width;
         World.Screen.Height = options.Height;
         recorder = new RunRecorder(World);
-        Session = GameSession.Start(World, ContentDirectory);
+        if (scene is null)
+        {
+            Session = GameSession.Start(World, ContentDirectory);
+        }
+        else
+        {
+            World.Build(() =>
+            {
+                scene(World);
+                return World;
+            });
+        }
         if (botInput is not null)
         {
             AutoplayBot.Attach(World, botInput);
@@ -50,8 +64,8 @@ public sealed class GameHost : IDisposable
     /// <summary>The world the game runs in.</summary>
     public World World { get; }
 
-    /// <summary>The running game.</summary>
-    public GameSession Session { get; }
+    /// <summary>The running game (null when a test scene runs instead).</summary>
+    public GameSession? Session { get; }
 
     /// <summary>Whether a timed run has played its seconds (or game time stood still too long).</summary>
     public bool IsDone
@@ -97,7 +111,7 @@ public sealed class GameHost : IDisposable
         return new RunReport
         {
             Seed = options.Seed,
-            MallIndex = Session.MallIndex,
+            MallIndex = Session?.MallIndex ?? 0,
             GameSeconds = World.Time.Time,
             RealSeconds = realSeconds,
             Frames = World.Time.FrameCount,
@@ -111,7 +125,7 @@ public sealed class GameHost : IDisposable
             CashSpent = recorder.CashSpent,
             CustomersServed = recorder.CustomersServed,
             CustomersAngry = recorder.CustomersAngry,
-            ShopsUnlocked = Session.OpenShopCount,
+            ShopsUnlocked = Session?.OpenShopCount ?? 0,
             Unlocks = [.. recorder.Unlocks],
             Errors = [.. recorder.Errors],
         };

@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace Mercavo.Desktop.Interface;
 
 /// <summary>
-/// Draws the game's named icons from shapes (the program ships no images): a bill for cash, a coin, a star,
-/// a lock, an arrow, and a rounded tile for any other name.
+/// Draws the game's named sprites from shapes (the program ships no images): a bill for cash, a coin, a
+/// star, a lock, an arrow, and for any other name the plain rounded panel that most sprites are.
 /// </summary>
 public static class IconPainter
 {

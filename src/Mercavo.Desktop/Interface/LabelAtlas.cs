@@ -10,10 +10,10 @@ namespace Mercavo.Desktop.Interface;
 internal sealed class LabelAtlas : IDisposable
 {
     /// <summary>Side of the atlas texture in pixels.</summary>
-    public const int Size = 2048;
+    public const int Size = 1024;
 
     /// <summary>Pixel height a label's font is rasterised at.</summary>
-    public const float GlyphPixels = 40f;
+    public const float GlyphPixels = 32f;
 
     private readonly Dictionary<LabelKey, Rectangle> regions = [];
     private readonly TextPainter painter;
@@ -27,7 +27,6 @@ internal sealed class LabelAtlas : IDisposable
     {
         painter = new TextPainter(fonts);
         texture = Raylib.LoadRenderTexture(Size, Size);
-        Raylib.SetTextureFilter(texture.Texture, TextureFilter.Bilinear);
         Clear();
     }
 
@@ -40,15 +39,17 @@ internal sealed class LabelAtlas : IDisposable
     /// <summary>The label's pixel region, if it is in the atlas.</summary>
     public bool TryGet(in LabelKey key, out Rectangle region) => regions.TryGetValue(key, out region);
 
-    /// <summary>Rasterises a label unless it is there already; false when the atlas is full.</summary>
-    public bool Ensure(in LabelKey key, IReadOnlyList<TextRun> runs)
+    /// <summary>Rasterises a text's label unless it is there already; false when the atlas is full.</summary>
+    public bool Ensure(Text text)
     {
+        var key = LabelKey.Of(text);
         if (regions.ContainsKey(key))
         {
             return true;
         }
-        var width = Math.Clamp(key.Width, 1, Size);
-        var height = Math.Clamp(key.Height, 1, Size);
+        var scale = GlyphPixels / MathF.Max(key.FontSize, 0.01f);
+        var width = Math.Clamp((int)MathF.Ceiling(key.Width * scale), 1, Size);
+        var height = Math.Clamp((int)MathF.Ceiling(key.Height * scale), 1, Size);
         if (shelfX + width > Size)
         {
             shelfX = 0;
@@ -67,19 +68,19 @@ internal sealed class LabelAtlas : IDisposable
             Raylib.BeginTextureMode(texture);
             drawing = true;
         }
-        var scale = GlyphPixels / MathF.Max(key.FontSize, 0.01f);
-        painter.Paint(runs, region, key.FontSize * scale, key.Alignment, key.Bold, key.Color, 1f);
+        painter.Paint(text.Layout, new System.Numerics.Vector2(region.X, region.Y), scale, key.Color, 1f);
         regions.Add(key, region);
         return true;
     }
 
-    /// <summary>Finishes the rasterising of this frame's new labels.</summary>
+    /// <summary>Finishes the rasterising of this frame's new labels and rebuilds the smaller copies that far labels are read from.</summary>
     public void Flush()
     {
         if (drawing)
         {
             Raylib.EndTextureMode();
             drawing = false;
+            UpdateMipmaps();
         }
     }
 
@@ -92,6 +93,13 @@ internal sealed class LabelAtlas : IDisposable
 
     /// <inheritdoc/>
     public void Dispose() => Raylib.UnloadRenderTexture(texture);
+
+    // Labels lying on the floor are seen at a grazing angle; without mipmaps thin strokes drop out.
+    private void UpdateMipmaps()
+    {
+        Raylib.GenTextureMipmaps(ref texture.Texture);
+        Raylib.SetTextureFilter(texture.Texture, TextureFilter.Trilinear);
+    }
 
     private void Clear()
     {

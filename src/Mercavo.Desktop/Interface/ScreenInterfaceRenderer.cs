@@ -2,58 +2,50 @@ using System.Numerics;
 using Mercavo.Desktop.Rendering;
 using Mercavo.Engine;
 using Raylib_cs;
-using Transform = Mercavo.Engine.Transform;
 using EngineColor = Mercavo.Engine.Color;
 using EngineImage = Mercavo.Engine.Image;
 
 namespace Mercavo.Desktop.Interface;
 
 /// <summary>
-/// Draws the screen canvases in their sorting order, each element from its own screen rectangle as the
-/// engine computes it (the same rectangles the engine hit-tests), children over parents, faded by canvas groups.
+/// Draws the screen canvases in their sorting order, each element from the screen rectangle the engine
+/// computes for it (the one it hit-tests), in the engine's drawing order, faded by canvas groups.
 /// </summary>
 public sealed class ScreenInterfaceRenderer(FontSet fonts)
 {
     private readonly TextPainter painter = new(fonts);
+    private readonly List<Graphic> graphics = new(256);
 
     /// <summary>Draws every screen canvas of a world.</summary>
     public void Draw(World world, RenderStats stats)
     {
         var canvases = world.Ui.ScreenCanvases;
-        for (var i = 0; i < canvases.Count; i++)
+        var pointer = world.Input.PointerPosition;
+        for (var c = 0; c < canvases.Count; c++)
         {
-            var canvas = canvases[i];
-            if (canvas.IsActiveAndEnabled)
+            var canvas = canvases[c];
+            if (!canvas.IsActiveAndEnabled)
             {
-                DrawTree(canvas.Transform, canvas.ScaleFactor, 1f, world.Input.PointerPosition, stats);
+                continue;
             }
-        }
-    }
-
-    private void DrawTree(Transform transform, float scale, float alpha, Vector2 pointer, RenderStats stats)
-    {
-        var gameObject = transform.GameObject;
-        if (gameObject.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } group)
-        {
-            alpha *= group.Alpha;
-        }
-        if (alpha <= 0.002f)
-        {
-            return;
-        }
-        if (gameObject.GetComponent<RectTransform>() is { } rect)
-        {
-            var components = gameObject.Components;
-            for (var i = 0; i < components.Count; i++)
+            var scale = canvas.ScaleFactor;
+            canvas.GetGraphicsInDrawOrder(graphics);
+            foreach (var graphic in graphics)
             {
-                switch (components[i])
+                var alpha = GroupAlpha.Of(graphic);
+                if (alpha <= 0.002f || graphic.Rect is not { } rect)
                 {
-                    case EngineImage image when image.IsActiveAndEnabled:
-                        DrawImage(image, ToRectangle(rect.GetScreenRect()), scale, alpha, pointer);
+                    continue;
+                }
+                switch (graphic)
+                {
+                    case EngineImage image:
+                        DrawImage(image, rect, scale, alpha, pointer);
                         stats.Add(2);
                         break;
-                    case Text text when text.IsActiveAndEnabled && text.Value.Length > 0:
-                        painter.Paint(text.Runs, ToRectangle(rect.GetScreenRect()), text.FontSize * scale, text.Alignment, text.Bold, text.Color, alpha);
+                    case Text text when text.Value.Length > 0:
+                        var box = rect.GetScreenRect();
+                        painter.Paint(text.Layout, new Vector2(box.X, box.Y), scale, text.Color, alpha);
                         stats.Add(text.Value.Length * 2L);
                         break;
                     default:
@@ -61,27 +53,28 @@ public sealed class ScreenInterfaceRenderer(FontSet fonts)
                 }
             }
         }
-        var children = transform.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            if (children[i].GameObject.ActiveInHierarchy)
-            {
-                DrawTree(children[i], scale, alpha, pointer, stats);
-            }
-        }
     }
 
-    /// <summary>Draws an image: its rectangle or icon, filled to its fraction, tinted by its button's state.</summary>
-    public static void DrawImage(EngineImage image, Rectangle box, float scale, float alpha, Vector2 pointer)
+    private static void DrawImage(EngineImage image, RectTransform rect, float scale, float alpha, Vector2 pointer)
     {
+        var screen = rect.GetScreenRect();
+        var box = new Rectangle(screen.X, screen.Y, screen.Width, screen.Height);
         var color = image.Color;
         if (image.GetComponent<Button>() is { } button && (button.TargetGraphic is null || ReferenceEquals(button.TargetGraphic, image)))
         {
-            color = Lighting.Multiply(color, StateTint(button, box, pointer));
+            color = Lighting.Multiply(color, StateTint(button, rect, pointer));
         }
         var tint = Lighting.ToRaylib(color with { A = color.A * alpha });
         if (tint.A == 0)
         {
+            return;
+        }
+        var rotation = rect.CanvasRotation;
+        if (MathF.Abs(rotation) > 0.5f)
+        {
+            var size = rect.Rect.Size * scale;
+            var center = new Vector2(screen.X + (screen.Width / 2), screen.Y + (screen.Height / 2));
+            Raylib.DrawRectanglePro(new Rectangle(center.X, center.Y, size.X, size.Y), size / 2, -rotation, tint);
             return;
         }
         if (image.Type == ImageType.Filled)
@@ -89,7 +82,7 @@ public sealed class ScreenInterfaceRenderer(FontSet fonts)
             DrawFilled(image, box, tint);
             return;
         }
-        if (image.Sprite is { } sprite && image.CornerRadius <= 0 && !IsPanelSprite(sprite))
+        if (image.Sprite is { } sprite && image.CornerRadius <= 0)
         {
             IconPainter.Paint(sprite, box, tint);
             return;
@@ -123,7 +116,7 @@ public sealed class ScreenInterfaceRenderer(FontSet fonts)
         }
     }
 
-    private static EngineColor StateTint(Button button, Rectangle box, Vector2 pointer)
+    private static EngineColor StateTint(Button button, RectTransform rect, Vector2 pointer)
     {
         if (!button.Interactable)
         {
@@ -133,16 +126,6 @@ public sealed class ScreenInterfaceRenderer(FontSet fonts)
         {
             return button.Colors.Pressed;
         }
-        return Raylib.CheckCollisionPointRec(pointer, box) ? button.Colors.Highlighted : button.Colors.Normal;
+        return rect.ContainsScreenPoint(pointer) ? button.Colors.Highlighted : button.Colors.Normal;
     }
-
-    /// <summary>Sprites that name a panel shape rather than an icon are drawn as their rectangle.</summary>
-    private static bool IsPanelSprite(string sprite) =>
-        sprite.Contains("panel", StringComparison.OrdinalIgnoreCase)
-        || sprite.Contains("background", StringComparison.OrdinalIgnoreCase)
-        || sprite.Contains("bg", StringComparison.OrdinalIgnoreCase)
-        || sprite.Contains("button", StringComparison.OrdinalIgnoreCase)
-        || sprite.Contains("bar", StringComparison.OrdinalIgnoreCase);
-
-    private static Rectangle ToRectangle(ScreenRect r) => new(r.X, r.Y, r.Width, r.Height);
 }

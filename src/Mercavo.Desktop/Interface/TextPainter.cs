@@ -6,39 +6,46 @@ using EngineColor = Mercavo.Engine.Color;
 
 namespace Mercavo.Desktop.Interface;
 
-/// <summary>Draws a text element's runs into a pixel rectangle (on the screen or into the label atlas).</summary>
+/// <summary>Draws the engine's text layout glyph by glyph (on the screen, or into the label atlas).</summary>
 public sealed class TextPainter(FontSet fonts)
 {
-    private readonly TextLayout layout = new();
-
-    /// <summary>The fonts in use.</summary>
-    public FontSet Fonts => fonts;
-
-    /// <summary>Lays out and draws runs in a rectangle at a pixel size; alpha multiplies every colour.</summary>
-    public void Paint(IReadOnlyList<TextRun> runs, Rectangle box, float size, TextAlignment alignment, bool bold, EngineColor color, float alpha)
+    /// <summary>Draws a layout whose rectangle's top-left corner is at a pixel point, at some pixels per canvas unit.</summary>
+    public void Paint(TextLayout layout, Vector2 topLeft, float scale, EngineColor color, float alpha)
     {
-        layout.Build(runs, fonts, size, box.Width, bold);
-        var glyphs = layout.Glyphs;
-        for (var i = 0; i < glyphs.Count; i++)
+        var size = layout.FontSize * scale;
+        var lines = layout.Lines;
+        for (var l = 0; l < lines.Count; l++)
         {
-            var glyph = glyphs[i];
-            var at = layout.Position(glyph, box.Width, box.Height, alignment) + new Vector2(box.X, box.Y);
-            var tint = Lighting.ToRaylib(Faded(glyph.Color ?? color, alpha));
-            if (glyph.Sprite is not null)
+            var line = lines[l];
+            var y = topLeft.Y + (line.Top * scale) + (((line.Height * scale) - size) * 0.5f);
+            var pieces = line.Pieces;
+            for (var p = 0; p < pieces.Count; p++)
             {
-                IconPainter.Paint(glyph.Sprite, new Rectangle(at.X, at.Y + (size * 0.08f), size, size), tint);
-                continue;
-            }
-            if (glyph.Codepoint != ' ')
-            {
-                fonts.Face(glyph.Bold).Draw(glyph.Codepoint, at, size, tint);
-            }
-            if (glyph.Underline)
-            {
-                Raylib.DrawRectangleRec(new Rectangle(at.X, at.Y + (size * 1.02f), glyph.Advance, MathF.Max(1f, size * 0.07f)), tint);
+                var piece = pieces[p];
+                var run = piece.Run;
+                var runColor = run.Color ?? color;
+                var tint = Lighting.ToRaylib(runColor with { A = runColor.A * alpha });
+                var x = topLeft.X + (piece.X * scale);
+                if (run.Sprite is { } sprite)
+                {
+                    IconPainter.Paint(sprite, new Rectangle(x, y, size, size), Lighting.ToRaylib(EngineColor.White with { A = alpha }));
+                    continue;
+                }
+                var face = fonts.Face(run.Bold);
+                var text = piece.Text;
+                for (var i = 0; i < text.Length; i++)
+                {
+                    if (text[i] != ' ')
+                    {
+                        face.Draw(text[i], new Vector2(x, y), size, tint);
+                    }
+                    x += face.Advance(text[i], size);
+                }
+                if (run.Underline)
+                {
+                    Raylib.DrawRectangleRec(new Rectangle(topLeft.X + (piece.X * scale), y + (size * 1.02f), piece.Width * scale, MathF.Max(1f, size * 0.07f)), tint);
+                }
             }
         }
     }
-
-    private static EngineColor Faded(EngineColor color, float alpha) => color with { A = color.A * alpha };
 }

@@ -2,22 +2,20 @@ using System.Numerics;
 using Mercavo.Desktop.Rendering;
 using Mercavo.Engine;
 using Raylib_cs;
-using Transform = Mercavo.Engine.Transform;
-using EngineColor = Mercavo.Engine.Color;
 using EngineImage = Mercavo.Engine.Image;
 
 namespace Mercavo.Desktop.Interface;
 
 /// <summary>
-/// Draws the world-space canvases (price tags, fill bars, rack labels, speech bubbles) as flat quads in the
-/// scene: images as coloured quads, texts from the label atlas.
+/// Draws the world-space canvases (price tags, fill bars, rack labels, speech bubbles) as flat quads at the
+/// world corners the engine gives their elements: images as coloured quads, texts from the label atlas.
 /// </summary>
 public sealed class WorldLabelRenderer : IDisposable
 {
     private const int RadialSegments = 16;
 
     private readonly LabelAtlas atlas;
-    private bool drawTexts;
+    private readonly List<Graphic> graphics = new(256);
 
     /// <summary>Creates the label atlas; needs an open window.</summary>
     public WorldLabelRenderer(FontSet fonts)
@@ -26,34 +24,42 @@ public sealed class WorldLabelRenderer : IDisposable
     }
 
     /// <summary>Rasterises the labels of this frame that the atlas lacks (before the scene is drawn).</summary>
-    public void Prepare(IReadOnlyList<Canvas> canvases)
+    public void Prepare(World world)
     {
-        if (!EnsureAll(canvases))
+        if (!EnsureAll(world.Ui.WorldCanvases))
         {
             atlas.Reset();
-            EnsureAll(canvases);
+            EnsureAll(world.Ui.WorldCanvases);
         }
         atlas.Flush();
     }
 
-    /// <summary>Draws the canvases (inside the scene's 3D pass).</summary>
-    public void Draw(IReadOnlyList<Canvas> canvases, RenderStats stats)
+    /// <summary>Draws the canvases (inside the scene's 3D pass): first every image, then every text.</summary>
+    public void Draw(World world, RenderStats stats)
     {
+        var canvases = world.Ui.WorldCanvases;
         for (var pass = 0; pass < 2; pass++)
         {
-            drawTexts = pass == 1;
-            Rlgl.SetTexture(drawTexts ? atlas.Texture.Id : Rlgl.GetTextureIdDefault());
-            Rlgl.Begin((int)DrawMode.Triangles);
-            for (var i = 0; i < canvases.Count; i++)
+            var texts = pass == 1;
+            // The texture goes after the begin: a begin that changes the mode resets the batch's texture.
+            Rlgl.Begin((int)DrawMode.Quads);
+            Rlgl.SetTexture(texts ? atlas.Texture.Id : Rlgl.GetTextureIdDefault());
+            var quads = 0;
+            for (var c = 0; c < canvases.Count; c++)
             {
-                var canvas = canvases[i];
-                var toWorld = Matrix4x4.CreateScale(canvas.WorldScale) * canvas.Transform.LocalToWorldMatrix;
-                var rect = canvas.GetComponent<RectTransform>();
-                Visit(canvas.Transform, CanvasLayout.Root(rect), toWorld, 1f, stats, root: true);
+                if (!canvases[c].IsActiveAndEnabled)
+                {
+                    continue;
+                }
+                canvases[c].GetGraphicsInDrawOrder(graphics);
+                foreach (var graphic in graphics)
+                {
+                    quads += texts ? DrawText(graphic) : DrawImage(graphic);
+                }
             }
             Rlgl.End();
             Rlgl.SetTexture(0);
-            stats.Add(0);
+            stats.Add(quads * 2L);
         }
     }
 
@@ -62,157 +68,125 @@ public sealed class WorldLabelRenderer : IDisposable
 
     private bool EnsureAll(IReadOnlyList<Canvas> canvases)
     {
-        for (var i = 0; i < canvases.Count; i++)
+        for (var c = 0; c < canvases.Count; c++)
         {
-            if (!EnsureTree(canvases[i].Transform, CanvasLayout.Root(canvases[i].GetComponent<RectTransform>()), root: true))
+            if (!canvases[c].IsActiveAndEnabled)
             {
-                return false;
+                continue;
+            }
+            canvases[c].GetGraphicsInDrawOrder(graphics);
+            foreach (var graphic in graphics)
+            {
+                if (graphic is Text { Value.Length: > 0 } text && !atlas.Ensure(text))
+                {
+                    return false;
+                }
             }
         }
         return true;
     }
 
-    private bool EnsureTree(Transform transform, CanvasRect parent, bool root)
+    private int DrawText(Graphic graphic)
     {
-        var gameObject = transform.GameObject;
-        var own = OwnRect(gameObject, parent, root);
-        if (gameObject.GetComponent<Text>() is { IsActiveAndEnabled: true } text && text.Value.Length > 0
-            && !atlas.Ensure(Key(text, own), text.Runs))
+        if (graphic is not Text { Value.Length: > 0 } text || text.Rect is not { } rect || !atlas.TryGet(LabelKey.Of(text), out var region))
         {
-            return false;
+            return 0;
         }
-        var children = transform.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            if (children[i].GameObject.ActiveInHierarchy && !EnsureTree(children[i], own, root: false))
-            {
-                return false;
-            }
-        }
-        return true;
-    }
-
-    private void Visit(Transform transform, CanvasRect parent, in Matrix4x4 toWorld, float alpha, RenderStats stats, bool root)
-    {
-        var gameObject = transform.GameObject;
-        if (gameObject.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } group)
-        {
-            alpha *= group.Alpha;
-        }
+        var alpha = text.Color.A * GroupAlpha.Of(text);
         if (alpha <= 0.002f)
         {
-            return;
+            return 0;
         }
-        var own = OwnRect(gameObject, parent, root);
-        if (drawTexts)
-        {
-            if (gameObject.GetComponent<Text>() is { IsActiveAndEnabled: true } text && text.Value.Length > 0
-                && atlas.TryGet(Key(text, own), out var region))
-            {
-                DrawText(own, region, toWorld, text.Color.A * alpha);
-                stats.Add(0);
-            }
-        }
-        else if (gameObject.GetComponent<EngineImage>() is { IsActiveAndEnabled: true } image)
-        {
-            DrawImage(image, own, toWorld, alpha);
-        }
-        var children = transform.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            if (children[i].GameObject.ActiveInHierarchy)
-            {
-                Visit(children[i], own, toWorld, alpha, stats, root: false);
-            }
-        }
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        Rlgl.Color4ub(255, 255, 255, Lighting.ToByte(alpha));
+        // Rows drawn into a render texture run bottom-up in texture space, so the label's top is at 1 − y.
+        var left = region.X / LabelAtlas.Size;
+        var right = (region.X + region.Width) / LabelAtlas.Size;
+        var top = 1f - (region.Y / LabelAtlas.Size);
+        var bottom = 1f - ((region.Y + region.Height) / LabelAtlas.Size);
+        Quad(corners, left, right, top, bottom);
+        return 1;
     }
 
-    private static CanvasRect OwnRect(GameObject gameObject, CanvasRect parent, bool root)
+    private static int DrawImage(Graphic graphic)
     {
-        if (root)
+        if (graphic is not EngineImage image || image.Rect is not { } rect)
         {
-            return parent;
+            return 0;
         }
-        return gameObject.GetComponent<RectTransform>() is { } rect ? CanvasLayout.Child(rect, parent) : parent;
-    }
-
-    private static LabelKey Key(Text text, CanvasRect rect)
-    {
-        var scale = LabelAtlas.GlyphPixels / MathF.Max(text.FontSize, 0.01f);
-        var size = rect.Size * scale;
-        return new LabelKey(text.Value, text.FontSize, (int)MathF.Ceiling(size.X), (int)MathF.Ceiling(size.Y), text.Alignment, text.Bold, text.Color with { A = 1f });
-    }
-
-    private static void DrawImage(EngineImage image, CanvasRect rect, in Matrix4x4 toWorld, float alpha)
-    {
-        var color = Lighting.ToRaylib(image.Color with { A = image.Color.A * alpha });
-        if (color.A == 0)
+        var color = image.Color with { A = image.Color.A * GroupAlpha.Of(image) };
+        if (color.A <= 0.002f)
         {
-            return;
+            return 0;
         }
-        if (image.Type == ImageType.Filled && image.FillMethod == FillMethod.Radial360)
-        {
-            DrawRadial(rect, image.FillAmount, toWorld, color);
-            return;
-        }
+        var tint = Lighting.ToRaylib(color);
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         if (image.Type == ImageType.Filled)
         {
-            var size = rect.Size;
-            rect = image.FillMethod == FillMethod.Horizontal
-                ? rect with { Max = new Vector2(rect.Min.X + (size.X * image.FillAmount), rect.Max.Y) }
-                : rect with { Max = new Vector2(rect.Max.X, rect.Min.Y + (size.Y * image.FillAmount)) };
+            return Filled(image, corners);
         }
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Quad(rect, toWorld, new Rectangle(0, 0, 1, 1), flip: false);
+        Quad(corners, 0, 1, 0, 1);
+        return 1;
     }
 
-    private static void DrawRadial(CanvasRect rect, float fill, in Matrix4x4 toWorld, Raylib_cs.Color color)
+    private static int Filled(EngineImage image, Span<Vector3> corners)
     {
-        var center = (rect.Min + rect.Max) * 0.5f;
-        var radius = MathF.Min(rect.Size.X, rect.Size.Y) * 0.5f;
+        var fill = image.FillAmount;
+        var (bottomLeft, topLeft, topRight, bottomRight) = (corners[0], corners[1], corners[2], corners[3]);
+        switch (image.FillMethod)
+        {
+            case FillMethod.Horizontal:
+                corners[2] = Vector3.Lerp(topLeft, topRight, fill);
+                corners[3] = Vector3.Lerp(bottomLeft, bottomRight, fill);
+                Quad(corners, 0, 1, 0, 1);
+                return 1;
+            case FillMethod.Vertical:
+                corners[1] = Vector3.Lerp(bottomLeft, topLeft, fill);
+                corners[2] = Vector3.Lerp(bottomRight, topRight, fill);
+                Quad(corners, 0, 1, 0, 1);
+                return 1;
+            default:
+                return Radial(corners, fill);
+        }
+    }
+
+    /// <summary>A clockwise sweep from the top, as a fan (of quads with one doubled corner) inside the rectangle's inscribed ellipse.</summary>
+    private static int Radial(Span<Vector3> corners, float fill)
+    {
+        var center = (corners[0] + corners[2]) * 0.5f;
+        var halfRight = (corners[3] - corners[0]) * 0.5f;
+        var halfUp = (corners[1] - corners[0]) * 0.5f;
         var steps = (int)MathF.Ceiling(RadialSegments * fill);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (var s = 0; s < steps; s++)
         {
-            var a0 = MathF.PI * 2 * MathF.Min(s / (float)RadialSegments, fill);
-            var a1 = MathF.PI * 2 * MathF.Min((s + 1) / (float)RadialSegments, fill);
-            Vertex(center, toWorld);
-            Vertex(center + (new Vector2(MathF.Sin(a1), MathF.Cos(a1)) * radius), toWorld);
-            Vertex(center + (new Vector2(MathF.Sin(a0), MathF.Cos(a0)) * radius), toWorld);
+            var a0 = MathF.Tau * MathF.Min(s / (float)RadialSegments, fill);
+            var a1 = MathF.Tau * MathF.Min((s + 1) / (float)RadialSegments, fill);
+            var from = center + (halfRight * MathF.Sin(a0)) + (halfUp * MathF.Cos(a0));
+            Vertex(center);
+            Vertex(center + (halfRight * MathF.Sin(a1)) + (halfUp * MathF.Cos(a1)));
+            Vertex(from);
+            Vertex(from);
         }
+        return steps;
     }
 
-    private static void DrawText(CanvasRect rect, Rectangle region, in Matrix4x4 toWorld, float alpha)
+    /// <summary>A quad over bottom-left, top-left, top-right, bottom-right corners with texture coordinates.</summary>
+    private static void Quad(Span<Vector3> corners, float left, float right, float top, float bottom)
     {
-        Rlgl.Color4ub(255, 255, 255, Lighting.ToByte(alpha));
-        var uv = new Rectangle(region.X / LabelAtlas.Size, region.Y / LabelAtlas.Size, region.Width / LabelAtlas.Size, region.Height / LabelAtlas.Size);
-        Quad(rect, toWorld, uv, flip: true);
+        Corner(corners[1], left, top);
+        Corner(corners[0], left, bottom);
+        Corner(corners[3], right, bottom);
+        Corner(corners[2], right, top);
     }
 
-    /// <summary>Two triangles over a rectangle; atlas regions are stored upside down, hence the flip.</summary>
-    private static void Quad(CanvasRect rect, in Matrix4x4 toWorld, Rectangle uv, bool flip)
-    {
-        var top = flip ? 1 - uv.Y : uv.Y;
-        var bottom = flip ? 1 - (uv.Y + uv.Height) : uv.Y + uv.Height;
-        var left = uv.X;
-        var right = uv.X + uv.Width;
-        Corner(rect.Min.X, rect.Min.Y, left, bottom, toWorld);
-        Corner(rect.Max.X, rect.Max.Y, right, top, toWorld);
-        Corner(rect.Min.X, rect.Max.Y, left, top, toWorld);
-        Corner(rect.Min.X, rect.Min.Y, left, bottom, toWorld);
-        Corner(rect.Max.X, rect.Min.Y, right, bottom, toWorld);
-        Corner(rect.Max.X, rect.Max.Y, right, top, toWorld);
-    }
-
-    private static void Corner(float x, float y, float u, float v, in Matrix4x4 toWorld)
+    private static void Corner(Vector3 p, float u, float v)
     {
         Rlgl.TexCoord2f(u, v);
-        Vertex(new Vector2(x, y), toWorld);
+        Vertex(p);
     }
 
-    private static void Vertex(Vector2 canvasPoint, in Matrix4x4 toWorld)
-    {
-        var p = Vector3.Transform(new Vector3(canvasPoint, 0), toWorld);
-        Rlgl.Vertex3f(p.X, p.Y, p.Z);
-    }
+    private static void Vertex(Vector3 p) => Rlgl.Vertex3f(p.X, p.Y, p.Z);
 }

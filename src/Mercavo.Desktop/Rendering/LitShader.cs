@@ -21,6 +21,10 @@ internal sealed class LitShader : IDisposable
     public unsafe LitShader()
     {
         Shader = Raylib.LoadShaderFromMemory(VertexSource(), FragmentSource);
+        if (Shader.Id == Rlgl.GetShaderIdDefault() || Shader.Locs is null)
+        {
+            throw new InvalidOperationException("The scene's shader did not compile on this graphics driver.");
+        }
         Shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(Shader, "mvp");
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         var material = Raylib.LoadMaterialDefault();
@@ -51,15 +55,15 @@ internal sealed class LitShader : IDisposable
             void main()
             {{
                 mat4 model = instanceTransform;
-                vec4 packed = vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
+                vec4 carried = vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
                 model[0][3] = 0.0; model[1][3] = 0.0; model[2][3] = 0.0; model[3][3] = 1.0;
-                float pairs = floor(packed.a * 0.5);
+                float pairs = floor(carried.a * 0.5);
                 float emission = pairs / 100.0;
-                float alpha = packed.a - 2.0 * pairs;
+                float alpha = carried.a - 2.0 * pairs;
                 vec3 n = normalize(mat3(model) * vertexNormal);
                 float shade = {0} + {1} * max(dot(n, vec3({3}, {4}, {5})), 0.0) + {2} * (n.y * 0.5 + 0.5);
                 shade += (1.0 - shade) * emission;
-                fragColor = vec4(vertexColor.rgb * packed.rgb * shade, vertexColor.a * alpha);
+                fragColor = vec4(vertexColor.rgb * carried.rgb * shade, vertexColor.a * alpha);
                 gl_Position = mvp * model * vec4(vertexPosition, 1.0);
             }}
             """, Lighting.Ambient, Lighting.Sun, Lighting.Sky, sun.X, sun.Y, sun.Z);

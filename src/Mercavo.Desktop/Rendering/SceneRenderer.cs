@@ -14,6 +14,9 @@ namespace Mercavo.Desktop.Rendering;
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
     private static readonly Raylib_cs.Color Background = new(196, 214, 228, 255);
 
     private readonly MeshLibrary library = new();
@@ -22,11 +25,10 @@ public sealed class SceneRenderer : IDisposable
     private readonly InstanceBatches transparent;
     private readonly LitShader shader = new();
     private readonly Raylib_cs.Material flatMaterial = Raylib.LoadMaterialDefault();
-    private readonly List<Canvas> worldCanvases = [];
     private readonly WorldLabelRenderer labels;
     private readonly ScreenInterfaceRenderer screenInterface;
 
-    /// <summary>Loads the shaders and the interface's fonts; needs an open window.</summary>
+    /// <summary>Loads the shaders and the label atlas; needs an open window.</summary>
     public SceneRenderer(FontSet fonts)
     {
         opaque = new InstanceBatches(library);
@@ -46,8 +48,8 @@ public sealed class SceneRenderer : IDisposable
         if (world.MainCamera is { } camera && camera.IsActiveAndEnabled)
         {
             Collect(world, camera.World.Time.Time);
-            labels.Prepare(worldCanvases);
-            DrawScene(camera);
+            labels.Prepare(world);
+            DrawScene(world, camera);
         }
         screenInterface.Draw(world, Stats);
     }
@@ -65,7 +67,6 @@ public sealed class SceneRenderer : IDisposable
     {
         opaque.Clear();
         transparent.Clear();
-        worldCanvases.Clear();
         statics.BeginFrame();
         var roots = world.RootObjects;
         for (var i = 0; i < roots.Count; i++)
@@ -103,9 +104,6 @@ public sealed class SceneRenderer : IDisposable
                     pose = CharacterPose.Of(animator, time);
                     childPosed = true;
                     break;
-                case Canvas canvas when canvas.IsActiveAndEnabled && canvas.RenderMode == CanvasRenderMode.WorldSpace:
-                    worldCanvases.Add(canvas);
-                    break;
                 default:
                     break;
             }
@@ -136,20 +134,24 @@ public sealed class SceneRenderer : IDisposable
         batches.Add(renderer.Mesh, world, material.Color, material.Emission);
     }
 
-    private void DrawScene(EngineCamera camera)
+    private void DrawScene(World world, EngineCamera camera)
     {
-        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60, CameraProjection.Perspective));
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
-        Rlgl.DisableBackfaceCulling();
+        // The engine's left-handed view mirrors every triangle's winding, so the outside of a solid is its GL back face.
+        Rlgl.SetCullFace(CullFront);
         statics.Draw(camera, flatMaterial, Stats);
         opaque.Draw(shader.Material, Stats);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         transparent.Draw(shader.Material, Stats);
-        labels.Draw(worldCanvases, Stats);
+        labels.Draw(world, Stats);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
     }
 }

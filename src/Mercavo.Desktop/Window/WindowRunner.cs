@@ -18,15 +18,19 @@ public static class WindowRunner
 {
     private const double TargetFrameSeconds = 1.0 / 60.0;
 
-    /// <summary>Opens the window, plays until it closes, the seconds run out or the screenshot is taken, and returns the report.</summary>
-    public static RunReport Run(LaunchOptions options, CancellationToken stop)
+    /// <summary>
+    /// Opens the window, plays until it closes, the seconds run out or the screenshot is taken, and returns
+    /// the report. A scene builder replaces the game (the window tests draw scenes of their own).
+    /// </summary>
+    public static RunReport Run(LaunchOptions options, CancellationToken stop, Action<World>? scene = null)
     {
         var wall = Stopwatch.StartNew();
         using var window = new GameWindow(options.Width, options.Height);
         using var audio = options.ScreenshotPath is null ? SynthAudioOutput.Open() : null;
         IFrameClock clock = options.ScreenshotPath is null ? new MeasuredFrameClock() : new FixedFrameClock();
-        using var host = new GameHost(options, clock, new DesktopInput(), audio);
+        using var host = new GameHost(options, clock, new DesktopInput(), audio, scene);
         using var fonts = new FontSet();
+        host.World.Ui.TextMeasurer = new FontMeasurer(fonts);
         using var renderer = new SceneRenderer(fonts);
         var costs = new FrameCosts();
         var frames = 0;
