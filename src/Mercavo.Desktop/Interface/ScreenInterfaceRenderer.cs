@@ -29,7 +29,7 @@ public sealed class ScreenInterfaceRenderer(FontSet fonts)
                 continue;
             }
             var scale = canvas.ScaleFactor;
-            canvas.GetGraphicsInDrawOrder(graphics);
+            CanvasGraphics.Collect(canvas, graphics);
             foreach (var graphic in graphics)
             {
                 var alpha = GroupAlpha.Of(graphic);
