@@ -115,6 +115,7 @@ public sealed class GameHost : IDisposable
             GameSeconds = World.Time.Time,
             RealSeconds = realSeconds,
             Frames = World.Time.FrameCount,
+            SceneObjects = CountObjects(World),
             Windowed = !options.Headless,
             FrameMs = costs.FrameMs,
             DrawCalls = costs.DrawCalls,
@@ -129,6 +130,20 @@ public sealed class GameHost : IDisposable
             Unlocks = [.. recorder.Unlocks],
             Errors = [.. recorder.Errors],
         };
+    }
+
+    private static int CountObjects(World world)
+    {
+        static int Count(Transform t)
+        {
+            var n = 1;
+            foreach (var child in t.Children)
+            {
+                n += Count(child);
+            }
+            return n;
+        }
+        return world.RootObjects.Where(o => !o.IsDestroyed).Sum(o => Count(o.Transform));
     }
 
     /// <inheritdoc/>

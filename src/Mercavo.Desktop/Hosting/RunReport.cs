@@ -20,6 +20,9 @@ public sealed record RunReport
     /// <summary>Frames run.</summary>
     public int Frames { get; init; }
 
+    /// <summary>Objects in the scene at the end (0 means the game built nothing).</summary>
+    public int SceneObjects { get; init; }
+
     /// <summary>Whether frames were drawn in a window (frame costs are then whole frames).</summary>
     public bool Windowed { get; init; }
 
@@ -81,6 +84,7 @@ public sealed record RunReport
         json.WriteNumber("gameSeconds", Math.Round(GameSeconds, 3));
         json.WriteNumber("realSeconds", Math.Round(RealSeconds, 3));
         json.WriteNumber("frames", Frames);
+        json.WriteNumber("sceneObjects", SceneObjects);
         json.WriteBoolean("windowed", Windowed);
         WriteSeries(json, "frameMs", FrameMs, 3);
         if (Windowed)
