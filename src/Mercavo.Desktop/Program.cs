@@ -1,12 +1,54 @@
+using Mercavo.Desktop.CommandLine;
+using Mercavo.Desktop.Hosting;
+using Mercavo.Desktop.Window;
+using Mercavo.Engine;
+
 namespace Mercavo.Desktop;
 
-/// <summary>The game's executable.</summary>
+/// <summary>The game's executable: the window, or the headless runner, as the command line asks.</summary>
 public static class Program
 {
-    /// <summary>Entry point.</summary>
+    /// <summary>Entry point; returns 0 on success, 1 when the run failed, 2 on a bad command line.</summary>
     public static int Main(string[] args)
     {
-        Console.WriteLine("Mercavo");
-        return args.Length == 0 ? 0 : 2;
+        var options = LaunchOptions.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(LaunchOptions.Usage);
+            return 2;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(LaunchOptions.Usage);
+            return 0;
+        }
+        Log.Output = (level, message) => Console.Error.WriteLine($"[{level}] {message}");
+        using var stop = new CancellationTokenSource();
+        Console.CancelKeyPress += (_, e) =>
+        {
+            e.Cancel = true;
+            stop.Cancel();
+        };
+        try
+        {
+            var report = options.Headless ? HeadlessRunner.Run(options, stop.Token) : WindowRunner.Run(options, stop.Token);
+            if (options.ReportPath is not null)
+            {
+                report.WriteTo(options.ReportPath);
+            }
+            return 0;
+        }
+        catch (InvalidDataException e)
+        {
+            Console.Error.WriteLine($"The game's data is broken: {e.Message}");
+            return 1;
+        }
+        catch (Exception e)
+        {
+            // The outermost loop: whatever escaped the game ends the run with its story on standard error.
+            Console.Error.WriteLine($"The game stopped: {e}");
+            return 1;
+        }
     }
 }

@@ -1,0 +1,14 @@
+namespace Mercavo.Desktop.Hosting;
+
+/// <summary>Per-frame costs of a run: time, and in the window the draw calls and triangles submitted.</summary>
+public sealed class FrameCosts
+{
+    /// <summary>Milliseconds per frame.</summary>
+    public SampleSeries FrameMs { get; } = new();
+
+    /// <summary>Draw calls per drawn frame.</summary>
+    public SampleSeries DrawCalls { get; } = new();
+
+    /// <summary>Triangles per drawn frame.</summary>
+    public SampleSeries Triangles { get; } = new();
+}

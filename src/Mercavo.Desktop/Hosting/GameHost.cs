@@ -1,0 +1,155 @@
+using Mercavo.Autoplay;
+using Mercavo.Desktop.CommandLine;
+using Mercavo.Engine;
+using Mercavo.Shell;
+
+namespace Mercavo.Desktop.Hosting;
+
+/// <summary>
+/// The game in a world, as both the window and the headless runner drive it: builds the world from the
+/// launch options, starts the session and the bot, steps frames and turns the run into a report.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    /// <summary>Unscaled seconds of stopped game time after which a timed run gives up.</summary>
+    public const double StallLimitSeconds = 600;
+
+    private readonly LaunchOptions options;
+    private readonly RunRecorder recorder;
+    private readonly long walletAtStart;
+    private float lastGameTime;
+    private double lastAdvanceUnscaled;
+
+    /// <summary>
+    /// Builds the world and starts the game in it, or, for the window tests, a scene of their own instead
+    /// (without a game session: the report's mall and shop figures are then 0).
+    /// </summary>
+    public GameHost(LaunchOptions options, IFrameClock clock, IInputSource? deviceInput, IAudioOutput? audio, Action<World>? scene = null)
+    {
+        this.options = options;
+        var botInput = options.Autoplay ? new ScriptedInput() : null;
+        World = new World(new WorldOptions
+        {
+            Clock = clock,
+            Seed = options.Seed,
+            DataDirectory = options.DataDirectory is { } directory ? Path.GetFullPath(directory) : DataDirectory.Resolve(null),
+            Input = botInput ?? deviceInput,
+            Audio = audio,
+        });
+        World.Screen.Width = options.Width;
+        World.Screen.Height = options.Height;
+        recorder = new RunRecorder(World);
+        if (scene is null)
+        {
+            Session = GameSession.Start(World, ContentDirectory);
+        }
+        else
+        {
+            World.Build(() =>
+            {
+                scene(World);
+                return World;
+            });
+        }
+        if (botInput is not null)
+        {
+            AutoplayBot.Attach(World, botInput);
+        }
+        walletAtStart = World.Preferences.GetInt(WalletKey);
+    }
+
+    /// <summary>Where the level data ships: beside the executable.</summary>
+    public static string ContentDirectory => Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>The world the game runs in.</summary>
+    public World World { get; }
+
+    /// <summary>The running game (null when a test scene runs instead).</summary>
+    public GameSession? Session { get; }
+
+    /// <summary>Whether a timed run has played its seconds (or game time stood still too long).</summary>
+    public bool IsDone
+    {
+        get
+        {
+            if (options.Seconds is not { } seconds)
+            {
+                return false;
+            }
+            if (World.Time.Time >= seconds - 1e-4)
+            {
+                return true;
+            }
+            return World.Time.UnscaledTime - lastAdvanceUnscaled > StallLimitSeconds;
+        }
+    }
+
+    private const string WalletKey = "TotalCash";
+
+    /// <summary>Runs one frame of the game.</summary>
+    public void Step()
+    {
+        World.Step();
+        if (World.Time.Time > lastGameTime)
+        {
+            lastGameTime = World.Time.Time;
+            lastAdvanceUnscaled = World.Time.UnscaledTime;
+        }
+    }
+
+    /// <summary>Adds an error of the program's own to the report.</summary>
+    public void ReportError(string message) => recorder.AddError(message);
+
+    /// <summary>Tells the game it quits (it saves) and sums up the run.</summary>
+    public RunReport Finish(double realSeconds, FrameCosts costs)
+    {
+        if (options.Seconds is { } seconds && World.Time.Time < seconds - 1e-4)
+        {
+            recorder.AddError($"Game time stood still at {World.Time.Time:0.##} s for {StallLimitSeconds:0} s; the run stopped before {seconds:0.##} s.");
+        }
+        World.Quit();
+        return new RunReport
+        {
+            Seed = options.Seed,
+            MallIndex = Session?.MallIndex ?? 0,
+            GameSeconds = World.Time.Time,
+            RealSeconds = realSeconds,
+            Frames = World.Time.FrameCount,
+            SceneObjects = CountObjects(World),
+            Windowed = !options.Headless,
+            FrameMs = costs.FrameMs,
+            DrawCalls = costs.DrawCalls,
+            Triangles = costs.Triangles,
+            WalletAtStart = walletAtStart,
+            Wallet = World.Preferences.GetInt(WalletKey),
+            CashEarned = recorder.CashEarned,
+            CashSpent = recorder.CashSpent,
+            CustomersServed = recorder.CustomersServed,
+            CustomersAngry = recorder.CustomersAngry,
+            ShopsUnlocked = Session?.OpenShopCount ?? 0,
+            Unlocks = [.. recorder.Unlocks],
+            Errors = [.. recorder.Errors],
+        };
+    }
+
+    private static int CountObjects(World world)
+    {
+        static int Count(Transform t)
+        {
+            var n = 1;
+            foreach (var child in t.Children)
+            {
+                n += Count(child);
+            }
+            return n;
+        }
+        return world.RootObjects.Where(o => !o.IsDestroyed).Sum(o => Count(o.Transform));
+    }
+
+    /// <inheritdoc/>
+    public void Dispose()
+    {
+        recorder.Dispose();
+        World.Dispose();
+    }
+}

@@ -1,0 +1,81 @@
+using Mercavo.Core;
+using Mercavo.Engine;
+
+namespace Mercavo.Desktop.Hosting;
+
+/// <summary>Listens to the game's economy notifications and the log for the run report, from creation until disposed.</summary>
+public sealed class RunRecorder : IDisposable
+{
+    private readonly World world;
+    private readonly IDisposable logSubscription;
+    private readonly List<UnlockRecord> unlocks = [];
+    private readonly List<string> errors = [];
+
+    /// <summary>Starts listening; game time of unlocks is read from the world.</summary>
+    public RunRecorder(World world)
+    {
+        this.world = world;
+        GameEvents.CashEarned += OnCashEarned;
+        GameEvents.CashSpent += OnCashSpent;
+        GameEvents.CustomerServed += OnCustomerServed;
+        GameEvents.CustomerAngry += OnCustomerAngry;
+        GameEvents.ElementUnlocked += OnElementUnlocked;
+        logSubscription = Log.Listen(OnLog);
+    }
+
+    /// <summary>Cash that entered the wallet.</summary>
+    public long CashEarned { get; private set; }
+
+    /// <summary>Cash that left the wallet.</summary>
+    public long CashSpent { get; private set; }
+
+    /// <summary>Customers who paid.</summary>
+    public int CustomersServed { get; private set; }
+
+    /// <summary>Customers who left angry.</summary>
+    public int CustomersAngry { get; private set; }
+
+    /// <summary>Elements that opened, in order.</summary>
+    public IReadOnlyList<UnlockRecord> Unlocks => unlocks;
+
+    /// <summary>Every error logged.</summary>
+    public IReadOnlyList<string> Errors => errors;
+
+    /// <summary>Adds an error of the program's own (one the log did not carry).</summary>
+    public void AddError(string message)
+    {
+        lock (errors)
+        {
+            errors.Add(message);
+        }
+    }
+
+    /// <inheritdoc/>
+    public void Dispose()
+    {
+        GameEvents.CashEarned -= OnCashEarned;
+        GameEvents.CashSpent -= OnCashSpent;
+        GameEvents.CustomerServed -= OnCustomerServed;
+        GameEvents.CustomerAngry -= OnCustomerAngry;
+        GameEvents.ElementUnlocked -= OnElementUnlocked;
+        logSubscription.Dispose();
+    }
+
+    private void OnCashEarned(int amount) => CashEarned += amount;
+
+    private void OnCashSpent(int amount) => CashSpent += amount;
+
+    private void OnCustomerServed() => CustomersServed++;
+
+    private void OnCustomerAngry() => CustomersAngry++;
+
+    private void OnElementUnlocked(string kind, string name) => unlocks.Add(new UnlockRecord(world.Time.Time, kind, name));
+
+    private void OnLog(LogLevel level, string message)
+    {
+        if (level == LogLevel.Error)
+        {
+            AddError(message);
+        }
+    }
+}

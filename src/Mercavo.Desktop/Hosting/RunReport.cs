@@ -1,0 +1,130 @@
+using System.Text.Json;
+
+namespace Mercavo.Desktop.Hosting;
+
+/// <summary>What a run did, written as JSON on exit: the team's view of pace, cost and errors.</summary>
+public sealed record RunReport
+{
+    /// <summary>Seed of the run.</summary>
+    public int Seed { get; init; }
+
+    /// <summary>The mall in play at the end.</summary>
+    public int MallIndex { get; init; }
+
+    /// <summary>Game seconds played.</summary>
+    public double GameSeconds { get; init; }
+
+    /// <summary>Real seconds the run took.</summary>
+    public double RealSeconds { get; init; }
+
+    /// <summary>Frames run.</summary>
+    public int Frames { get; init; }
+
+    /// <summary>Objects in the scene at the end (0 means the game built nothing).</summary>
+    public int SceneObjects { get; init; }
+
+    /// <summary>Whether frames were drawn in a window (frame costs are then whole frames).</summary>
+    public bool Windowed { get; init; }
+
+    /// <summary>Cost of a frame in milliseconds.</summary>
+    public required SampleSeries FrameMs { get; init; }
+
+    /// <summary>Draw calls per drawn frame (empty when headless).</summary>
+    public required SampleSeries DrawCalls { get; init; }
+
+    /// <summary>Triangles submitted per drawn frame (empty when headless).</summary>
+    public required SampleSeries Triangles { get; init; }
+
+    /// <summary>The wallet before the first frame.</summary>
+    public long WalletAtStart { get; init; }
+
+    /// <summary>The wallet at the end.</summary>
+    public long Wallet { get; init; }
+
+    /// <summary>Cash that entered the wallet.</summary>
+    public long CashEarned { get; init; }
+
+    /// <summary>Cash that left the wallet.</summary>
+    public long CashSpent { get; init; }
+
+    /// <summary>Customers who paid.</summary>
+    public int CustomersServed { get; init; }
+
+    /// <summary>Customers who left angry.</summary>
+    public int CustomersAngry { get; init; }
+
+    /// <summary>Open shops at the end.</summary>
+    public int ShopsUnlocked { get; init; }
+
+    /// <summary>Elements that opened, in order.</summary>
+    public IReadOnlyList<UnlockRecord> Unlocks { get; init; } = [];
+
+    /// <summary>Every error logged.</summary>
+    public IReadOnlyList<string> Errors { get; init; } = [];
+
+    /// <summary>Writes the report to a file, replacing it.</summary>
+    public void WriteTo(string path)
+    {
+        var directory = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (directory is not null)
+        {
+            Directory.CreateDirectory(directory);
+        }
+        using var stream = File.Create(path);
+        WriteTo(stream);
+    }
+
+    /// <summary>Writes the report as indented JSON.</summary>
+    public void WriteTo(Stream stream)
+    {
+        using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        json.WriteStartObject();
+        json.WriteNumber("seed", Seed);
+        json.WriteNumber("mallIndex", MallIndex);
+        json.WriteNumber("gameSeconds", Math.Round(GameSeconds, 3));
+        json.WriteNumber("realSeconds", Math.Round(RealSeconds, 3));
+        json.WriteNumber("frames", Frames);
+        json.WriteNumber("sceneObjects", SceneObjects);
+        json.WriteBoolean("windowed", Windowed);
+        WriteSeries(json, "frameMs", FrameMs, 3);
+        if (Windowed)
+        {
+            WriteSeries(json, "drawCalls", DrawCalls, 1);
+            WriteSeries(json, "triangles", Triangles, 0);
+        }
+        json.WriteNumber("walletAtStart", WalletAtStart);
+        json.WriteNumber("wallet", Wallet);
+        json.WriteNumber("cashEarned", CashEarned);
+        json.WriteNumber("cashSpent", CashSpent);
+        json.WriteNumber("customersServed", CustomersServed);
+        json.WriteNumber("customersAngry", CustomersAngry);
+        json.WriteNumber("shopsUnlocked", ShopsUnlocked);
+        json.WriteStartArray("unlocks");
+        foreach (var unlock in Unlocks)
+        {
+            json.WriteStartObject();
+            json.WriteNumber("t", Math.Round(unlock.GameSeconds, 2));
+            json.WriteString("kind", unlock.Kind);
+            json.WriteString("name", unlock.Name);
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
+        json.WriteStartArray("errors");
+        foreach (var error in Errors)
+        {
+            json.WriteStringValue(error);
+        }
+        json.WriteEndArray();
+        json.WriteEndObject();
+    }
+
+    private static void WriteSeries(Utf8JsonWriter json, string name, SampleSeries series, int digits)
+    {
+        json.WriteStartObject(name);
+        json.WriteNumber("p50", Math.Round(series.Percentile(0.5), digits));
+        json.WriteNumber("p95", Math.Round(series.Percentile(0.95), digits));
+        json.WriteNumber("max", Math.Round(series.Max, digits));
+        json.WriteNumber("mean", Math.Round(series.Mean, digits));
+        json.WriteEndObject();
+    }
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Raylib_cs;
+using EngineColor = Mercavo.Engine.Color;
+using EngineMesh = Mercavo.Engine.Mesh;
+
+namespace Mercavo.Desktop.Rendering;
+
+/// <summary>Moving objects of one frame grouped by mesh, each group drawn with one instanced call.</summary>
+internal sealed class InstanceBatches(MeshLibrary library)
+{
+    private readonly Dictionary<EngineMesh, Batch> batches = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Batch> order = [];
+
+    /// <summary>Forgets the previous frame's instances (keeping their storage).</summary>
+    public void Clear()
+    {
+        foreach (var batch in order)
+        {
+            batch.Count = 0;
+        }
+    }
+
+    /// <summary>Adds an instance of a mesh at a world matrix (engine convention) with a colour and emission.</summary>
+    public void Add(EngineMesh mesh, in Matrix4x4 world, EngineColor color, float emission)
+    {
+        if (!batches.TryGetValue(mesh, out var batch))
+        {
+            batch = new Batch(library.Get(mesh));
+            batches.Add(mesh, batch);
+            order.Add(batch);
+        }
+        batch.Add(Pack(world, color, emission));
+    }
+
+    /// <summary>Draws every group that has instances.</summary>
+    public void Draw(Raylib_cs.Material material, RenderStats stats)
+    {
+        foreach (var batch in order)
+        {
+            if (batch.Count == 0)
+            {
+                continue;
+            }
+            Raylib.DrawMeshInstanced(batch.Mesh.Mesh, material, batch.Matrices, batch.Count);
+            stats.Add((long)batch.Mesh.Triangles * batch.Count);
+        }
+    }
+
+    /// <summary>The library's matrix of an engine matrix, with the colour in its free row.</summary>
+    private static Matrix4x4 Pack(in Matrix4x4 world, EngineColor color, float emission)
+    {
+        var m = Matrix4x4.Transpose(world);
+        m.M41 = color.R;
+        m.M42 = color.G;
+        m.M43 = color.B;
+        m.M44 = Math.Clamp(color.A, 0f, 1f) + (2f * MathF.Round(Math.Clamp(emission, 0f, 1f) * 100f));
+        return m;
+    }
+
+    private sealed class Batch(GpuMesh mesh)
+    {
+        public GpuMesh Mesh { get; } = mesh;
+
+        public Matrix4x4[] Matrices { get; private set; } = new Matrix4x4[16];
+
+        public int Count { get; set; }
+
+        public void Add(in Matrix4x4 matrix)
+        {
+            if (Count == Matrices.Length)
+            {
+                var grown = Matrices;
+                Array.Resize(ref grown, Count * 2);
+                Matrices = grown;
+            }
+            Matrices[Count++] = matrix;
+        }
+    }
+}

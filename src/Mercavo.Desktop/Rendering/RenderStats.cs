@@ -1,0 +1,25 @@
+namespace Mercavo.Desktop.Rendering;
+
+/// <summary>What one frame submitted to the graphics card.</summary>
+public sealed class RenderStats
+{
+    /// <summary>Draw calls of meshes, instance batches and interface batches.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Triangles submitted.</summary>
+    public long Triangles { get; private set; }
+
+    /// <summary>Starts a new frame.</summary>
+    public void Reset()
+    {
+        DrawCalls = 0;
+        Triangles = 0;
+    }
+
+    /// <summary>Counts one draw call of some triangles.</summary>
+    public void Add(long triangles)
+    {
+        DrawCalls++;
+        Triangles += triangles;
+    }
+}

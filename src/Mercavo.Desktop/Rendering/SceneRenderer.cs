@@ -1,0 +1,157 @@
+using System.Numerics;
+using Mercavo.Desktop.Interface;
+using Mercavo.Engine;
+using Raylib_cs;
+using Transform = Mercavo.Engine.Transform;
+using EngineCamera = Mercavo.Engine.Camera;
+
+namespace Mercavo.Desktop.Rendering;
+
+/// <summary>
+/// Draws a world's scene through its main camera's own matrices: the merged static squares, the moving
+/// objects instanced by mesh, the see-through objects, the world-space labels, then the screen interface.
+/// Visibility is the engine's test, so what is drawn is what the game computes headless.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private static readonly Raylib_cs.Color Background = new(196, 214, 228, 255);
+
+    private readonly MeshLibrary library = new();
+    private readonly StaticChunks statics = new();
+    private readonly InstanceBatches opaque;
+    private readonly InstanceBatches transparent;
+    private readonly LitShader shader = new();
+    private readonly Raylib_cs.Material flatMaterial = Raylib.LoadMaterialDefault();
+    private readonly WorldLabelRenderer labels;
+    private readonly ScreenInterfaceRenderer screenInterface;
+
+    /// <summary>Loads the shaders and the label atlas; needs an open window.</summary>
+    public SceneRenderer(FontSet fonts)
+    {
+        opaque = new InstanceBatches(library);
+        transparent = new InstanceBatches(library);
+        labels = new WorldLabelRenderer(fonts);
+        screenInterface = new ScreenInterfaceRenderer(fonts);
+    }
+
+    /// <summary>What the last frame submitted.</summary>
+    public RenderStats Stats { get; } = new();
+
+    /// <summary>Draws one frame of the world (between the window's begin and end of drawing).</summary>
+    public void Draw(World world)
+    {
+        Stats.Reset();
+        Raylib.ClearBackground(Background);
+        if (world.MainCamera is { } camera && camera.IsActiveAndEnabled)
+        {
+            Collect(world, camera.World.Time.Time);
+            labels.Prepare(world);
+            DrawScene(world, camera);
+        }
+        screenInterface.Draw(world, Stats);
+    }
+
+    /// <inheritdoc/>
+    public void Dispose()
+    {
+        labels.Dispose();
+        statics.Dispose();
+        library.Dispose();
+        shader.Dispose();
+    }
+
+    private void Collect(World world, float time)
+    {
+        opaque.Clear();
+        transparent.Clear();
+        statics.BeginFrame();
+        var roots = world.RootObjects;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            var root = roots[i];
+            if (root.ActiveInHierarchy && !root.IsDestroyed)
+            {
+                Visit(root.Transform, Matrix4x4.Identity, default, posed: false, time);
+            }
+        }
+        statics.EndFrame();
+    }
+
+    private void Visit(Transform transform, in Matrix4x4 parentWorld, CharacterPose pose, bool posed, float time)
+    {
+        var gameObject = transform.GameObject;
+        var local = Matrix4x4.CreateScale(transform.LocalScale)
+            * Matrix4x4.CreateFromQuaternion(transform.LocalRotation)
+            * Matrix4x4.CreateTranslation(transform.LocalPosition);
+        if (posed && CharacterPose.IsPosed(gameObject.Name))
+        {
+            local = pose.For(gameObject.Name) * local;
+        }
+        var world = local * parentWorld;
+        var childPosed = false;
+        var components = gameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case MeshRenderer renderer when renderer.IsActiveAndEnabled:
+                    AddRenderer(renderer, world);
+                    break;
+                case Animator animator when animator.IsActiveAndEnabled:
+                    pose = CharacterPose.Of(animator, time);
+                    childPosed = true;
+                    break;
+                default:
+                    break;
+            }
+        }
+        var children = transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (child.GameObject.ActiveInHierarchy && !child.GameObject.IsDestroyed)
+            {
+                Visit(child, world, pose, childPosed, time);
+            }
+        }
+    }
+
+    private void AddRenderer(MeshRenderer renderer, in Matrix4x4 world)
+    {
+        var material = renderer.Material;
+        if (renderer.IsStatic && !statics.Visit(renderer))
+        {
+            return;
+        }
+        if (!renderer.IsVisible)
+        {
+            return;
+        }
+        var batches = material.IsTransparent ? transparent : opaque;
+        batches.Add(renderer.Mesh, world, material.Color, material.Emission);
+    }
+
+    private void DrawScene(World world, EngineCamera camera)
+    {
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
+        // The engine's left-handed view mirrors every triangle's winding, so the outside of a solid is its GL back face.
+        Rlgl.SetCullFace(CullFront);
+        statics.Draw(camera, flatMaterial, Stats);
+        opaque.Draw(shader.Material, Stats);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        transparent.Draw(shader.Material, Stats);
+        labels.Draw(world, Stats);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullBack);
+        Raylib.EndMode3D();
+    }
+}

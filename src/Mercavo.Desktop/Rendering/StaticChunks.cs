@@ -1,0 +1,173 @@
+using System.Numerics;
+using Mercavo.Engine;
+using Raylib_cs;
+using EngineColor = Mercavo.Engine.Color;
+using EngineMaterial = Mercavo.Engine.Material;
+
+namespace Mercavo.Desktop.Rendering;
+
+/// <summary>
+/// The static scenery merged per square of the floor into one mesh with its lighting baked into the vertex
+/// colours. A square is rebuilt when one of its renderers appears, goes, or changes material or colour
+/// (walls turning see-through, decoration hidden); see-through renderers leave the merge and are drawn
+/// with the moving objects until they turn solid again.
+/// </summary>
+internal sealed class StaticChunks : IDisposable
+{
+    /// <summary>Side of a square of the floor in world units.</summary>
+    public const float ChunkSize = 12f;
+
+    private readonly Dictionary<MeshRenderer, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<(int X, int Z), Chunk> chunks = [];
+    private readonly List<Chunk> chunkList = [];
+    private readonly List<MeshRenderer> gone = [];
+    private readonly GeometryBuilder builder = new();
+    private int frame;
+
+    /// <summary>Merged squares that hold geometry.</summary>
+    public int ChunkCount => chunkList.Count;
+
+    /// <summary>Starts a frame's visit of the static renderers.</summary>
+    public void BeginFrame() => frame++;
+
+    /// <summary>Records an active static renderer; returns whether it is see-through (to be drawn with the moving objects).</summary>
+    public bool Visit(MeshRenderer renderer)
+    {
+        var material = renderer.Material;
+        if (!entries.TryGetValue(renderer, out var entry))
+        {
+            var center = renderer.Bounds.Center;
+            var key = ((int)MathF.Floor(center.X / ChunkSize), (int)MathF.Floor(center.Z / ChunkSize));
+            if (!chunks.TryGetValue(key, out var chunk))
+            {
+                chunk = new Chunk();
+                chunks.Add(key, chunk);
+                chunkList.Add(chunk);
+            }
+            chunk.Members.Add(renderer);
+            chunk.Dirty = true;
+            entry = new Entry(chunk);
+            entries.Add(renderer, entry);
+        }
+        else if (!ReferenceEquals(entry.Material, material) || entry.Color != material.Color || entry.Emission != material.Emission)
+        {
+            entry.Chunk.Dirty = true;
+        }
+        entry.Material = material;
+        entry.Color = material.Color;
+        entry.Emission = material.Emission;
+        entry.SeenFrame = frame;
+        return material.IsTransparent;
+    }
+
+    /// <summary>Drops renderers not seen this frame and rebuilds the squares that changed.</summary>
+    public void EndFrame()
+    {
+        foreach (var (renderer, entry) in entries)
+        {
+            if (entry.SeenFrame != frame)
+            {
+                gone.Add(renderer);
+                entry.Chunk.Members.Remove(renderer);
+                entry.Chunk.Dirty = true;
+            }
+        }
+        foreach (var renderer in gone)
+        {
+            entries.Remove(renderer);
+        }
+        gone.Clear();
+        foreach (var chunk in chunkList)
+        {
+            if (chunk.Dirty)
+            {
+                Rebuild(chunk);
+            }
+        }
+    }
+
+    /// <summary>Draws the squares that meet the camera's view.</summary>
+    public void Draw(Camera camera, Raylib_cs.Material material, RenderStats stats)
+    {
+        foreach (var chunk in chunkList)
+        {
+            if (chunk.Mesh is { } mesh && camera.IsVisible(chunk.Bounds))
+            {
+                Raylib.DrawMesh(mesh.Mesh, material, Matrix4x4.Identity);
+                stats.Add(mesh.Triangles);
+            }
+        }
+    }
+
+    /// <inheritdoc/>
+    public void Dispose()
+    {
+        foreach (var chunk in chunkList)
+        {
+            chunk.Unload();
+        }
+        chunkList.Clear();
+        chunks.Clear();
+        entries.Clear();
+    }
+
+    private void Rebuild(Chunk chunk)
+    {
+        chunk.Dirty = false;
+        chunk.Unload();
+        builder.Clear();
+        Bounds? bounds = null;
+        foreach (var renderer in chunk.Members)
+        {
+            var material = renderer.Material;
+            if (material.IsTransparent)
+            {
+                continue;
+            }
+            var world = renderer.Transform.LocalToWorldMatrix;
+            foreach (var part in renderer.Mesh.Parts)
+            {
+                PrimitiveGeometry.Append(builder, part, world, material.Color, material.Emission, bake: true);
+            }
+            bounds = bounds is { } b ? b.Encapsulate(renderer.Bounds) : renderer.Bounds;
+        }
+        if (builder.VertexCount > 0 && bounds is { } box)
+        {
+            chunk.Mesh = new GpuMesh(builder.Upload(), builder.VertexCount / 3);
+            chunk.Bounds = box;
+        }
+    }
+
+    private sealed class Entry(Chunk chunk)
+    {
+        public Chunk Chunk { get; } = chunk;
+
+        public EngineMaterial? Material { get; set; }
+
+        public EngineColor Color { get; set; }
+
+        public float Emission { get; set; }
+
+        public int SeenFrame { get; set; }
+    }
+
+    private sealed class Chunk
+    {
+        public List<MeshRenderer> Members { get; } = [];
+
+        public GpuMesh? Mesh { get; set; }
+
+        public Bounds Bounds { get; set; }
+
+        public bool Dirty { get; set; }
+
+        public void Unload()
+        {
+            if (Mesh is { } mesh)
+            {
+                Raylib.UnloadMesh(mesh.Mesh);
+                Mesh = null;
+            }
+        }
+    }
+}

@@ -1,0 +1,86 @@
+using Mercavo.Engine;
+using Raylib_cs;
+
+namespace Mercavo.Desktop.Window;
+
+/// <summary>
+/// The native window: resizable, without multisampling, Escape left to the game (its pause panel), F11
+/// toggling fullscreen, and the engine's screen size kept equal to the window's. Minimising the window
+/// pauses the application the way a phone sent to the background does.
+/// </summary>
+public sealed class GameWindow : IDisposable
+{
+    private const int MinimumWidth = 480;
+    private const int MinimumHeight = 320;
+
+    private bool minimized;
+
+    /// <summary>Opens the window.</summary>
+    public GameWindow(int width, int height)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(width, height, "Mercavo");
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened (is a display available?).");
+        }
+        Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
+        Raylib.SetExitKey(KeyboardKey.Null);
+    }
+
+    /// <summary>Whether the user closed the window.</summary>
+    public bool ShouldClose => Raylib.WindowShouldClose();
+
+    /// <summary>Applies the window's own keys and keeps the world's screen size and pause state in step.</summary>
+    public void HandleShortcuts(World world)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            ToggleFullscreen();
+        }
+        world.Screen.Width = Raylib.GetScreenWidth();
+        world.Screen.Height = Raylib.GetScreenHeight();
+        var nowMinimized = Raylib.IsWindowMinimized();
+        if (nowMinimized != minimized)
+        {
+            minimized = nowMinimized;
+            world.SetPaused(nowMinimized);
+        }
+    }
+
+    /// <summary>Writes the last drawn frame to a PNG file.</summary>
+    public static void SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        if (Path.GetDirectoryName(full) is { } directory)
+        {
+            Directory.CreateDirectory(directory);
+        }
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (!Raylib.ExportImage(image, full))
+            {
+                throw new IOException($"The screenshot could not be written to '{full}'.");
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <inheritdoc/>
+    public void Dispose() => Raylib.CloseWindow();
+
+    private static void ToggleFullscreen()
+    {
+        if (!Raylib.IsWindowFullscreen())
+        {
+            var monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        }
+        Raylib.ToggleFullscreen();
+    }
+}

@@ -1,0 +1,71 @@
+using System.Diagnostics;
+using Mercavo.Desktop.Audio;
+using Mercavo.Desktop.CommandLine;
+using Mercavo.Desktop.Hosting;
+using Mercavo.Desktop.Input;
+using Mercavo.Desktop.Interface;
+using Mercavo.Desktop.Rendering;
+using Mercavo.Engine;
+using Raylib_cs;
+
+namespace Mercavo.Desktop.Window;
+
+/// <summary>
+/// Runs the game in a window: the same host as headless, with real frame times (fixed ones for a
+/// screenshot, so the picture is repeatable), device input, sound, and a drawing after every frame.
+/// </summary>
+public static class WindowRunner
+{
+    private const double TargetFrameSeconds = 1.0 / 60.0;
+
+    /// <summary>
+    /// Opens the window, plays until it closes, the seconds run out or the screenshot is taken, and returns
+    /// the report. A scene builder replaces the game (the window tests draw scenes of their own).
+    /// </summary>
+    public static RunReport Run(LaunchOptions options, CancellationToken stop, Action<World>? scene = null)
+    {
+        var wall = Stopwatch.StartNew();
+        using var window = new GameWindow(options.Width, options.Height);
+        using var audio = options.ScreenshotPath is null ? SynthAudioOutput.Open() : null;
+        IFrameClock clock = options.ScreenshotPath is null ? new MeasuredFrameClock() : new FixedFrameClock();
+        using var host = new GameHost(options, clock, new DesktopInput(), audio, scene);
+        using var fonts = new FontSet();
+        host.World.Ui.TextMeasurer = new FontMeasurer(fonts);
+        using var renderer = new SceneRenderer(fonts);
+        var costs = new FrameCosts();
+        var frames = 0;
+        while (!stop.IsCancellationRequested && !window.ShouldClose && !host.IsDone)
+        {
+            var start = Stopwatch.GetTimestamp();
+            window.HandleShortcuts(host.World);
+            host.Step();
+            audio?.Update();
+            Raylib.BeginDrawing();
+            renderer.Draw(host.World);
+            Raylib.EndDrawing();
+            frames++;
+            costs.FrameMs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            costs.DrawCalls.Add(renderer.Stats.DrawCalls);
+            costs.Triangles.Add(renderer.Stats.Triangles);
+            if (options.ScreenshotPath is { } path && frames >= options.Frames)
+            {
+                GameWindow.SaveScreenshot(path);
+                break;
+            }
+            if (options.ScreenshotPath is null)
+            {
+                WaitForNextFrame(start);
+            }
+        }
+        return host.Finish(wall.Elapsed.TotalSeconds, costs);
+    }
+
+    private static void WaitForNextFrame(long start)
+    {
+        var left = TargetFrameSeconds - Stopwatch.GetElapsedTime(start).TotalSeconds;
+        if (left > 0)
+        {
+            Raylib.WaitTime(left);
+        }
+    }
+}

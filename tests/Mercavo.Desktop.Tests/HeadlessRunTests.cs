@@ -1,0 +1,85 @@
+using System.Text.Json;
+using Mercavo.Desktop.CommandLine;
+using Mercavo.Desktop.Hosting;
+using Mercavo.Desktop.Tests.Scenes;
+
+namespace Mercavo.Desktop.Tests;
+
+[Collection(WindowCollection.Name)]
+public sealed class HeadlessRunTests
+{
+    private static readonly string[] DesignKeys =
+    [
+        "seed", "mallIndex", "gameSeconds", "realSeconds", "frameMs", "walletAtStart", "wallet", "cashEarned",
+        "cashSpent", "customersServed", "customersAngry", "shopsUnlocked", "unlocks", "errors",
+    ];
+
+    [Fact]
+    public void A_timed_run_reports_the_economy_the_unlocks_and_the_errors()
+    {
+        var options = new LaunchOptions { Headless = true, Seconds = 3, Seed = 7, DataDirectory = TempDirectory() };
+
+        var report = HeadlessRunner.Run(options, CancellationToken.None, ScriptedEconomy.Build);
+
+        Assert.InRange(report.GameSeconds, 2.999, 3.02);
+        Assert.InRange(report.Frames, 180, 181);
+        Assert.Equal((500L, 560L, 100L, 40L), (report.WalletAtStart, report.Wallet, report.CashEarned, report.CashSpent));
+        Assert.Equal(report.Wallet - report.WalletAtStart, report.CashEarned - report.CashSpent);
+        Assert.Equal((1, 1), (report.CustomersServed, report.CustomersAngry));
+        var unlock = Assert.Single(report.Unlocks);
+        Assert.Equal(("shop", "Shop2"), (unlock.Kind, unlock.Name));
+        Assert.InRange(unlock.GameSeconds, 2.0, 2.02);
+        Assert.Equal(["scripted failure"], report.Errors);
+        Assert.Equal(report.Frames, report.FrameMs.Count);
+    }
+
+    [Fact]
+    public void The_report_file_has_every_key_of_the_run_report()
+    {
+        var path = Path.Combine(TempDirectory(), "report.json");
+        var report = HeadlessRunner.Run(new LaunchOptions { Headless = true, Seconds = 3, Seed = 7, DataDirectory = TempDirectory() }, CancellationToken.None, ScriptedEconomy.Build);
+
+        report.WriteTo(path);
+
+        using var json = JsonDocument.Parse(File.ReadAllText(path));
+        var root = json.RootElement;
+        foreach (var key in DesignKeys)
+        {
+            Assert.True(root.TryGetProperty(key, out _), $"the report lacks '{key}'");
+        }
+        Assert.Equal(7, root.GetProperty("seed").GetInt32());
+        Assert.True(root.GetProperty("frameMs").GetProperty("p95").GetDouble() >= root.GetProperty("frameMs").GetProperty("p50").GetDouble());
+        Assert.Equal("Shop2", root.GetProperty("unlocks")[0].GetProperty("name").GetString());
+        Assert.Equal(2.0, root.GetProperty("unlocks")[0].GetProperty("t").GetDouble(), 1);
+        Assert.False(root.TryGetProperty("drawCalls", out _), "a headless run draws nothing");
+    }
+
+    [Fact]
+    public void A_run_whose_game_time_stands_still_stops_with_an_error_instead_of_hanging()
+    {
+        var report = HeadlessRunner.Run(new LaunchOptions { Headless = true, Seconds = 5, DataDirectory = TempDirectory() }, CancellationToken.None, FrozenTime.Build);
+
+        Assert.True(report.GameSeconds < 0.1, $"{report.GameSeconds} game seconds");
+        Assert.Contains(report.Errors, e => e.Contains("Game time stood still", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Percentiles_use_the_nearest_rank()
+    {
+        var series = new SampleSeries();
+        foreach (var v in new double[] { 5, 1, 4, 2, 3, 10, 6, 7, 9, 8 })
+        {
+            series.Add(v);
+        }
+
+        Assert.Equal((5.0, 10.0, 10.0, 5.5), (series.Percentile(0.5), series.Percentile(0.95), series.Max, series.Mean));
+        Assert.Equal(0, new SampleSeries().Percentile(0.5));
+    }
+
+    private static string TempDirectory()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"mercavo-test-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(path);
+        return path;
+    }
+}

@@ -1,0 +1,58 @@
+using Mercavo.Desktop.CommandLine;
+
+namespace Mercavo.Desktop.Tests;
+
+public sealed class LaunchOptionsTests
+{
+    [Fact]
+    public void Every_option_of_the_command_line_is_read()
+    {
+        var options = LaunchOptions.Parse(
+            ["--data-dir", "saves", "--headless", "--seconds", "1200.5", "--autoplay", "--seed", "-7", "--report", "r.json", "--assume-online"],
+            out var error);
+
+        Assert.Null(error);
+        Assert.Equal(
+            new LaunchOptions { DataDirectory = "saves", Headless = true, Seconds = 1200.5, Autoplay = true, Seed = -7, ReportPath = "r.json", AssumeOnline = true },
+            options);
+    }
+
+    [Fact]
+    public void Screenshot_frames_and_window_size_are_read_with_their_defaults()
+    {
+        Assert.Equal((120, 1280, 720), Shape(LaunchOptions.Parse(["--screenshot", "a.png"], out _)!));
+        Assert.Equal((30, 800, 600), Shape(LaunchOptions.Parse(["--screenshot", "a.png", "--frames", "30", "--window", "800x600"], out _)!));
+
+        static (int, int, int) Shape(LaunchOptions o) => (o.Frames, o.Width, o.Height);
+    }
+
+    [Theory]
+    [InlineData("--bogus", "Unknown option '--bogus'")]
+    [InlineData("--seconds", "--seconds needs a value")]
+    [InlineData("--seconds abc", "--seconds expects a number of seconds above 0")]
+    [InlineData("--seconds -5", "--seconds expects a number of seconds above 0")]
+    [InlineData("--seconds 0", "--seconds expects a number of seconds above 0")]
+    [InlineData("--seed 1.5", "--seed expects a whole number")]
+    [InlineData("--frames 0", "--frames expects a number above 0")]
+    [InlineData("--window 1280", "--window expects WIDTHxHEIGHT")]
+    [InlineData("--window 0x720", "--window expects a number above 0")]
+    [InlineData("--data-dir --headless", "--data-dir needs a value")]
+    [InlineData("--headless --screenshot a.png", "--screenshot needs the window")]
+    public void A_mistake_is_named_and_nothing_runs(string args, string message)
+    {
+        var options = LaunchOptions.Parse(args.Split(' '), out var error);
+
+        Assert.Null(options);
+        Assert.Contains(message, error);
+    }
+
+    [Fact]
+    public void The_usage_text_lists_every_option()
+    {
+        foreach (var option in new[] { "--data-dir", "--headless", "--seconds", "--autoplay", "--seed", "--report", "--screenshot", "--frames", "--window", "--assume-online", "--help" })
+        {
+            Assert.Contains(option, LaunchOptions.Usage);
+        }
+        Assert.True(LaunchOptions.Parse(["--help"], out _)!.ShowHelp);
+    }
+}

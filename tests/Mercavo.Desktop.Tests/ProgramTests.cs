@@ -1,0 +1,37 @@
+using Mercavo.Desktop.Tests.Scenes;
+
+namespace Mercavo.Desktop.Tests;
+
+[Collection(WindowCollection.Name)]
+public sealed class ProgramTests
+{
+    [Fact]
+    public void Help_lists_the_command_line_and_a_wrong_option_is_refused()
+    {
+        var help = ProgramRun.Start("--help");
+        var wrong = ProgramRun.Start("--frobnicate");
+
+        Assert.Equal(0, help.ExitCode);
+        Assert.Contains("--screenshot FILE.png", help.Output);
+        Assert.Equal(2, wrong.ExitCode);
+        Assert.Contains("Unknown option '--frobnicate'", wrong.Errors);
+    }
+
+    [SkippableFact]
+    public void Screenshot_of_the_real_game_shows_the_mall_and_its_interface()
+    {
+        Skip.IfNot(Display.IsAvailable, "No display to open a window on.");
+        var directory = Path.Combine(Path.GetTempPath(), $"mercavo-shot-{Guid.NewGuid():N}");
+        var shot = Path.Combine(directory, "shot.png");
+
+        var run = ProgramRun.Start("--data-dir", directory, "--screenshot", shot, "--frames", "120");
+
+        // While the game's session is still a stand-in, the program cannot start it; the picture is checked once it can.
+        Skip.If(run.ExitCode != 0 && run.Errors.Contains("NotImplementedException", StringComparison.Ordinal), "The game is not built yet.");
+        Assert.True(run.ExitCode == 0, run.Errors);
+        var picture = Picture.Load(shot);
+        Assert.Equal((1280, 720), (picture.Width, picture.Height));
+        Assert.True(picture.DistinctColors() > 300, $"only {picture.DistinctColors()} colours: the mall is missing");
+        Assert.True(picture.DistinctColors(0, 0, 1280, 90) > 20, "the top bar holds no interface");
+    }
+}

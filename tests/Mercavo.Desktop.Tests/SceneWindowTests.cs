@@ -1,0 +1,27 @@
+using Mercavo.Desktop.CommandLine;
+using Mercavo.Desktop.Tests.Scenes;
+using Mercavo.Desktop.Window;
+
+namespace Mercavo.Desktop.Tests;
+
+[Collection(WindowCollection.Name)]
+public sealed class SceneWindowTests
+{
+    [SkippableFact]
+    public void Screenshot_of_a_mall_scene_shows_the_scene_and_the_wallet()
+    {
+        Skip.IfNot(Display.IsAvailable, "No display to open a window on.");
+        var path = Path.Combine(Path.GetTempPath(), $"mercavo-scene-{Guid.NewGuid():N}.png");
+        var options = new LaunchOptions { ScreenshotPath = path, Frames = 20, DataDirectory = Path.GetTempPath() };
+
+        var report = WindowRunner.Run(options, CancellationToken.None, MallTestScene.Build);
+
+        var picture = Picture.Load(path);
+        Assert.Equal((1280, 720), (picture.Width, picture.Height));
+        Assert.True(picture.DistinctColors() > 200, $"only {picture.DistinctColors()} colours");
+        // The wallet bar sits at the top centre: its text must leave more than the bar's own colour there.
+        Assert.True(picture.DistinctColors(520, 12, 240, 56) > 8, "the wallet text region is empty");
+        Assert.True(report.Triangles.Max > 500, $"{report.Triangles.Max} triangles");
+        Assert.Empty(report.Errors);
+    }
+}
