@@ -9,6 +9,9 @@ public sealed partial class Player
     private const float MinWallAlpha = 0.197f;
     private const float SeeThroughRange = 7f;
 
+    // The rays start above the feet: volumes stand on the floor, and a ray along the floor only grazes them.
+    private static readonly Vector3 RayHeight = new(0, 1f, 0);
+
     public ShopTrigger? _CamViewObstacle;
 
     /// <summary>Makes the walls of a shop between the character and the camera see-through, the more the closer they are.</summary>
@@ -20,7 +23,7 @@ public sealed partial class Player
         }
 
         var physics = World.Physics;
-        var origin = Transform.Position;
+        var origin = Transform.Position + RayHeight;
         if (!physics.Raycast(new Ray(origin, Vector3.UnitX), out var hit, SeeThroughRange, camAbstractionLayer, hitTriggers: true)
             && !physics.Raycast(new Ray(origin, -Vector3.UnitZ), out hit, SeeThroughRange, camAbstractionLayer, hitTriggers: true))
         {

@@ -189,6 +189,9 @@ public sealed partial class Player : Component
             case "DisplayRack":
                 HideRackInfo(other.GetComponentInParent<DisplayRack>());
                 break;
+            case "UpgradeCounter":
+                followScript?.dozoomOut();
+                break;
         }
 
         ForgetTargets();

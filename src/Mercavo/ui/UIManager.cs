@@ -20,6 +20,8 @@ public sealed class UIManager : Component
 
     protected override void Awake()
     {
+        // The player never sees the log; diagnostics read it through their own listeners.
+        Log.OutputEnabled = false;
         Instance = this;
     }
 
