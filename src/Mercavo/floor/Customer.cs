@@ -169,6 +169,8 @@ public sealed partial class Customer : Component
             isPathSearching = false;
             return;
         }
+        // The old path may have been walked on while this one was searched: start the new one at its beginning.
+        currentWaypoint = 0;
         if (controller is { Enabled: false })
         {
             PlaceOutOfView(newPath.Waypoints);

@@ -55,4 +55,20 @@ public sealed class CustomerWalkTests
         Assert.False(customer.GameObject.ActiveSelf);
         Assert.DoesNotContain(customer, scene.Shop.shopeCustomers);
     }
+
+    [Fact]
+    public void A_new_path_is_walked_from_its_first_waypoint_whatever_the_old_one_reached()
+    {
+        using var scene = new FloorScene();
+        var customer = scene.AddCustomer(new Oder { _ItemType = ItemType.Cloth_Pent, _RequiredCount = 1 });
+        customer.OnPathComplete(new NavPath([Vector3.Zero, new Vector3(0, 0, 1)], false));
+        scene.World.RunFor(0.2f);
+
+        customer.OnPathComplete(new NavPath([new Vector3(10, 0, 0), new Vector3(10, 0, 10)], false));
+        scene.World.RunFor(0.5f);
+
+        var position = customer.Transform.Position;
+        Assert.InRange(position.X, 3f, 4f);
+        Assert.InRange(position.Z, -0.2f, 0.2f);
+    }
 }
