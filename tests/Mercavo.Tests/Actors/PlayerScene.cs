@@ -110,6 +110,16 @@ internal sealed class PlayerScene : IDisposable
         return (rack, Volume(rack.GameObject, "DisplayRackUnlockInteraction"));
     });
 
+    /// <summary>An open counter with its service volume and the volume over its cash pile.</summary>
+    public (CashCounter Counter, Collider Service, Collider Pile) AddCashCounter() => World.Build(() =>
+    {
+        var counterObject = new GameObject("CashCounter");
+        var holder = new GameObject("CashHolder", counterObject.Transform);
+        var counter = counterObject.AddComponent<CashCounter>();
+        counter._CashHolder = holder.Transform;
+        return (counter, Volume(counterObject, "CashCounter"), Volume(holder, "CashHolder"));
+    });
+
     public Collider AddVolume(string tag) => World.Build(() => Volume(new GameObject(tag + "Volume"), tag));
 
     /// <summary>Stands in a volume for a while, the way the physics steps report it, without leaving it.</summary>
