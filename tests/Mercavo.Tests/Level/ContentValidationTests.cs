@@ -33,6 +33,8 @@ public class ContentValidationTests
             [Default0, "shop 3 'Shop4'", "'AllShops[3]._CashierSpeedUpgradelevels'", "one entry per cash counter"]),
         ["counter level without a model"] = (Default0, n => n["AllShops"]![0]!["_CashCountersdata"]![0]!["_Upgradelevel"] = 9,
             [Default0, "shop 0 'Shop2'", "'AllShops[0]._CashCountersdata[0]._Upgradelevel'", "3 cash-counter models"]),
+        ["counter price beyond exact float"] = (Default0, n => SetCounterPrice(n, shop: 1, counter: 0, price: 20_000_000),
+            [Default0, "shop 1 'Shop3'", "'AllShops[1]._CashCountersdata[0].Total_UnlockPrice'", "16,777,216"]),
         ["shop price above its total"] = (Default0, n => n["AllShops"]![4]!["PriceToUnlockShop"] = 99999,
             [Default0, "shop 4 'Shop5'", "'AllShops[4].PriceToUnlockShop'"]),
         ["extras shorter than the vending machines"] = (Default0, n => n["MallExtras"]!["_VendingMachineStockCounts"]!.AsArray().RemoveAt(0),
@@ -105,6 +107,13 @@ public class ContentValidationTests
         var entry = mall["AllShops"]![shop]!["_DisplayRacksData"]![rack]!;
         entry["_UnlockPrice"] = price;
         entry["_TotalUnlockPrice"] = price;
+    }
+
+    private static void SetCounterPrice(JsonNode mall, int shop, int counter, int price)
+    {
+        var entry = mall["AllShops"]![shop]!["_CashCountersdata"]![counter]!;
+        entry["_UnlockPrice"] = price;
+        entry["Total_UnlockPrice"] = price;
     }
 
     private static void SwapShops(JsonNode layout, int a, int b)

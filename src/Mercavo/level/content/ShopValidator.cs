@@ -5,6 +5,10 @@ namespace Mercavo.Level;
 /// <summary>Checks one shop: its default record against its layout, prices, levels and the goods it can sell.</summary>
 internal static class ShopValidator
 {
+    // Rack and counter prices pass through a 32-bit float at set-up; above 2^24 they would silently change.
+    private const int ExactFloatLimit = 16_777_216;
+    private const string PrecisionProblem = "prices of racks and counters must not exceed 16,777,216";
+
     public static void Validate(MallContent mall, int s)
     {
         var layout = mall.Layout.Shops[s];
@@ -75,6 +79,7 @@ internal static class ShopValidator
             check.That(Enum.IsDefined(rack._ItemType), $"{field}._ItemType", $"{(int)rack._ItemType} is not a good");
             check.That(rack._TotalUnlockPrice >= 0 && rack._UnlockPrice >= 0 && rack._UnlockPrice <= rack._TotalUnlockPrice,
                 $"{field}._UnlockPrice", "must lie between 0 and _TotalUnlockPrice");
+            check.That(rack._TotalUnlockPrice <= ExactFloatLimit, $"{field}._TotalUnlockPrice", PrecisionProblem);
             check.That(rack._UsedSpace >= 0 && rack._UsedSpace <= layout.DisplayRacks[j].Slots, $"{field}._UsedSpace",
                 $"must lie between 0 and the rack's {layout.DisplayRacks[j].Slots} goods places");
         }
@@ -104,6 +109,7 @@ internal static class ShopValidator
             var field = $"_CashCountersdata[{k}]";
             check.That(counter.Total_UnlockPrice >= 0 && counter._UnlockPrice >= 0 && counter._UnlockPrice <= counter.Total_UnlockPrice,
                 $"{field}._UnlockPrice", "must lie between 0 and Total_UnlockPrice");
+            check.That(counter.Total_UnlockPrice <= ExactFloatLimit, $"{field}.Total_UnlockPrice", PrecisionProblem);
             check.That(counter._Upgradelevel >= 0 && counter._Upgradelevel < models, $"{field}._Upgradelevel",
                 $"must name one of the {models} cash-counter models");
             check.That(counter._currentCashOnCounter == 0 && counter._currentProcessedItemsByCounter == 0, $"{field}._currentCashOnCounter",
