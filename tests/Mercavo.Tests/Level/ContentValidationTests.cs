@@ -57,6 +57,8 @@ public class ContentValidationTests
             [Balance, "'_PlayerLvlUpSo.playerLvls'", "levels up to 5", "found 5 rows"]),
         ["cashier row without scan time"] = (Balance, n => n["cashierLvls"]![0]!["scanTime"] = 0,
             [Balance, "'cashierLvls[0]'", "scan time"]),
+        ["list written as null"] = (Layout0, n => n["shops"]![2]!["displayRacks"] = null,
+            [Layout0, "broken JSON", "displayRacks"]),
         ["unknown good"] = (Default0, n => n["AllShops"]![0]!["_StorageRacksTypes"]![0] = "Banana",
             [Default0, "broken JSON", "_StorageRacksTypes"]),
     };

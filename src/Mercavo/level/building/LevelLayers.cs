@@ -7,12 +7,10 @@ public static class LevelLayers
 {
     public const string ShopTrigger = "ShopTrigger";
     public const string CamAbstraction = "CamAbstraction";
-    public const string Characters = "Characters";
 
     public static void Define()
     {
         Layers.Define(8, ShopTrigger);
         Layers.Define(9, CamAbstraction);
-        Layers.Define(10, Characters);
     }
 }

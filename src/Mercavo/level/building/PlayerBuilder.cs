@@ -12,7 +12,6 @@ internal static class PlayerBuilder
     {
         var root = CharacterBuilder.Root<AnimEventController>("Player", palette.PlayerShirt, palette);
         root.Tag = "Player";
-        root.Layer = Layers.NameToLayer(LevelLayers.Characters);
         root.Transform.Position = OnFloor(start);
         var alternative = CharacterBuilder.Model<AnimEventController>("ModelAlt", root.Transform, palette.PlayerSkinAlt, palette);
         alternative.SetActive(false);

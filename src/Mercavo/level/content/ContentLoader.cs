@@ -72,6 +72,7 @@ public static class ContentLoader
             ReadCommentHandling = JsonCommentHandling.Skip,
             AllowTrailingCommas = true,
             RespectRequiredConstructorParameters = true,
+            RespectNullableAnnotations = true,
             TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { SkipSceneReferences } },
         };
         options.Converters.Add(new JsonStringEnumConverter(allowIntegerValues: false));
