@@ -158,6 +158,22 @@ public sealed class GameManagerTests
         Assert.Equal(ItemType.Sports_BasketBall, item._ItemType);
     }
 
+    [Fact]
+    public void AFirstStartMakesTheDataDirectoryForTheRecordFiles()
+    {
+        var parent = Directory.CreateTempSubdirectory("mercavo-fresh-").FullName;
+        var directory = Path.Combine(parent, "data");
+        var world = new World(new WorldOptions { DataDirectory = directory });
+        world.MakeActive();
+        world.Build(() => new GameObject("GameManager").AddComponent<GameManager>());
+
+        Data.Save(ShopProgressTests.Record([], [], 0, 0, "Shop2"));
+
+        Assert.True(File.Exists(Path.Combine(directory, "Shop2.dat")));
+        WorldTeardown.Clear(world);
+        Directory.Delete(parent, recursive: true);
+    }
+
     private static MallDataSO FifthShopMall(string prefix = "")
     {
         var shops = Enumerable.Range(1, 5).Select(n => ShopProgressTests.Record(

@@ -58,7 +58,7 @@ public sealed class GameManager : Component
         Instance = this;
         mainCam = World.MainCamera;
         camTrans = mainCam?.Transform;
-        Data.Directory = World.DataDirectory ?? "";
+        UseRecordDirectory(World.DataDirectory);
 
         var prefs = World.Preferences;
         TotalCash = prefs.GetInt(PrefKeys.TotalCash, 0);
@@ -371,6 +371,17 @@ public sealed class GameManager : Component
         {
             UpgradeParticles[0].Transform.Parent?.GameObject.SetActive(false);
         }
+    }
+
+    /// <summary>Record files go to the world's data directory, made on the first start; none: nothing is stored.</summary>
+    private static void UseRecordDirectory(string? directory)
+    {
+        if (directory is not null)
+        {
+            System.IO.Directory.CreateDirectory(directory);
+        }
+
+        Data.Directory = directory ?? "";
     }
 
     private IEnumerable<string> AllRecordNames()
