@@ -151,7 +151,7 @@ public sealed class CashCounter : Component
             bills--;
             if (BillsInPile < PhysicalCashLimit)
             {
-                AdvancePileSpot();
+                positionIndexes = PileSpots.Next(positionIndexes, Rows, Colum, YCap);
             }
         }
         parentshop?.IsCashCounterHasLimit(this, 1);
@@ -180,7 +180,7 @@ public sealed class CashCounter : Component
         {
             FlyBillToPlayer(bill.GameObject);
         }
-        StepPileSpotBack();
+        positionIndexes = PileSpots.Previous(positionIndexes, Rows, Colum);
         parentshop?.IsCashCounterHasLimit(this, 1);
     }
 
@@ -254,53 +254,9 @@ public sealed class CashCounter : Component
         }
         var cash = bill.AddComponent<Cash>();
         bill.Transform.Position = MachineObj?.Transform.Position ?? Transform.Position;
-        cash.point3 = new Vector3(
-            _CashPlacingOffset.X * positionIndexes.X,
-            _CashPlacingOffset.Y * positionIndexes.Y,
-            _CashPlacingOffset.Z * positionIndexes.Z);
+        cash.point3 = _CashPlacingOffset * positionIndexes;
         cash.doDistroy = BillsInPile >= PhysicalCashLimit;
         cash.StartAnimate(null, 0, PileArcHeight);
-    }
-
-    private void AdvancePileSpot()
-    {
-        var (row, layer, column) = (positionIndexes.X, positionIndexes.Y, positionIndexes.Z);
-        column++;
-        if (column >= Colum)
-        {
-            column = 0;
-            row++;
-            if (row >= Rows)
-            {
-                row = 0;
-                layer = layer < YCap ? layer + 1 : YCap;
-            }
-        }
-        positionIndexes = new Vector3(row, layer, column);
-    }
-
-    private void StepPileSpotBack()
-    {
-        var (row, layer, column) = (positionIndexes.X, positionIndexes.Y, positionIndexes.Z);
-        column--;
-        if (column < 0)
-        {
-            if (layer > 0)
-            {
-                column = Colum - 1;
-                if (row == 0)
-                {
-                    row = Rows;
-                    layer = MathF.Max(0, layer - 1);
-                }
-            }
-            else
-            {
-                column = 0;
-            }
-            row = MathF.Max(0, row - 1);
-        }
-        positionIndexes = new Vector3(row, layer, column);
     }
 
     private static void FlyBillToPlayer(GameObject bill)

@@ -34,6 +34,25 @@ public sealed class CashCounterTests
     }
 
     [Fact]
+    public void Collected_spots_are_filled_again_by_the_next_payment()
+    {
+        using var scene = new FloorScene();
+        var counter = scene.AddCounter();
+        counter.AddCashToCounter(30, 3);
+        scene.World.RunFor(0.6f);
+
+        counter.SubtractCashCromCounter(true);
+        counter.SubtractCashCromCounter(true);
+        counter.AddCashToCounter(10, 1);
+        scene.World.RunFor(0.6f);
+
+        var refilled = counter._CashHolder!.Children.Skip(4).Select(bill => bill.LocalPosition).ToArray();
+        Assert.Equal(2, refilled.Length);
+        Assert.True(Vector3.Distance(new Vector3(0.5f, 0, 0.3f), refilled[0]) < 1e-4f, refilled[0].ToString());
+        Assert.True(Vector3.Distance(new Vector3(0.5f, 0, 0.6f), refilled[1]) < 1e-4f, refilled[1].ToString());
+    }
+
+    [Fact]
     public void Each_collected_bill_carries_an_equal_share_and_the_last_one_the_remainder()
     {
         using var scene = new FloorScene();
