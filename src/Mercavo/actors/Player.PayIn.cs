@@ -15,65 +15,41 @@ public sealed partial class Player
 
     private static int Wallet => GameManager.Instance?.TotalCash ?? 0;
 
-    private void PayIntoDisplayRack(Collider other, bool isEnter)
+    private void PayIntoDisplayRack(Collider other, bool isEnter) =>
+        PayInto(ref displayRack, other, isEnter, r => r.IsVideoAdUnlock, r => r._UnlockPrice, r => r.totalUnlockPrice, (r, cash) => r.SpendCashOnRacks(cash));
+
+    private void PayIntoShop(Collider other, bool isEnter) =>
+        PayInto(ref shopInteraction, other, isEnter, _ => false, s => s._PriceToUnlockShop, s => s.totalUnlockPrice, (s, cash) => s.SpendCashOnShopUnlock(cash));
+
+    private void PayIntoCashCounter(Collider other, bool isEnter) =>
+        PayInto(ref cashcounter, other, isEnter, _ => false, c => c._UnlockPrice, c => c._UnlockPriceTotal, (c, cash) => c.SpendCashOnCashCounterUnlock(cash));
+
+    /// <summary>
+    /// One callback of a pay-in area: remembers the element, runs the bar while there is cash (or the element
+    /// takes an advertisement instead), then pays one accelerating step on every physics step.
+    /// </summary>
+    private void PayInto<T>(ref T? target, Collider other, bool isEnter, Func<T, bool> barWithoutCash, Func<T, int> remaining, Func<T, int> total, Action<T, int> pay)
+        where T : Component
     {
-        if (isEnter || displayRack is null)
+        if (isEnter || target is null)
         {
-            displayRack = other.GetComponentInParent<DisplayRack>();
+            target = other.GetComponentInParent<T>();
             StartPayIn();
         }
 
-        if (displayRack is not { } rack)
+        if (target is not { } element)
         {
             return;
         }
 
-        if (Wallet > 0 || rack.IsVideoAdUnlock)
+        if (Wallet > 0 || barWithoutCash(element))
         {
             StartPayInBar();
         }
 
         if (canCheckTriggerAgain)
         {
-            rack.SpendCashOnRacks(NextPayInStep(rack._UnlockPrice, rack.totalUnlockPrice));
-        }
-    }
-
-    private void PayIntoShop(Collider other, bool isEnter)
-    {
-        if (isEnter || shopInteraction is null)
-        {
-            shopInteraction = other.GetComponentInParent<Shop>();
-            StartPayIn();
-        }
-
-        if (Wallet > 0)
-        {
-            StartPayInBar();
-        }
-
-        if (canCheckTriggerAgain && shopInteraction is { } shop)
-        {
-            shop.SpendCashOnShopUnlock(NextPayInStep(shop._PriceToUnlockShop, shop.totalUnlockPrice));
-        }
-    }
-
-    private void PayIntoCashCounter(Collider other, bool isEnter)
-    {
-        if (isEnter || cashcounter is null)
-        {
-            cashcounter = other.GetComponentInParent<CashCounter>();
-            StartPayIn();
-        }
-
-        if (Wallet > 0)
-        {
-            StartPayInBar();
-        }
-
-        if (canCheckTriggerAgain && cashcounter is { } counter)
-        {
-            counter.SpendCashOnCashCounterUnlock(NextPayInStep(counter._UnlockPrice, counter._UnlockPriceTotal));
+            pay(element, NextPayInStep(remaining(element), total(element)));
         }
     }
 

@@ -89,28 +89,17 @@ public sealed partial class Player
         var r = child.LocalEulerAngles;
         var rx = r.X > 180 ? r.X - 360 : r.X;
         var rz = r.Z > 180 ? r.Z - 360 : r.Z;
-        SwingX(child, [-0.5f * p.X, 0.25f * p.X, 0f], 0);
-        SwingZ(child, [-0.5f * p.Z, 0.25f * p.Z, 0f], 0);
+        SwingAxis(child, [-0.5f * p.X, 0.25f * p.X, 0f], 0, v => v.X, (v, x) => v with { X = x });
+        SwingAxis(child, [-0.5f * p.Z, 0.25f * p.Z, 0f], 0, v => v.Z, (v, z) => v with { Z = z });
         SwingRotation(child, [new(-0.5f * rx, 0, -0.5f * rz), new(0.25f * rx, 0, 0.25f * rz), Vector3.Zero], 0);
     }
 
-    private static void SwingX(Transform child, float[] goals, int step)
+    private static void SwingAxis(Transform child, float[] goals, int step, Func<Vector3, float> read, Func<Vector3, float, Vector3> write)
     {
         if (step < goals.Length)
         {
-            var from = child.LocalPosition.X;
-            Tween.Value(child, from, goals[step], SpringBackSeconds, x => child.LocalPosition = child.LocalPosition with { X = x })
-                .OnComplete(() => SwingX(child, goals, step + 1));
-        }
-    }
-
-    private static void SwingZ(Transform child, float[] goals, int step)
-    {
-        if (step < goals.Length)
-        {
-            var from = child.LocalPosition.Z;
-            Tween.Value(child, from, goals[step], SpringBackSeconds, z => child.LocalPosition = child.LocalPosition with { Z = z })
-                .OnComplete(() => SwingZ(child, goals, step + 1));
+            Tween.Value(child, read(child.LocalPosition), goals[step], SpringBackSeconds, v => child.LocalPosition = write(child.LocalPosition, v))
+                .OnComplete(() => SwingAxis(child, goals, step + 1, read, write));
         }
     }
 
