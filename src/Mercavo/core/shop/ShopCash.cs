@@ -60,7 +60,7 @@ public sealed partial class Shop
             return;
         }
 
-        if (OcculssionRenderer.IsVisible)
+        if (IsSeen(OcculssionRenderer))
         {
             IsInView = true;
             walls?.SetActive(true);
@@ -68,7 +68,7 @@ public sealed partial class Shop
             {
                 if (counter._CashHolder is { } tray && counter.OcculssionRenderer is { } probe)
                 {
-                    tray.GameObject.SetActive(probe.IsVisible);
+                    tray.GameObject.SetActive(IsSeen(probe));
                 }
             }
         }
@@ -82,4 +82,8 @@ public sealed partial class Shop
             }
         }
     }
+
+    // Asked of the camera rather than of the renderer: a probe may sit on the very tray it hides, and a
+    // hidden renderer never reports itself seen again.
+    private bool IsSeen(MeshRenderer probe) => World.MainCamera is not { } camera || camera.IsVisible(probe.Bounds);
 }
