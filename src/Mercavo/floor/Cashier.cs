@@ -100,8 +100,14 @@ public sealed class Cashier : Component
         {
             return;
         }
+        currentWaypoint = 0;
         if (controller is { Enabled: false })
         {
+            currentWaypoint = PathStart.OutOfView(newPath.Waypoints);
+            if (newPath.Waypoints.Count > 0)
+            {
+                Transform.Position = newPath.Waypoints[currentWaypoint];
+            }
             Invoke(nameof(DelayedControllerEnable), ControllerEnableDelay);
         }
         path = newPath;

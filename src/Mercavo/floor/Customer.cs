@@ -17,7 +17,6 @@ public sealed partial class Customer : Component
     private const float ArrivalGlideSeconds = 0.3f;
     private const float ArrivalTurnSeconds = 0.2f;
     private const int ArrivalYawSpread = 15;
-    private const int WaypointsKeptOutOfView = 5;
     private const float ControllerEnableDelay = 0.1f;
 
     public Oder[] Oders = [];
@@ -198,14 +197,7 @@ public sealed partial class Customer : Component
 
     private void PlaceOutOfView(IReadOnlyList<Vector3> waypoints)
     {
-        for (var i = 0; i < waypoints.Count - WaypointsKeptOutOfView; i++)
-        {
-            if (GameManager.InfiniteCameraCanSeePoint(waypoints[i + WaypointsKeptOutOfView]))
-            {
-                break;
-            }
-            currentWaypoint = i;
-        }
+        currentWaypoint = PathStart.OutOfView(waypoints);
         if (waypoints.Count > 0)
         {
             Transform.Position = waypoints[currentWaypoint];
