@@ -52,10 +52,17 @@ public sealed class FloatingJoystick : Component
     {
         if (refreshedFrame == World.Time.FrameCount)
         {
-            return CurrentInput();
+            return GameObject.ActiveInHierarchy ? CurrentInput() : input;
         }
 
         refreshedFrame = World.Time.FrameCount;
+
+        // A hidden joystick (while the camera shows something else) takes no new input.
+        if (!GameObject.ActiveInHierarchy)
+        {
+            return input;
+        }
+
         var pointer = World.Input;
         if (pointer.PointerDown && !World.Ui.IsPointerOverUi)
         {

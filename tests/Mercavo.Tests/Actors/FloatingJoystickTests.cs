@@ -122,6 +122,22 @@ public sealed class FloatingJoystickTests : IDisposable
         Assert.False(joystick.Background!.GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void A_hidden_joystick_stays_released()
+    {
+        Pointer(new Vector2(400, 500), held: true);
+        Pointer(new Vector2(450, 500), held: true);
+        joystick.TestMouseUp();
+        joystick.GameObject.SetActive(false);
+
+        input.State = input.State with { Stick = new Vector2(1, 0) };
+        Pointer(new Vector2(400, 500), held: false);
+        Pointer(new Vector2(400, 500), held: true);
+        Pointer(new Vector2(480, 500), held: true);
+
+        Assert.Equal(Vector2.Zero, joystick.Direction);
+    }
+
     private void Pointer(Vector2 position, bool held)
     {
         input.State = input.State with { PointerPosition = position, PointerHeld = held };

@@ -1,0 +1,54 @@
+using Mercavo.Actors;
+using Mercavo.Core;
+using Mercavo.Engine;
+using Mercavo.Shell;
+
+namespace Mercavo.Tests.Actors;
+
+public sealed class PlayerStartTests : IDisposable
+{
+    private readonly string dataDirectory = Directory.CreateTempSubdirectory("mercavo-player-").FullName;
+
+    public void Dispose() => Directory.Delete(dataDirectory, recursive: true);
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(3, 2)]
+    public void The_stored_levels_set_speed_and_capacity_from_the_player_table(int speedLevel, int capacityLevel)
+    {
+        using var world = new World(new WorldOptions { DataDirectory = dataDirectory });
+        world.MakeActive();
+        world.Preferences.SetInt("PlayerSpeedLevel", speedLevel);
+        world.Preferences.SetInt("PlayerCapacityLevel", capacityLevel);
+
+        GameSession.Start(world, Path.Combine(AppContext.BaseDirectory, "content"));
+        world.RunFrames(2);
+
+        var player = Player.Instance!;
+        var table = Mall.Instance!._PlayerLvlUpSo.playerLvls;
+        Assert.Equal(table[capacityLevel].capacity, player._Capacity);
+        Assert.Equal(table[speedLevel].speed, player._Speed);
+        Assert.Equal(table[speedLevel].speed, player.bcController!.groundSpeed);
+        Assert.Equal(table[speedLevel].priceForNextSpeedLvlUpgrade, player._NextSpeedUpgradePrice);
+        Assert.Equal(table[capacityLevel].priceForNextCapacityLvlUpgrade, player._NextCapacityUpgradePrice);
+    }
+
+    [Fact]
+    public void Fever_mode_multiplies_the_level_speed_until_it_ends()
+    {
+        using var world = new World(new WorldOptions { DataDirectory = dataDirectory });
+        world.MakeActive();
+        GameSession.Start(world, Path.Combine(AppContext.BaseDirectory, "content"));
+        world.RunFrames(2);
+        var player = Player.Instance!;
+        var levelSpeed = player._Speed;
+
+        player.StartFeverMode();
+        Assert.Equal(levelSpeed * Mall.Instance!.FeverModeXSpeed, player.bcController!.groundSpeed);
+        Assert.True(player.FeverParticle!.ActiveSelf);
+
+        player.StopFeverMode();
+        Assert.Equal(levelSpeed, player.bcController.groundSpeed);
+        Assert.False(player.FeverParticle.ActiveSelf);
+    }
+}
