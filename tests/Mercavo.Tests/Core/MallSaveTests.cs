@@ -29,6 +29,7 @@ public sealed class MallSaveTests
         shop._DisplayRacks[0]._UsedCapacity = 4;
         shop._CashCounters[0]._CashOnCounter = 120;
         shop._CashCounters[0].ItemsProcessed = 2.5f;
+        Assert.Equal(120, scene.Mall.GetCashCountFromAllShops());
         scene.World.SetPaused(true);
 
         var saved = Data.Load("ShopA", 0, scene.Mall._MallDefaultDataSO);

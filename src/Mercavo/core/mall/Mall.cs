@@ -145,4 +145,6 @@ public sealed partial class Mall : Component
         return _ItemsCategory[0];
     }
 
+    /// <summary>The cash lying on every counter of the mall, waiting to be collected.</summary>
+    public int GetCashCountFromAllShops() => _MallShops.Sum(shop => shop.GetCashCountersHoldingCashAmount());
 }
