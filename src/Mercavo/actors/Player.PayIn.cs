@@ -12,6 +12,7 @@ public sealed partial class Player
     private const float CollectionInterval = 0.015f;
 
     public CashCounter? cashcounter;
+    public UpgradesCounter? upgradesCounter;
 
     private static int Wallet => GameManager.Instance?.TotalCash ?? 0;
 
@@ -128,5 +129,35 @@ public sealed partial class Player
         }
     }
 
-    private void ForgetServiceTargets() => cashcounter = null;
+    /// <summary>Forgets the upgrade station, so its next callback fills the panel again (after every purchase).</summary>
+    public void UpdateUpgradePanel() => upgradesCounter = null;
+
+    /// <summary>Opens the shop's upgrade panel and zooms in, once per visit and after every purchase.</summary>
+    private void OpenUpgradeStation(Collider other, bool isEnter)
+    {
+        if (!isEnter && upgradesCounter is not null)
+        {
+            return;
+        }
+
+        upgradesCounter = other.GetComponentInParent<UpgradesCounter>();
+        if (upgradesCounter is null)
+        {
+            return;
+        }
+
+        UIManager.Instance?.ShopUpgradesPanel?.SetActive(true);
+        if (followScript is { IsFocusTarget: false } rig)
+        {
+            rig.dozoomIn(30);
+        }
+
+        upgradesCounter.PopulateUpgradePanel();
+    }
+
+    private void ForgetServiceTargets()
+    {
+        cashcounter = null;
+        upgradesCounter = null;
+    }
 }

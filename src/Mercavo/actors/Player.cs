@@ -167,6 +167,13 @@ public sealed partial class Player : Component
             case "Shop":
                 PayIntoShop(other, isEnter);
                 break;
+            case "UpgradeCounter":
+                if (IsStandingStill)
+                {
+                    OpenUpgradeStation(other, isEnter);
+                }
+
+                break;
             case "CashCounterUnlockInteraction":
                 PayIntoCashCounter(other, isEnter);
                 break;
