@@ -8,7 +8,7 @@ using Mercavo.Ui;
 namespace Mercavo.Core;
 
 /// <summary>The game-wide manager: the wallet, the cash and item pools, the malls and their progress.</summary>
-public sealed class GameManager : Component
+public sealed partial class GameManager : Component
 {
     public static GameManager? Instance;
     public static Camera? mainCam;
@@ -200,74 +200,6 @@ public sealed class GameManager : Component
         return item;
     }
 
-    public void SwitchOnMap(int index)
-    {
-        if (index >= 0 && index < Maps.Length)
-        {
-            Maps[index].SetActive(true);
-        }
-
-        CollectGarbage();
-    }
-
-    public void CheckMallComplet(int index)
-    {
-        if (index < 0 || index >= _AllMallDefaultDataSOs.Length)
-        {
-            return;
-        }
-
-        var defaults = _AllMallDefaultDataSOs[index];
-        var done = 0;
-        var total = 0;
-        for (var s = 0; s < defaults.AllShops.Length; s++)
-        {
-            var defaultShop = defaults.AllShops[s];
-            var progress = ShopProgress.Count(Data.Load(defaultShop.name, s, defaults), defaultShop);
-            done += progress.Done;
-            total += progress.Total;
-        }
-
-        if (index < _TotalMallElements.Length)
-        {
-            _TotalMallElements[index] = total;
-        }
-
-        if (index < _TotalDoneElements.Length)
-        {
-            _TotalDoneElements[index] = done;
-        }
-    }
-
-    public bool IsfiftheShopMoreThenHalfUnlocked()
-    {
-        const int fifthShop = 4;
-        if (_AllMallDefaultDataSOs.Length == 0 || _AllMallDefaultDataSOs[0].AllShops.Length <= fifthShop)
-        {
-            return false;
-        }
-
-        var defaults = _AllMallDefaultDataSOs[0];
-        var defaultShop = defaults.AllShops[fifthShop];
-        var progress = ShopProgress.Count(Data.Load(defaultShop.name, fifthShop, defaults), defaultShop);
-        return progress.Fraction > 0.5f;
-    }
-
-    public void SetMallsPanel()
-    {
-        CheckMallComplet(0);
-        CheckMallComplet(1);
-    }
-
-    /// <summary>Starts over: every preference and every mall's record files go, then the scene is rebuilt.</summary>
-    public void ResetMall()
-    {
-        Mall.LoadAsDefaultMall = true;
-        World.Preferences.DeleteAll();
-        Data.Delete(AllRecordNames());
-        World.ReloadScene();
-    }
-
     public void UpdateStorageRacks() => StorageRackUpdateDelegate?.Invoke();
 
     /// <summary>Tells the walking characters that the path map changed, so they ask for fresh paths.</summary>
@@ -289,90 +221,6 @@ public sealed class GameManager : Component
 
     public void InterstitialDismissed() => _interstitialDisplayedCount++;
 
-    /// <summary>Zooms in on a target for 2 s, then hands the camera back to the player.</summary>
-    public void FocusZoomCam(Transform zoomTarget, bool isUnlocked)
-    {
-        if (_CamFollow is { } rig)
-        {
-            rig.dozoomIn(40);
-            rig.FocusTarget = zoomTarget;
-            rig.offset.Y = 14;
-            rig.IsFocusTarget = true;
-        }
-
-        joystick?.TestMouseUp();
-        if (!IsUpgradePanelOpen)
-        {
-            _CamFollow?.dozoomOut();
-        }
-
-        joystick?.GameObject.SetActive(false);
-        _isUnlocked = isUnlocked;
-        CancelInvoke(nameof(FocusOutZoomCam));
-        Invoke(nameof(FocusOutZoomCam), 2f);
-    }
-
-    public void FocusOutZoomCam()
-    {
-        if (_CamFollow is { } rig)
-        {
-            if (!_isUnlocked)
-            {
-                rig.dozoomIn(30);
-            }
-
-            rig.IsFocusTarget = false;
-            rig.offset.Y = 17.59f;
-        }
-
-        joystick?.TestMouseDown();
-        joystick?.GameObject.SetActive(true);
-        if (!IsUpgradePanelOpen)
-        {
-            _CamFollow?.dozoomOut();
-        }
-    }
-
-    public IEnumerator OnUpgradeEffect(Transform trans, int index)
-    {
-        yield return new WaitForSeconds(0.5f);
-        OffUpgradeEffect();
-        if (index < 0 || index >= UpgradeParticles.Length)
-        {
-            yield break;
-        }
-
-        var effects = UpgradeParticles[index].Transform.Parent;
-        if (effects is not null)
-        {
-            effects.GameObject.SetActive(true);
-            effects.SetParent(trans, worldPositionStays: false);
-            effects.LocalPosition = Vector3.Zero;
-        }
-
-        UpgradeParticles[index].SetActive(true);
-        if (UpgradeTextImg is not null && index < UpgradeSprites.Length)
-        {
-            UpgradeTextImg.Sprite = UpgradeSprites[index];
-        }
-
-        CancelInvoke(nameof(OffUpgradeEffect));
-        Invoke(nameof(OffUpgradeEffect), 3f);
-    }
-
-    public void OffUpgradeEffect()
-    {
-        foreach (var effect in UpgradeParticles)
-        {
-            effect.SetActive(false);
-        }
-
-        if (UpgradeParticles.Length > 0)
-        {
-            UpgradeParticles[0].Transform.Parent?.GameObject.SetActive(false);
-        }
-    }
-
     /// <summary>Record files go to the world's data directory, made on the first start; none: nothing is stored.</summary>
     private static void UseRecordDirectory(string? directory)
     {
@@ -383,21 +231,6 @@ public sealed class GameManager : Component
 
         Data.Directory = directory ?? "";
     }
-
-    private IEnumerable<string> AllRecordNames()
-    {
-        foreach (var mall in _AllMallDefaultDataSOs)
-        {
-            foreach (var shop in mall.AllShops)
-            {
-                yield return shop.name;
-            }
-
-            yield return mall.name;
-        }
-    }
-
-    private static bool IsUpgradePanelOpen => UIManager.Instance?.ShopUpgradesPanel is { ActiveSelf: true };
 
     private static void RefreshCashDisplay() => UIManager.Instance?.UpdateCashDisplay();
 }
