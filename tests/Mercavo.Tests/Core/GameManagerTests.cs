@@ -38,6 +38,7 @@ public sealed class GameManagerTests
 
     [Theory]
     [InlineData(0, 0, false)]
+    [InlineData(1, 1, false)]
     [InlineData(5, 1, false)]
     [InlineData(6, 2, true)]
     public void TheSecondMallOpensWhenTheFifthShopOfTheFirstIsMoreThanHalfDone(int helperLevels, int cashierLevels, bool open)
