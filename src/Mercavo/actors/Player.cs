@@ -114,11 +114,17 @@ public sealed partial class Player : Component
             return;
         }
 
-        _PlayerSpeedLvl = playerSpeedLvl;
-        _PlayerCapacityLvl = playerCapacityLvl;
         var levels = mall._PlayerLvlUpSo.playerLvls;
-        var speedLevel = levels[playerSpeedLvl];
-        var capacityLevel = levels[playerCapacityLvl];
+        if (levels.Length == 0)
+        {
+            Log.Warning("The player level table is empty; the player keeps its speed and capacity.");
+            return;
+        }
+
+        _PlayerSpeedLvl = LevelInTable(playerSpeedLvl, levels.Length, "speed");
+        _PlayerCapacityLvl = LevelInTable(playerCapacityLvl, levels.Length, "capacity");
+        var speedLevel = levels[_PlayerSpeedLvl];
+        var capacityLevel = levels[_PlayerCapacityLvl];
         _Capacity = capacityLevel.capacity;
         SetSpeed(speedLevel.speed);
         _NextSpeedUpgradePrice = speedLevel.priceForNextSpeedLvlUpgrade;
@@ -255,6 +261,18 @@ public sealed partial class Player : Component
                 capsule.Enabled = true;
             }
         });
+    }
+
+    /// <summary>A stored level the table has no row for (a damaged save) is read as the nearest row.</summary>
+    private static int LevelInTable(int level, int rows, string kind)
+    {
+        var row = Math.Clamp(level, 0, rows - 1);
+        if (row != level)
+        {
+            Log.Warning($"The player's {kind} level {level} is outside the level table (0 to {rows - 1}); level {row} is used.");
+        }
+
+        return row;
     }
 
     private void SetSpeed(float speed)

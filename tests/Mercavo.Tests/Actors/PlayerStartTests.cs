@@ -34,6 +34,31 @@ public sealed class PlayerStartTests : IDisposable
     }
 
     [Fact]
+    public void A_stored_level_beyond_the_table_is_read_as_the_last_row_with_a_warning()
+    {
+        using var world = new World(new WorldOptions { DataDirectory = dataDirectory });
+        world.MakeActive();
+        world.Preferences.SetInt("PlayerSpeedLevel", 99);
+        var warnings = new List<string>();
+        using var listener = Log.Listen((level, message) =>
+        {
+            if (level == LogLevel.Warning)
+            {
+                warnings.Add(message);
+            }
+        });
+
+        GameSession.Start(world, Path.Combine(AppContext.BaseDirectory, "content"));
+        world.RunFrames(2);
+
+        var table = Mall.Instance!._PlayerLvlUpSo.playerLvls;
+        Assert.Equal(table.Length - 1, Player.Instance!._PlayerSpeedLvl);
+        Assert.Equal(table[^1].speed, Player.Instance._Speed);
+        Assert.Contains(warnings, w => w.Contains("speed level 99", StringComparison.Ordinal));
+        Assert.Equal(99, world.Preferences.GetInt("PlayerSpeedLevel"));
+    }
+
+    [Fact]
     public void Fever_mode_multiplies_the_level_speed_until_it_ends()
     {
         using var world = new World(new WorldOptions { DataDirectory = dataDirectory });
