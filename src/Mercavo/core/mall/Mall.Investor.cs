@@ -3,8 +3,13 @@ using Mercavo.Engine;
 
 namespace Mercavo.Core;
 
+// The investor itself walks in with a later build: until then a call sets the offered reward and
+// takes the timer's long break, so the timer already keeps its rhythm.
 public sealed partial class Mall
 {
+    private const float InvestorBreak = -60f;
+
+    /// <summary>The investor timer's call: an investor for the player's shop, or the timer pushed back.</summary>
     public void CallInvestor()
     {
         var prefs = World.Preferences;
@@ -28,6 +33,6 @@ public sealed partial class Mall
         }
 
         InvestorCashRewardAmount = 3 * bestMinute;
-        investerWaitDelay = -60f;
+        investerWaitDelay = InvestorBreak;
     }
 }
