@@ -14,6 +14,9 @@ public sealed partial class Customer
 
     private Oder CurrentLine => Oders[OderIndex];
 
+    // VIP customers never give up waiting.
+    private float GiveUpSeconds => IsVipCustomer ? float.PositiveInfinity : maxWaitOnASingalCounter;
+
     private static bool IsGoldenMode => Mall.Instance?.IsMallGoldenMode ?? false;
 
     protected override void OnTriggerEnter(Collider other) => CheckRackVolume(other, true);
@@ -166,7 +169,7 @@ public sealed partial class Customer
             itemWaitDelay += Time.DeltaTime;
             bc?.DoAnimFloat("waittime", itemWaitDelay, false);
         }
-        if (itemWaitDelay > maxWaitOnASingalCounter && pickedCount <= 0)
+        if (itemWaitDelay > GiveUpSeconds && pickedCount <= 0)
         {
             itemWaitDelay = 0;
             if (BubbleAnimatorEnabled)

@@ -40,6 +40,20 @@ public sealed partial class Customer
     /// <summary>The VIP's order is complete: it waits for the player at its shop's VIP point.</summary>
     public void VIPOderCompletion() => SetDestination(TargetShop?.VipPoint);
 
+    // A VIP is not pooled: it lets the mall call the next one and goes for good.
+    private void LeaveMallAsVip()
+    {
+        if (Mall.Instance is { } mall)
+        {
+            mall.SpawnVIPCustomerWithDelay();
+            if (mall._CurrentVIPCustomer == this)
+            {
+                mall._CurrentVIPCustomer = null;
+            }
+        }
+        Destroy(GameObject);
+    }
+
     private void ShowVipOrderBoard() => VipRequiredParentObj?.SetActive(true);
 
     private void RefreshVipBoard()

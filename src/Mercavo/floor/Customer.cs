@@ -97,7 +97,6 @@ public sealed partial class Customer : Component
         isStanding = true;
         // A reused shopper walks in empty-handed.
         bc?.SetHoldingPose(false);
-        maxWaitOnASingalCounter = IsVipCustomer ? float.PositiveInfinity : maxWaitOnASingalCounter;
         GameManager.AstarMapUpdatedDelegate += MapUpdated;
     }
 
@@ -255,6 +254,10 @@ public sealed partial class Customer : Component
         {
             targetPoint = null;
             GameObject.SetActive(false);
+            if (IsVipCustomer)
+            {
+                LeaveMallAsVip();
+            }
         }
     }
 

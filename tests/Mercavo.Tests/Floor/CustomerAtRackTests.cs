@@ -99,6 +99,21 @@ public sealed class CustomerAtRackTests
     }
 
     [Fact]
+    public void A_vip_waits_at_an_empty_rack_without_ever_giving_up()
+    {
+        using var scene = new FloorScene();
+        var rack = scene.AddRack(ItemType.Shoes_Female, slots: 4);
+        var vip = scene.AddCustomer(new Oder { _ItemType = ItemType.Shoes_Female, _RequiredCount = 5 });
+        vip.IsVipCustomer = true;
+
+        StandAtRack(scene, vip, rack);
+        scene.World.RunFor(15f);
+
+        Assert.False(vip.IsAngry);
+        Assert.False(vip._IsHeadingTowardsMallExit);
+    }
+
+    [Fact]
     public void In_golden_mode_a_customer_takes_its_goods_from_a_rack_of_any_kind()
     {
         using var scene = new FloorScene();
