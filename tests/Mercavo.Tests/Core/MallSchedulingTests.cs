@@ -1,6 +1,7 @@
 using Mercavo.Actors;
 using Mercavo.Core;
 using Mercavo.Engine;
+using Mercavo.Floor;
 
 namespace Mercavo.Tests.Core;
 
@@ -68,5 +69,44 @@ public sealed class MallSchedulingTests
         Assert.Equal(1, scene.Mall.VIPCustomerCallAfterShopsUnlock);
         Assert.InRange(drops[0], 3f, 3.2f);
         Assert.All(drops.Zip(drops.Skip(1), (a, b) => b - a), gap => Assert.Equal(10f, gap, 1));
+    }
+
+    [Fact]
+    public void AVipCustomerComesForARandomOpenShopOtherThanTheFirstWithALargeOrderAndTakesNoSpace()
+    {
+        using var scene = new MallScene(MallScene.OpenShop("ShopA"), MallScene.OpenShop("ShopB"));
+        scene.Mall.VIPCustomerCallAfterShopsUnlock = 2;
+        scene.Mall.MinVIPCustomerSpawnDelay = 0;
+        scene.Mall.MaxVIPCustomerSpawnDelay = 1;
+        scene.Mall.VIPCustomersParent = scene.World.Build(() => new GameObject("VipCustomers")).Transform;
+        scene.Mall.VIPCustomerPrefab = new Template("Vip", _ =>
+        {
+            var vipObject = new GameObject("Vip");
+            var vip = vipObject.AddComponent<Customer>();
+            vip.ShopingBags = [.. Enumerable.Range(0, 3).Select(i =>
+            {
+                var bag = new GameObject("Bag" + i, vipObject.Transform);
+                new GameObject("Colour0", bag.Transform).SetActive(false);
+                bag.SetActive(false);
+                return bag;
+            })];
+            return vipObject;
+        });
+
+        scene.World.RunFor(1.2f);
+
+        var vip = scene.Mall._CurrentVIPCustomer;
+        Assert.NotNull(vip);
+        Assert.True(vip.IsVipCustomer);
+        Assert.False(vip.IsConsumer);
+        var shop = scene.Mall._MallShops[1];
+        Assert.Same(shop, vip.TargetShop);
+        Assert.True(shop.HasVIPCustomer);
+        var line = Assert.Single(vip.Oders);
+        Assert.Equal(ItemType.Cloth_Male, line._ItemType);
+        Assert.InRange(line._RequiredCount, 5, 15);
+        Assert.True(vip.ShopingBags[0].Transform.GetChild(0).GameObject.ActiveSelf);
+        Assert.DoesNotContain(vip, shop.shopeCustomers);
+        Assert.InRange(scene.Mall.vipCustomerWaitDelay, 0f, 0.2f);
     }
 }

@@ -45,28 +45,15 @@ public sealed partial class Mall
         }
 
         shop.CustomerUsedSpace++;
-        var customerObject = GetDisAbleCustomer();
-        if (CustomerSpawnPoints.Length > 0)
-        {
-            customerObject.Transform.Position = CustomerSpawnPoints[Rand.Range(0, CustomerSpawnPoints.Length)].Position;
-        }
-
-        if (customerObject.GetComponent<Customer>() is not { } customer)
+        if (SendOut(GetDisAbleCustomer(), shop, vip: false) is not { } customer)
         {
             return;
         }
 
-        customer.TargetShop = shop;
-        customer.IsVipCustomer = false;
-        HideShoppingBags(customer);
         customer.Oders = BuildOrder(shop, types, customer.ShopingBags);
         customer.IsConsumer = shop.isServiceShop;
         customer.GoingForOder();
-        foreach (var other in _MallShops)
-        {
-            other.RemoveCustmerToShopinList(customer);
-        }
-
+        RemoveFromShopLists(customer);
         shop.AddCustmerToShopinList(customer);
     }
 
@@ -111,6 +98,33 @@ public sealed partial class Mall
         }
 
         return order;
+    }
+
+    /// <summary>Puts a pooled visitor at a random entrance with an empty set of bags, bound for the shop.</summary>
+    private Customer? SendOut(GameObject visitor, Shop shop, bool vip)
+    {
+        if (CustomerSpawnPoints.Length > 0)
+        {
+            visitor.Transform.Position = CustomerSpawnPoints[Rand.Range(0, CustomerSpawnPoints.Length)].Position;
+        }
+
+        if (visitor.GetComponent<Customer>() is not { } customer)
+        {
+            return null;
+        }
+
+        customer.TargetShop = shop;
+        customer.IsVipCustomer = vip;
+        HideShoppingBags(customer);
+        return customer;
+    }
+
+    private void RemoveFromShopLists(Customer customer)
+    {
+        foreach (var shop in _MallShops)
+        {
+            shop.RemoveCustmerToShopinList(customer);
+        }
     }
 
     private bool CanTakeCustomer(Shop shop) =>

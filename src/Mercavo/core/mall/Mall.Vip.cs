@@ -31,29 +31,16 @@ public sealed partial class Mall
             return;
         }
 
-        var vipObject = GetDisVIPAbleCustomer();
-        if (CustomerSpawnPoints.Length > 0)
-        {
-            vipObject.Transform.Position = CustomerSpawnPoints[Rand.Range(0, CustomerSpawnPoints.Length)].Position;
-        }
-
-        if (vipObject.GetComponent<Customer>() is not { } vip)
+        if (SendOut(GetDisVIPAbleCustomer(), shop, vip: true) is not { } vip)
         {
             return;
         }
 
-        vip.TargetShop = shop;
-        vip.IsVipCustomer = true;
-        HideShoppingBags(vip);
         vip.Oders = BuildVipOrder(shop, vip.ShopingBags);
         shop.HasVIPCustomer = true;
         vip.IsConsumer = false;
         vip.GoingForOder();
-        foreach (var other in _MallShops)
-        {
-            other.RemoveCustmerToShopinList(vip);
-        }
-
+        RemoveFromShopLists(vip);
         _CurrentVIPCustomer = vip;
     }
 
