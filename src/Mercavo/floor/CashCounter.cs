@@ -301,6 +301,7 @@ public sealed class CashCounter : Component
         CashCounterTrigger?.SetActive(true);
         parentshop?.EnableDisplayCounters();
         GameEvents.RaiseElementUnlocked("counter", BillPayment.ElementName(this));
+        Player.Instance?.UpdateUpgradePanel();
         Mall.Instance?.UpdateMallSO();
         Player.Instance?.NullAllInteractions();
     }
