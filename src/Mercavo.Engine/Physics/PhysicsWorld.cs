@@ -38,9 +38,12 @@ public sealed class PhysicsWorld
     /// <summary>Every collider hit by a ray, nearest first; a ray starting inside a collider does not hit it.</summary>
     public List<RaycastHit> RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = Layers.Everything, bool hitTriggers = false)
     {
-        var direction = Vector3.Normalize(ray.Direction);
-        ray = ray with { Direction = direction };
         var hits = new List<RaycastHit>();
+        if (ray.Direction.LengthSquared() < 1e-12f)
+        {
+            return hits;
+        }
+        ray = ray with { Direction = Vector3.Normalize(ray.Direction) };
         foreach (var collider in Candidates(RayBounds(ray, maxDistance)))
         {
             if (!Accepts(collider, layerMask, hitTriggers))
@@ -98,7 +101,7 @@ public sealed class PhysicsWorld
                 found.Add(body);
             }
         }
-        found.RemoveAll(c => c.GameObject == mover.GameObject);
+        found.RemoveAll(c => SameBody(c, mover));
         return found;
     }
 
@@ -188,12 +191,15 @@ public sealed class PhysicsWorld
 
     private static bool Overlaps(Collider mover, Collider other) =>
         (mover.IsTrigger || other.IsTrigger)
-        && other != mover
-        && other.GameObject != mover.GameObject
         && !other.IsDestroyed
         && !mover.IsDestroyed
         && mover.CachedBounds.Intersects(other.CachedBounds)
+        && !SameBody(mover, other)
         && mover.CachedShape.Distance(other.CachedShape, out _, out _) <= 0;
+
+    /// <summary>Colliders on one object, or on an object and its descendants, are parts of one body and never meet.</summary>
+    private static bool SameBody(Collider a, Collider b) =>
+        a.GameObject == b.GameObject || a.Transform.IsChildOf(b.Transform) || b.Transform.IsChildOf(a.Transform);
 
     private List<Collider> Candidates(Bounds bounds)
     {
