@@ -10,11 +10,13 @@ public sealed class PhysicsWorld
     private readonly World world;
     private readonly List<Collider> statics = [];
     private readonly List<Collider> movers = [];
+    private readonly List<Collider> bodies = [];
     private readonly SpatialHash staticHash = new(CellSize);
     private readonly SpatialHash moverHash = new(CellSize);
     private readonly TriggerTracker triggers = new();
     private readonly SortedDictionary<(long, long), (Collider, Collider)> overlaps = [];
     private readonly List<Collider> candidates = [];
+    private readonly List<Collider> solidsScratch = [];
     private long nextOrder;
     private int refreshedFrame = -1;
     private bool staticsDirty = true;
@@ -84,14 +86,19 @@ public sealed class PhysicsWorld
         }
     }
 
-    /// <summary>Solid colliders that may block a character capsule moving within the bounds, with fresh shapes.</summary>
+    /// <summary>
+    /// Solid colliders that may block a character capsule moving within the bounds, with fresh shapes.
+    /// The list is reused by the next call: a move reads it before any game code runs.
+    /// </summary>
     internal List<Collider> SolidsNear(Bounds bounds, CharacterController mover)
     {
-        var found = StaticsNear(bounds);
+        var found = solidsScratch;
+        found.Clear();
+        StaticsNear(bounds, found);
         found.RemoveAll(c => c.IsTrigger || !c.CachedBounds.Intersects(bounds));
-        foreach (var body in movers)
+        foreach (var body in bodies)
         {
-            if (body.IsTrigger || body is CharacterController)
+            if (body.IsTrigger)
             {
                 continue;
             }
@@ -118,6 +125,10 @@ public sealed class PhysicsWorld
         if (collider.MovesCached)
         {
             movers.Add(collider);
+            if (collider is not CharacterController)
+            {
+                bodies.Add(collider);
+            }
         }
         else
         {
@@ -136,6 +147,7 @@ public sealed class PhysicsWorld
         if (collider.MovesCached)
         {
             movers.Remove(collider);
+            bodies.Remove(collider);
         }
         else
         {
@@ -203,7 +215,8 @@ public sealed class PhysicsWorld
 
     private List<Collider> Candidates(Bounds bounds)
     {
-        var found = StaticsNear(bounds);
+        var found = new List<Collider>();
+        StaticsNear(bounds, found);
         foreach (var mover in movers)
         {
             Refresh(mover);
@@ -216,16 +229,14 @@ public sealed class PhysicsWorld
         return found;
     }
 
-    private List<Collider> StaticsNear(Bounds bounds)
+    private void StaticsNear(Bounds bounds, List<Collider> found)
     {
         if (world.Time.FrameCount != refreshedFrame)
         {
             staticsDirty = true;
         }
         RefreshStatics();
-        var found = new List<Collider>();
         staticHash.Query(bounds, found);
-        return found;
     }
 
     private void RefreshStatics()
