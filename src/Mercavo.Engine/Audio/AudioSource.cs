@@ -5,6 +5,7 @@ public sealed class AudioSource : Component
 {
     private int voice = -1;
     private float volume = 1f;
+    private bool mute;
 
     /// <summary>The clip <see cref="Play"/> starts.</summary>
     public string? Clip { get; set; }
@@ -16,7 +17,15 @@ public sealed class AudioSource : Component
     public bool PlayOnAwake { get; set; }
 
     /// <summary>Whether the source is silenced (it keeps playing).</summary>
-    public bool Mute { get; set; }
+    public bool Mute
+    {
+        get => mute;
+        set
+        {
+            mute = value;
+            ApplyVolume();
+        }
+    }
 
     /// <summary>Loudness from 0 to 1.</summary>
     public float Volume
@@ -25,10 +34,7 @@ public sealed class AudioSource : Component
         set
         {
             volume = Math.Clamp(value, 0f, 1f);
-            if (voice >= 0)
-            {
-                World.Audio.Output?.SetVolume(voice, EffectiveVolume);
-            }
+            ApplyVolume();
         }
     }
 
@@ -77,4 +83,12 @@ public sealed class AudioSource : Component
 
     /// <inheritdoc/>
     protected internal override void OnDisable() => Stop();
+
+    private void ApplyVolume()
+    {
+        if (voice >= 0)
+        {
+            World.Audio.Output?.SetVolume(voice, EffectiveVolume);
+        }
+    }
 }

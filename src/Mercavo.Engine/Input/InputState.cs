@@ -48,9 +48,20 @@ public sealed class InputState
     /// <summary>Whether a key went down this frame.</summary>
     public bool GetKeyDown(Key key) => current.KeysHeld.Contains(key) && !previous.KeysHeld.Contains(key);
 
+    /// <summary>Whether a key went up this frame.</summary>
+    public bool GetKeyUp(Key key) => !current.KeysHeld.Contains(key) && previous.KeysHeld.Contains(key);
+
+    /// <summary>Mouse-wheel turn of this frame in notches (positive away from the user).</summary>
+    public float Scroll => current.Scroll;
+
     internal void BeginFrame()
     {
         previous = current;
         current = source?.Read() ?? InputSnapshot.None;
+        // A snapshot left at its default has no key set; read it as no keys held.
+        if (current.KeysHeld is null)
+        {
+            current = current with { KeysHeld = InputSnapshot.None.KeysHeld };
+        }
     }
 }

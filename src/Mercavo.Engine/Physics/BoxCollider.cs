@@ -5,8 +5,18 @@ namespace Mercavo.Engine;
 /// <summary>A box-shaped collider, oriented with its object.</summary>
 public sealed class BoxCollider : Collider
 {
+    private Vector3 size = Vector3.One;
+
     /// <summary>Edge lengths in local units.</summary>
-    public Vector3 Size { get; set; } = Vector3.One;
+    public Vector3 Size
+    {
+        get => size;
+        set
+        {
+            size = value;
+            ShapeChanged();
+        }
+    }
 
     /// <inheritdoc/>
     public override Bounds Bounds
@@ -33,4 +43,7 @@ public sealed class BoxCollider : Collider
         var e = Size * 0.5f;
         return Transform.TransformPoint(Vector3.Clamp(local, Center - e, Center + e));
     }
+
+    internal override Shape BuildShape() =>
+        Shape.Box(Transform.TransformPoint(Center), Transform.Rotation, Size * 0.5f * Vector3.Abs(Transform.LossyScale));
 }

@@ -5,11 +5,31 @@ namespace Mercavo.Engine;
 /// <summary>An upright capsule collider.</summary>
 public sealed class CapsuleCollider : Collider
 {
+    private float height = 2f;
+
+    private float radius = 0.5f;
+
     /// <summary>Radius of the capsule.</summary>
-    public float Radius { get; set; } = 0.5f;
+    public float Radius
+    {
+        get => radius;
+        set
+        {
+            radius = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>Total height, caps included.</summary>
-    public float Height { get; set; } = 2f;
+    public float Height
+    {
+        get => height;
+        set
+        {
+            height = value;
+            ShapeChanged();
+        }
+    }
 
     /// <inheritdoc/>
     public override Bounds Bounds
@@ -42,5 +62,11 @@ public sealed class CapsuleCollider : Collider
         var axis = new Vector3(point.X, Math.Clamp(point.Y, bottom.Y, top.Y), point.Z) with { X = bottom.X, Z = bottom.Z };
         var offset = point - axis;
         return offset.LengthSquared() <= radius * radius ? point : axis + (Vector3.Normalize(offset) * radius);
+    }
+
+    internal override Shape BuildShape()
+    {
+        var (bottom, top, r) = Segment;
+        return Shape.Capsule(bottom, top, r);
     }
 }

@@ -5,28 +5,255 @@ namespace Mercavo.Engine;
 /// <summary>Colliders, trigger overlaps, character capsules and ray casts of one world.</summary>
 public sealed class PhysicsWorld
 {
+    private const float CellSize = 4f;
+
     private readonly World world;
+    private readonly List<Collider> statics = [];
+    private readonly List<Collider> movers = [];
+    private readonly SpatialHash staticHash = new(CellSize);
+    private readonly SpatialHash moverHash = new(CellSize);
+    private readonly TriggerTracker triggers = new();
+    private readonly SortedDictionary<(long, long), (Collider, Collider)> overlaps = [];
+    private readonly List<Collider> candidates = [];
+    private long nextOrder;
+    private int refreshedFrame = -1;
+    private bool staticsDirty = true;
 
     internal PhysicsWorld(World world)
     {
         this.world = world;
     }
 
+    /// <summary>Number of colliders taking part (enabled, on active objects).</summary>
+    public int ColliderCount => statics.Count + movers.Count;
+
     /// <summary>The nearest collider hit by a ray within a distance, on the masked layers.</summary>
-    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = Layers.Everything, bool hitTriggers = false) =>
-        throw new NotImplementedException();
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = Layers.Everything, bool hitTriggers = false)
+    {
+        var hits = RaycastAll(ray, maxDistance, layerMask, hitTriggers);
+        hit = hits.Count > 0 ? hits[0] : default;
+        return hits.Count > 0;
+    }
 
-    /// <summary>Every collider hit by a ray, nearest first.</summary>
-    public List<RaycastHit> RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = Layers.Everything, bool hitTriggers = false) =>
-        throw new NotImplementedException();
+    /// <summary>Every collider hit by a ray, nearest first; a ray starting inside a collider does not hit it.</summary>
+    public List<RaycastHit> RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = Layers.Everything, bool hitTriggers = false)
+    {
+        var direction = Vector3.Normalize(ray.Direction);
+        ray = ray with { Direction = direction };
+        var hits = new List<RaycastHit>();
+        foreach (var collider in Candidates(RayBounds(ray, maxDistance)))
+        {
+            if (!Accepts(collider, layerMask, hitTriggers))
+            {
+                continue;
+            }
+            if (collider.CachedShape.Raycast(ray, maxDistance, out var distance, out var normal))
+            {
+                hits.Add(new RaycastHit(collider, ray.GetPoint(distance), normal, distance));
+            }
+        }
+        hits.Sort((a, b) => a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : a.Collider.Order.CompareTo(b.Collider.Order));
+        return hits;
+    }
 
-    /// <summary>Every collider overlapping a sphere.</summary>
-    public List<Collider> OverlapSphere(Vector3 center, float radius, int layerMask = Layers.Everything, bool hitTriggers = true) =>
-        throw new NotImplementedException();
+    /// <summary>Every collider overlapping a sphere, in registration order.</summary>
+    public List<Collider> OverlapSphere(Vector3 center, float radius, int layerMask = Layers.Everything, bool hitTriggers = true)
+    {
+        var probe = Shape.Sphere(center, radius);
+        var found = new List<Collider>();
+        foreach (var collider in Candidates(new Bounds(center, new Vector3(radius * 2))))
+        {
+            if (Accepts(collider, layerMask, hitTriggers) && collider.CachedShape.Distance(probe, out _, out _) <= 0)
+            {
+                found.Add(collider);
+            }
+        }
+        return found;
+    }
+
+    /// <summary>The registered colliders that do not belong to a moving body, in registration order.</summary>
+    internal IReadOnlyList<Collider> StaticColliders
+    {
+        get
+        {
+            RefreshStatics();
+            return statics;
+        }
+    }
+
+    /// <summary>Solid colliders that may block a character capsule moving within the bounds, with fresh shapes.</summary>
+    internal List<Collider> SolidsNear(Bounds bounds, CharacterController mover)
+    {
+        var found = StaticsNear(bounds);
+        found.RemoveAll(c => c.IsTrigger || !c.CachedBounds.Intersects(bounds));
+        foreach (var body in movers)
+        {
+            if (body.IsTrigger || body is CharacterController)
+            {
+                continue;
+            }
+            Refresh(body);
+            if (body.CachedBounds.Intersects(bounds))
+            {
+                found.Add(body);
+            }
+        }
+        found.RemoveAll(c => c.GameObject == mover.GameObject);
+        return found;
+    }
+
+    internal void Add(Collider collider)
+    {
+        if (collider.IsRegistered)
+        {
+            return;
+        }
+        collider.IsRegistered = true;
+        collider.Order = nextOrder++;
+        collider.MovesCached = collider.IsMovingBody;
+        Refresh(collider);
+        if (collider.MovesCached)
+        {
+            movers.Add(collider);
+        }
+        else
+        {
+            statics.Add(collider);
+            staticHash.Insert(collider, collider.CachedBounds);
+        }
+    }
+
+    internal void Remove(Collider collider)
+    {
+        if (!collider.IsRegistered)
+        {
+            return;
+        }
+        collider.IsRegistered = false;
+        if (collider.MovesCached)
+        {
+            movers.Remove(collider);
+        }
+        else
+        {
+            statics.Remove(collider);
+            staticHash.Remove(collider);
+        }
+        triggers.Forget(collider);
+    }
+
+    /// <summary>Moves a collider between the static and the moving set when a kinematic body comes or goes.</summary>
+    internal void Reclassify(Collider collider)
+    {
+        if (collider.IsRegistered && collider.MovesCached != collider.IsMovingBody)
+        {
+            Remove(collider);
+            Add(collider);
+        }
+    }
 
     internal void Step(float seconds)
     {
-        _ = world;
         _ = seconds;
+        staticsDirty = true;
+        RefreshStatics();
+        moverHash.Clear();
+        foreach (var mover in movers)
+        {
+            Refresh(mover);
+            moverHash.Insert(mover, mover.CachedBounds);
+        }
+        FindOverlaps();
+        triggers.Update(overlaps);
+    }
+
+    private void FindOverlaps()
+    {
+        overlaps.Clear();
+        foreach (var mover in movers)
+        {
+            candidates.Clear();
+            staticHash.Query(mover.CachedBounds, candidates);
+            moverHash.Query(mover.CachedBounds, candidates);
+            foreach (var other in candidates)
+            {
+                if (Overlaps(mover, other))
+                {
+                    var pair = mover.Order < other.Order ? (mover, other) : (other, mover);
+                    overlaps[(pair.Item1.Order, pair.Item2.Order)] = pair;
+                }
+            }
+        }
+    }
+
+    private static bool Overlaps(Collider mover, Collider other) =>
+        (mover.IsTrigger || other.IsTrigger)
+        && other != mover
+        && other.GameObject != mover.GameObject
+        && !other.IsDestroyed
+        && !mover.IsDestroyed
+        && mover.CachedBounds.Intersects(other.CachedBounds)
+        && mover.CachedShape.Distance(other.CachedShape, out _, out _) <= 0;
+
+    private List<Collider> Candidates(Bounds bounds)
+    {
+        var found = StaticsNear(bounds);
+        foreach (var mover in movers)
+        {
+            Refresh(mover);
+            if (mover.CachedBounds.Intersects(bounds))
+            {
+                found.Add(mover);
+            }
+        }
+        found.Sort((a, b) => a.Order.CompareTo(b.Order));
+        return found;
+    }
+
+    private List<Collider> StaticsNear(Bounds bounds)
+    {
+        if (world.Time.FrameCount != refreshedFrame)
+        {
+            staticsDirty = true;
+        }
+        RefreshStatics();
+        var found = new List<Collider>();
+        staticHash.Query(bounds, found);
+        return found;
+    }
+
+    private void RefreshStatics()
+    {
+        if (!staticsDirty)
+        {
+            return;
+        }
+        staticsDirty = false;
+        refreshedFrame = world.Time.FrameCount;
+        foreach (var collider in statics)
+        {
+            if (!collider.Stamp.Matches(collider))
+            {
+                Refresh(collider);
+                staticHash.Move(collider, collider.CachedBounds);
+            }
+        }
+    }
+
+    private static void Refresh(Collider collider)
+    {
+        collider.Stamp.Capture(collider);
+        collider.CachedShape = collider.BuildShape();
+        collider.CachedBounds = collider.Bounds;
+    }
+
+    private static bool Accepts(Collider collider, int layerMask, bool hitTriggers) =>
+        (layerMask & (1 << collider.GameObject.Layer)) != 0 && (hitTriggers || !collider.IsTrigger);
+
+    private static Bounds RayBounds(Ray ray, float maxDistance)
+    {
+        var length = float.IsFinite(maxDistance) ? maxDistance : 1e5f;
+        var end = ray.GetPoint(length);
+        return Bounds.FromMinMax(Vector3.Min(ray.Origin, end), Vector3.Max(ray.Origin, end));
     }
 }

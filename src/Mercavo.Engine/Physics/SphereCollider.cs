@@ -5,8 +5,18 @@ namespace Mercavo.Engine;
 /// <summary>A sphere-shaped collider.</summary>
 public sealed class SphereCollider : Collider
 {
+    private float radius = 0.5f;
+
     /// <summary>Radius in local units (scaled by the largest axis of the object's scale).</summary>
-    public float Radius { get; set; } = 0.5f;
+    public float Radius
+    {
+        get => radius;
+        set
+        {
+            radius = value;
+            ShapeChanged();
+        }
+    }
 
     /// <inheritdoc/>
     public override Bounds Bounds => new(Transform.TransformPoint(Center), new Vector3(WorldRadius * 2));
@@ -29,4 +39,6 @@ public sealed class SphereCollider : Collider
         var radius = WorldRadius;
         return offset.LengthSquared() <= radius * radius ? point : center + (Vector3.Normalize(offset) * radius);
     }
+
+    internal override Shape BuildShape() => Shape.Sphere(Transform.TransformPoint(Center), WorldRadius);
 }

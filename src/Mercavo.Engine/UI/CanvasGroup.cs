@@ -1,8 +1,10 @@
 namespace Mercavo.Engine;
 
-/// <summary>Fades and switches input for a whole interface subtree.</summary>
+/// <summary>Fades and switches input for a whole interface subtree; groups multiply down the tree.</summary>
 public sealed class CanvasGroup : Component
 {
+    private float alpha = 1f;
+
     /// <summary>Opacity multiplier for every element below.</summary>
     public float Alpha
     {
@@ -16,5 +18,16 @@ public sealed class CanvasGroup : Component
     /// <summary>Whether elements below catch presses.</summary>
     public bool BlocksRaycasts { get; set; } = true;
 
-    private float alpha = 1f;
+    /// <summary>Whether every enabled group above or on a transform lets buttons react.</summary>
+    public static bool AllowsInteraction(Transform from)
+    {
+        for (var t = from; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<CanvasGroup>() is { Enabled: true, Interactable: false })
+            {
+                return false;
+            }
+        }
+        return true;
+    }
 }

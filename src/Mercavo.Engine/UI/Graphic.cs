@@ -11,4 +11,18 @@ public abstract class Graphic : Component
 
     /// <summary>The rectangle transform of the element.</summary>
     public RectTransform? Rect => GetComponent<RectTransform>();
+
+    /// <summary>The opacity to draw with: the colour's alpha times the alpha of every enabled canvas group above or on the element.</summary>
+    public float GetEffectiveAlpha()
+    {
+        var alpha = Color.A;
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<CanvasGroup>() is { Enabled: true } group)
+            {
+                alpha *= group.Alpha;
+            }
+        }
+        return alpha;
+    }
 }

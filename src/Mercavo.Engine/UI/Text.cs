@@ -1,11 +1,20 @@
+using System.Numerics;
+
 namespace Mercavo.Engine;
 
 /// <summary>
 /// A text element. With rich text on, the value may use &lt;b&gt;, &lt;u&gt;, &lt;color=#RRGGBB&gt;,
-/// &lt;link=id&gt; and &lt;sprite name=icon&gt; tags; clicking a link calls <see cref="LinkClicked"/>.
+/// &lt;link=id&gt; and &lt;sprite name=icon&gt; tags (see <see cref="RichTextParser"/>); clicking a link calls
+/// <see cref="LinkClicked"/>. The runs and the layout are cached until what they depend on changes.
 /// </summary>
 public sealed class Text : Graphic
 {
+    private List<TextRun> runs = [];
+    private string? parsedValue;
+    private bool parsedRich;
+    private bool parsedBold;
+    private TextLayout? layout;
+
     /// <summary>The text, possibly with rich-text tags.</summary>
     public string Value { get; set; } = "";
 
@@ -25,7 +34,49 @@ public sealed class Text : Graphic
     public event Action<string>? LinkClicked;
 
     /// <summary>The parsed runs of the current value.</summary>
-    public IReadOnlyList<TextRun> Runs => throw new NotImplementedException();
+    public IReadOnlyList<TextRun> Runs
+    {
+        get
+        {
+            var value = Value ?? "";
+            if (!string.Equals(parsedValue, value, StringComparison.Ordinal) || parsedRich != RichText || parsedBold != Bold)
+            {
+                runs = RichTextParser.Parse(value, RichText, Bold);
+                parsedValue = value;
+                parsedRich = RichText;
+                parsedBold = Bold;
+            }
+            return runs;
+        }
+    }
+
+    /// <summary>The runs laid out in the element's rectangle with the world's text measurer.</summary>
+    public TextLayout Layout
+    {
+        get
+        {
+            var current = Runs;
+            var size = Rect?.Rect.Size ?? Vector2.Zero;
+            var measurer = World.Ui.TextMeasurer;
+            if (layout is null || !layout.Matches(current, FontSize, Alignment, size, measurer))
+            {
+                layout = new TextLayout(current, FontSize, Alignment, size, measurer);
+            }
+            return layout;
+        }
+    }
+
+    /// <summary>The link id under a screen point, or null.</summary>
+    public string? LinkAt(Vector2 screenPoint)
+    {
+        if (Rect is not { } rect || !rect.ScreenToLocal(screenPoint, out var local))
+        {
+            return null;
+        }
+        var box = rect.Rect;
+        var fromTopLeft = new Vector2(local.X - box.X, box.Y + box.Height - local.Y);
+        return Layout.PieceAt(fromTopLeft)?.Run.Link;
+    }
 
     internal void RaiseLinkClicked(string id) => LinkClicked?.Invoke(id);
 }

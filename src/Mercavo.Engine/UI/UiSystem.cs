@@ -2,27 +2,261 @@ using System.Numerics;
 
 namespace Mercavo.Engine;
 
-/// <summary>The world's canvases: pointer hit testing and click dispatch.</summary>
+/// <summary>
+/// The world's canvases: drawing order, pointer hit testing and click dispatch. Screen canvases are hit by the
+/// pointer, higher sorting orders first and, inside a canvas, later siblings above earlier ones and children
+/// above their parent; world canvases are drawn only.
+/// </summary>
 public sealed class UiSystem
 {
     private readonly World world;
+    private readonly List<Canvas> canvases = [];
+    private readonly List<Canvas> screenCanvases = [];
+    private readonly List<Canvas> worldCanvases = [];
+    private bool listsDirty = true;
+    private long sequence;
+    private bool pressBeganOverUi;
+    private Button? pressedButton;
+    private Button? hoveredButton;
+    private Text? pressedText;
+    private string? pressedLink;
 
     internal UiSystem(World world)
     {
         this.world = world;
     }
 
-    /// <summary>Whether the pointer was pressed on an element that catches presses (the joystick ignores such presses).</summary>
-    public bool IsPointerOverUi => throw new NotImplementedException();
+    /// <summary>
+    /// Whether the pointer's current press began on an element that catches presses: true from its down frame
+    /// while it is held and in its up frame (the joystick ignores such presses).
+    /// </summary>
+    public bool IsPointerOverUi { get; private set; }
 
-    /// <summary>The topmost element that catches presses at a screen point.</summary>
-    public Graphic? HitTest(Vector2 screenPoint) => throw new NotImplementedException();
+    /// <summary>The glyph metrics texts are laid out with (an approximation of a sans-serif font until the desktop program sets its own).</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
 
     /// <summary>Screen canvases in drawing order (lowest sorting order first).</summary>
-    public IReadOnlyList<Canvas> ScreenCanvases => throw new NotImplementedException();
+    public IReadOnlyList<Canvas> ScreenCanvases
+    {
+        get
+        {
+            RefreshLists();
+            return screenCanvases;
+        }
+    }
+
+    /// <summary>World canvases in drawing order (lowest sorting order first).</summary>
+    public IReadOnlyList<Canvas> WorldCanvases
+    {
+        get
+        {
+            RefreshLists();
+            return worldCanvases;
+        }
+    }
+
+    /// <summary>The topmost element that catches presses at a screen point.</summary>
+    public Graphic? HitTest(Vector2 screenPoint)
+    {
+        var ordered = ScreenCanvases;
+        for (var i = ordered.Count - 1; i >= 0; i--)
+        {
+            var hit = HitNode(ordered[i], ordered[i].Transform, screenPoint);
+            if (hit is not null)
+            {
+                return hit;
+            }
+        }
+        return null;
+    }
+
+    internal long NextSequence() => ++sequence;
+
+    internal void Register(Canvas canvas)
+    {
+        if (!canvases.Contains(canvas))
+        {
+            canvases.Add(canvas);
+            listsDirty = true;
+        }
+    }
+
+    internal void Unregister(Canvas canvas) => listsDirty |= canvases.Remove(canvas);
 
     internal void DispatchPointer()
     {
-        _ = world;
+        var input = world.Input;
+        var point = input.PointerPosition;
+        var hit = canvases.Count > 0 ? HitTest(point) : null;
+        if (input.PointerDown)
+        {
+            Press(hit, point);
+        }
+        Hover(input.PointerHeld ? null : NearestButton(hit));
+        IsPointerOverUi = pressBeganOverUi && (input.PointerHeld || input.PointerUp);
+        if (input.PointerUp)
+        {
+            Release(hit, point);
+        }
+    }
+
+    private void Press(Graphic? hit, Vector2 point)
+    {
+        pressBeganOverUi = hit is not null;
+        pressedButton = NearestButton(hit) is { IsInteractable: true } button ? button : null;
+        if (pressedButton is not null)
+        {
+            pressedButton.IsPressed = true;
+        }
+        pressedText = hit as Text;
+        pressedLink = pressedText?.LinkAt(point);
+    }
+
+    private void Release(Graphic? hit, Vector2 point)
+    {
+        if (pressedButton is { } button)
+        {
+            button.IsPressed = false;
+            if (NearestButton(hit) == button)
+            {
+                button.Click();
+            }
+        }
+        if (pressedLink is { } link && hit == pressedText && pressedText!.LinkAt(point) == link)
+        {
+            pressedText.RaiseLinkClicked(link);
+        }
+        pressBeganOverUi = false;
+        pressedButton = null;
+        pressedText = null;
+        pressedLink = null;
+    }
+
+    private void Hover(Button? button)
+    {
+        if (hoveredButton == button)
+        {
+            return;
+        }
+        if (hoveredButton is not null)
+        {
+            hoveredButton.IsHighlighted = false;
+        }
+        hoveredButton = button;
+        if (button is not null)
+        {
+            button.IsHighlighted = true;
+        }
+    }
+
+    // The button a press on a graphic belongs to: on the graphic's object or its nearest ancestor, within its canvas.
+    private static Button? NearestButton(Graphic? hit)
+    {
+        for (var t = hit?.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Button>() is { IsActiveAndEnabled: true } button)
+            {
+                return button;
+            }
+            if (t.GameObject.GetComponent<Canvas>() is not null)
+            {
+                return null;
+            }
+        }
+        return null;
+    }
+
+    private static Graphic? HitNode(Canvas canvas, Transform node, Vector2 point)
+    {
+        var gameObject = node.GameObject;
+        if (!gameObject.ActiveInHierarchy
+            || (node != canvas.Transform && gameObject.GetComponent<Canvas>() is not null)
+            || gameObject.GetComponent<CanvasGroup>() is { Enabled: true, BlocksRaycasts: false })
+        {
+            return null;
+        }
+        var children = node.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            var hit = HitNode(canvas, children[i], point);
+            if (hit is not null)
+            {
+                return hit;
+            }
+        }
+        return gameObject.GetComponent<Graphic>() is { IsActiveAndEnabled: true, RaycastTarget: true, Rect: { } rect } graphic
+            && rect.ContainsScreenPoint(point)
+            ? graphic
+            : null;
+    }
+
+    private void RefreshLists()
+    {
+        if (!listsDirty && IsSorted(screenCanvases) && IsSorted(worldCanvases) && ModesMatch())
+        {
+            return;
+        }
+        screenCanvases.Clear();
+        worldCanvases.Clear();
+        foreach (var canvas in canvases)
+        {
+            (canvas.RenderMode == CanvasRenderMode.ScreenSpace ? screenCanvases : worldCanvases).Add(canvas);
+        }
+        Sort(screenCanvases);
+        Sort(worldCanvases);
+        listsDirty = false;
+    }
+
+    private bool ModesMatch()
+    {
+        foreach (var canvas in screenCanvases)
+        {
+            if (canvas.RenderMode != CanvasRenderMode.ScreenSpace)
+            {
+                return false;
+            }
+        }
+        foreach (var canvas in worldCanvases)
+        {
+            if (canvas.RenderMode != CanvasRenderMode.WorldSpace)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private static bool IsSorted(List<Canvas> list)
+    {
+        for (var i = 1; i < list.Count; i++)
+        {
+            if (Compare(list[i - 1], list[i]) > 0)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    // Insertion sort: stable, allocation-free and quick for the handful of canvases a scene has.
+    private static void Sort(List<Canvas> list)
+    {
+        for (var i = 1; i < list.Count; i++)
+        {
+            var item = list[i];
+            var j = i - 1;
+            while (j >= 0 && Compare(list[j], item) > 0)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = item;
+        }
+    }
+
+    private static int Compare(Canvas a, Canvas b)
+    {
+        var order = a.SortingOrder.CompareTo(b.SortingOrder);
+        return order != 0 ? order : a.EnableSequence.CompareTo(b.EnableSequence);
     }
 }
