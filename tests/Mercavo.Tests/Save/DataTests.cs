@@ -56,6 +56,8 @@ public sealed class DataTests : IDisposable
         { "garbage", [.. Enumerable.Range(0, 300).Select(i => (byte)(i * 37))] },
         { "empty", [] },
         { "extras in a shop file", RecordEncoder.Encode(SampleRecords.Extras()) },
+        { "a shop without a name", RecordEncoder.Encode(new ShopData()) },
+        { "a shop named as a path", RecordEncoder.Encode(SampleRecords.Shop("../Shop1")) },
     };
 
     [Theory]
