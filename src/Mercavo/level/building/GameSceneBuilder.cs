@@ -38,7 +38,7 @@ public sealed class GameSceneBuilder
         var templates = new Templates(palette, mall.Layout.ShoppingBags);
 
         var joystick = Hud();
-        var camera = CameraRig(world);
+        var camera = CameraRig(world, OnFloor(mall.Layout.PlayerStart));
         var manager = GameManagerObject(palette, templates, camera, joystick);
         var maps = new GameObject[content.Malls.Count];
         for (var i = 0; i < maps.Length; i++)
@@ -79,14 +79,15 @@ public sealed class GameSceneBuilder
         return joystick;
     }
 
-    private static CameraFollow CameraRig(World world)
+    // The rig starts where it will follow the player from, so the first frame already shows the player.
+    private static CameraFollow CameraRig(World world, Vector3 playerStart)
     {
         var rig = new GameObject("CameraRig");
         var camera = rig.AddComponent<Camera>();
         var follow = rig.AddComponent<CameraFollow>();
         follow.cam = camera;
         camera.FieldOfView = follow.defaultZoom;
-        rig.Transform.Rotation = LookRotation(-follow.offset);
+        rig.Transform.SetPositionAndRotation(playerStart + follow.offset, LookRotation(-follow.offset));
         world.MainCamera = camera;
         return follow;
     }

@@ -41,11 +41,11 @@ internal static class RackBuilder
         rack.PriceText = tag.Price;
         rack.UnlockFillImg = tag.Fill;
 
+        // The player grows and shrinks the children of the info text's grandparent: the panel's content.
         var info = WorldCanvas("InfoPanel", node.Transform, new Vector3(0, 2.2f, 0), 160, 60);
-        var back = Panel("Back", info.Transform, Vector2.Zero, new Vector2(150, 56), new Color(0.1f, 0.1f, 0.1f, 0.7f), 20);
-        rack.InfoText = Label("InfoText", info.Transform, Vector2.Zero, new Vector2(150, 56), "", 34, Color.White);
-        back.Transform.LocalScale = Vector3.Zero;
-        rack.InfoText.Transform.LocalScale = Vector3.Zero;
+        var content = Panel("Content", info.Transform, Vector2.Zero, new Vector2(150, 56), new Color(0.1f, 0.1f, 0.1f, 0.7f), 20);
+        rack.InfoText = Label("InfoText", content.Transform, Vector2.Zero, new Vector2(150, 56), "", 34, Color.White);
+        content.Transform.LocalScale = Vector3.Zero;
         return rack;
     }
 
