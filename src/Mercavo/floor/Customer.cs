@@ -95,8 +95,9 @@ public sealed partial class Customer : Component
         pickedCount = 0;
         itemWaitDelay = 0;
         isStanding = true;
-        // A reused shopper walks in empty-handed.
+        // A reused shopper walks in empty-handed and never walks on the path of its last visit.
         bc?.SetHoldingPose(false);
+        path = null;
         GameManager.AstarMapUpdatedDelegate += MapUpdated;
     }
 

@@ -71,4 +71,23 @@ public sealed class CustomerWalkTests
         Assert.InRange(position.X, 3f, 4f);
         Assert.InRange(position.Z, -0.2f, 0.2f);
     }
+
+    [Fact]
+    public void A_reused_customer_does_not_act_on_the_path_of_its_last_visit()
+    {
+        using var scene = new FloorScene();
+        var customer = scene.AddCustomer(new Oder { _ItemType = ItemType.Pizza, _RequiredCount = 1 });
+        customer._IsHeadingTowardsMallExit = true;
+        customer.OnPathComplete(new NavPath([customer.Transform.Position], false));
+        scene.World.RunFor(0.1f);
+        Assert.False(customer.GameObject.ActiveSelf);
+
+        customer.GameObject.SetActive(true);
+        customer.IsConsumer = true;
+        scene.World.RunFor(0.1f);
+
+        var animator = customer.GetComponentInChildren<Animator>()!;
+        Assert.False(animator.GetTrigger("Sit"));
+        Assert.False(customer._IsHeadingTowardsMallExit);
+    }
 }
