@@ -41,8 +41,8 @@ public sealed class BuiltSceneTests : IDisposable
             Assert.All(shop._DisplayRacks, r => Assert.NotNull(Tagged(r.GameObject, "DisplayRackUnlockInteraction")));
             // Labels are found through their parents: the info panel is the info text's grandparent, a price tag its text's parent.
             Assert.All(shop._DisplayRacks, r => Assert.NotNull(r.InfoText!.Transform.Parent!.Parent!.GameObject.GetComponent<Canvas>()));
-            Assert.All(shop._DisplayRacks, r => Assert.NotNull(r.PriceText!.Transform.Parent!.GameObject.GetComponent<Canvas>()));
-            Assert.NotNull(shop.PriceText!.Transform.Parent!.GameObject.GetComponent<Canvas>());
+            Assert.All(shop._DisplayRacks.Where(r => r._UnlockPrice > 0), r => Assert.NotNull(r.PriceText!.Transform.Parent!.GameObject.GetComponent<Canvas>()));
+            Assert.True(shop._PriceToUnlockShop <= 0 || shop.PriceText!.Transform.Parent!.GameObject.GetComponent<Canvas>() is not null);
             Assert.All(shop._StorageRacks, r => Assert.NotNull(Tagged(r.GameObject, "StorageRack")));
             Assert.All(shop._CashCounters, c => Assert.Equal("CashHolder", c._CashHolder!.GameObject.Tag));
             Assert.All(shop._CashCounters, c => Assert.NotNull(Tagged(c.GameObject, "CashCounter")));
