@@ -27,6 +27,7 @@ public sealed class World : IDisposable
     private int deferDepth;
     private Action<World>? sceneBuilder;
     private bool reloadRequested;
+    private bool disposed;
 
     /// <summary>Creates a world and makes it the active one on this thread.</summary>
     public World(WorldOptions? options = null)
@@ -320,13 +321,22 @@ public sealed class World : IDisposable
         Preferences.Save();
     }
 
-    /// <inheritdoc/>
+    /// <summary>Ends the world: every object is destroyed with its disable and destruction calls, so singletons and listeners let go.</summary>
     public void Dispose()
     {
-        if (active == this)
+        if (disposed)
         {
-            active = null;
+            return;
         }
+        disposed = true;
+        var previous = active;
+        active = this;
+        foreach (var root in roots.ToArray())
+        {
+            Destroy(root);
+        }
+        FlushDestroyed();
+        active = previous == this ? null : previous;
     }
 
     internal void AddRoot(GameObject gameObject) => roots.Add(gameObject);

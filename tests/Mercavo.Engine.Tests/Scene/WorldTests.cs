@@ -79,6 +79,27 @@ public sealed class WorldTests : IDisposable
         Assert.Equal(1, ran);
     }
 
+    [Fact]
+    public void Disposing_the_world_runs_the_destruction_calls_of_every_object()
+    {
+        var other = new World();
+        var singleton = new GameObject("manager").AddComponent<Singleton>();
+        Assert.Same(singleton, Singleton.Instance);
+        other.Dispose();
+        Assert.Null(Singleton.Instance);
+        Assert.True(singleton.IsDestroyed);
+        Assert.False(World.HasActive);
+    }
+
+    private sealed class Singleton : Component
+    {
+        public static Singleton? Instance { get; private set; }
+
+        protected internal override void Awake() => Instance = this;
+
+        protected internal override void OnDestroy() => Instance = null;
+    }
+
     private sealed class Spawner : Component
     {
         public Counter? Spawned { get; private set; }
