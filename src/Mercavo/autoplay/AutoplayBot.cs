@@ -8,11 +8,14 @@ namespace Mercavo.Autoplay;
 public sealed class AutoplayBot : Component
 {
     private const float UnreachableAvoidSeconds = 20f;
+    private const float StuckAvoidSeconds = 8f;
+    private const float TravelSeconds = 30f;
 
     private BotPlanner? planner;
     private BotSteering? steering;
     private BotGoal? goal;
-    private float goalSeconds;
+    private float travelSeconds;
+    private float staySeconds;
     private bool reachedGoal;
 
     /// <summary>The input the bot writes each frame; the world must read its input from it.</summary>
@@ -53,9 +56,16 @@ public sealed class AutoplayBot : Component
         var stick = Vector2.Zero;
         if (goal is not null)
         {
-            goalSeconds += dt;
             stick = steering!.SteerTo(goal.Volume, player.Transform, dt);
             reachedGoal |= stick == Vector2.Zero;
+            if (reachedGoal)
+            {
+                staySeconds += dt;
+            }
+            else
+            {
+                travelSeconds += dt;
+            }
         }
 
         Input.State = Input.State with { Stick = stick };
@@ -63,17 +73,23 @@ public sealed class AutoplayBot : Component
 
     private bool IsOver(BotGoal current) =>
         current.Volume.IsDestroyed || !current.Volume.GameObject.ActiveInHierarchy
-        || current.IsDone() || goalSeconds > current.MaxSeconds;
+        || current.IsDone() || staySeconds > current.MaxSeconds || travelSeconds > TravelSeconds;
 
     private void PickNextGoal(Player player)
     {
-        if (goal is not null && !reachedGoal && goalSeconds > goal.MaxSeconds)
+        if (goal is not null && !reachedGoal && travelSeconds > TravelSeconds)
         {
             planner!.Avoid(goal.Volume, UnreachableAvoidSeconds);
         }
+        else if (goal is { EndsByTime: false } && staySeconds > goal.MaxSeconds && !goal.IsDone())
+        {
+            // Overlapping volumes can hold the player's attention on a neighbour: walk off and come back later.
+            planner!.Avoid(goal.Volume, StuckAvoidSeconds);
+        }
 
         goal = planner!.Next(player);
-        goalSeconds = 0;
+        travelSeconds = 0;
+        staySeconds = 0;
         reachedGoal = false;
         steering!.Reset();
     }

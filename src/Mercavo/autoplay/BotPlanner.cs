@@ -67,7 +67,7 @@ internal sealed class BotPlanner
         {
             var (volume, target) = rack.Value;
             return new BotGoal("stock " + target.Name, volume,
-                () => target._UsedCapacity >= target._Capacity || !held.Exists(i => golden || i._ItemType == target._ItemType), 20f);
+                () => target._UsedCapacity >= target._Capacity || !held.Exists(i => golden || i._ItemType == target._ItemType), 1f + (0.3f * held.Count));
         }
 
         // Goods that an open rack will want again are kept; only goods no open rack sells are thrown away.
@@ -160,7 +160,7 @@ internal sealed class BotPlanner
         return null;
     }
 
-    /// <summary>Fetches goods for the emptiest open rack whose fill is below the given share.</summary>
+    /// <summary>Fetches goods for an open rack whose fill is below the given share: racks with waiting customers first, then the emptiest.</summary>
     private BotGoal? FetchGoods(Player player, float belowShare)
     {
         var held = player._ItemsInHold;
@@ -172,7 +172,8 @@ internal sealed class BotPlanner
         var racks = Volumes<DisplayRack>("DisplayRack")
             .Select(v => v.Component)
             .Where(r => IsOpen(r) && r._UsedCapacity < r._Capacity && Fill(r) < belowShare)
-            .OrderBy(Fill);
+            .OrderByDescending(r => r.AccopiedPoints.Count > 0)
+            .ThenBy(Fill);
         foreach (var rack in racks)
         {
             var type = rack._ItemType;
@@ -185,7 +186,7 @@ internal sealed class BotPlanner
             var wanted = Math.Min(player._Capacity, rack._Capacity - rack._UsedCapacity + held.Count);
             var storage = source.Value.Component;
             return new BotGoal("fetch " + type, source.Value.Volume,
-                () => held.Count >= wanted || !storage.IsItemsSpawned, 8f);
+                () => held.Count >= wanted || !storage.IsItemsSpawned, 1f + (0.25f * wanted));
         }
 
         return null;
@@ -197,7 +198,7 @@ internal sealed class BotPlanner
         {
             if (IsOpen(counter) && counter._Cashier is null)
             {
-                return new BotGoal("wait " + counter.Name, volume, () => false, 1.5f);
+                return new BotGoal("wait " + counter.Name, volume, () => false, 1.5f, EndsByTime: true);
             }
         }
 

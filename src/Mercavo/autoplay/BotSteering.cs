@@ -16,7 +16,8 @@ internal sealed class BotSteering
     private const float RepathSeconds = 3f;
     private const float LookAhead = 1.2f;
     private const float BodyHalfWidth = 0.35f;
-    private const float ChestHeight = 0.9f;
+    // Low enough to see the short shop walls; anything that stops the capsule rises above its step height.
+    private const float RayHeight = 0.3f;
     private const float ScanStepDegrees = 20f;
 
     private readonly Component owner;
@@ -132,8 +133,8 @@ internal sealed class BotSteering
     {
         var physics = owner.World.Physics;
         var across = Vector3.Cross(Vector3.UnitY, direction) * BodyHalfWidth;
-        var chest = body.Position + new Vector3(0, ChestHeight, 0);
-        foreach (var start in new[] { chest, chest + across, chest - across })
+        var middle = body.Position + new Vector3(0, RayHeight, 0);
+        foreach (var start in new[] { middle, middle + across, middle - across })
         {
             foreach (var hit in physics.RaycastAll(new Ray(start, direction), reach))
             {
