@@ -62,6 +62,19 @@ public sealed class BuiltSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_stored_mall_that_does_not_exist_falls_back_to_the_first()
+    {
+        world.Preferences.SetInt("SelectedMapIndex", 7);
+
+        var session = GameSession.Start(world, ContentDirectory.Shipped);
+        world.RunFrames(2);
+
+        Assert.Equal(0, session.MallIndex);
+        Assert.Equal("Shop2", Mall.Instance!._MallShops[0].GameObject.Name);
+        Assert.Equal(0, world.Preferences.GetInt("SelectedMapIndex", -1));
+    }
+
+    [Fact]
     public void Every_good_is_sold_in_a_built_shop_of_some_mall()
     {
         var sold = new HashSet<ItemType>();

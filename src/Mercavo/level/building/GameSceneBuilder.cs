@@ -32,7 +32,11 @@ public sealed class GameSceneBuilder
     {
         LevelLayers.Define();
         var index = MallInPlay(world);
-        world.Preferences.SetInt(PrefKeys.SelectedMapIndex, index);
+        if (index != world.Preferences.GetInt(PrefKeys.SelectedMapIndex, 0))
+        {
+            Log.Warning($"The stored mall {world.Preferences.GetInt(PrefKeys.SelectedMapIndex, 0)} does not exist; mall {index} is played.");
+            world.Preferences.SetInt(PrefKeys.SelectedMapIndex, index);
+        }
         var mall = content.Malls[index];
         var palette = new Palette(mall.Balance, mall.Layout.CustomerColors);
         var templates = new Templates(palette, mall.Layout.ShoppingBags);
