@@ -118,7 +118,11 @@ public sealed class NavigationSystem
         points.Add(startWalkable ? request.From with { Y = height } : navGrid.CenterOf(cells[0], height));
         for (var i = 1; i < cells.Count - 1; i++)
         {
-            points.Add(navGrid.CenterOf(cells[i], height));
+            // Cells in the middle of a straight run can never be corners.
+            if (cells[i] - cells[i - 1] != cells[i + 1] - cells[i])
+            {
+                points.Add(navGrid.CenterOf(cells[i], height));
+            }
         }
         points.Add(goalWalkable ? request.To : navGrid.CenterOf(goalCell, height));
 

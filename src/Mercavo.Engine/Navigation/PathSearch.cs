@@ -12,9 +12,8 @@ internal sealed class PathSearch
     private readonly int[] cameFrom;
     private readonly int[] visit;
     private readonly bool[] closed;
-    private readonly PriorityQueue<int, (float F, long Order)> open = new();
+    private readonly PriorityQueue<int, double> open = new();
     private int generation;
-    private long pushes;
     private int goal;
 
     public PathSearch(NavGrid grid)
@@ -113,7 +112,9 @@ internal sealed class PathSearch
         }
         cost[cell] = g;
         cameFrom[cell] = parent;
-        open.Enqueue(cell, (g + Heuristic(cell), pushes++));
+        // Among equal estimates the cell nearer the goal goes first, which keeps open floors from flooding.
+        var h = Heuristic(cell);
+        open.Enqueue(cell, g + h + (h * 1e-6));
     }
 
     private float Heuristic(int cell)

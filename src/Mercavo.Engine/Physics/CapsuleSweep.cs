@@ -78,6 +78,11 @@ internal sealed class CapsuleSweep
             return false;
         }
         var axis = new Vector3(bottom.X + offset.X, 0, bottom.Z + offset.Z);
+        var reach = radius + Skin;
+        if (axis.X < bounds.Min.X - reach || axis.X > bounds.Max.X + reach || axis.Z < bounds.Min.Z - reach || axis.Z > bounds.Max.Z + reach)
+        {
+            return false;
+        }
         var core = Shape.Capsule(axis with { Y = low }, axis with { Y = high }, 0);
         var shape = solid.CachedShape;
         core.Distance(shape, out var onAxis, out var onSolid);

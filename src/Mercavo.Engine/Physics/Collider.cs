@@ -41,6 +41,9 @@ public abstract class Collider : Component
 
     internal bool MovesCached { get; set; }
 
+    /// <summary>The last spatial-hash query that returned this collider, so each query lists it once.</summary>
+    internal int QueryMark { get; set; }
+
     internal int ShapeVersion { get; private set; }
 
     internal Bounds CachedBounds { get; set; }

@@ -10,11 +10,13 @@ public sealed class PhysicsWorld
     private readonly World world;
     private readonly List<Collider> statics = [];
     private readonly List<Collider> movers = [];
+    private readonly List<Collider> bodies = [];
     private readonly SpatialHash staticHash = new(CellSize);
     private readonly SpatialHash moverHash = new(CellSize);
     private readonly TriggerTracker triggers = new();
     private readonly SortedDictionary<(long, long), (Collider, Collider)> overlaps = [];
     private readonly List<Collider> candidates = [];
+    private readonly List<Collider> solidsScratch = [];
     private long nextOrder;
     private int refreshedFrame = -1;
     private bool staticsDirty = true;
@@ -38,9 +40,12 @@ public sealed class PhysicsWorld
     /// <summary>Every collider hit by a ray, nearest first; a ray starting inside a collider does not hit it.</summary>
     public List<RaycastHit> RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = Layers.Everything, bool hitTriggers = false)
     {
-        var direction = Vector3.Normalize(ray.Direction);
-        ray = ray with { Direction = direction };
         var hits = new List<RaycastHit>();
+        if (ray.Direction.LengthSquared() < 1e-12f)
+        {
+            return hits;
+        }
+        ray = ray with { Direction = Vector3.Normalize(ray.Direction) };
         foreach (var collider in Candidates(RayBounds(ray, maxDistance)))
         {
             if (!Accepts(collider, layerMask, hitTriggers))
@@ -81,14 +86,19 @@ public sealed class PhysicsWorld
         }
     }
 
-    /// <summary>Solid colliders that may block a character capsule moving within the bounds, with fresh shapes.</summary>
+    /// <summary>
+    /// Solid colliders that may block a character capsule moving within the bounds, with fresh shapes.
+    /// The list is reused by the next call: a move reads it before any game code runs.
+    /// </summary>
     internal List<Collider> SolidsNear(Bounds bounds, CharacterController mover)
     {
-        var found = StaticsNear(bounds);
+        var found = solidsScratch;
+        found.Clear();
+        StaticsNear(bounds, found);
         found.RemoveAll(c => c.IsTrigger || !c.CachedBounds.Intersects(bounds));
-        foreach (var body in movers)
+        foreach (var body in bodies)
         {
-            if (body.IsTrigger || body is CharacterController)
+            if (body.IsTrigger)
             {
                 continue;
             }
@@ -98,7 +108,7 @@ public sealed class PhysicsWorld
                 found.Add(body);
             }
         }
-        found.RemoveAll(c => c.GameObject == mover.GameObject);
+        found.RemoveAll(c => SameBody(c, mover));
         return found;
     }
 
@@ -115,6 +125,10 @@ public sealed class PhysicsWorld
         if (collider.MovesCached)
         {
             movers.Add(collider);
+            if (collider is not CharacterController)
+            {
+                bodies.Add(collider);
+            }
         }
         else
         {
@@ -133,6 +147,7 @@ public sealed class PhysicsWorld
         if (collider.MovesCached)
         {
             movers.Remove(collider);
+            bodies.Remove(collider);
         }
         else
         {
@@ -188,16 +203,20 @@ public sealed class PhysicsWorld
 
     private static bool Overlaps(Collider mover, Collider other) =>
         (mover.IsTrigger || other.IsTrigger)
-        && other != mover
-        && other.GameObject != mover.GameObject
         && !other.IsDestroyed
         && !mover.IsDestroyed
         && mover.CachedBounds.Intersects(other.CachedBounds)
+        && !SameBody(mover, other)
         && mover.CachedShape.Distance(other.CachedShape, out _, out _) <= 0;
+
+    /// <summary>Colliders on one object, or on an object and its descendants, are parts of one body and never meet.</summary>
+    private static bool SameBody(Collider a, Collider b) =>
+        a.GameObject == b.GameObject || a.Transform.IsChildOf(b.Transform) || b.Transform.IsChildOf(a.Transform);
 
     private List<Collider> Candidates(Bounds bounds)
     {
-        var found = StaticsNear(bounds);
+        var found = new List<Collider>();
+        StaticsNear(bounds, found);
         foreach (var mover in movers)
         {
             Refresh(mover);
@@ -210,16 +229,14 @@ public sealed class PhysicsWorld
         return found;
     }
 
-    private List<Collider> StaticsNear(Bounds bounds)
+    private void StaticsNear(Bounds bounds, List<Collider> found)
     {
         if (world.Time.FrameCount != refreshedFrame)
         {
             staticsDirty = true;
         }
         RefreshStatics();
-        var found = new List<Collider>();
         staticHash.Query(bounds, found);
-        return found;
     }
 
     private void RefreshStatics()

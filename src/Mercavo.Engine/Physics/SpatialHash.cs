@@ -9,7 +9,8 @@ internal sealed class SpatialHash
     private readonly Dictionary<long, List<Collider>> cells = [];
     private readonly Dictionary<Collider, CellRange> placed = [];
     private readonly List<Collider> large = [];
-    private readonly HashSet<Collider> seen = [];
+    // Shared by every hash (and thread) so that a collider moved between hashes is never skipped by a stale mark.
+    private static int lastQuery;
 
     public SpatialHash(float cellSize)
     {
@@ -85,11 +86,12 @@ internal sealed class SpatialHash
     /// <summary>Adds every collider whose cells meet the bounds to the results, each once.</summary>
     public void Query(Bounds bounds, List<Collider> results)
     {
-        seen.Clear();
+        var queryMark = Interlocked.Increment(ref lastQuery);
         foreach (var collider in large)
         {
-            if (seen.Add(collider))
+            if (collider.QueryMark != queryMark)
             {
+                collider.QueryMark = queryMark;
                 results.Add(collider);
             }
         }
@@ -98,8 +100,9 @@ internal sealed class SpatialHash
         {
             foreach (var collider in placed.Keys)
             {
-                if (seen.Add(collider))
+                if (collider.QueryMark != queryMark)
                 {
+                    collider.QueryMark = queryMark;
                     results.Add(collider);
                 }
             }
@@ -115,8 +118,9 @@ internal sealed class SpatialHash
                 }
                 foreach (var collider in list)
                 {
-                    if (seen.Add(collider))
+                    if (collider.QueryMark != queryMark)
                     {
+                        collider.QueryMark = queryMark;
                         results.Add(collider);
                     }
                 }

@@ -3,15 +3,45 @@ namespace Mercavo.Engine;
 /// <summary>
 /// Integer, float and string preferences kept in memory and stored in one file of the data directory:
 /// written about once a second while changed, on pause and quit, and at once on <see cref="Save"/>.
+/// The file is replaced durably; an unreadable one is moved aside and logged, and the store starts from
+/// its previous generation, else empty.
 /// </summary>
 public sealed class Preferences
 {
-    private readonly Dictionary<string, object> values = [];
+    /// <summary>The name of the preference file in the data directory.</summary>
+    public const string FileName = "preferences.txt";
+
+    private const long MaxFileBytes = 16 * 1024 * 1024;
+    private const double FlushInterval = 1.0;
+
+    private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    private readonly DurableFile files;
+    private readonly string? path;
+    private bool dirty;
+    private double? dirtySeenAt;
+    private bool failing;
 
     /// <summary>Opens the preferences of a data directory (null keeps them in memory only).</summary>
     public Preferences(string? directory)
+        : this(directory, SystemFileOperations.Instance)
+    {
+    }
+
+    /// <summary>Opens the preferences of a data directory on the given file operations.</summary>
+    public Preferences(string? directory, IFileOperations fileOperations)
     {
         Directory = directory;
+        files = new DurableFile(fileOperations);
+        if (directory is null)
+        {
+            return;
+        }
+        path = Path.Combine(directory, FileName);
+        files.RemoveTemporaryFiles(directory);
+        if (files.TryRead(path, MaxFileBytes, PreferencesFile.Decode, out var stored))
+        {
+            values = stored;
+        }
     }
 
     /// <summary>The data directory, or null.</summary>
@@ -21,36 +51,87 @@ public sealed class Preferences
     public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
 
     /// <summary>Stores an integer.</summary>
-    public void SetInt(string key, int value) => values[key] = value;
+    public void SetInt(string key, int value) => Set(key, value);
 
     /// <summary>Reads a float.</summary>
     public float GetFloat(string key, float defaultValue = 0f) => values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
 
     /// <summary>Stores a float.</summary>
-    public void SetFloat(string key, float value) => values[key] = value;
+    public void SetFloat(string key, float value) => Set(key, value);
 
     /// <summary>Reads a string.</summary>
     public string GetString(string key, string defaultValue = "") => values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
 
     /// <summary>Stores a string.</summary>
-    public void SetString(string key, string value) => values[key] = value;
+    public void SetString(string key, string value) => Set(key, value);
 
     /// <summary>Whether a key exists.</summary>
     public bool HasKey(string key) => values.ContainsKey(key);
 
     /// <summary>Removes a key.</summary>
-    public void DeleteKey(string key) => values.Remove(key);
-
-    /// <summary>Removes every key.</summary>
-    public void DeleteAll() => values.Clear();
-
-    /// <summary>Writes the file now if anything changed.</summary>
-    public void Save()
+    public void DeleteKey(string key)
     {
+        if (values.Remove(key))
+        {
+            dirty = true;
+        }
     }
 
+    /// <summary>Removes every key.</summary>
+    public void DeleteAll()
+    {
+        if (values.Count > 0)
+        {
+            values.Clear();
+            dirty = true;
+        }
+    }
+
+    /// <summary>Writes the file now if anything changed. A failed write is logged and retried later.</summary>
+    public void Save()
+    {
+        if (!dirty || path is null)
+        {
+            return;
+        }
+        dirtySeenAt = null;
+        try
+        {
+            files.Write(path, PreferencesFile.Encode(values));
+            dirty = false;
+            failing = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Retried about once a second; one error per run of failures is enough.
+            if (!failing)
+            {
+                Log.Error($"Could not save the preferences to {path}: {e.Message}. The previous file is kept; retrying.");
+            }
+            failing = true;
+        }
+    }
+
+    /// <summary>Writes the file once it has been changed for about a second; <paramref name="realSeconds"/> is the real time now.</summary>
     internal void Tick(double realSeconds)
     {
-        _ = realSeconds;
+        if (!dirty)
+        {
+            return;
+        }
+        dirtySeenAt ??= realSeconds;
+        if (realSeconds - dirtySeenAt >= FlushInterval)
+        {
+            Save();
+        }
+    }
+
+    private void Set(string key, object value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        // Floats are always taken: 0 and -0 are equal but not the same value.
+        var unchanged = value is not float && values.TryGetValue(key, out var old) && old.Equals(value);
+        values[key] = value;
+        dirty |= !unchanged;
     }
 }

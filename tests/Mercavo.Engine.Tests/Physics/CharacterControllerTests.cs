@@ -151,6 +151,23 @@ public sealed class CharacterControllerTests : IDisposable
     }
 
     [Fact]
+    public void Solids_carried_by_the_character_itself_do_not_block_it()
+    {
+        var walker = Walker(Vector3.Zero);
+        var carried = new GameObject("carried", walker.Transform).AddComponent<BoxCollider>();
+        carried.Transform.LocalPosition = new Vector3(0, 1, 0.6f);
+        var volume = new GameObject("own volume", walker.Transform).AddComponent<SphereCollider>();
+        volume.IsTrigger = true;
+        var log = walker.GameObject.AddComponent<TriggerLog>();
+
+        walker.Move(new Vector3(0, 0, 2));
+        world.RunFrames(3);
+
+        Assert.Equal(2, walker.Transform.Position.Z, 4);
+        Assert.Empty(log.Calls);
+    }
+
+    [Fact]
     public void A_disabled_controller_does_not_move()
     {
         var walker = Walker(Vector3.Zero);

@@ -56,6 +56,8 @@ public sealed class DataTests : IDisposable
         { "garbage", [.. Enumerable.Range(0, 300).Select(i => (byte)(i * 37))] },
         { "empty", [] },
         { "extras in a shop file", RecordEncoder.Encode(SampleRecords.Extras()) },
+        { "a shop without a name", RecordEncoder.Encode(new ShopData()) },
+        { "a shop named as a path", RecordEncoder.Encode(SampleRecords.Shop("../Shop1")) },
     };
 
     [Theory]
@@ -135,4 +137,39 @@ public sealed class DataTests : IDisposable
 
         Assert.Equal(["Shop2.dat"], fixture.Directory.Files());
     }
+
+    [Theory]
+    [InlineData(FileStep.Create)]
+    [InlineData(FileStep.Write)]
+    [InlineData(FileStep.FlushToDisk)]
+    [InlineData(FileStep.Rename)]
+    public void An_io_error_at_any_step_of_a_save_keeps_the_previous_files_byte_identical(FileStep step)
+    {
+        Data.Save(SampleRecords.Shop("Shop1", 1));
+        Data.Save(SampleRecords.Shop("Shop1", 2));
+        Data.SaveMallExtras(SampleRecords.Extras(1), "Mall1");
+        var before = Snapshot();
+        Data.Files = new DurableFile(new FaultyFileOperations { FailingStep = step });
+
+        Data.Save(SampleRecords.Shop("Shop1", 3));
+        Data.SaveMallExtras(SampleRecords.Extras(2), "Mall1");
+
+        Assert.Equal(before, Snapshot());
+        Assert.Equal(2, fixture.Entries.Count(e => e.Level == LogLevel.Error && e.Message.Contains("previous file is kept", StringComparison.Ordinal)));
+        Assert.Contains(fixture.Entries, e => e.Message.Contains("\"Shop1\"", StringComparison.Ordinal) && e.Message.Contains(step.ToString(), StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_failed_directory_flush_keeps_the_new_record_and_warns()
+    {
+        Data.Files = new DurableFile(new FaultyFileOperations { FailingStep = FileStep.FlushDirectory });
+
+        Data.Save(SampleRecords.Shop("Shop1", 3));
+
+        SampleRecords.AssertEqual(SampleRecords.Shop("Shop1", 3), Data.Load("Shop1", 0, defaults));
+        Assert.Contains(fixture.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("flush its directory", StringComparison.Ordinal));
+    }
+
+    private Dictionary<string, string> Snapshot() =>
+        fixture.Directory.Files().ToDictionary(f => f, f => Convert.ToHexString(File.ReadAllBytes(Path.Combine(fixture.Directory.Path, f))));
 }

@@ -15,7 +15,8 @@ internal sealed class NrbfWriter
 
     private const int RootId = 1;
     private readonly Dictionary<NrbfClass, int> classIds = [];
-    private byte[] buffer = new byte[1024];
+    // A shop record of the largest level takes about 1.5 KB.
+    private byte[] buffer = new byte[2048];
     private int length;
     private int lastId = LibraryId;
 

@@ -41,7 +41,7 @@ internal static class RecordDecoder
     // Records may hold absent (null) arrays, as the default records do before their first merge.
     private static ShopData ReadShop(ClassRecord record, int fileLength) => new()
     {
-        name = record.GetString(nameof(ShopData.name))!,
+        name = ReadName(record),
         _DisplayRacksData = ReadValues(record, nameof(ShopData._DisplayRacksData), typeof(RacksData), fileLength, ReadRack)!,
         _StorageRacksTypes = ReadValues(record, nameof(ShopData._StorageRacksTypes), typeof(ItemType), fileLength, ReadItemType)!,
         _HelperSpeedUpgradelevels = ReadPrimitives<int>(record, nameof(ShopData._HelperSpeedUpgradelevels))!,
@@ -52,6 +52,13 @@ internal static class RecordDecoder
         PriceToUnlockShop = record.GetInt32(nameof(ShopData.PriceToUnlockShop)),
         TotalPriceToUnlockShop = record.GetInt32(nameof(ShopData.TotalPriceToUnlockShop)),
     };
+
+    // Every saved record has a name that can name its file; without one the next save would fail.
+    private static string ReadName(ClassRecord record)
+    {
+        var name = record.GetString(nameof(ShopData.name));
+        return RecordName.Fault(name) is { } fault ? throw new InvalidDataException($"the record's name \"{name}\" is unusable: {fault}") : name!;
+    }
 
     private static MallExtrasData ReadMallExtras(ClassRecord record, int fileLength) => new()
     {

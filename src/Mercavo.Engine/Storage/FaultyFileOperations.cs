@@ -1,0 +1,92 @@
+namespace Mercavo.Engine;
+
+/// <summary>
+/// File operations that fail one chosen step of a durable write with an <see cref="IOException"/>, as a full
+/// disk or a pulled card would; everything else goes to the wrapped operations. For tests of saving code.
+/// </summary>
+public sealed class FaultyFileOperations : IFileOperations
+{
+    private readonly IFileOperations inner;
+
+    /// <summary>Wraps file operations (the real file system by default).</summary>
+    public FaultyFileOperations(IFileOperations? inner = null)
+    {
+        this.inner = inner ?? SystemFileOperations.Instance;
+    }
+
+    /// <summary>The step that fails, or null when none does.</summary>
+    public FileStep? FailingStep { get; set; }
+
+    /// <inheritdoc/>
+    public bool Exists(string path) => inner.Exists(path);
+
+    /// <inheritdoc/>
+    public long Length(string path) => inner.Length(path);
+
+    /// <inheritdoc/>
+    public DateTime LastWriteTimeUtc(string path) => inner.LastWriteTimeUtc(path);
+
+    /// <inheritdoc/>
+    public byte[] ReadAllBytes(string path) => inner.ReadAllBytes(path);
+
+    /// <inheritdoc/>
+    public Stream Create(string path)
+    {
+        FailAt(FileStep.Create);
+        return inner.Create(path);
+    }
+
+    /// <inheritdoc/>
+    public void Write(Stream stream, ReadOnlySpan<byte> bytes)
+    {
+        // A failing write gets part of the way, as a full disk does.
+        if (FailingStep == FileStep.Write)
+        {
+            inner.Write(stream, bytes[..(bytes.Length / 2)]);
+        }
+        FailAt(FileStep.Write);
+        inner.Write(stream, bytes);
+    }
+
+    /// <inheritdoc/>
+    public void FlushToDisk(Stream stream)
+    {
+        FailAt(FileStep.FlushToDisk);
+        inner.FlushToDisk(stream);
+    }
+
+    /// <inheritdoc/>
+    public void Replace(string source, string destination, string backup)
+    {
+        FailAt(FileStep.Rename);
+        inner.Replace(source, destination, backup);
+    }
+
+    /// <inheritdoc/>
+    public void Move(string source, string destination)
+    {
+        FailAt(FileStep.Rename);
+        inner.Move(source, destination);
+    }
+
+    /// <inheritdoc/>
+    public void FlushDirectory(string directory)
+    {
+        FailAt(FileStep.FlushDirectory);
+        inner.FlushDirectory(directory);
+    }
+
+    /// <inheritdoc/>
+    public void Delete(string path) => inner.Delete(path);
+
+    /// <inheritdoc/>
+    public IEnumerable<string> EnumerateFiles(string directory, string searchPattern) => inner.EnumerateFiles(directory, searchPattern);
+
+    private void FailAt(FileStep step)
+    {
+        if (FailingStep == step)
+        {
+            throw new IOException($"Injected failure at the {step} step.");
+        }
+    }
+}

@@ -1,0 +1,59 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Mercavo.Tests.Save;
+
+/// <summary>The saving child process of the crash test (built with the solution, or here when missing).</summary>
+internal sealed class CrashHost
+{
+    private const string Name = "Mercavo.SaveCrashHost";
+    private static readonly TimeSpan ReadyTimeout = TimeSpan.FromSeconds(20);
+    private readonly string assembly;
+
+    private CrashHost(string assembly)
+    {
+        this.assembly = assembly;
+    }
+
+    public static CrashHost Locate()
+    {
+        // The tests run from tests/Mercavo.Tests/bin/<configuration>/<framework>/.
+        var output = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        var framework = output.Name;
+        var configuration = output.Parent!.Name;
+        var tests = output.Parent.Parent!.Parent!.Parent!.FullName;
+        var project = Path.Combine(tests, Name);
+        var assembly = Path.Combine(project, "bin", configuration, framework, Name + ".dll");
+        if (!File.Exists(assembly))
+        {
+            using var build = Process.Start(new ProcessStartInfo("dotnet", ["build", project, "-c", configuration, "-v", "q"]))!;
+            build.WaitForExit();
+            Assert.Equal(0, build.ExitCode);
+        }
+        return new CrashHost(assembly);
+    }
+
+    /// <summary>Starts the host, waits until its first generation is saved, lets it run a moment and kills it.</summary>
+    public void RunAndKill(string directory, int firstGeneration, TimeSpan runFor)
+    {
+        var start = new ProcessStartInfo(DotnetHost(), [assembly, directory, firstGeneration.ToString(CultureInfo.InvariantCulture)])
+        {
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        using var process = Process.Start(start)!;
+        try
+        {
+            var ready = process.StandardOutput.ReadLineAsync();
+            Assert.True(ready.Wait(ReadyTimeout) && ready.Result == "ready", "the crash host did not start saving");
+            Thread.Sleep(runFor);
+        }
+        finally
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+        }
+    }
+
+    private static string DotnetHost() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+}
