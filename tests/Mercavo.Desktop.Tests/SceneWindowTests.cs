@@ -24,4 +24,18 @@ public sealed class SceneWindowTests
         Assert.True(report.Triangles.Max > 500, $"{report.Triangles.Max} triangles");
         Assert.Empty(report.Errors);
     }
+
+    [SkippableFact]
+    public void A_busy_mall_stays_within_the_triangle_and_draw_call_budget()
+    {
+        Skip.IfNot(Display.IsAvailable, "No display to open a window on.");
+        var path = Path.Combine(Path.GetTempPath(), $"mercavo-busy-{Guid.NewGuid():N}.png");
+        var options = new LaunchOptions { ScreenshotPath = path, Frames = 30, DataDirectory = Path.GetTempPath() };
+
+        var report = WindowRunner.Run(options, CancellationToken.None, MallTestScene.BuildBusy);
+
+        // Merged static squares, instanced characters and culled rows keep the frame near the 15k-triangle budget.
+        Assert.InRange(report.Triangles.Max, 2_000, 20_000);
+        Assert.InRange(report.DrawCalls.Max, 3, 60);
+    }
 }

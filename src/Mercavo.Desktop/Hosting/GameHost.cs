@@ -28,11 +28,13 @@ public sealed class GameHost : IDisposable
     {
         this.options = options;
         var botInput = options.Autoplay ? new ScriptedInput() : null;
+        var dataDirectory = options.DataDirectory is { } directory ? Path.GetFullPath(directory) : DataDirectory.Resolve(null);
+        Directory.CreateDirectory(dataDirectory);
         World = new World(new WorldOptions
         {
             Clock = clock,
             Seed = options.Seed,
-            DataDirectory = options.DataDirectory is { } directory ? Path.GetFullPath(directory) : DataDirectory.Resolve(null),
+            DataDirectory = dataDirectory,
             Input = botInput ?? deviceInput,
             Audio = audio,
         });

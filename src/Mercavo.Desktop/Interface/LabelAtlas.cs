@@ -27,6 +27,7 @@ internal sealed class LabelAtlas : IDisposable
     {
         painter = new TextPainter(fonts);
         texture = Raylib.LoadRenderTexture(Size, Size);
+        Raylib.SetTextureFilter(texture.Texture, TextureFilter.Bilinear);
         Clear();
     }
 
@@ -73,14 +74,13 @@ internal sealed class LabelAtlas : IDisposable
         return true;
     }
 
-    /// <summary>Finishes the rasterising of this frame's new labels and rebuilds the smaller copies that far labels are read from.</summary>
+    /// <summary>Finishes the rasterising of this frame's new labels.</summary>
     public void Flush()
     {
         if (drawing)
         {
             Raylib.EndTextureMode();
             drawing = false;
-            UpdateMipmaps();
         }
     }
 
@@ -93,13 +93,6 @@ internal sealed class LabelAtlas : IDisposable
 
     /// <inheritdoc/>
     public void Dispose() => Raylib.UnloadRenderTexture(texture);
-
-    // Labels lying on the floor are seen at a grazing angle; without mipmaps thin strokes drop out.
-    private void UpdateMipmaps()
-    {
-        Raylib.GenTextureMipmaps(ref texture.Texture);
-        Raylib.SetTextureFilter(texture.Texture, TextureFilter.Trilinear);
-    }
 
     private void Clear()
     {

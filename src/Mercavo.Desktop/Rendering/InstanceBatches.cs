@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using EngineColor = Mercavo.Engine.Color;
 using EngineMesh = Mercavo.Engine.Mesh;
@@ -8,7 +9,9 @@ namespace Mercavo.Desktop.Rendering;
 /// <summary>Moving objects of one frame grouped by mesh, each group drawn with one instanced call.</summary>
 internal sealed class InstanceBatches(MeshLibrary library)
 {
-    private readonly Dictionary<EngineMesh, Batch> batches = new(ReferenceEqualityComparer.Instance);
+    // Meshes are found by reference first (cheap, and forgotten with the mesh), then by shape.
+    private readonly ConditionalWeakTable<EngineMesh, Batch> byReference = [];
+    private readonly Dictionary<EngineMesh, Batch> byShape = new(MeshShapeComparer.Instance);
     private readonly List<Batch> order = [];
 
     /// <summary>Forgets the previous frame's instances (keeping their storage).</summary>
@@ -23,11 +26,15 @@ internal sealed class InstanceBatches(MeshLibrary library)
     /// <summary>Adds an instance of a mesh at a world matrix (engine convention) with a colour and emission.</summary>
     public void Add(EngineMesh mesh, in Matrix4x4 world, EngineColor color, float emission)
     {
-        if (!batches.TryGetValue(mesh, out var batch))
+        if (!byReference.TryGetValue(mesh, out var batch))
         {
-            batch = new Batch(library.Get(mesh));
-            batches.Add(mesh, batch);
-            order.Add(batch);
+            if (!byShape.TryGetValue(mesh, out batch))
+            {
+                batch = new Batch(library.Get(mesh));
+                byShape.Add(mesh, batch);
+                order.Add(batch);
+            }
+            byReference.Add(mesh, batch);
         }
         batch.Add(Pack(world, color, emission));
     }

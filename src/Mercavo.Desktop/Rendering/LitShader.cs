@@ -39,7 +39,8 @@ internal sealed class LitShader : IDisposable
     public Material Material { get; }
 
     /// <inheritdoc/>
-    public void Dispose() => Raylib.UnloadShader(Shader);
+    /// <remarks>Unloading the material unloads its shader too.</remarks>
+    public void Dispose() => Raylib.UnloadMaterial(Material);
 
     private static string VertexSource()
     {

@@ -4,10 +4,10 @@ using EngineMesh = Mercavo.Engine.Mesh;
 
 namespace Mercavo.Desktop.Rendering;
 
-/// <summary>The graphics-card copy of every engine mesh seen so far, built once in the mesh's own space.</summary>
+/// <summary>The graphics-card copy of every mesh shape seen so far, built once in the mesh's own space.</summary>
 internal sealed class MeshLibrary : IDisposable
 {
-    private readonly Dictionary<EngineMesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<EngineMesh, GpuMesh> meshes = new(MeshShapeComparer.Instance);
     private readonly GeometryBuilder builder = new();
 
     /// <summary>The uploaded mesh for an engine mesh, uploading it on first use.</summary>

@@ -61,6 +61,7 @@ public sealed class SceneRenderer : IDisposable
         statics.Dispose();
         library.Dispose();
         shader.Dispose();
+        Raylib.UnloadMaterial(flatMaterial);
     }
 
     private void Collect(World world, float time)

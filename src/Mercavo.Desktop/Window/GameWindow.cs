@@ -14,6 +14,7 @@ public sealed class GameWindow : IDisposable
     private const int MinimumHeight = 320;
 
     private bool minimized;
+    private (int Width, int Height) windowedSize;
 
     /// <summary>Opens the window.</summary>
     public GameWindow(int width, int height)
@@ -74,13 +75,18 @@ public sealed class GameWindow : IDisposable
     /// <inheritdoc/>
     public void Dispose() => Raylib.CloseWindow();
 
-    private static void ToggleFullscreen()
+    // Fullscreen takes the monitor's resolution; leaving it gives the window back its old size.
+    private void ToggleFullscreen()
     {
-        if (!Raylib.IsWindowFullscreen())
+        if (Raylib.IsWindowFullscreen())
         {
-            var monitor = Raylib.GetCurrentMonitor();
-            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.ToggleFullscreen();
+            Raylib.SetWindowSize(windowedSize.Width, windowedSize.Height);
+            return;
         }
+        windowedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var monitor = Raylib.GetCurrentMonitor();
+        Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
         Raylib.ToggleFullscreen();
     }
 }

@@ -34,6 +34,7 @@ public static class WindowRunner
         using var renderer = new SceneRenderer(fonts);
         var costs = new FrameCosts();
         var frames = 0;
+        var pacer = new FramePacer(TargetFrameSeconds);
         while (!stop.IsCancellationRequested && !window.ShouldClose && !host.IsDone)
         {
             var start = Stopwatch.GetTimestamp();
@@ -54,18 +55,9 @@ public static class WindowRunner
             }
             if (options.ScreenshotPath is null)
             {
-                WaitForNextFrame(start);
+                pacer.WaitForNextFrame();
             }
         }
         return host.Finish(wall.Elapsed.TotalSeconds, costs);
-    }
-
-    private static void WaitForNextFrame(long start)
-    {
-        var left = TargetFrameSeconds - Stopwatch.GetElapsedTime(start).TotalSeconds;
-        if (left > 0)
-        {
-            Raylib.WaitTime(left);
-        }
     }
 }

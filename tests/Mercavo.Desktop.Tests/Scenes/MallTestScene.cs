@@ -17,18 +17,27 @@ public static class MallTestScene
     private static readonly Color Wall = Color.FromHex("#B9C7D6");
 
     /// <summary>Builds the scene in a world.</summary>
-    public static void Build(World world)
+    public static void Build(World world) => Build(world, shopRows: 1, walkers: 8);
+
+    /// <summary>A busy mall: rows of shop pairs stretching away from the camera and many walking customers.</summary>
+    public static void BuildBusy(World world) => Build(world, shopRows: 4, walkers: 80);
+
+    private static void Build(World world, int shopRows, int walkers)
     {
         world.MakeActive();
         Static("Floor", new Vector3(0, -0.05f, 6), Box(new Vector3(40, 0.1f, 36)), Floor);
         Static("BackWall", new Vector3(0, 1.5f, 22), Box(new Vector3(40, 3, 0.3f)), Wall);
         Static("SideWall", new Vector3(-20, 1.5f, 6), Box(new Vector3(0.3f, 3, 32)), Wall);
-        Shop("Phones", new Vector3(-8, 0, 14), Color.FromHex("#4FA3E0"));
-        Shop("Toys", new Vector3(8, 0, 14), Color.FromHex("#F28AB2"));
-        Counter(new Vector3(0, 0, 6));
-        for (var i = 0; i < 8; i++)
+        for (var row = 0; row < shopRows; row++)
         {
-            var walker = Character($"Customer{i}", new Vector3(-9 + (i * 2.6f), 0, 2 + (i % 3)), Color.FromHex(i % 2 == 0 ? "#7E57C2" : "#26A69A"));
+            Shop($"Phones{row}", new Vector3(-8, 0, 14 + (row * 16)), Color.FromHex("#4FA3E0"));
+            Shop($"Toys{row}", new Vector3(8, 0, 14 + (row * 16)), Color.FromHex("#F28AB2"));
+        }
+        Counter(new Vector3(0, 0, 6));
+        for (var i = 0; i < walkers; i++)
+        {
+            var walker = Character($"Customer{i}", new Vector3(-9 + (i % 8 * 2.6f), 0, 2 + (i % 3) + (i / 8 * 3f)), Color.FromHex(i % 2 == 0 ? "#7E57C2" : "#26A69A"));
+            walker.AddComponent<Wander>();
             var animator = walker.GetComponentInChildren<Animator>()!;
             animator.SetFloat("MoveVal", i % 3 == 0 ? 0f : 1f);
             animator.SetBool("Holding", i % 4 == 1);
