@@ -29,7 +29,7 @@ public sealed class ScreenInterfaceRenderer(FontSet fonts)
                 continue;
             }
             var scale = canvas.ScaleFactor;
-            CanvasGraphics.Collect(canvas, graphics);
+            canvas.GetGraphicsInDrawOrder(graphics);
             foreach (var graphic in graphics)
             {
                 var alpha = GroupAlpha.Of(graphic);

@@ -51,7 +51,7 @@ public sealed class WorldLabelRenderer : IDisposable
                 {
                     continue;
                 }
-                CanvasGraphics.Collect(canvases[c], graphics);
+                canvases[c].GetGraphicsInDrawOrder(graphics);
                 foreach (var graphic in graphics)
                 {
                     quads += texts ? DrawText(graphic) : DrawImage(graphic);
@@ -74,7 +74,7 @@ public sealed class WorldLabelRenderer : IDisposable
             {
                 continue;
             }
-            CanvasGraphics.Collect(canvases[c], graphics);
+            canvases[c].GetGraphicsInDrawOrder(graphics);
             foreach (var graphic in graphics)
             {
                 if (graphic is Text { Value.Length: > 0 } text && !atlas.Ensure(text))

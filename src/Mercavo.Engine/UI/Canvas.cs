@@ -129,9 +129,10 @@ public sealed class Canvas : Component
         {
             into.Add(graphic);
         }
-        foreach (var child in node.Children)
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            Collect(child, into);
+            Collect(children[i], into);
         }
     }
 }
