@@ -26,8 +26,6 @@ public sealed class ProgramTests
 
         var run = ProgramRun.Start("--data-dir", directory, "--screenshot", shot, "--frames", "120");
 
-        // While the game's session is still a stand-in, the program cannot start it; the picture is checked once it can.
-        Skip.If(run.ExitCode != 0 && run.Errors.Contains("NotImplementedException", StringComparison.Ordinal), "The game is not built yet.");
         Assert.True(run.ExitCode == 0, run.Errors);
         var picture = Picture.Load(shot);
         Assert.Equal((1280, 720), (picture.Width, picture.Height));
