@@ -26,9 +26,9 @@ public sealed class DeterminismTests
     {
         var directory = Path.Combine(Path.GetTempPath(), $"mercavo-determinism-{Guid.NewGuid():N}");
         var report = HeadlessRunner.Run(new LaunchOptions { Headless = true, Autoplay = true, Seconds = 90, Seed = 3, DataDirectory = directory }, CancellationToken.None);
-        var files = Directory.GetFiles(directory).ToDictionary(Path.GetFileName, File.ReadAllBytes)!;
+        var files = Directory.GetFiles(directory).ToDictionary(path => Path.GetFileName(path), File.ReadAllBytes);
         Directory.Delete(directory, recursive: true);
-        return (report, files!);
+        return (report, files);
     }
 
     private static (long, long, long, long, long, long, int) Economy(RunReport r) =>
