@@ -23,7 +23,7 @@ public sealed class GameSceneBuilder
     /// <summary>The mall the scene is built for: the stored choice, or the first mall when that is out of range.</summary>
     public int MallInPlay(World world)
     {
-        var index = world.Preferences.GetInt(PrefKeys.SelectedMapIndex, 0);
+        var index = world.Preferences.GetInt(PreferenceKeys.SelectedMapIndex, 0);
         return index >= 0 && index < content.Malls.Count ? index : 0;
     }
 
@@ -32,10 +32,10 @@ public sealed class GameSceneBuilder
     {
         LevelLayers.Define();
         var index = MallInPlay(world);
-        if (index != world.Preferences.GetInt(PrefKeys.SelectedMapIndex, 0))
+        if (index != world.Preferences.GetInt(PreferenceKeys.SelectedMapIndex, 0))
         {
-            Log.Warning($"The stored mall {world.Preferences.GetInt(PrefKeys.SelectedMapIndex, 0)} does not exist; mall {index} is played.");
-            world.Preferences.SetInt(PrefKeys.SelectedMapIndex, index);
+            Log.Warning($"The stored mall {world.Preferences.GetInt(PreferenceKeys.SelectedMapIndex, 0)} does not exist; mall {index} is played.");
+            world.Preferences.SetInt(PreferenceKeys.SelectedMapIndex, index);
         }
         var mall = content.Malls[index];
         var palette = new Palette(mall.Balance, mall.Layout.CustomerColors);
