@@ -48,6 +48,10 @@ public sealed partial class Mall
         }
     }
 
+    // A desktop window closes without going to the background first: without this save the racks and
+    // piles would come back as they were at the last unlock, and cash collected since would be paid twice.
+    protected override void OnApplicationQuit() => UpdateMallSO();
+
     private void LoadShops()
     {
         var live = _MallDataSO.AllShops;
