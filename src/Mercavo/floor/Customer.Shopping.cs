@@ -54,6 +54,11 @@ public sealed partial class Customer
             shop.RemoveCustmerToShopinList(this);
         }
         GameObject.SetActive(false);
+        // A VIP that vanishes must not keep its shop and the mall's one VIP place taken.
+        if (IsVipCustomer)
+        {
+            LeaveMallAsVip();
+        }
     }
 
     /// <summary>Looks for another rack holding the current line's good; true when the customer is on its way.</summary>
