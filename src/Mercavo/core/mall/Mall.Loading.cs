@@ -85,9 +85,9 @@ public sealed partial class Mall
 
         var openRacks = _MallDataSO.AllShops[0]._DisplayRacksData.Count(rack => rack._UnlockPrice < 1);
         var prefs = World.Preferences;
-        if (prefs.GetInt(PrefKeys.SelectedMapIndex, 0) == 0)
+        if (prefs.GetInt(PreferenceKeys.SelectedMapIndex, 0) == 0)
         {
-            prefs.SetInt(PrefKeys.displayCounterIndex, openRacks);
+            prefs.SetInt(PreferenceKeys.displayCounterIndex, openRacks);
             GameManager.Instance?.TutorialObject?.SetActive(true);
         }
     }

@@ -84,7 +84,7 @@ public sealed partial class Shop
         }
 
         SwitchOnPriceText();
-        var step = World.Preferences.GetInt(PrefKeys.TutorialIndex, 1);
+        var step = World.Preferences.GetInt(PreferenceKeys.TutorialIndex, 1);
         if (step <= LastTutorialStep && TutorialPriceTagSteps.TryGetValue(shopName, out var shownFrom) && PriceTag is { } tag)
         {
             tag.SetActive(step >= shownFrom);
