@@ -49,6 +49,12 @@ public sealed partial class Customer
             SetDestination(point);
             return;
         }
+        // A customer with goods in its bags does not vanish with them: it stays at its rack, which keeps
+        // looking for a stocked rack of the next good.
+        if (pickedCount > 0)
+        {
+            return;
+        }
         foreach (var shop in Mall.Instance?._MallShops ?? [])
         {
             shop.RemoveCustmerToShopinList(this);
