@@ -28,9 +28,6 @@ internal sealed class BotPlanner
         view = new MallView(world);
     }
 
-    /// <summary>The shop the bot works in, for diagnostics.</summary>
-    public Shop? CurrentShop => rotation.Current;
-
     /// <summary>Keeps the bot away from a volume it could not reach or that held it up.</summary>
     public void Avoid(Collider volume, float seconds) => view.Avoid(volume, seconds);
 
@@ -96,7 +93,7 @@ internal sealed class BotPlanner
         }
 
         var target = found.Owner;
-        return new BotGoal("stock " + target.Name, found.Volume,
+        return new BotGoal(Label("stock", target), found.Volume,
             () => target._UsedCapacity >= target._Capacity || !held.Exists(i => golden || i._ItemType == target._ItemType), 1f + (0.3f * held.Count));
     }
 
@@ -119,7 +116,7 @@ internal sealed class BotPlanner
         }
 
         var remaining = best.Remaining;
-        return new BotGoal("pay " + best.Volume.GameObject.Name, best.Volume,
+        return new BotGoal(Label("pay", best.Volume), best.Volume,
             () => remaining() <= 0 || (GameManager.Instance?.TotalCash ?? 0) <= 0, 20f);
     }
 
@@ -207,7 +204,7 @@ internal sealed class BotPlanner
             var buysSomething = cheapest > wallet && counter._CashOnCounter + wallet >= cheapest;
             if (!urgentOnly || blocked || buysSomething || bills >= PileWorthCollecting)
             {
-                return new BotGoal("collect " + counter.Name, volume, () => MallView.Bills(counter) == 0, 10f);
+                return new BotGoal(Label("collect", counter), volume, () => MallView.Bills(counter) == 0, 10f);
             }
         }
 
@@ -220,7 +217,7 @@ internal sealed class BotPlanner
         {
             if (MallView.IsOpen(counter) && counter._Cashier is null && counter.CustomersInQueue.Count > 0)
             {
-                return new BotGoal("serve " + counter.Name, volume, () => counter.CustomersInQueue.Count == 0, 15f);
+                return new BotGoal(Label("serve", counter), volume, () => counter.CustomersInQueue.Count == 0, 15f);
             }
         }
 
@@ -255,7 +252,7 @@ internal sealed class BotPlanner
             }
 
             var storage = found.Owner;
-            return new BotGoal("fetch " + type, found.Volume,
+            return new BotGoal(Label("fetch " + type, storage), found.Volume,
                 () => held.Count >= wanted || !storage.IsItemsSpawned, 1f + (0.25f * wanted));
         }
 
@@ -279,12 +276,16 @@ internal sealed class BotPlanner
         {
             if (MallView.IsOpen(counter) && counter._Cashier is null)
             {
-                return new BotGoal("wait " + counter.Name, volume, () => false, 1.5f, EndsByTime: true);
+                return new BotGoal(Label("wait", counter), volume, () => false, 1.5f, EndsByTime: true);
             }
         }
 
         return null;
     }
+
+    /// <summary>An errand's name for diagnostics: what the bot does and where ("serve Shop2/CashCounter0").</summary>
+    private static string Label(string errand, Component at) =>
+        MallView.ShopOf(at) is { } shop ? $"{errand} {shop.Name}/{at.Name}" : $"{errand} {at.Name}";
 
     private int CheapestLockedPrice() =>
         LockedOffers().Select(o => o.Remaining()).Where(p => p > 0).DefaultIfEmpty(int.MaxValue).Min();
