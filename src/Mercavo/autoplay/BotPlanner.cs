@@ -115,6 +115,12 @@ internal sealed class BotPlanner
             return null;
         }
 
+        // A rack or counter just bought wants goods and customers at once: the next shift is in its shop.
+        if (MallView.ShopOf(best.Volume) is { _PriceToUnlockShop: <= 0 } shop)
+        {
+            rotation.WorkIn(shop, world.Time.Time);
+        }
+
         var remaining = best.Remaining;
         return new BotGoal(Label("pay", best.Volume), best.Volume,
             () => remaining() <= 0 || (GameManager.Instance?.TotalCash ?? 0) <= 0, 20f);
