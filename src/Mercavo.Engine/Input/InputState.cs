@@ -42,6 +42,9 @@ public sealed class InputState
         }
     }
 
+    /// <summary>Whether any key is held.</summary>
+    public bool AnyKeyHeld => current.KeysHeld.Count > 0;
+
     /// <summary>Whether a key is held.</summary>
     public bool GetKey(Key key) => current.KeysHeld.Contains(key);
 

@@ -20,6 +20,9 @@ public sealed class CameraFollow : Component
 
     public void SetPlayerAsTarget() => target = World.FindObjectOfType<PlayerController>()?.Transform;
 
+    /// <summary>The rig starts over its target, so the first frames already show the player.</summary>
+    protected override void Awake() => SnapToTarget();
+
     public void dozoomIn(float zoomAmount)
     {
         ZoomTo(zoomAmount, 0.2f, new Vector3(0, -3, 0), 0.1f);
@@ -44,6 +47,7 @@ public sealed class CameraFollow : Component
             if (target is null)
             {
                 SetPlayerAsTarget();
+                SnapToTarget();
                 return;
             }
 
@@ -58,6 +62,14 @@ public sealed class CameraFollow : Component
         desiredPosition = followed.Position + offset;
         var fraction = Math.Clamp(2f * smoothSpeed * World.Time.DeltaTime, 0f, 1f);
         Transform.Position = Vector3.Lerp(Transform.Position, desiredPosition, fraction);
+    }
+
+    private void SnapToTarget()
+    {
+        if (target is not null)
+        {
+            Transform.Position = target.Position + offset;
+        }
     }
 
     private void ZoomTo(float fieldOfView, float fieldOfViewSeconds, Vector3 targetShift, float shiftSeconds)

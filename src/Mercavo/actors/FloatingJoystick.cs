@@ -89,10 +89,7 @@ public sealed class FloatingJoystick : Component
     {
         pressed = true;
         basePosition = screenPoint;
-        if (Background is not null)
-        {
-            Background.AnchoredPosition = ToCanvas(screenPoint);
-        }
+        Background?.SetPivotScreenPosition(screenPoint);
 
         ShowBase(true);
         Drag(screenPoint);
@@ -138,13 +135,6 @@ public sealed class FloatingJoystick : Component
     private float BaseRadius() => (Background is null ? 128f : Background.SizeDelta.X / 2f) * CanvasScale();
 
     private float CanvasScale() => Background?.GetComponentInParent<Canvas>()?.ScaleFactor ?? 1f;
-
-    private Vector2 ToCanvas(Vector2 screenPoint)
-    {
-        // The base is anchored at the bottom-left corner; screen pixels count from the top-left.
-        var scale = CanvasScale();
-        return new Vector2(screenPoint.X, World.Screen.Height - screenPoint.Y) / scale;
-    }
 
     private void ShowBase(bool visible) => Background?.GameObject.SetActive(visible);
 }

@@ -11,9 +11,6 @@ public sealed partial class Player
     private const float CashierStandInInterval = 0.3f;
     private const float CollectionInterval = 0.015f;
 
-    public CashCounter? cashcounter;
-    public UpgradesCounter? upgradesCounter;
-
     private static int Wallet => GameManager.Instance?.TotalCash ?? 0;
 
     private void PayIntoDisplayRack(Collider other, bool isEnter) =>

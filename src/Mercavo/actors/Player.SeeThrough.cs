@@ -12,8 +12,6 @@ public sealed partial class Player
     // The rays start above the feet: volumes stand on the floor, and a ray along the floor only grazes them.
     private static readonly Vector3 RayHeight = new(0, 1f, 0);
 
-    public ShopTrigger? _CamViewObstacle;
-
     /// <summary>Makes the walls of a shop between the character and the camera see-through, the more the closer they are.</summary>
     private void UpdateSeeThroughWalls()
     {

@@ -25,9 +25,11 @@ public sealed partial class Player : Component
     public List<Item> _ItemsInHold = [];
     public bool canCheckTriggerAgain;
     public bool canCollectCash;
+    public CashCounter? cashcounter;
     public DisplayRack? displayRack;
     public StorageRack? storageRack;
     public Shop? shopInteraction;
+    public UpgradesCounter? upgradesCounter;
     public Image? LoadingBar;
     public FloatingJoystick? joystick;
     public int cashSpendMultiplier = 1;
@@ -36,6 +38,7 @@ public sealed partial class Player : Component
     public PlayerController? _playerControler;
     public bool inHoldingPose;
     public int camAbstractionLayer;
+    public ShopTrigger? _CamViewObstacle;
     public float BinLoadingTime = 1f;
     public float HallwayLoadingTime = 1.5f;
     public CameraFollow? followScript;

@@ -10,6 +10,9 @@ public sealed class AutoplayBot : Component
     private const float UnreachableAvoidSeconds = 20f;
     private const float StuckAvoidSeconds = 8f;
     private const float TravelSeconds = 30f;
+    // Walking that gains less than this in StallSeconds is stuck against something the paths do not know.
+    private const float StallDistance = 0.5f;
+    private const float StallSeconds = 4f;
 
     private BotPlanner? planner;
     private BotSteering? steering;
@@ -17,6 +20,8 @@ public sealed class AutoplayBot : Component
     private float travelSeconds;
     private float staySeconds;
     private bool reachedGoal;
+    private Vector3 stallCheckPosition;
+    private float stallCheckSeconds;
 
     /// <summary>The input the bot writes each frame; the world must read its input from it.</summary>
     public ScriptedInput? Input { get; set; }
@@ -65,6 +70,7 @@ public sealed class AutoplayBot : Component
             else
             {
                 travelSeconds += dt;
+                WatchForStall(player.Transform.Position, dt);
             }
         }
 
@@ -74,6 +80,24 @@ public sealed class AutoplayBot : Component
     private bool IsOver(BotGoal current) =>
         current.Volume.IsDestroyed || !current.Volume.GameObject.ActiveInHierarchy
         || current.IsDone() || staySeconds > current.MaxSeconds || travelSeconds > TravelSeconds;
+
+    /// <summary>Gives the walk up (as if it ran out of time) when the body has hardly moved for a while.</summary>
+    private void WatchForStall(Vector3 position, float dt)
+    {
+        stallCheckSeconds += dt;
+        if (stallCheckSeconds < StallSeconds)
+        {
+            return;
+        }
+
+        if (Vector3.Distance(position with { Y = 0 }, stallCheckPosition with { Y = 0 }) < StallDistance)
+        {
+            travelSeconds = TravelSeconds + 1;
+        }
+
+        stallCheckPosition = position;
+        stallCheckSeconds = 0;
+    }
 
     private void PickNextGoal(Player player)
     {
@@ -91,6 +115,8 @@ public sealed class AutoplayBot : Component
         travelSeconds = 0;
         staySeconds = 0;
         reachedGoal = false;
+        stallCheckPosition = player.Transform.Position;
+        stallCheckSeconds = 0;
         steering!.Reset();
     }
 }

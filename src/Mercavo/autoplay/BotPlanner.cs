@@ -9,41 +9,60 @@ namespace Mercavo.Autoplay;
 /// Picks the bot's next errand from what a player sees in the mall: the wallet, prices, piles, queues and
 /// half-empty racks. It only chooses where to go; the player's own trigger handling does the rest.
 /// </summary>
+/// <remarks>
+/// The bot works one open shop at a time (see <see cref="ShopRotation"/>). Carried goods tie it to the shop
+/// whose storage they came from: the hallway between the shops throws carried goods away, so the bot
+/// stocks them or bins them in that shop before it walks anywhere else.
+/// </remarks>
 internal sealed class BotPlanner
 {
     private const int PileWorthCollecting = 6;
 
     private readonly World world;
-    private readonly Dictionary<Collider, float> avoidUntil = [];
+    private readonly MallView view;
+    private readonly ShopRotation rotation = new();
 
     public BotPlanner(World world)
     {
         this.world = world;
+        view = new MallView(world);
     }
 
-    /// <summary>Keeps the bot away from a volume it could not reach for a while.</summary>
-    public void Avoid(Collider volume, float seconds) => avoidUntil[volume] = world.Time.Time + seconds;
+    /// <summary>Keeps the bot away from a volume it could not reach or that held it up.</summary>
+    public void Avoid(Collider volume, float seconds) => view.Avoid(volume, seconds);
 
     public BotGoal? Next(Player player)
     {
+        var now = world.Time.Time;
         var wallet = GameManager.Instance?.TotalCash ?? 0;
-        return CollectStartingPile()
-            ?? StockCarriedGoods(player)
-            ?? PayIntoCheapestAffordable(wallet)
-            ?? CollectPile(wallet, urgentOnly: true)
-            ?? FetchGoods(player, belowShare: 0.5f)
-            ?? ServeQueue()
-            ?? FetchGoods(player, belowShare: 1f)
-            ?? CollectPile(wallet, urgentOnly: false)
-            ?? WaitAtCounter();
+        var held = player._ItemsInHold;
+        var goodsShop = held.Count > 0 ? view.ShopOfGoods(held) : null;
+        if (goodsShop is not null)
+        {
+            rotation.WorkIn(goodsShop, now);
+        }
+
+        return CollectStartingPile(held)
+            ?? StockCarriedGoods(player, goodsShop)
+            ?? PayIntoCheapestAffordable(wallet, held.Count == 0, goodsShop)
+            ?? WrapUpShift(player, wallet, now)
+            ?? WorkIn(rotation.Current, player, wallet)
+            ?? (held.Count > 0 ? ThrowAway(player, goodsShop) : null)
+            ?? WaitAtCounter(rotation.Current)
+            ?? WaitAtCounter(null);
     }
 
-    private BotGoal? CollectStartingPile()
+    private BotGoal? CollectStartingPile(List<Item> held)
     {
+        if (held.Count > 0)
+        {
+            return null;
+        }
+
         foreach (var pile in world.FindObjectsOfType<CashPileUp>())
         {
             if (pile.IsActiveAndEnabled && pile.BillsLeft > 0
-                && pile.GetComponentInChildren<Collider>() is { IsTrigger: true } volume && !IsAvoided(volume))
+                && pile.GetComponentInChildren<Collider>() is { IsTrigger: true } volume && !view.IsAvoided(volume))
             {
                 return new BotGoal("starting pile", volume, () => pile.IsDestroyed || pile.BillsLeft == 0, 30f);
             }
@@ -52,7 +71,7 @@ internal sealed class BotPlanner
         return null;
     }
 
-    private BotGoal? StockCarriedGoods(Player player)
+    private BotGoal? StockCarriedGoods(Player player, Shop? goodsShop)
     {
         var held = player._ItemsInHold;
         if (held.Count == 0)
@@ -60,77 +79,128 @@ internal sealed class BotPlanner
             return null;
         }
 
-        var golden = Mall.Instance?.IsMallGoldenMode ?? false;
-        var rack = Nearest<DisplayRack>("DisplayRack", player, r =>
-            IsOpen(r) && r._UsedCapacity < r._Capacity && (golden || held.Exists(i => i._ItemType == r._ItemType)));
-        if (rack is not null)
+        if (goodsShop is null)
         {
-            var (volume, target) = rack.Value;
-            return new BotGoal("stock " + target.Name, volume,
-                () => target._UsedCapacity >= target._Capacity || !held.Exists(i => golden || i._ItemType == target._ItemType), 1f + (0.3f * held.Count));
+            return ThrowAway(player, null);
         }
 
-        // Goods that an open rack will want again are kept; only goods no open rack sells are thrown away.
-        var sellable = Volumes<DisplayRack>("DisplayRack").Select(v => v.Component).Where(IsOpen).Select(r => r._ItemType).ToHashSet();
-        if (golden || held.TrueForAll(i => sellable.Contains(i._ItemType)))
+        var golden = Mall.Instance?.IsMallGoldenMode ?? false;
+        var rack = MallView.Nearest(view.VolumesIn<DisplayRack>("DisplayRack", goodsShop), player, r =>
+            MallView.IsOpen(r) && r._UsedCapacity < r._Capacity && (golden || held.Exists(i => i._ItemType == r._ItemType)));
+        if (rack is not { } found)
         {
             return null;
         }
 
-        return Nearest<Collider>("Bin", player, _ => true) is { } bin
-            ? new BotGoal("bin", bin.Volume, () => held.Count == 0, 6f)
-            : null;
+        var target = found.Owner;
+        return new BotGoal(Label("stock", target), found.Volume,
+            () => target._UsedCapacity >= target._Capacity || !held.Exists(i => golden || i._ItemType == target._ItemType), 1f + (0.3f * held.Count));
     }
 
-    private BotGoal? PayIntoCheapestAffordable(int wallet)
+    /// <summary>Pays into the cheapest element the wallet covers; with goods in hand, only into one of the goods' own shop.</summary>
+    private BotGoal? PayIntoCheapestAffordable(int wallet, bool handsEmpty, Shop? goodsShop)
     {
         if (wallet <= 0)
         {
             return null;
         }
 
-        var best = LockedOffers().Where(o => o.Remaining() > 0 && o.Remaining() <= wallet).OrderBy(o => o.Remaining()).FirstOrDefault();
+        var best = LockedOffers()
+            .Where(o => handsEmpty || MallView.ShopOf(o.Volume) == goodsShop)
+            .Where(o => o.Remaining() > 0 && o.Remaining() <= wallet)
+            .OrderBy(o => o.Remaining())
+            .FirstOrDefault();
         if (best.Volume is null)
         {
             return null;
         }
 
+        // A rack or counter just bought wants goods and customers at once: the next shift is in its shop.
+        if (MallView.ShopOf(best.Volume) is { _PriceToUnlockShop: <= 0 } shop)
+        {
+            rotation.WorkIn(shop, world.Time.Time);
+        }
+
         var remaining = best.Remaining;
-        return new BotGoal("pay " + best.Volume.GameObject.Name, best.Volume,
+        return new BotGoal(Label("pay", best.Volume), best.Volume,
             () => remaining() <= 0 || (GameManager.Instance?.TotalCash ?? 0) <= 0, 20f);
     }
 
     /// <summary>Every element a player could pay into now, with its remaining price.</summary>
     private IEnumerable<(Collider Volume, Func<int> Remaining)> LockedOffers()
     {
-        foreach (var (volume, shop) in Volumes<Shop>("Shop"))
+        foreach (var (volume, shop) in view.Volumes<Shop>("Shop"))
         {
             yield return (volume, () => shop._PriceToUnlockShop);
         }
 
-        foreach (var (volume, rack) in Volumes<DisplayRack>("DisplayRackUnlockInteraction"))
+        foreach (var (volume, rack) in view.Volumes<DisplayRack>("DisplayRackUnlockInteraction"))
         {
-            if (!rack.IsVideoAdUnlock && ShopIsOpen(rack))
+            if (!rack.IsVideoAdUnlock && MallView.ShopIsOpen(rack))
             {
                 yield return (volume, () => rack._UnlockPrice);
             }
         }
 
-        foreach (var (volume, counter) in Volumes<CashCounter>("CashCounterUnlockInteraction"))
+        foreach (var (volume, counter) in view.Volumes<CashCounter>("CashCounterUnlockInteraction"))
         {
-            if (ShopIsOpen(counter))
+            if (MallView.ShopIsOpen(counter))
             {
                 yield return (volume, () => counter._UnlockPrice);
             }
         }
     }
 
-    private BotGoal? CollectPile(int wallet, bool urgentOnly)
+    /// <summary>
+    /// Ends the shift when it is over or the shop has nothing left to do. Before the bot leaves, the racks are
+    /// topped up (for a while), the goods in hand are binned and the pile is taken along, so that the
+    /// customers who come meanwhile find goods and the counter is not blocked by its processing limit.
+    /// Returns the last errands of the shift, if any; then the rotation moves on.
+    /// </summary>
+    private BotGoal? WrapUpShift(Player player, int wallet, float now)
     {
-        var cheapest = CheapestLockedPrice();
-        foreach (var (volume, counter) in Volumes<CashCounter>("CashHolder"))
+        if (rotation.Current is { } current && !view.OpenShops().Contains(current))
         {
-            var bills = Bills(counter);
+            rotation.Forget();
+        }
+
+        var shop = rotation.Current;
+        if (shop is not null && !rotation.ShiftIsOver(now) && view.HasWork(shop))
+        {
+            return null;
+        }
+
+        if (shop is not null)
+        {
+            var lastErrand = (rotation.IsWrappingUp(now) ? FetchGoods(shop, player, belowShare: 1f) : null)
+                ?? (player._ItemsInHold.Count > 0 ? ThrowAway(player, shop) : null)
+                ?? CollectPile(shop, wallet, urgentOnly: false);
+            if (lastErrand is not null)
+            {
+                return lastErrand;
+            }
+        }
+
+        rotation.MoveOn(view.OpenShops().Where(view.HasWork), now);
+        return null;
+    }
+
+    /// <summary>The errands of a shift, most pressing first: a blocked pile, racks below half, the queue, then the racks and the pile.</summary>
+    private BotGoal? WorkIn(Shop? shop, Player player, int wallet) =>
+        shop is null
+            ? null
+            : CollectPile(shop, wallet, urgentOnly: true)
+                ?? FetchGoods(shop, player, belowShare: 0.5f)
+                ?? ServeQueue(shop)
+                ?? FetchGoods(shop, player, belowShare: 1f)
+                ?? CollectPile(shop, wallet, urgentOnly: false);
+
+    private BotGoal? CollectPile(Shop shop, int wallet, bool urgentOnly)
+    {
+        var cheapest = urgentOnly ? CheapestLockedPrice() : 0;
+        foreach (var (volume, counter) in view.VolumesIn<CashCounter>("CashHolder", shop))
+        {
+            var bills = MallView.Bills(counter);
             if (bills == 0)
             {
                 continue;
@@ -140,28 +210,31 @@ internal sealed class BotPlanner
             var buysSomething = cheapest > wallet && counter._CashOnCounter + wallet >= cheapest;
             if (!urgentOnly || blocked || buysSomething || bills >= PileWorthCollecting)
             {
-                return new BotGoal("collect " + counter.Name, volume, () => Bills(counter) == 0, 10f);
+                return new BotGoal(Label("collect", counter), volume, () => MallView.Bills(counter) == 0, 10f);
             }
         }
 
         return null;
     }
 
-    private BotGoal? ServeQueue()
+    private BotGoal? ServeQueue(Shop shop)
     {
-        foreach (var (volume, counter) in Volumes<CashCounter>("CashCounter"))
+        foreach (var (volume, counter) in view.VolumesIn<CashCounter>("CashCounter", shop))
         {
-            if (IsOpen(counter) && counter._Cashier is null && counter.CustomersInQueue.Count > 0)
+            if (MallView.IsOpen(counter) && counter._Cashier is null && counter.CustomersInQueue.Count > 0)
             {
-                return new BotGoal("serve " + counter.Name, volume, () => counter.CustomersInQueue.Count == 0, 15f);
+                return new BotGoal(Label("serve", counter), volume, () => counter.CustomersInQueue.Count == 0, 15f);
             }
         }
 
         return null;
     }
 
-    /// <summary>Fetches goods for an open rack whose fill is below the given share: racks with waiting customers first, then the emptiest.</summary>
-    private BotGoal? FetchGoods(Player player, float belowShare)
+    /// <summary>
+    /// Fetches goods from the shop's own storage for a rack whose fill is below the given share: racks with
+    /// waiting customers first, then the emptiest; enough for every open rack of that good, as far as hands go.
+    /// </summary>
+    private BotGoal? FetchGoods(Shop shop, Player player, float belowShare)
     {
         var held = player._ItemsInHold;
         if (held.Count >= player._Capacity)
@@ -169,83 +242,57 @@ internal sealed class BotPlanner
             return null;
         }
 
-        var racks = Volumes<DisplayRack>("DisplayRack")
-            .Select(v => v.Component)
-            .Where(r => IsOpen(r) && r._UsedCapacity < r._Capacity && Fill(r) < belowShare)
+        var racks = view.RacksToStock(shop)
+            .Where(r => MallView.Fill(r) < belowShare)
             .OrderByDescending(r => r.AccopiedPoints.Count > 0)
-            .ThenBy(Fill);
+            .ThenBy(MallView.Fill);
         foreach (var rack in racks)
         {
             var type = rack._ItemType;
-            var source = Nearest<StorageRack>("StorageRack", player, s => s._ItemType == type && s.IsItemsSpawned);
-            if (source is null)
+            var source = MallView.Nearest(view.VolumesIn<StorageRack>("StorageRack", shop), player, s => s._ItemType == type && s.IsItemsSpawned);
+            var room = view.RacksToStock(shop).Where(r => r._ItemType == type).Sum(r => r._Capacity - r._UsedCapacity);
+            var wanted = Math.Min(player._Capacity, held.Count + room - held.Count(i => i._ItemType == type));
+            if (source is not { } found || wanted <= held.Count)
             {
                 continue;
             }
 
-            var wanted = Math.Min(player._Capacity, rack._Capacity - rack._UsedCapacity + held.Count);
-            var storage = source.Value.Component;
-            return new BotGoal("fetch " + type, source.Value.Volume,
+            var storage = found.Owner;
+            return new BotGoal(Label("fetch " + type, storage), found.Volume,
                 () => held.Count >= wanted || !storage.IsItemsSpawned, 1f + (0.25f * wanted));
         }
 
         return null;
     }
 
-    private BotGoal? WaitAtCounter()
+    /// <summary>Empties the hands into a bin of the given shop, or into the nearest bin when the goods belong nowhere.</summary>
+    private BotGoal? ThrowAway(Player player, Shop? shop)
     {
-        foreach (var (volume, counter) in Volumes<CashCounter>("CashCounter"))
+        var bins = shop is null ? view.Volumes<Collider>("Bin") : view.VolumesIn<Collider>("Bin", shop);
+        var held = player._ItemsInHold;
+        return MallView.Nearest(bins, player, _ => true) is { } bin
+            ? new BotGoal("bin", bin.Volume, () => held.Count == 0, 6f)
+            : null;
+    }
+
+    private BotGoal? WaitAtCounter(Shop? shop)
+    {
+        var counters = shop is null ? view.Volumes<CashCounter>("CashCounter") : view.VolumesIn<CashCounter>("CashCounter", shop);
+        foreach (var (volume, counter) in counters)
         {
-            if (IsOpen(counter) && counter._Cashier is null)
+            if (MallView.IsOpen(counter) && counter._Cashier is null)
             {
-                return new BotGoal("wait " + counter.Name, volume, () => false, 1.5f, EndsByTime: true);
+                return new BotGoal(Label("wait", counter), volume, () => false, 1.5f, EndsByTime: true);
             }
         }
 
         return null;
     }
 
-    private static bool IsOpen(DisplayRack rack) => rack._UnlockPrice <= 0 && ShopIsOpen(rack);
-
-    private static bool IsOpen(CashCounter counter) => counter._UnlockPrice <= 0 && ShopIsOpen(counter);
-
-    private static bool ShopIsOpen(Component fixture) => fixture.GetComponentInParent<Shop>() is not { _PriceToUnlockShop: > 0 };
-
-    private static float Fill(DisplayRack rack) => rack._UsedCapacity / (float)Math.Max(1, rack._Capacity);
-
-    private static int Bills(CashCounter counter) => counter._CashHolder?.ChildCount ?? 0;
+    /// <summary>An errand's name for diagnostics: what the bot does and where ("serve Shop2/CashCounter0").</summary>
+    private static string Label(string errand, Component at) =>
+        MallView.ShopOf(at) is { } shop ? $"{errand} {shop.Name}/{at.Name}" : $"{errand} {at.Name}";
 
     private int CheapestLockedPrice() =>
         LockedOffers().Select(o => o.Remaining()).Where(p => p > 0).DefaultIfEmpty(int.MaxValue).Min();
-
-    private (Collider Volume, T Component)? Nearest<T>(string tag, Player player, Func<T, bool> accept)
-        where T : class
-    {
-        var position = player.Transform.Position;
-        return Volumes<T>(tag)
-            .Where(v => accept(v.Component))
-            .OrderBy(v => (v.Volume.Bounds.Center - position).LengthSquared())
-            .Cast<(Collider, T)?>()
-            .FirstOrDefault();
-    }
-
-    private bool IsAvoided(Collider volume) => avoidUntil.TryGetValue(volume, out var until) && until > world.Time.Time;
-
-    /// <summary>The active trigger volumes of a tag that are not avoided, with the component they belong to.</summary>
-    private IEnumerable<(Collider Volume, T Component)> Volumes<T>(string tag)
-        where T : class
-    {
-        foreach (var volumeObject in world.FindGameObjectsWithTag(tag))
-        {
-            if (volumeObject.GetComponent<Collider>() is not { IsTrigger: true } volume || IsAvoided(volume))
-            {
-                continue;
-            }
-
-            if (volumeObject.GetComponentInParent<T>() is { } owner)
-            {
-                yield return (volume, owner);
-            }
-        }
-    }
 }

@@ -17,8 +17,8 @@ public static class BillPayment
     /// <summary>The price as the labels show it.</summary>
     public static string PriceLabel(int price) => "$" + UIManager.ConvertNumberToCommaSeparatedString(price);
 
-    /// <summary>The share of the price paid, for the fill bar.</summary>
-    public static float PaidShare(int remaining, int total) => 1f - ((float)remaining / total);
+    /// <summary>The share of the price paid, for the fill bar; an element without a total price counts as paid.</summary>
+    public static float PaidShare(int remaining, int total) => total == 0 ? 1f : 1f - ((float)remaining / total);
 
     /// <summary>The name an opened element is reported under: its shop's record name and its own.</summary>
     public static string ElementName(Component element) =>

@@ -285,7 +285,7 @@ public sealed class CashCounter : Component
         {
             tray.Enabled = true;
         }
-        ApplyFirstCashierLevel();
+        ApplyUnstaffedCashierLevel();
         _UpgradeLvl++;
         if (CreateModel() is { } model)
         {
@@ -306,7 +306,9 @@ public sealed class CashCounter : Component
         Player.Instance?.NullAllInteractions();
     }
 
-    private void ApplyFirstCashierLevel()
+    // A counter just bought has no cashier yet: it scans with the table's row 0, the same row the shop's
+    // set-up gives it after a restart, so the counter keeps its pace and limit across restarts.
+    private void ApplyUnstaffedCashierLevel()
     {
         if (Mall.Instance is not { } mall || parentshop is null
             || parentshop.shopIndex >= mall._CashierzShopData.Length)
@@ -314,11 +316,11 @@ public sealed class CashCounter : Component
             return;
         }
         var slots = mall._CashierzShopData[parentshop.shopIndex]._CashierLvlUpSo;
-        if (cashCounterIndex < slots.Length && slots[cashCounterIndex].cashierLvls.Length > 1)
+        if (cashCounterIndex < slots.Length && slots[cashCounterIndex].cashierLvls.Length > 0)
         {
-            var first = slots[cashCounterIndex].cashierLvls[1];
-            _ScanTime = first.scanTime;
-            _ItemsProcessedLimit = first.itemsProcessedLimit;
+            var unstaffed = slots[cashCounterIndex].cashierLvls[0];
+            _ScanTime = unstaffed.scanTime;
+            _ItemsProcessedLimit = unstaffed.itemsProcessedLimit;
         }
     }
 

@@ -9,8 +9,6 @@ namespace Mercavo.Floor;
 /// </summary>
 public sealed class CashPileUp : Component
 {
-    private const string StartCashKey = "StartCash";
-    private const string RemainingChildsKey = "RemainingChilds";
     private const int LastPileTutorialStep = 2;
     private const int BillsPerStep = 3;
     private const int BillArcHeight = 7;
@@ -27,18 +25,18 @@ public sealed class CashPileUp : Component
     protected override void Start()
     {
         var prefs = World.Preferences;
-        if (!prefs.HasKey(StartCashKey))
+        if (!prefs.HasKey(PreferenceKeys.StartCash))
         {
-            prefs.SetInt(StartCashKey, StartCashAmount);
+            prefs.SetInt(PreferenceKeys.StartCash, StartCashAmount);
         }
-        if (!prefs.HasKey(RemainingChildsKey))
+        if (!prefs.HasKey(PreferenceKeys.RemainingChilds))
         {
-            prefs.SetInt(RemainingChildsKey, BillsLeft);
+            prefs.SetInt(PreferenceKeys.RemainingChilds, BillsLeft);
         }
-        holderRemainingChilds = prefs.GetInt(RemainingChildsKey);
-        StartCashAmount = prefs.GetInt(StartCashKey);
+        holderRemainingChilds = prefs.GetInt(PreferenceKeys.RemainingChilds);
+        StartCashAmount = prefs.GetInt(PreferenceKeys.StartCash);
         RemoveCollectedBills();
-        if (BillsLeft == 0 || prefs.GetInt(PrefKeys.TutorialIndex, 1) > LastPileTutorialStep)
+        if (BillsLeft == 0 || prefs.GetInt(PreferenceKeys.TutorialIndex, 1) > LastPileTutorialStep)
         {
             CashArrow?.SetActive(false);
             Destroy(this);
@@ -71,8 +69,8 @@ public sealed class CashPileUp : Component
         GameManager.Instance?.AddCash(share);
         FlyToPlayer(_CashHolder!.GetChild(BillsLeft - 1));
         var prefs = World.Preferences;
-        prefs.SetInt(StartCashKey, StartCashAmount);
-        prefs.SetInt(RemainingChildsKey, BillsLeft);
+        prefs.SetInt(PreferenceKeys.StartCash, StartCashAmount);
+        prefs.SetInt(PreferenceKeys.RemainingChilds, BillsLeft);
     }
 
     /// <summary>Lets the player collect again.</summary>

@@ -49,11 +49,22 @@ public sealed partial class Customer
             SetDestination(point);
             return;
         }
+        // A customer with goods in its bags does not vanish with them: it stays at its rack, which keeps
+        // looking for a stocked rack of the next good.
+        if (pickedCount > 0)
+        {
+            return;
+        }
         foreach (var shop in Mall.Instance?._MallShops ?? [])
         {
             shop.RemoveCustmerToShopinList(this);
         }
         GameObject.SetActive(false);
+        // A VIP that vanishes must not keep its shop and the mall's one VIP place taken.
+        if (IsVipCustomer)
+        {
+            LeaveMallAsVip();
+        }
     }
 
     /// <summary>Looks for another rack holding the current line's good; true when the customer is on its way.</summary>

@@ -12,6 +12,11 @@ public sealed partial class Customer
     private const float ChairSlideSeconds = 0.5f;
     private const float SeatChangeDelay = 1f;
     private const float StandUpBeforeQueueSeconds = 1f;
+    private const float BoardShrinkSeconds = 0.5f;
+
+    // There are no claim buttons yet, so nothing can pay a VIP's reward: it waits this long at its
+    // shop's VIP point and then leaves happy, freeing the shop and the mall for the next VIP.
+    private const float VipWaitForClaimSeconds = 20f;
 
     private Transform? chairPoint;
 
@@ -37,12 +42,55 @@ public sealed partial class Customer
         }
     }
 
-    /// <summary>The VIP's order is complete: it waits for the player at its shop's VIP point.</summary>
-    public void VIPOderCompletion() => SetDestination(TargetShop?.VipPoint);
+    /// <summary>The VIP's order is complete: it frees its shop and waits for the player at the shop's VIP point.</summary>
+    public void VIPOderCompletion()
+    {
+        SetDestination(TargetShop?.VipPoint);
+        RefreshVipBoard();
+        if (Oders.Any(line => !line.IsFulfilled))
+        {
+            return;
+        }
+        if (TargetShop is { } shop)
+        {
+            shop.HasVIPCustomer = false;
+        }
+        isOderCompleted = true;
+        PopOutVIPRequired();
+        Invoke(nameof(DoVipHappyExit), VipWaitForClaimSeconds);
+    }
+
+    /// <summary>Shrinks the VIP order board away.</summary>
+    public void PopOutVIPRequired()
+    {
+        if (VipRequiredParentObj is not { } board)
+        {
+            return;
+        }
+        Tween.Kill(board.Transform);
+        if (board.GetComponent<Animator>() is { } animator)
+        {
+            animator.Enabled = false;
+        }
+        Tween.Scale(board.Transform, System.Numerics.Vector3.Zero, BoardShrinkSeconds);
+    }
+
+    /// <summary>The VIP leaves the mall happy.</summary>
+    public void DoVipHappyExit()
+    {
+        PopHappyEmoji();
+        _IsHeadingTowardsMallExit = true;
+        SetDestination(Mall.Instance?.MallExitPoint);
+        TargetShop?.UpdateShopCustomersList();
+    }
 
     // A VIP is not pooled: it lets the mall call the next one and goes for good.
     private void LeaveMallAsVip()
     {
+        if (TargetShop is { } shop)
+        {
+            shop.HasVIPCustomer = false;
+        }
         if (Mall.Instance is { } mall)
         {
             mall.SpawnVIPCustomerWithDelay();

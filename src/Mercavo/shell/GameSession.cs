@@ -20,7 +20,7 @@ public sealed class GameSession
     public GameContent Content { get; }
 
     /// <summary>The index of the mall in play.</summary>
-    public int MallIndex => GameManager.Instance?.MapIndex ?? World.Preferences.GetInt(PrefKeys.SelectedMapIndex, 0);
+    public int MallIndex => GameManager.Instance?.MapIndex ?? World.Preferences.GetInt(PreferenceKeys.SelectedMapIndex, 0);
 
     /// <summary>The number of open shops of the mall in play.</summary>
     public int OpenShopCount => Mall.Instance?._MallShops.Count(s => s._PriceToUnlockShop <= 0) ?? 0;

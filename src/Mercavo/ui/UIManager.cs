@@ -17,6 +17,11 @@ public sealed class UIManager : Component
     public GameObject? MallDoubleRewardVideoPopUp;
     public Color UpgradeBtnEnableColor = new(0.36f, 0.78f, 0.33f);
     public Color UpgradeBtnDisableColor = new(0.6f, 0.6f, 0.6f);
+    public GameObject? PausePanel;
+    public float InactiveTime;
+
+    /// <summary>Seconds without input after which the game pauses itself.</summary>
+    private const float InactivityLimit = 120f;
 
     protected override void Awake()
     {
@@ -30,12 +35,44 @@ public sealed class UIManager : Component
         UpdateCashDisplay();
     }
 
+    protected override void Update()
+    {
+        var input = World.Input;
+        if (input.GetKeyDown(Key.Escape))
+        {
+            if (World.Time.TimeScale == 0)
+            {
+                UnPauseGame();
+            }
+            else
+            {
+                PauseGame();
+            }
+        }
+        TrackInactivity(input);
+    }
+
     protected override void OnDestroy()
     {
         if (Instance == this)
         {
             Instance = null;
         }
+    }
+
+    /// <summary>Stops the game and shows the pause panel.</summary>
+    public void PauseGame()
+    {
+        World.Time.TimeScale = 0;
+        PausePanel?.SetActive(true);
+    }
+
+    /// <summary>Lets the game run again and hides the pause panel (bound to the panel's button).</summary>
+    public void UnPauseGame()
+    {
+        World.Time.TimeScale = 1;
+        PausePanel?.SetActive(false);
+        InactiveTime = 0;
     }
 
     /// <summary>"$" and the grouped wallet on every wallet text.</summary>
@@ -74,6 +111,22 @@ public sealed class UIManager : Component
             ? value.ToString("F1", CultureInfo.CurrentCulture)
             : value.ToString(CultureInfo.CurrentCulture);
         return digits + MagnitudeSuffixes[index];
+    }
+
+    // On the desktop the keys and the stick steer as well as the pointer, so any of them counts as a touch.
+    private void TrackInactivity(InputState input)
+    {
+        if (input.PointerHeld || input.Stick != System.Numerics.Vector2.Zero || input.AnyKeyHeld)
+        {
+            InactiveTime = 0;
+            return;
+        }
+        InactiveTime += World.Time.DeltaTime;
+        if (InactiveTime > InactivityLimit)
+        {
+            InactiveTime = 0;
+            PauseGame();
+        }
     }
 
     private static int Wallet() => GameManager.Instance?.TotalCash ?? 0;

@@ -46,6 +46,21 @@ public sealed class CameraFollowTests : IDisposable
     }
 
     [Fact]
+    public void A_rig_built_with_its_target_starts_over_it()
+    {
+        var (started, offset) = world.Build(() =>
+        {
+            var player = new GameObject("Player");
+            player.Transform.Position = new Vector3(30, 0, 40);
+            var follow = new GameObject("Rig").AddComponent<CameraFollow>();
+            follow.target = player.Transform;
+            return (follow, follow.offset);
+        });
+
+        Assert.Equal(new Vector3(30, 0, 40) + offset, started.Transform.Position);
+    }
+
+    [Fact]
     public void The_offset_keeps_the_rig_above_and_behind_the_followed_point()
     {
         rig.offset = new Vector3(-12, 17.59f, -12);

@@ -36,7 +36,6 @@ public sealed class FloatingJoystickTests : IDisposable
             var stick = area.AddComponent<FloatingJoystick>();
             var background = new GameObject("Background", area.Transform);
             stick.Background = background.AddComponent<RectTransform>();
-            stick.Background.AnchorMin = stick.Background.AnchorMax = Vector2.Zero;
             stick.Background.SizeDelta = new Vector2(260, 260);
             background.AddComponent<Image>();
             var handle = new GameObject("Handle", background.Transform);
@@ -55,6 +54,9 @@ public sealed class FloatingJoystickTests : IDisposable
         Pointer(new Vector2(400, 500), held: true);
         Assert.True(joystick.Background!.GameObject.ActiveSelf);
         Assert.Equal(Vector2.Zero, joystick.Direction);
+        var baseRect = joystick.Background.GetScreenRect();
+        Assert.Equal(400, baseRect.Center.X, 2);
+        Assert.Equal(500, baseRect.Center.Y, 2);
 
         Pointer(new Vector2(400 + (RadiusPixels / 2), 500), held: true);
         Assert.Equal(0.5f, joystick.Horizontal, 3);

@@ -43,6 +43,25 @@ public sealed class MallSaveTests
     }
 
     [Fact]
+    public void QuittingSavesTheLiveStateSoCashCollectedSinceTheLastSaveIsNotOnTheCounterAgain()
+    {
+        using var scene = new MallScene(MallScene.OpenShop("ShopA"));
+        scene.World.Step();
+        var shop = scene.Mall._MallShops[0];
+        shop._DisplayRacks[0]._UsedCapacity = 5;
+        shop._CashCounters[0]._CashOnCounter = 300;
+        scene.Mall.UpdateMallSO();
+        shop._DisplayRacks[0]._UsedCapacity = 2;
+        shop._CashCounters[0]._CashOnCounter = 0;
+
+        scene.World.Quit();
+
+        var saved = Data.Load("ShopA", 0, scene.Mall._MallDefaultDataSO);
+        Assert.Equal(2, saved._DisplayRacksData[0]._UsedSpace);
+        Assert.Equal(0, saved._CashCountersdata[0]._currentCashOnCounter);
+    }
+
+    [Fact]
     public void OpeningARackRefreshesTheStorageRacksOfItsGoodOnly()
     {
         using var scene = new CoreScene();

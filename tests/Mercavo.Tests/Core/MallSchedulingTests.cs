@@ -93,6 +93,9 @@ public sealed class MallSchedulingTests
             return vipObject;
         });
 
+        // The VIP's good needs an open rack, or it vanishes at once.
+        scene.Mall._MallShops[1]._StorageRacks[0]._ItemType = ItemType.Shoes_Male;
+
         scene.World.RunFor(1.2f);
 
         var vip = scene.Mall._CurrentVIPCustomer;
@@ -103,7 +106,7 @@ public sealed class MallSchedulingTests
         Assert.Same(shop, vip.TargetShop);
         Assert.True(shop.HasVIPCustomer);
         var line = Assert.Single(vip.Oders);
-        Assert.Equal(ItemType.Cloth_Male, line._ItemType);
+        Assert.Equal(ItemType.Shoes_Male, line._ItemType);
         Assert.InRange(line._RequiredCount, 5, 15);
         Assert.True(vip.ShopingBags[0].Transform.GetChild(0).GameObject.ActiveSelf);
         Assert.DoesNotContain(vip, shop.shopeCustomers);

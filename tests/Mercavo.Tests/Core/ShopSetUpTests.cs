@@ -91,6 +91,7 @@ public sealed class ShopSetUpTests
     public void ATutorialShopShowsItsPriceTagOnlyOnceTheTutorialReachesIt(string name, int step, bool shown)
     {
         using var scene = new CoreScene();
+        scene.Manager.TutorialObject = scene.World.Build(() => new GameObject("Tutorial"));
         scene.World.Preferences.SetInt("TutorialIndex", step);
         var shop = scene.AddShop(name);
         var tag = shop.PriceText!.Transform.Parent!.GameObject;
@@ -99,6 +100,19 @@ public sealed class ShopSetUpTests
 
         Assert.Equal(shown, tag.ActiveSelf);
         Assert.Equal("$800", shop.PriceText.Value);
+    }
+
+    [Fact]
+    public void WithoutATutorialInTheSceneEveryPriceTagShows()
+    {
+        using var scene = new CoreScene();
+        scene.World.Preferences.SetInt("TutorialIndex", 1);
+        var shop = scene.AddShop("Shop2");
+        var tag = shop.PriceText!.Transform.Parent!.GameObject;
+
+        shop.SetUpShop(ShopProgressTests.Record([], [], 0, 0, "Shop2", price: 1000));
+
+        Assert.True(tag.ActiveSelf);
     }
 
     [Fact]

@@ -7,7 +7,7 @@ namespace Mercavo.Tests.Floor;
 public sealed class CashCounterUnlockTests
 {
     [Fact]
-    public void The_last_bill_opens_the_counter_with_its_first_level_and_shows_the_shop_racks()
+    public void The_last_bill_opens_the_counter_at_level_1_with_the_unstaffed_scan_row_and_shows_the_shop_racks()
     {
         using var scene = new FloorScene(wallet: 500);
         scene.Mall._CashCounterLvlUpSo.cashCounterLvls =
@@ -73,8 +73,8 @@ public sealed class CashCounterUnlockTests
         Assert.Equal(400, scene.Manager.TotalCash);
         Assert.Equal(["counter"], opened);
         Assert.Equal(1, counter._UpgradeLvl);
-        Assert.Equal(0.4f, counter._ScanTime);
-        Assert.Equal(30, counter._ItemsProcessedLimit);
+        Assert.Equal(1f, counter._ScanTime);
+        Assert.Equal(5, counter._ItemsProcessedLimit);
         Assert.Equal("Machine", counter.MachineObj!.Name);
         Assert.Equal(1, spawn.ChildCount);
         Assert.True(staff.ActiveSelf);

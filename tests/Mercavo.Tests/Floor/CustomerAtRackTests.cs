@@ -129,6 +129,31 @@ public sealed class CustomerAtRackTests
         Assert.True(customer.isOderCompleted);
     }
 
+    [Fact]
+    public void A_customer_with_goods_whose_next_good_has_no_free_place_stays_until_one_frees()
+    {
+        using var scene = new FloorScene();
+        scene.BuildFloorGrid();
+        var rack = scene.AddRack(ItemType.Cloth_Male, slots: 4, used: 4);
+        var next = scene.AddRack(ItemType.Cloth_Pent, slots: 4, used: 4, queuePoints: 1);
+        next.AccopiedPoints.Add(next._QueuePoints[0]);
+        var customer = scene.AddCustomer(
+            new Oder { _ItemType = ItemType.Cloth_Male, _RequiredCount = 1 },
+            new Oder { _ItemType = ItemType.Cloth_Pent, _RequiredCount = 1 });
+
+        StandAtRack(scene, customer, rack);
+        scene.World.RunFor(3f);
+
+        Assert.Equal(1, customer.PickedCount);
+        Assert.Equal(1, customer.OderIndex);
+        Assert.True(customer.GameObject.ActiveSelf);
+
+        scene.Shop.ReleasPoint(next._QueuePoints[0]);
+        scene.World.RunFor(0.5f);
+
+        Assert.Same(next._QueuePoints[0], customer.targetPoint);
+    }
+
     // Puts the customer in the rack's volume from the next physics step on; returns the time it steps up.
     private static float StandAtRack(FloorScene scene, Customer customer, DisplayRack rack)
     {

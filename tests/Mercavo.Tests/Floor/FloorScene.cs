@@ -21,7 +21,7 @@ internal sealed class FloorScene : IDisposable
     {
         World = new World(new WorldOptions { Seed = 7 });
         World.MakeActive();
-        World.Preferences.SetInt(PrefKeys.TotalCash, wallet);
+        World.Preferences.SetInt(PreferenceKeys.TotalCash, wallet);
         (Manager, Mall, Shop) = World.Build(() =>
         {
             var pools = new GameObject("Pools");

@@ -61,13 +61,13 @@ public sealed partial class GameManager : Component
         UseRecordDirectory(World.DataDirectory);
 
         var prefs = World.Preferences;
-        TotalCash = prefs.GetInt(PrefKeys.TotalCash, 0);
+        TotalCash = prefs.GetInt(PreferenceKeys.TotalCash, 0);
         RefreshCashDisplay();
         InvokeRepeating(nameof(CollectGarbage), GarbagePeriod, GarbagePeriod);
-        MapIndex = prefs.GetInt(PrefKeys.SelectedMapIndex, 0);
+        MapIndex = prefs.GetInt(PreferenceKeys.SelectedMapIndex, 0);
         for (var i = 0; i < lastMinutCash.Length; i++)
         {
-            lastMinutCash[i] = prefs.GetInt(PrefKeys.LastMinutEarning(i), 0);
+            lastMinutCash[i] = prefs.GetInt(PreferenceKeys.LastMinutEarning(i), 0);
         }
 
         SwitchOnMap(MapIndex);
@@ -84,7 +84,7 @@ public sealed partial class GameManager : Component
     public void AddCash(int cashToAdd)
     {
         TotalCash += cashToAdd;
-        World.Preferences.SetInt(PrefKeys.TotalCash, TotalCash);
+        World.Preferences.SetInt(PreferenceKeys.TotalCash, TotalCash);
         RefreshCashDisplay();
         GameEvents.RaiseCashEarned(cashToAdd);
     }
@@ -92,7 +92,7 @@ public sealed partial class GameManager : Component
     public void SubtractCash(int cashToSubtract)
     {
         TotalCash -= cashToSubtract;
-        World.Preferences.SetInt(PrefKeys.TotalCash, TotalCash);
+        World.Preferences.SetInt(PreferenceKeys.TotalCash, TotalCash);
         RefreshCashDisplay();
         GameEvents.RaiseCashSpent(cashToSubtract);
     }
@@ -101,8 +101,8 @@ public sealed partial class GameManager : Component
     {
         const int gift = 100000;
         var prefs = World.Preferences;
-        prefs.SetInt(PrefKeys.TotalCash, prefs.GetInt(PrefKeys.TotalCash, 0) + gift);
-        TotalCash = prefs.GetInt(PrefKeys.TotalCash, 0);
+        prefs.SetInt(PreferenceKeys.TotalCash, prefs.GetInt(PreferenceKeys.TotalCash, 0) + gift);
+        TotalCash = prefs.GetInt(PreferenceKeys.TotalCash, 0);
         RefreshCashDisplay();
         GameEvents.RaiseCashEarned(gift);
     }

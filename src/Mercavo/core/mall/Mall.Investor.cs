@@ -13,7 +13,7 @@ public sealed partial class Mall
     public void CallInvestor()
     {
         var prefs = World.Preferences;
-        if (Player.Instance?.CurrentShopIn is null || prefs.GetInt(PrefKeys.IsFirstHelperFocused, 0) == 0)
+        if (Player.Instance?.CurrentShopIn is null || prefs.GetInt(PreferenceKeys.IsFirstHelperFocused, 0) == 0)
         {
             investerWaitDelay -= 5;
             return;
@@ -25,7 +25,7 @@ public sealed partial class Mall
             return;
         }
 
-        var bestMinute = prefs.GetInt(PrefKeys.LastMinutEarning(GameManager.Instance?.MapIndex ?? 0), 0);
+        var bestMinute = prefs.GetInt(PreferenceKeys.LastMinutEarning(GameManager.Instance?.MapIndex ?? 0), 0);
         if (Time.RealTimeSinceStartup < MinInvestorCallDelay || bestMinute <= 0)
         {
             investerWaitDelay -= 5;

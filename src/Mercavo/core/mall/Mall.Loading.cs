@@ -48,6 +48,10 @@ public sealed partial class Mall
         }
     }
 
+    // A desktop window closes without going to the background first: without this save the racks and
+    // piles would come back as they were at the last unlock, and cash collected since would be paid twice.
+    protected override void OnApplicationQuit() => UpdateMallSO();
+
     private void LoadShops()
     {
         var live = _MallDataSO.AllShops;
@@ -81,9 +85,9 @@ public sealed partial class Mall
 
         var openRacks = _MallDataSO.AllShops[0]._DisplayRacksData.Count(rack => rack._UnlockPrice < 1);
         var prefs = World.Preferences;
-        if (prefs.GetInt(PrefKeys.SelectedMapIndex, 0) == 0)
+        if (prefs.GetInt(PreferenceKeys.SelectedMapIndex, 0) == 0)
         {
-            prefs.SetInt(PrefKeys.displayCounterIndex, openRacks);
+            prefs.SetInt(PreferenceKeys.displayCounterIndex, openRacks);
             GameManager.Instance?.TutorialObject?.SetActive(true);
         }
     }

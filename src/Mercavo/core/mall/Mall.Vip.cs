@@ -13,7 +13,8 @@ public sealed partial class Mall
     /// <summary>The VIP timer's call: a VIP customer for a random open shop, or the timer pushed back.</summary>
     public void SpawnVIPCustomer()
     {
-        if (_CurrentVIPCustomer is not null)
+        // A VIP that left the mall is destroyed and no longer counts.
+        if (_CurrentVIPCustomer is { IsDestroyed: false })
         {
             vipCustomerWaitDelay = 0;
             return;

@@ -84,8 +84,10 @@ public sealed partial class Shop
         }
 
         SwitchOnPriceText();
-        var step = World.Preferences.GetInt(PrefKeys.TutorialIndex, 1);
-        if (step <= LastTutorialStep && TutorialPriceTagSteps.TryGetValue(shopName, out var shownFrom) && PriceTag is { } tag)
+        // Only a tutorial in the scene ever reveals a gated tag; without one the player must see every price.
+        var step = World.Preferences.GetInt(PreferenceKeys.TutorialIndex, 1);
+        var tutorialPresent = GameManager.Instance?.TutorialObject is not null;
+        if (tutorialPresent && step <= LastTutorialStep && TutorialPriceTagSteps.TryGetValue(shopName, out var shownFrom) && PriceTag is { } tag)
         {
             tag.SetActive(step >= shownFrom);
         }

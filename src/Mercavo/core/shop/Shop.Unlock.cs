@@ -1,14 +1,11 @@
 using Mercavo.Actors;
 using Mercavo.Engine;
 using Mercavo.Floor;
-using Mercavo.Ui;
 
 namespace Mercavo.Core;
 
 public sealed partial class Shop
 {
-    private const float BillArcHeight = 10f;
-    private const float PriceTweenSeconds = 0.2f;
     private const float DelayedCountSeconds = 5f;
     private const float WallsAnimationSeconds = 2f;
 
@@ -24,7 +21,7 @@ public sealed partial class Shop
         SetPriceText(_PriceToUnlockShop);
         if (UnlockFillImg is not null)
         {
-            UnlockFillImg.FillAmount = PaidShare(_PriceToUnlockShop);
+            UnlockFillImg.FillAmount = BillPayment.PaidShare(_PriceToUnlockShop, totalUnlockPrice);
         }
 
         PriceTag?.SetActive(true);
@@ -84,55 +81,7 @@ public sealed partial class Shop
 
         _PriceToUnlockShop -= cash;
         GameManager.Instance?.SubtractCash(cash);
-        SendBill(_PriceToUnlockShop);
-    }
-
-    private void SendBill(int remaining)
-    {
-        if (GameManager.Instance is not { } manager)
-        {
-            OnBillLanded(remaining);
-            return;
-        }
-
-        var bill = manager.GetCashObjectfromPool();
-        bill.SetActive(true);
-        var cash = bill.GetComponent<Cash>() ?? bill.AddComponent<Cash>();
-        bill.Transform.SetParent(null, worldPositionStays: true);
-        bill.Transform.Position = Player.Instance?.Transform.Position ?? Transform.Position;
-        cash.point3 = PriceText?.Transform.Position ?? Transform.Position;
-        cash.doDistroy = true;
-        cash.StartAnimate(OnBillLanded, remaining, BillArcHeight);
-    }
-
-    private void OnBillLanded(float carried)
-    {
-        var value = (int)carried;
-        if (value != 0)
-        {
-            SetPriceText(value);
-        }
-        else if (PriceText is { IsDestroyed: false } label)
-        {
-            Tween.Value(label, ShownPrice(label.Value), 0, PriceTweenSeconds, SetPriceText);
-        }
-
-        if (UnlockFillImg is null)
-        {
-            OpenIfPaid(value);
-            return;
-        }
-
-        Tween.Kill(UnlockFillImg);
-        Tween.Fill(UnlockFillImg, PaidShare(value), PriceTweenSeconds).SetEase(Ease.Linear).OnComplete(() => OpenIfPaid(value));
-    }
-
-    private void OpenIfPaid(int value)
-    {
-        if (value <= 0)
-        {
-            OpenDuringPlay();
-        }
+        BillPayment.Send(this, PriceText, UnlockFillImg, totalUnlockPrice, _PriceToUnlockShop, OpenDuringPlay);
     }
 
     private void OpenDuringPlay()
@@ -194,12 +143,7 @@ public sealed partial class Shop
     {
         if (PriceText is { IsDestroyed: false })
         {
-            PriceText.Value = "$" + UIManager.ConvertNumberToCommaSeparatedString(price);
+            PriceText.Value = BillPayment.PriceLabel(price);
         }
     }
-
-    private float PaidShare(int remaining) => totalUnlockPrice == 0 ? 1f : 1f - ((float)remaining / totalUnlockPrice);
-
-    private static int ShownPrice(string label) =>
-        int.TryParse(label.Replace(",", "").Replace("$", ""), out var shown) ? shown : 0;
 }

@@ -23,7 +23,7 @@ public sealed class GameSceneBuilder
     /// <summary>The mall the scene is built for: the stored choice, or the first mall when that is out of range.</summary>
     public int MallInPlay(World world)
     {
-        var index = world.Preferences.GetInt(PrefKeys.SelectedMapIndex, 0);
+        var index = world.Preferences.GetInt(PreferenceKeys.SelectedMapIndex, 0);
         return index >= 0 && index < content.Malls.Count ? index : 0;
     }
 
@@ -32,10 +32,10 @@ public sealed class GameSceneBuilder
     {
         LevelLayers.Define();
         var index = MallInPlay(world);
-        if (index != world.Preferences.GetInt(PrefKeys.SelectedMapIndex, 0))
+        if (index != world.Preferences.GetInt(PreferenceKeys.SelectedMapIndex, 0))
         {
-            Log.Warning($"The stored mall {world.Preferences.GetInt(PrefKeys.SelectedMapIndex, 0)} does not exist; mall {index} is played.");
-            world.Preferences.SetInt(PrefKeys.SelectedMapIndex, index);
+            Log.Warning($"The stored mall {world.Preferences.GetInt(PreferenceKeys.SelectedMapIndex, 0)} does not exist; mall {index} is played.");
+            world.Preferences.SetInt(PreferenceKeys.SelectedMapIndex, index);
         }
         var mall = content.Malls[index];
         var palette = new Palette(mall.Balance, mall.Layout.CustomerColors);
@@ -80,7 +80,22 @@ public sealed class GameSceneBuilder
         joystick.Background = background.Rect;
         joystick.Handle = handle.Rect;
         background.GameObject.SetActive(false);
+        ui.PausePanel = PausePanel(hud.Transform, ui);
         return joystick;
+    }
+
+    // Drawn last, over the bar and the joystick; its button is the only way back from a pause.
+    private static GameObject PausePanel(Transform hud, UIManager ui)
+    {
+        var shade = Panel("PausePanel", hud, Vector2.Zero, Vector2.Zero, new Color(0.05f, 0.06f, 0.1f, 0.7f), 0);
+        shade.Rect!.AnchorMin = Vector2.Zero;
+        shade.Rect.AnchorMax = Vector2.One;
+        Label("Title", shade.Transform, new Vector2(0, 160), new Vector2(900, 160), "Paused", 110, Color.White);
+        var resume = Panel("ResumeButton", shade.Transform, new Vector2(0, -60), new Vector2(460, 150), new Color(0.36f, 0.78f, 0.33f), 40);
+        Label("Label", resume.Transform, Vector2.Zero, new Vector2(440, 140), "Resume", 70, Color.White);
+        resume.GameObject.AddComponent<Button>().AddListener(ui.UnPauseGame);
+        shade.GameObject.SetActive(false);
+        return shade.GameObject;
     }
 
     // The rig starts where it will follow the player from, so the first frame already shows the player.

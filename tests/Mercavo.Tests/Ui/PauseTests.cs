@@ -1,0 +1,84 @@
+using System.Numerics;
+using Mercavo.Engine;
+using Mercavo.Ui;
+
+namespace Mercavo.Tests.Ui;
+
+public sealed class PauseTests : IDisposable
+{
+    private readonly ScriptedInput input = new();
+    private readonly World world;
+    private readonly UIManager ui;
+    private readonly GameObject panel;
+
+    public PauseTests()
+    {
+        world = new World(new WorldOptions { Input = input });
+        (ui, panel) = world.Build(() =>
+        {
+            var manager = new GameObject("HUD").AddComponent<UIManager>();
+            var pausePanel = new GameObject("PausePanel", manager.Transform);
+            pausePanel.SetActive(false);
+            manager.PausePanel = pausePanel;
+            return (manager, pausePanel);
+        });
+        world.Step();
+    }
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void Escape_pauses_and_resumes_the_game()
+    {
+        Press(Key.Escape);
+        Assert.Equal(0f, world.Time.TimeScale);
+        Assert.True(panel.ActiveSelf);
+
+        Release();
+        Press(Key.Escape);
+        Assert.Equal(1f, world.Time.TimeScale);
+        Assert.False(panel.ActiveSelf);
+    }
+
+    [Fact]
+    public void Two_minutes_without_input_pause_the_game_until_the_panel_resumes_it()
+    {
+        world.RunFor(119f);
+        Assert.Equal(1f, world.Time.TimeScale);
+        world.RunFor(2f);
+        Assert.Equal(0f, world.Time.TimeScale);
+        Assert.True(panel.ActiveSelf);
+
+        world.RunFor(60f);
+        Assert.Equal(0f, world.Time.TimeScale);
+        ui.UnPauseGame();
+        Assert.Equal(1f, world.Time.TimeScale);
+        Assert.False(panel.ActiveSelf);
+    }
+
+    [Fact]
+    public void Steering_with_the_keys_or_the_stick_counts_as_activity()
+    {
+        input.State = InputSnapshot.None with { KeysHeld = new HashSet<Key> { Key.W } };
+        world.RunFor(100f);
+        input.State = InputSnapshot.None with { Stick = new Vector2(0.5f, 0) };
+        world.RunFor(100f);
+        Release();
+        world.RunFor(100f);
+
+        Assert.Equal(1f, world.Time.TimeScale);
+        Assert.InRange(ui.InactiveTime, 99f, 101f);
+    }
+
+    private void Press(Key key)
+    {
+        input.State = InputSnapshot.None with { KeysHeld = new HashSet<Key> { key } };
+        world.Step();
+    }
+
+    private void Release()
+    {
+        input.State = InputSnapshot.None;
+        world.Step();
+    }
+}
