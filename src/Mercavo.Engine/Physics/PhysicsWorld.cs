@@ -14,7 +14,7 @@ public sealed class PhysicsWorld
     private readonly SpatialHash staticHash = new(CellSize);
     private readonly SpatialHash moverHash = new(CellSize);
     private readonly TriggerTracker triggers = new();
-    private readonly SortedDictionary<(long, long), (Collider, Collider)> overlaps = [];
+    private readonly List<(Collider First, Collider Second)> overlaps = [];
     private readonly List<Collider> candidates = [];
     private readonly List<Collider> solidsScratch = [];
     private long nextOrder;
@@ -26,15 +26,34 @@ public sealed class PhysicsWorld
         this.world = world;
     }
 
+    /// <summary>The collide-and-slide shared by every character capsule of this world.</summary>
+    internal CapsuleSweep Sweep { get; } = new();
+
     /// <summary>Number of colliders taking part (enabled, on active objects).</summary>
     public int ColliderCount => statics.Count + movers.Count;
 
     /// <summary>The nearest collider hit by a ray within a distance, on the masked layers.</summary>
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = Layers.Everything, bool hitTriggers = false)
     {
-        var hits = RaycastAll(ray, maxDistance, layerMask, hitTriggers);
-        hit = hits.Count > 0 ? hits[0] : default;
-        return hits.Count > 0;
+        hit = default;
+        if (ray.Direction.LengthSquared() < 1e-12f)
+        {
+            return false;
+        }
+        ray = ray with { Direction = Vector3.Normalize(ray.Direction) };
+        var found = false;
+        // Candidates come in registration order, so the first of equally near hits wins, as in RaycastAll.
+        foreach (var collider in Candidates(RayBounds(ray, maxDistance)))
+        {
+            if (Accepts(collider, layerMask, hitTriggers)
+                && collider.CachedShape.Raycast(ray, maxDistance, out var distance, out var normal)
+                && (!found || distance < hit.Distance))
+            {
+                hit = new RaycastHit(collider, ray.GetPoint(distance), normal, distance);
+                found = true;
+            }
+        }
+        return found;
     }
 
     /// <summary>Every collider hit by a ray, nearest first; a ray starting inside a collider does not hit it.</summary>
@@ -93,9 +112,16 @@ public sealed class PhysicsWorld
     internal List<Collider> SolidsNear(Bounds bounds, CharacterController mover)
     {
         var found = solidsScratch;
+        candidates.Clear();
+        StaticsNear(bounds, candidates);
         found.Clear();
-        StaticsNear(bounds, found);
-        found.RemoveAll(c => c.IsTrigger || !c.CachedBounds.Intersects(bounds));
+        foreach (var collider in candidates)
+        {
+            if (!collider.IsTrigger && collider.CachedBounds.Intersects(bounds) && !SameBody(collider, mover))
+            {
+                found.Add(collider);
+            }
+        }
         foreach (var body in bodies)
         {
             if (body.IsTrigger)
@@ -103,12 +129,11 @@ public sealed class PhysicsWorld
                 continue;
             }
             Refresh(body);
-            if (body.CachedBounds.Intersects(bounds))
+            if (body.CachedBounds.Intersects(bounds) && !SameBody(body, mover))
             {
                 found.Add(body);
             }
         }
-        found.RemoveAll(c => SameBody(c, mover));
         return found;
     }
 
@@ -182,6 +207,7 @@ public sealed class PhysicsWorld
         triggers.Update(overlaps);
     }
 
+    /// <summary>Lists this step's trigger overlaps once each, ordered by the registration order of both sides.</summary>
     private void FindOverlaps()
     {
         overlaps.Clear();
@@ -192,13 +218,18 @@ public sealed class PhysicsWorld
             moverHash.Query(mover.CachedBounds, candidates);
             foreach (var other in candidates)
             {
+                // Two moving bodies find each other; the earlier registered one tests the pair.
+                if (other.MovesCached && other.Order <= mover.Order)
+                {
+                    continue;
+                }
                 if (Overlaps(mover, other))
                 {
-                    var pair = mover.Order < other.Order ? (mover, other) : (other, mover);
-                    overlaps[(pair.Item1.Order, pair.Item2.Order)] = pair;
+                    overlaps.Add(mover.Order < other.Order ? (mover, other) : (other, mover));
                 }
             }
         }
+        overlaps.Sort(static (a, b) => a.First.Order != b.First.Order ? a.First.Order.CompareTo(b.First.Order) : a.Second.Order.CompareTo(b.Second.Order));
     }
 
     private static bool Overlaps(Collider mover, Collider other) =>
@@ -213,9 +244,11 @@ public sealed class PhysicsWorld
     private static bool SameBody(Collider a, Collider b) =>
         a.GameObject == b.GameObject || a.Transform.IsChildOf(b.Transform) || b.Transform.IsChildOf(a.Transform);
 
+    /// <summary>Colliders whose bounds may meet the bounds, in registration order; the list is reused by the next call.</summary>
     private List<Collider> Candidates(Bounds bounds)
     {
-        var found = new List<Collider>();
+        var found = candidates;
+        found.Clear();
         StaticsNear(bounds, found);
         foreach (var mover in movers)
         {
@@ -225,7 +258,7 @@ public sealed class PhysicsWorld
                 found.Add(mover);
             }
         }
-        found.Sort((a, b) => a.Order.CompareTo(b.Order));
+        found.Sort(static (a, b) => a.Order.CompareTo(b.Order));
         return found;
     }
 
