@@ -128,6 +128,29 @@ public sealed class CharacterControllerTests : IDisposable
     }
 
     [Fact]
+    public void Contacts_follow_a_capsule_sliding_along_a_wall_while_the_collision_call_stays_single()
+    {
+        Box("wall", new Vector3(0, 1, 1), new Vector3(20, 2, 0.2f));
+        var walker = Walker(Vector3.Zero);
+        var log = walker.GameObject.AddComponent<TriggerLog>();
+
+        walker.Move(new Vector3(0, 0, 1));
+        var first = Assert.Single(log.Collisions, c => c.GameObject.Name == "wall");
+        var firstPoint = first.Point;
+        for (var i = 1; i <= 5; i++)
+        {
+            walker.Move(new Vector3(1, 0, 0.1f));
+            var contact = Assert.Single(walker.Contacts, c => c.GameObject.Name == "wall");
+            // The contact is where this move first touched the wall.
+            Assert.InRange(contact.Point.X, i - 1 + 0.1f, i);
+            Assert.Equal(-Vector3.UnitZ, contact.Normal);
+        }
+
+        Assert.Single(log.Collisions, c => c.GameObject.Name == "wall");
+        Assert.Equal(firstPoint, first.Point);
+    }
+
+    [Fact]
     public void Rotated_walls_triggers_and_other_characters_are_handled_as_expected()
     {
         var diagonal = Box("diagonal", new Vector3(0, 1, 3), new Vector3(20, 2, 0.2f));
