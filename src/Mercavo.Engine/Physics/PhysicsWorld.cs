@@ -173,6 +173,7 @@ public sealed class PhysicsWorld
         {
             movers.Remove(collider);
             bodies.Remove(collider);
+            moverHash.Remove(collider);
         }
         else
         {
@@ -197,11 +198,10 @@ public sealed class PhysicsWorld
         _ = seconds;
         staticsDirty = true;
         RefreshStatics();
-        moverHash.Clear();
         foreach (var mover in movers)
         {
             Refresh(mover);
-            moverHash.Insert(mover, mover.CachedBounds);
+            moverHash.Move(mover, mover.CachedBounds);
         }
         FindOverlaps();
         triggers.Update(overlaps);
