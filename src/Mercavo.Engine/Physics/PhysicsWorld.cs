@@ -11,7 +11,10 @@ public sealed class PhysicsWorld
     private readonly List<Collider> statics = [];
     private readonly List<Collider> movers = [];
     private readonly List<Collider> bodies = [];
-    private readonly SpatialHash staticHash = new(CellSize);
+    // Static solids and static triggers apart: a capsule's move meets only solids, and a body that is no
+    // trigger itself overlaps only triggers.
+    private readonly SpatialHash staticSolids = new(CellSize);
+    private readonly SpatialHash staticTriggers = new(CellSize);
     private readonly SpatialHash moverHash = new(CellSize);
     private readonly TriggerTracker triggers = new();
     private readonly List<(Collider First, Collider Second)> overlaps = [];
@@ -113,11 +116,12 @@ public sealed class PhysicsWorld
     {
         var found = solidsScratch;
         candidates.Clear();
-        StaticsNear(bounds, candidates);
+        RefreshStaticsOncePerFrame();
+        staticSolids.Query(bounds, candidates);
         found.Clear();
         foreach (var collider in candidates)
         {
-            if (!collider.IsTrigger && collider.CachedBounds.Intersects(bounds) && !SameBody(collider, mover))
+            if (!SameBody(collider, mover))
             {
                 found.Add(collider);
             }
@@ -158,7 +162,8 @@ public sealed class PhysicsWorld
         else
         {
             statics.Add(collider);
-            staticHash.Insert(collider, collider.CachedBounds);
+            collider.TriggerCached = collider.IsTrigger;
+            StaticHashOf(collider).Insert(collider, collider.CachedBounds);
         }
     }
 
@@ -178,7 +183,7 @@ public sealed class PhysicsWorld
         else
         {
             statics.Remove(collider);
-            staticHash.Remove(collider);
+            StaticHashOf(collider).Remove(collider);
         }
         triggers.Forget(collider);
     }
@@ -190,6 +195,17 @@ public sealed class PhysicsWorld
         {
             Remove(collider);
             Add(collider);
+        }
+    }
+
+    /// <summary>Moves a static collider between the solid and the trigger hash when it becomes a trigger or stops being one.</summary>
+    internal void TriggerChanged(Collider collider)
+    {
+        if (collider.IsRegistered && !collider.MovesCached && collider.TriggerCached != collider.IsTrigger)
+        {
+            StaticHashOf(collider).Remove(collider);
+            collider.TriggerCached = collider.IsTrigger;
+            StaticHashOf(collider).Insert(collider, collider.CachedBounds);
         }
     }
 
@@ -214,7 +230,11 @@ public sealed class PhysicsWorld
         foreach (var mover in movers)
         {
             candidates.Clear();
-            staticHash.Query(mover.CachedBounds, candidates);
+            if (mover.IsTrigger)
+            {
+                staticSolids.Query(mover.CachedBounds, candidates);
+            }
+            staticTriggers.Query(mover.CachedBounds, candidates);
             moverHash.Query(mover.CachedBounds, candidates);
             foreach (var other in candidates)
             {
@@ -249,7 +269,9 @@ public sealed class PhysicsWorld
     {
         var found = candidates;
         found.Clear();
-        StaticsNear(bounds, found);
+        RefreshStaticsOncePerFrame();
+        staticSolids.Query(bounds, found);
+        staticTriggers.Query(bounds, found);
         foreach (var mover in movers)
         {
             Refresh(mover);
@@ -262,14 +284,13 @@ public sealed class PhysicsWorld
         return found;
     }
 
-    private void StaticsNear(Bounds bounds, List<Collider> found)
+    private void RefreshStaticsOncePerFrame()
     {
         if (world.Time.FrameCount != refreshedFrame)
         {
             staticsDirty = true;
         }
         RefreshStatics();
-        staticHash.Query(bounds, found);
     }
 
     private void RefreshStatics()
@@ -285,10 +306,12 @@ public sealed class PhysicsWorld
             if (!collider.Stamp.Matches(collider))
             {
                 Refresh(collider);
-                staticHash.Move(collider, collider.CachedBounds);
+                StaticHashOf(collider).Move(collider, collider.CachedBounds);
             }
         }
     }
+
+    private SpatialHash StaticHashOf(Collider collider) => collider.TriggerCached ? staticTriggers : staticSolids;
 
     private static void Refresh(Collider collider)
     {

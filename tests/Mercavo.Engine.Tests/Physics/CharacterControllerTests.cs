@@ -151,6 +151,26 @@ public sealed class CharacterControllerTests : IDisposable
     }
 
     [Fact]
+    public void A_wall_made_a_trigger_lets_the_capsule_through_and_a_trigger_made_solid_blocks_it()
+    {
+        var wall = Box("wall", new Vector3(0, 1, 2), new Vector3(20, 2, 0.2f));
+        var gate = Box("gate", new Vector3(0, 1, 6), new Vector3(20, 2, 0.2f));
+        gate.IsTrigger = true;
+        var walker = Walker(Vector3.Zero);
+        var log = walker.GameObject.AddComponent<TriggerLog>();
+
+        wall.IsTrigger = true;
+        gate.IsTrigger = false;
+        walker.Move(new Vector3(0, 0, 2));
+        world.RunFrames(2);
+        walker.Move(new Vector3(0, 0, 6));
+
+        Assert.InRange(walker.Transform.Position.Z, 5.3f, 5.5f);
+        Assert.Equal("enter:wall", log.Calls[0]);
+        Assert.Contains(walker.Contacts, c => c.GameObject.Name == "gate");
+    }
+
+    [Fact]
     public void Rotated_walls_triggers_and_other_characters_are_handled_as_expected()
     {
         var diagonal = Box("diagonal", new Vector3(0, 1, 3), new Vector3(20, 2, 0.2f));
