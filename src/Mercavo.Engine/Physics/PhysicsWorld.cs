@@ -39,11 +39,10 @@ public sealed class PhysicsWorld
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = Layers.Everything, bool hitTriggers = false)
     {
         hit = default;
-        if (ray.Direction.LengthSquared() < 1e-12f)
+        if (!TryNormalize(ref ray))
         {
             return false;
         }
-        ray = ray with { Direction = Vector3.Normalize(ray.Direction) };
         var found = false;
         // Candidates come in registration order, so the first of equally near hits wins, as in RaycastAll.
         foreach (var collider in Candidates(RayBounds(ray, maxDistance)))
@@ -63,11 +62,10 @@ public sealed class PhysicsWorld
     public List<RaycastHit> RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = Layers.Everything, bool hitTriggers = false)
     {
         var hits = new List<RaycastHit>();
-        if (ray.Direction.LengthSquared() < 1e-12f)
+        if (!TryNormalize(ref ray))
         {
             return hits;
         }
-        ray = ray with { Direction = Vector3.Normalize(ray.Direction) };
         foreach (var collider in Candidates(RayBounds(ray, maxDistance)))
         {
             if (!Accepts(collider, layerMask, hitTriggers))
@@ -322,6 +320,17 @@ public sealed class PhysicsWorld
 
     private static bool Accepts(Collider collider, int layerMask, bool hitTriggers) =>
         (layerMask & (1 << collider.GameObject.Layer)) != 0 && (hitTriggers || !collider.IsTrigger);
+
+    /// <summary>Gives the ray a unit direction; false for a ray without a direction, which hits nothing.</summary>
+    private static bool TryNormalize(ref Ray ray)
+    {
+        if (ray.Direction.LengthSquared() < 1e-12f)
+        {
+            return false;
+        }
+        ray = ray with { Direction = Vector3.Normalize(ray.Direction) };
+        return true;
+    }
 
     private static Bounds RayBounds(Ray ray, float maxDistance)
     {
