@@ -4,7 +4,7 @@ using Mercavo.Engine;
 
 namespace Mercavo.Benchmarks;
 
-/// <summary>200 path requests across a 100 × 100 mall of walled shops with doorways, answered frame by frame.</summary>
+/// <summary>Path requests across a 100 × 100 mall of walled shops with doorways, answered frame by frame within the node budget.</summary>
 [MemoryDiagnoser]
 public class NavigationBenchmarks
 {
@@ -57,6 +57,20 @@ public class NavigationBenchmarks
             frames++;
         }
         return frames;
+    }
+
+    /// <summary>One frame while a crowd's requests keep the search busy: the frame's share of path finding.</summary>
+    [Benchmark]
+    public void BusyFrame()
+    {
+        if (world.Navigation.PendingRequests < 20)
+        {
+            foreach (var (from, to) in trips)
+            {
+                world.Navigation.RequestPath(owner, from, to, _ => answered++);
+            }
+        }
+        world.Step();
     }
 
     private static Vector3 RandomPoint(Random random) => new((float)random.NextDouble() * 100, 0, (float)random.NextDouble() * 100);

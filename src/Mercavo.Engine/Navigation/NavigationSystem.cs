@@ -9,6 +9,7 @@ public sealed class NavigationSystem
 
     private readonly World world;
     private readonly LinkedList<PathRequest> queue = new();
+    private readonly List<Vector3> corners = [];
     private NavGrid? grid;
     private PathSearch? search;
     private PathRequest? searching;
@@ -19,8 +20,8 @@ public sealed class NavigationSystem
         this.world = world;
     }
 
-    /// <summary>Grid cells A* may expand per frame, over all requests.</summary>
-    public int NodeBudgetPerFrame { get; set; } = 20000;
+    /// <summary>Grid cells A* may expand per frame, over all requests (the default costs about a millisecond).</summary>
+    public int NodeBudgetPerFrame { get; set; } = 8000;
 
     /// <summary>Whether a grid has been built.</summary>
     public bool HasGrid => grid is not null;
@@ -113,30 +114,30 @@ public sealed class NavigationSystem
     {
         var height = request.To.Y;
         var goalWalkable = navGrid.Contains(request.To) && navGrid.CellOf(request.To) == goalCell;
-        var points = new List<Vector3>(cells.Count + 1);
+        corners.Clear();
         var startWalkable = navGrid.Contains(request.From) && navGrid.CellOf(request.From) == cells[0];
-        points.Add(startWalkable ? request.From with { Y = height } : navGrid.CenterOf(cells[0], height));
+        corners.Add(startWalkable ? request.From with { Y = height } : navGrid.CenterOf(cells[0], height));
         for (var i = 1; i < cells.Count - 1; i++)
         {
             // Cells in the middle of a straight run can never be corners.
             if (cells[i] - cells[i - 1] != cells[i + 1] - cells[i])
             {
-                points.Add(navGrid.CenterOf(cells[i], height));
+                corners.Add(navGrid.CenterOf(cells[i], height));
             }
         }
-        points.Add(goalWalkable ? request.To : navGrid.CenterOf(goalCell, height));
+        corners.Add(goalWalkable ? request.To : navGrid.CenterOf(goalCell, height));
 
         var waypoints = new List<Vector3>();
-        var anchor = points[0];
-        for (var i = 1; i < points.Count - 1; i++)
+        var anchor = corners[0];
+        for (var i = 1; i < corners.Count - 1; i++)
         {
-            if (!navGrid.LineOfSight(anchor, points[i + 1]))
+            if (!navGrid.LineOfSight(anchor, corners[i + 1]))
             {
-                waypoints.Add(points[i]);
-                anchor = points[i];
+                waypoints.Add(corners[i]);
+                anchor = corners[i];
             }
         }
-        waypoints.Add(points[^1]);
+        waypoints.Add(corners[^1]);
         return waypoints;
     }
 

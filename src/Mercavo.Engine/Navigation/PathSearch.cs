@@ -1,42 +1,68 @@
 namespace Mercavo.Engine;
 
-/// <summary>An 8-neighbour A* search over a grid that can pause when its node budget runs out and go on later.</summary>
+/// <summary>
+/// An 8-neighbour A* search over a grid that can pause when its node budget runs out and go on later.
+/// It works on a copy of the grid with a blocked border, so neighbours need no bounds checks, and keeps
+/// its arrays from one search to the next.
+/// </summary>
 internal sealed class PathSearch
 {
     private const float Diagonal = 1.41421356f;
 
-    private static readonly (int X, int Z)[] Neighbours = [(1, 0), (-1, 0), (0, 1), (0, -1), (1, 1), (1, -1), (-1, 1), (-1, -1)];
-
-    private readonly NavGrid grid;
+    private readonly int width;
+    private readonly int stride;
+    private readonly bool[] walkable;
     private readonly float[] cost;
     private readonly int[] cameFrom;
     private readonly int[] visit;
     private readonly bool[] closed;
-    private readonly PriorityQueue<int, double> open = new();
+    private readonly OpenSet open;
+    private readonly List<int> path = [];
+    private readonly int[] straight;
+    private readonly int[] diagonals;
     private int generation;
     private int goal;
+    private int goalX;
+    private int goalZ;
 
     public PathSearch(NavGrid grid)
     {
-        this.grid = grid;
-        cost = new float[grid.CellCount];
-        cameFrom = new int[grid.CellCount];
-        visit = new int[grid.CellCount];
-        closed = new bool[grid.CellCount];
+        width = grid.Width;
+        stride = grid.Width + 2;
+        var cells = stride * (grid.Depth + 2);
+        walkable = new bool[cells];
+        for (var z = 0; z < grid.Depth; z++)
+        {
+            for (var x = 0; x < grid.Width; x++)
+            {
+                walkable[Padded(x, z)] = grid.IsWalkable(x, z);
+            }
+        }
+        cost = new float[cells];
+        cameFrom = new int[cells];
+        visit = new int[cells];
+        closed = new bool[cells];
+        open = new OpenSet(cells);
+        straight = [1, -1, stride, -stride];
+        // Each diagonal with the two straight neighbours it passes between.
+        diagonals = [1 + stride, 1, stride, 1 - stride, 1, -stride, -1 + stride, -1, stride, -1 - stride, -1, -stride];
     }
 
     public bool Running { get; private set; }
 
     public bool Found { get; private set; }
 
+    /// <summary>Starts a search between two grid cells (row-major indices of the grid).</summary>
     public void Begin(int start, int goalCell)
     {
         generation++;
         open.Clear();
-        goal = goalCell;
+        goalX = goalCell % width;
+        goalZ = goalCell / width;
+        goal = Padded(goalX, goalZ);
         Found = false;
         Running = true;
-        Touch(start, 0, -1);
+        Touch(Padded(start % width, start / width), 0, -1);
     }
 
     /// <summary>Expands up to a number of cells; returns how many it expanded.</summary>
@@ -45,15 +71,12 @@ internal sealed class PathSearch
         var expanded = 0;
         while (Running && expanded < budget)
         {
-            if (!open.TryDequeue(out var cell, out _))
+            if (open.Count == 0)
             {
                 Running = false;
                 break;
             }
-            if (closed[cell])
-            {
-                continue;
-            }
+            var cell = open.Pop();
             closed[cell] = true;
             expanded++;
             if (cell == goal)
@@ -67,39 +90,39 @@ internal sealed class PathSearch
         return expanded;
     }
 
-    /// <summary>The cells from start to goal of a finished, successful search.</summary>
+    /// <summary>The grid cells from start to goal of a finished, successful search; the list is reused by the next call.</summary>
     public List<int> Cells()
     {
-        var cells = new List<int>();
+        path.Clear();
         for (var cell = goal; cell >= 0; cell = cameFrom[cell])
         {
-            cells.Add(cell);
+            path.Add(((cell / stride) - 1) * width + (cell % stride) - 1);
         }
-        cells.Reverse();
-        return cells;
+        path.Reverse();
+        return path;
     }
 
     private void Expand(int cell)
     {
-        int x = cell % grid.Width, z = cell / grid.Width;
-        foreach (var (dx, dz) in Neighbours)
+        var g = cost[cell];
+        foreach (var offset in straight)
         {
-            int nx = x + dx, nz = z + dz;
-            if (!grid.IsWalkable(nx, nz))
+            Consider(cell + offset, g + 1, cell);
+        }
+        for (var i = 0; i < diagonals.Length; i += 3)
+        {
+            if (walkable[cell + diagonals[i + 1]] && walkable[cell + diagonals[i + 2]])
             {
-                continue;
+                Consider(cell + diagonals[i], g + Diagonal, cell);
             }
-            var diagonal = dx != 0 && dz != 0;
-            if (diagonal && (!grid.IsWalkable(x + dx, z) || !grid.IsWalkable(x, z + dz)))
-            {
-                continue;
-            }
-            var next = (nz * grid.Width) + nx;
-            var nextCost = cost[cell] + (diagonal ? Diagonal : 1);
-            if (visit[next] != generation || (!closed[next] && nextCost < cost[next]))
-            {
-                Touch(next, nextCost, cell);
-            }
+        }
+    }
+
+    private void Consider(int next, float nextCost, int parent)
+    {
+        if (walkable[next] && (visit[next] != generation || (!closed[next] && nextCost < cost[next])))
+        {
+            Touch(next, nextCost, parent);
         }
     }
 
@@ -114,13 +137,15 @@ internal sealed class PathSearch
         cameFrom[cell] = parent;
         // Among equal estimates the cell nearer the goal goes first, which keeps open floors from flooding.
         var h = Heuristic(cell);
-        open.Enqueue(cell, g + h + (h * 1e-6));
+        open.Push(cell, g + h + (h * 1e-6));
     }
 
     private float Heuristic(int cell)
     {
-        var dx = Math.Abs((cell % grid.Width) - (goal % grid.Width));
-        var dz = Math.Abs((cell / grid.Width) - (goal / grid.Width));
+        var dx = Math.Abs((cell % stride) - 1 - goalX);
+        var dz = Math.Abs((cell / stride) - 1 - goalZ);
         return Math.Max(dx, dz) + ((Diagonal - 1) * Math.Min(dx, dz));
     }
+
+    private int Padded(int x, int z) => ((z + 1) * stride) + x + 1;
 }

@@ -2,39 +2,32 @@ using System.Numerics;
 
 namespace Mercavo.Engine;
 
-/// <summary>Collide-and-slide of an upright capsule: sideways motion in small sub-steps pushed out of solids, then vertical motion stopped by solids below or above.</summary>
+/// <summary>
+/// Collide-and-slide of an upright capsule: sideways motion in small sub-steps pushed out of solids, then
+/// vertical motion stopped by solids below or above. One instance serves every move of a world; a move
+/// reads its results before any game code runs.
+/// </summary>
 internal sealed class CapsuleSweep
 {
     private const float Skin = 0.01f;
     private const int PushIterations = 4;
 
-    private readonly CharacterController controller;
-    private readonly List<Collider> solids;
-    private readonly Vector3 bottom;
-    private readonly Vector3 top;
-    private readonly float radius;
-    private readonly float stepOffset;
+    private List<Collider> solids = [];
+    private Vector3 bottom;
+    private Vector3 top;
+    private float radius;
+    private float stepOffset;
     private Vector3 offset;
 
-    public CapsuleSweep(CharacterController controller, Vector3 motion)
-    {
-        this.controller = controller;
-        (bottom, top, radius) = controller.Segment;
-        stepOffset = controller.StepOffset;
-        var start = controller.Bounds;
-        var reach = new Vector3(radius + Skin, 0, radius + Skin);
-        var end = new Bounds(start.Center + motion, start.Size);
-        var swept = start.Encapsulate(end);
-        solids = controller.World.Physics.SolidsNear(Bounds.FromMinMax(swept.Min - reach - new Vector3(0, Skin, 0), swept.Max + reach + new Vector3(0, Skin, 0)), controller);
-    }
-
-    public List<Collision> Contacts { get; } = [];
+    /// <summary>What the last move touched, each collider once, in the order they were met.</summary>
+    public List<(Collider Collider, Vector3 Point, Vector3 Normal)> Contacts { get; } = [];
 
     public CollisionFlags Flags { get; private set; }
 
-    /// <summary>Runs the move and returns the displacement the capsule actually made.</summary>
-    public Vector3 Run(Vector3 motion)
+    /// <summary>Runs a move of a capsule and returns the displacement it actually made.</summary>
+    public Vector3 Run(CharacterController controller, Vector3 motion)
     {
+        Begin(controller, motion);
         var horizontal = motion with { Y = 0 };
         var steps = Math.Max(1, (int)MathF.Ceiling(horizontal.Length() / MathF.Max(radius * 0.5f, 1e-3f)));
         var delta = horizontal / steps;
@@ -46,6 +39,19 @@ internal sealed class CapsuleSweep
         }
         MoveVertically(motion.Y);
         return offset;
+    }
+
+    private void Begin(CharacterController controller, Vector3 motion)
+    {
+        (bottom, top, radius) = controller.Segment;
+        stepOffset = controller.StepOffset;
+        offset = Vector3.Zero;
+        Flags = CollisionFlags.None;
+        Contacts.Clear();
+        var start = controller.Bounds;
+        var reach = new Vector3(radius + Skin, Skin, radius + Skin);
+        var swept = start.Encapsulate(new Bounds(start.Center + motion, start.Size));
+        solids = controller.World.Physics.SolidsNear(Bounds.FromMinMax(swept.Min - reach, swept.Max + reach), controller);
     }
 
     private float Feet => bottom.Y - radius + offset.Y;
@@ -183,9 +189,13 @@ internal sealed class CapsuleSweep
     private void Record(Collider solid, Vector3 point, Vector3 normal, CollisionFlags flag)
     {
         Flags |= flag;
-        if (!Contacts.Exists(c => c.Collider == solid))
+        foreach (var contact in Contacts)
         {
-            Contacts.Add(new Collision(solid, point, normal));
+            if (contact.Collider == solid)
+            {
+                return;
+            }
         }
+        Contacts.Add((solid, point, normal));
     }
 }

@@ -42,7 +42,10 @@ public sealed class CharacterController : Collider
     /// <summary>What the last move touched.</summary>
     public CollisionFlags LastFlags { get; internal set; }
 
-    /// <summary>The colliders the last move touched, with contact points and normals pointing away from them.</summary>
+    /// <summary>
+    /// The colliders the last move touched, with contact points and normals pointing away from them. While a
+    /// move touches the same colliders as the one before, the list and its contacts are updated in place.
+    /// </summary>
     public IReadOnlyList<Collision> Contacts => contacts;
 
     /// <summary>Solids whose top is at most this far above the feet are stood on rather than pushed against.</summary>
@@ -94,24 +97,68 @@ public sealed class CharacterController : Collider
         {
             return CollisionFlags.None;
         }
-        var sweep = new CapsuleSweep(this, motion);
-        var moved = sweep.Run(motion);
+        var sweep = World.Physics.Sweep;
+        var moved = sweep.Run(this, motion);
         Transform.Position += moved;
         var seconds = World.Time.InFixedStep ? GameTime.FixedStep : World.Time.DeltaTime;
         Velocity = seconds > 0 ? moved / seconds : Vector3.Zero;
         LastFlags = sweep.Flags;
         IsGrounded = sweep.Flags.HasFlag(CollisionFlags.Below);
-        var previous = contacts;
-        contacts = sweep.Contacts;
-        foreach (var contact in contacts)
+        if (TouchesSameColliders(sweep.Contacts))
         {
-            if (!previous.Exists(c => c.Collider == contact.Collider))
+            for (var i = 0; i < contacts.Count; i++)
             {
-                Notify(GameObject, contact);
+                contacts[i].Update(sweep.Contacts[i].Point, sweep.Contacts[i].Normal);
+            }
+            return LastFlags;
+        }
+        var previous = contacts;
+        var current = new List<Collision>(sweep.Contacts.Count);
+        foreach (var (collider, point, normal) in sweep.Contacts)
+        {
+            current.Add(new Collision(collider, point, normal));
+        }
+        contacts = current;
+        // By index: a collision call may move this capsule again, which updates these contacts in place.
+        for (var i = 0; i < current.Count; i++)
+        {
+            var contact = current[i];
+            if (!Touched(previous, contact.Collider))
+            {
+                Notify(GameObject, new Collision(contact.Collider, contact.Point, contact.Normal));
                 Notify(contact.GameObject, new Collision(this, contact.Point, -contact.Normal));
             }
         }
         return LastFlags;
+    }
+
+    /// <summary>Whether a move touched the same colliders in the same order as the last one, so the contacts can be kept.</summary>
+    private bool TouchesSameColliders(List<(Collider Collider, Vector3 Point, Vector3 Normal)> touched)
+    {
+        if (touched.Count != contacts.Count)
+        {
+            return false;
+        }
+        for (var i = 0; i < touched.Count; i++)
+        {
+            if (touched[i].Collider != contacts[i].Collider)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private static bool Touched(List<Collision> contacts, Collider collider)
+    {
+        foreach (var contact in contacts)
+        {
+            if (contact.Collider == collider)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static void Notify(GameObject target, Collision collision)

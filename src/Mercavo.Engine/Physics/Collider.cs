@@ -6,9 +6,21 @@ namespace Mercavo.Engine;
 public abstract class Collider : Component
 {
     private Vector3 center;
+    private bool isTrigger;
 
     /// <summary>Whether the collider only reports overlaps instead of blocking.</summary>
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            isTrigger = value;
+            if (IsRegistered)
+            {
+                World.Physics.TriggerChanged(this);
+            }
+        }
+    }
 
     /// <summary>The shape's centre in the object's local space.</summary>
     public Vector3 Center
@@ -40,6 +52,9 @@ public abstract class Collider : Component
     internal long Order { get; set; }
 
     internal bool MovesCached { get; set; }
+
+    /// <summary>Whether a static collider sits in the trigger hash rather than the solid one.</summary>
+    internal bool TriggerCached { get; set; }
 
     /// <summary>The last spatial-hash query that returned this collider, so each query lists it once.</summary>
     internal int QueryMark { get; set; }

@@ -1,10 +1,12 @@
+using System.Numerics;
+
 namespace Mercavo.Engine;
 
 /// <summary>A contact between a moving body and a solid collider.</summary>
 public sealed class Collision
 {
     /// <summary>Creates a contact record.</summary>
-    public Collision(Collider collider, System.Numerics.Vector3 point, System.Numerics.Vector3 normal)
+    public Collision(Collider collider, Vector3 point, Vector3 normal)
     {
         Collider = collider;
         Point = point;
@@ -15,11 +17,18 @@ public sealed class Collision
     public Collider Collider { get; }
 
     /// <summary>The contact point in world space.</summary>
-    public System.Numerics.Vector3 Point { get; }
+    public Vector3 Point { get; private set; }
 
     /// <summary>The contact normal, pointing away from the touched collider.</summary>
-    public System.Numerics.Vector3 Normal { get; }
+    public Vector3 Normal { get; private set; }
 
     /// <summary>The touched object.</summary>
     public GameObject GameObject => Collider.GameObject;
+
+    /// <summary>Moves the contact along when a later move touches the same collider.</summary>
+    internal void Update(Vector3 point, Vector3 normal)
+    {
+        Point = point;
+        Normal = normal;
+    }
 }

@@ -11,10 +11,13 @@ public sealed class PhysicsWorld
     private readonly List<Collider> statics = [];
     private readonly List<Collider> movers = [];
     private readonly List<Collider> bodies = [];
-    private readonly SpatialHash staticHash = new(CellSize);
+    // Static solids and static triggers apart: a capsule's move meets only solids, and a body that is no
+    // trigger itself overlaps only triggers.
+    private readonly SpatialHash staticSolids = new(CellSize);
+    private readonly SpatialHash staticTriggers = new(CellSize);
     private readonly SpatialHash moverHash = new(CellSize);
     private readonly TriggerTracker triggers = new();
-    private readonly SortedDictionary<(long, long), (Collider, Collider)> overlaps = [];
+    private readonly List<(Collider First, Collider Second)> overlaps = [];
     private readonly List<Collider> candidates = [];
     private readonly List<Collider> solidsScratch = [];
     private long nextOrder;
@@ -26,26 +29,43 @@ public sealed class PhysicsWorld
         this.world = world;
     }
 
+    /// <summary>The collide-and-slide shared by every character capsule of this world.</summary>
+    internal CapsuleSweep Sweep { get; } = new();
+
     /// <summary>Number of colliders taking part (enabled, on active objects).</summary>
     public int ColliderCount => statics.Count + movers.Count;
 
     /// <summary>The nearest collider hit by a ray within a distance, on the masked layers.</summary>
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = Layers.Everything, bool hitTriggers = false)
     {
-        var hits = RaycastAll(ray, maxDistance, layerMask, hitTriggers);
-        hit = hits.Count > 0 ? hits[0] : default;
-        return hits.Count > 0;
+        hit = default;
+        if (!TryNormalize(ref ray))
+        {
+            return false;
+        }
+        var found = false;
+        // Candidates come in registration order, so the first of equally near hits wins, as in RaycastAll.
+        foreach (var collider in Candidates(RayBounds(ray, maxDistance)))
+        {
+            if (Accepts(collider, layerMask, hitTriggers)
+                && collider.CachedShape.Raycast(ray, maxDistance, out var distance, out var normal)
+                && (!found || distance < hit.Distance))
+            {
+                hit = new RaycastHit(collider, ray.GetPoint(distance), normal, distance);
+                found = true;
+            }
+        }
+        return found;
     }
 
     /// <summary>Every collider hit by a ray, nearest first; a ray starting inside a collider does not hit it.</summary>
     public List<RaycastHit> RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = Layers.Everything, bool hitTriggers = false)
     {
         var hits = new List<RaycastHit>();
-        if (ray.Direction.LengthSquared() < 1e-12f)
+        if (!TryNormalize(ref ray))
         {
             return hits;
         }
-        ray = ray with { Direction = Vector3.Normalize(ray.Direction) };
         foreach (var collider in Candidates(RayBounds(ray, maxDistance)))
         {
             if (!Accepts(collider, layerMask, hitTriggers))
@@ -93,9 +113,17 @@ public sealed class PhysicsWorld
     internal List<Collider> SolidsNear(Bounds bounds, CharacterController mover)
     {
         var found = solidsScratch;
+        candidates.Clear();
+        RefreshStaticsOncePerFrame();
+        staticSolids.Query(bounds, candidates);
         found.Clear();
-        StaticsNear(bounds, found);
-        found.RemoveAll(c => c.IsTrigger || !c.CachedBounds.Intersects(bounds));
+        foreach (var collider in candidates)
+        {
+            if (!SameBody(collider, mover))
+            {
+                found.Add(collider);
+            }
+        }
         foreach (var body in bodies)
         {
             if (body.IsTrigger)
@@ -103,12 +131,11 @@ public sealed class PhysicsWorld
                 continue;
             }
             Refresh(body);
-            if (body.CachedBounds.Intersects(bounds))
+            if (body.CachedBounds.Intersects(bounds) && !SameBody(body, mover))
             {
                 found.Add(body);
             }
         }
-        found.RemoveAll(c => SameBody(c, mover));
         return found;
     }
 
@@ -133,7 +160,8 @@ public sealed class PhysicsWorld
         else
         {
             statics.Add(collider);
-            staticHash.Insert(collider, collider.CachedBounds);
+            collider.TriggerCached = collider.IsTrigger;
+            StaticHashOf(collider).Insert(collider, collider.CachedBounds);
         }
     }
 
@@ -148,11 +176,12 @@ public sealed class PhysicsWorld
         {
             movers.Remove(collider);
             bodies.Remove(collider);
+            moverHash.Remove(collider);
         }
         else
         {
             statics.Remove(collider);
-            staticHash.Remove(collider);
+            StaticHashOf(collider).Remove(collider);
         }
         triggers.Forget(collider);
     }
@@ -167,38 +196,58 @@ public sealed class PhysicsWorld
         }
     }
 
+    /// <summary>Moves a static collider between the solid and the trigger hash when it becomes a trigger or stops being one.</summary>
+    internal void TriggerChanged(Collider collider)
+    {
+        if (collider.IsRegistered && !collider.MovesCached && collider.TriggerCached != collider.IsTrigger)
+        {
+            StaticHashOf(collider).Remove(collider);
+            collider.TriggerCached = collider.IsTrigger;
+            StaticHashOf(collider).Insert(collider, collider.CachedBounds);
+        }
+    }
+
     internal void Step(float seconds)
     {
         _ = seconds;
         staticsDirty = true;
         RefreshStatics();
-        moverHash.Clear();
         foreach (var mover in movers)
         {
             Refresh(mover);
-            moverHash.Insert(mover, mover.CachedBounds);
+            moverHash.Move(mover, mover.CachedBounds);
         }
         FindOverlaps();
         triggers.Update(overlaps);
     }
 
+    /// <summary>Lists this step's trigger overlaps once each, ordered by the registration order of both sides.</summary>
     private void FindOverlaps()
     {
         overlaps.Clear();
         foreach (var mover in movers)
         {
             candidates.Clear();
-            staticHash.Query(mover.CachedBounds, candidates);
+            if (mover.IsTrigger)
+            {
+                staticSolids.Query(mover.CachedBounds, candidates);
+            }
+            staticTriggers.Query(mover.CachedBounds, candidates);
             moverHash.Query(mover.CachedBounds, candidates);
             foreach (var other in candidates)
             {
+                // Two moving bodies find each other; the earlier registered one tests the pair.
+                if (other.MovesCached && other.Order <= mover.Order)
+                {
+                    continue;
+                }
                 if (Overlaps(mover, other))
                 {
-                    var pair = mover.Order < other.Order ? (mover, other) : (other, mover);
-                    overlaps[(pair.Item1.Order, pair.Item2.Order)] = pair;
+                    overlaps.Add(mover.Order < other.Order ? (mover, other) : (other, mover));
                 }
             }
         }
+        overlaps.Sort(static (a, b) => a.First.Order != b.First.Order ? a.First.Order.CompareTo(b.First.Order) : a.Second.Order.CompareTo(b.Second.Order));
     }
 
     private static bool Overlaps(Collider mover, Collider other) =>
@@ -213,10 +262,14 @@ public sealed class PhysicsWorld
     private static bool SameBody(Collider a, Collider b) =>
         a.GameObject == b.GameObject || a.Transform.IsChildOf(b.Transform) || b.Transform.IsChildOf(a.Transform);
 
+    /// <summary>Colliders whose bounds may meet the bounds, in registration order; the list is reused by the next call.</summary>
     private List<Collider> Candidates(Bounds bounds)
     {
-        var found = new List<Collider>();
-        StaticsNear(bounds, found);
+        var found = candidates;
+        found.Clear();
+        RefreshStaticsOncePerFrame();
+        staticSolids.Query(bounds, found);
+        staticTriggers.Query(bounds, found);
         foreach (var mover in movers)
         {
             Refresh(mover);
@@ -225,18 +278,17 @@ public sealed class PhysicsWorld
                 found.Add(mover);
             }
         }
-        found.Sort((a, b) => a.Order.CompareTo(b.Order));
+        found.Sort(static (a, b) => a.Order.CompareTo(b.Order));
         return found;
     }
 
-    private void StaticsNear(Bounds bounds, List<Collider> found)
+    private void RefreshStaticsOncePerFrame()
     {
         if (world.Time.FrameCount != refreshedFrame)
         {
             staticsDirty = true;
         }
         RefreshStatics();
-        staticHash.Query(bounds, found);
     }
 
     private void RefreshStatics()
@@ -252,10 +304,12 @@ public sealed class PhysicsWorld
             if (!collider.Stamp.Matches(collider))
             {
                 Refresh(collider);
-                staticHash.Move(collider, collider.CachedBounds);
+                StaticHashOf(collider).Move(collider, collider.CachedBounds);
             }
         }
     }
+
+    private SpatialHash StaticHashOf(Collider collider) => collider.TriggerCached ? staticTriggers : staticSolids;
 
     private static void Refresh(Collider collider)
     {
@@ -266,6 +320,17 @@ public sealed class PhysicsWorld
 
     private static bool Accepts(Collider collider, int layerMask, bool hitTriggers) =>
         (layerMask & (1 << collider.GameObject.Layer)) != 0 && (hitTriggers || !collider.IsTrigger);
+
+    /// <summary>Gives the ray a unit direction; false for a ray without a direction, which hits nothing.</summary>
+    private static bool TryNormalize(ref Ray ray)
+    {
+        if (ray.Direction.LengthSquared() < 1e-12f)
+        {
+            return false;
+        }
+        ray = ray with { Direction = Vector3.Normalize(ray.Direction) };
+        return true;
+    }
 
     private static Bounds RayBounds(Ray ray, float maxDistance)
     {

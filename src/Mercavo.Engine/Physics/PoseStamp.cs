@@ -5,7 +5,8 @@ namespace Mercavo.Engine;
 /// <summary>The local placement of a collider's transform chain, so a moved static collider is noticed cheaply.</summary>
 internal sealed class PoseStamp
 {
-    private readonly List<(Transform Transform, Vector3 Position, Quaternion Rotation, Vector3 Scale)> chain = [];
+    private Pose[] chain = [];
+    private int length;
     private int shapeVersion = -1;
 
     public bool Matches(Collider collider)
@@ -17,26 +18,31 @@ internal sealed class PoseStamp
         var i = 0;
         for (var t = collider.Transform; t is not null; t = t.Parent, i++)
         {
-            if (i >= chain.Count)
-            {
-                return false;
-            }
-            var entry = chain[i];
-            if (entry.Transform != t || entry.Position != t.LocalPosition || entry.Rotation != t.LocalRotation || entry.Scale != t.LocalScale)
+            if (i >= length || !chain[i].Matches(t))
             {
                 return false;
             }
         }
-        return i == chain.Count;
+        return i == length;
     }
 
     public void Capture(Collider collider)
     {
         shapeVersion = collider.ShapeVersion;
-        chain.Clear();
+        length = 0;
         for (var t = collider.Transform; t is not null; t = t.Parent)
         {
-            chain.Add((t, t.LocalPosition, t.LocalRotation, t.LocalScale));
+            if (length == chain.Length)
+            {
+                Array.Resize(ref chain, Math.Max(2, length * 2));
+            }
+            chain[length++] = new Pose(t, t.LocalPosition, t.LocalRotation, t.LocalScale);
         }
+    }
+
+    private readonly record struct Pose(Transform Transform, Vector3 Position, Quaternion Rotation, Vector3 Scale)
+    {
+        public bool Matches(Transform t) =>
+            Transform == t && Position == t.LocalPosition && Rotation == t.LocalRotation && Scale == t.LocalScale;
     }
 }

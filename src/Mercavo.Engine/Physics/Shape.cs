@@ -9,6 +9,8 @@ internal readonly struct Shape
     private readonly Quaternion rotation;
     private readonly Vector3 half;
     private readonly Vector3 segmentTop;
+    // Most boxes of a mall are not turned; their closest points need no rotation.
+    private readonly bool axisAligned;
 
     private Shape(ShapeKind kind, Vector3 center, Quaternion rotation, Vector3 half, Vector3 segmentTop, float radius)
     {
@@ -18,6 +20,7 @@ internal readonly struct Shape
         this.half = half;
         this.segmentTop = segmentTop;
         Radius = radius;
+        axisAligned = rotation.IsIdentity;
     }
 
     public ShapeKind Kind { get; }
@@ -38,6 +41,7 @@ internal readonly struct Shape
     /// <summary>The point of the core closest to p.</summary>
     public Vector3 CoreClosest(Vector3 p) => Kind switch
     {
+        ShapeKind.Box when axisAligned => Vector3.Clamp(p, center - half, center + half),
         ShapeKind.Box => center + Vector3.Transform(Vector3.Clamp(ToLocal(p), -half, half), rotation),
         ShapeKind.Point => center,
         _ => ClosestOnSegment(center, segmentTop, p),

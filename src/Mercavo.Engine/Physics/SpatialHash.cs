@@ -1,14 +1,20 @@
+using System.Numerics;
+
 namespace Mercavo.Engine;
 
-/// <summary>Colliders bucketed by the floor-plane cells their bounds cover; very large ones sit in one list that every query sees.</summary>
+/// <summary>
+/// Colliders bucketed by the floor-plane cells their bounds cover; very large ones sit in one list that every
+/// query sees. Each entry keeps its collider's bounds, so a query passes over colliders it does not meet
+/// without touching them.
+/// </summary>
 internal sealed class SpatialHash
 {
     private const int MaxCellsPerCollider = 256;
 
     private readonly float cellSize;
-    private readonly Dictionary<long, List<Collider>> cells = [];
+    private readonly Dictionary<long, List<Entry>> cells = [];
     private readonly Dictionary<Collider, CellRange> placed = [];
-    private readonly List<Collider> large = [];
+    private readonly List<Entry> large = [];
     // Shared by every hash (and thread) so that a collider moved between hashes is never skipped by a stale mark.
     private static int lastQuery;
 
@@ -23,9 +29,10 @@ internal sealed class SpatialHash
     {
         var range = RangeOf(bounds);
         placed[collider] = range;
+        var entry = new Entry(collider, bounds.Min, bounds.Max);
         if (range.IsLarge)
         {
-            large.Add(collider);
+            large.Add(entry);
             return;
         }
         for (var x = range.X0; x <= range.X1; x++)
@@ -38,7 +45,7 @@ internal sealed class SpatialHash
                     list = [];
                     cells[key] = list;
                 }
-                list.Add(collider);
+                list.Add(entry);
             }
         }
     }
@@ -51,60 +58,57 @@ internal sealed class SpatialHash
         }
         if (range.IsLarge)
         {
-            large.Remove(collider);
+            large.RemoveAt(IndexOf(large, collider));
             return;
         }
         for (var x = range.X0; x <= range.X1; x++)
         {
             for (var z = range.Z0; z <= range.Z1; z++)
             {
-                cells[Key(x, z)].Remove(collider);
+                var list = cells[Key(x, z)];
+                list.RemoveAt(IndexOf(list, collider));
             }
         }
     }
 
+    /// <summary>Places a collider by new bounds; a collider that stays in its cells only has its bounds updated.</summary>
     public void Move(Collider collider, Bounds bounds)
     {
-        if (placed.TryGetValue(collider, out var range) && range == RangeOf(bounds))
+        if (!placed.TryGetValue(collider, out var range) || range != RangeOf(bounds))
         {
+            Remove(collider);
+            Insert(collider, bounds);
             return;
         }
-        Remove(collider);
-        Insert(collider, bounds);
-    }
-
-    public void Clear()
-    {
-        foreach (var list in cells.Values)
+        var entry = new Entry(collider, bounds.Min, bounds.Max);
+        if (range.IsLarge)
         {
-            list.Clear();
+            large[IndexOf(large, collider)] = entry;
+            return;
         }
-        placed.Clear();
-        large.Clear();
+        for (var x = range.X0; x <= range.X1; x++)
+        {
+            for (var z = range.Z0; z <= range.Z1; z++)
+            {
+                var list = cells[Key(x, z)];
+                list[IndexOf(list, collider)] = entry;
+            }
+        }
     }
 
-    /// <summary>Adds every collider whose cells meet the bounds to the results, each once.</summary>
+    /// <summary>Adds every collider whose bounds meet or touch the bounds to the results, each once.</summary>
     public void Query(Bounds bounds, List<Collider> results)
     {
         var queryMark = Interlocked.Increment(ref lastQuery);
-        foreach (var collider in large)
-        {
-            if (collider.QueryMark != queryMark)
-            {
-                collider.QueryMark = queryMark;
-                results.Add(collider);
-            }
-        }
+        var min = bounds.Min;
+        var max = bounds.Max;
+        AddMet(large, min, max, queryMark, results);
         var range = RangeOf(bounds);
         if (range.IsLarge)
         {
-            foreach (var collider in placed.Keys)
+            foreach (var list in cells.Values)
             {
-                if (collider.QueryMark != queryMark)
-                {
-                    collider.QueryMark = queryMark;
-                    results.Add(collider);
-                }
+                AddMet(list, min, max, queryMark, results);
             }
             return;
         }
@@ -112,20 +116,36 @@ internal sealed class SpatialHash
         {
             for (var z = range.Z0; z <= range.Z1; z++)
             {
-                if (!cells.TryGetValue(Key(x, z), out var list))
+                if (cells.TryGetValue(Key(x, z), out var list))
                 {
-                    continue;
-                }
-                foreach (var collider in list)
-                {
-                    if (collider.QueryMark != queryMark)
-                    {
-                        collider.QueryMark = queryMark;
-                        results.Add(collider);
-                    }
+                    AddMet(list, min, max, queryMark, results);
                 }
             }
         }
+    }
+
+    private static void AddMet(List<Entry> entries, Vector3 min, Vector3 max, int queryMark, List<Collider> results)
+    {
+        foreach (ref readonly var entry in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(entries))
+        {
+            if (entry.Meets(min, max) && entry.Collider.QueryMark != queryMark)
+            {
+                entry.Collider.QueryMark = queryMark;
+                results.Add(entry.Collider);
+            }
+        }
+    }
+
+    private static int IndexOf(List<Entry> entries, Collider collider)
+    {
+        for (var i = 0; i < entries.Count; i++)
+        {
+            if (entries[i].Collider == collider)
+            {
+                return i;
+            }
+        }
+        throw new InvalidOperationException($"{collider.Name} is missing from a cell it was placed in.");
     }
 
     private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
@@ -143,5 +163,13 @@ internal sealed class SpatialHash
     private readonly record struct CellRange(int X0, int Z0, int X1, int Z1)
     {
         public bool IsLarge { get; init; }
+    }
+
+    private readonly record struct Entry(Collider Collider, Vector3 Min, Vector3 Max)
+    {
+        public bool Meets(Vector3 otherMin, Vector3 otherMax) =>
+            Min.X <= otherMax.X && Max.X >= otherMin.X
+            && Min.Y <= otherMax.Y && Max.Y >= otherMin.Y
+            && Min.Z <= otherMax.Z && Max.Z >= otherMin.Z;
     }
 }

@@ -13,7 +13,5 @@ internal sealed class TriggerPair(Collider first, Collider second)
     /// <summary>Whether the enter call has gone out; an overlap nobody was told of ends without an exit call.</summary>
     public bool Entered { get; set; }
 
-    public (long, long) Key => (First.Order, Second.Order);
-
     public bool Involves(Collider collider) => First == collider || Second == collider;
 }

@@ -3,44 +3,53 @@ namespace Mercavo.Engine;
 /// <summary>Remembers the trigger overlaps between fixed steps and delivers enter, stay and exit calls.</summary>
 internal sealed class TriggerTracker
 {
-    private readonly SortedDictionary<(long, long), TriggerPair> active = [];
     private readonly List<(TriggerPair Pair, TriggerEvent Event)> due = [];
+    private readonly List<TriggerPair> leaving = [];
     private readonly List<TriggerPair> ended = [];
     private readonly List<Component> receivers = [];
+    // The overlaps going on, ordered by pair key; rebuilt into the spare list every step.
+    private List<TriggerPair> active = [];
+    private List<TriggerPair> spare = [];
 
-    /// <summary>Takes this step's overlaps (pair keys in any order) and delivers the calls they cause.</summary>
-    public void Update(SortedDictionary<(long, long), (Collider First, Collider Second)> overlaps)
+    /// <summary>
+    /// Takes this step's overlaps (ordered by pair key, each once) and delivers the calls they cause: enters,
+    /// then stays of every overlap (the new ones too), then exits, each group in pair-key order.
+    /// </summary>
+    public void Update(List<(Collider First, Collider Second)> overlaps)
     {
         due.Clear();
-        foreach (var (key, (first, second)) in overlaps)
+        leaving.Clear();
+        var next = spare;
+        next.Clear();
+        var kept = 0;
+        foreach (var (first, second) in overlaps)
         {
-            if (!active.TryGetValue(key, out var pair))
+            while (kept < active.Count && Compare(active[kept], first, second) < 0)
             {
-                pair = new TriggerPair(first, second);
-                active[key] = pair;
-                due.Add((pair, TriggerEvent.Enter));
+                leaving.Add(active[kept++]);
             }
+            if (kept < active.Count && Compare(active[kept], first, second) == 0)
+            {
+                next.Add(active[kept++]);
+                continue;
+            }
+            var pair = new TriggerPair(first, second);
+            next.Add(pair);
+            due.Add((pair, TriggerEvent.Enter));
         }
-        foreach (var pair in active.Values)
+        while (kept < active.Count)
         {
-            if (overlaps.ContainsKey(pair.Key))
-            {
-                due.Add((pair, TriggerEvent.Stay));
-            }
+            leaving.Add(active[kept++]);
         }
-        foreach (var pair in active.Values)
+        spare = active;
+        active = next;
+        foreach (var pair in next)
         {
-            if (!overlaps.ContainsKey(pair.Key))
-            {
-                due.Add((pair, TriggerEvent.Exit));
-            }
+            due.Add((pair, TriggerEvent.Stay));
         }
-        foreach (var (pair, _) in due)
+        foreach (var pair in leaving)
         {
-            if (!overlaps.ContainsKey(pair.Key))
-            {
-                active.Remove(pair.Key);
-            }
+            due.Add((pair, TriggerEvent.Exit));
         }
         for (var i = 0; i < due.Count; i++)
         {
@@ -66,18 +75,25 @@ internal sealed class TriggerTracker
     public void Forget(Collider collider)
     {
         ended.Clear();
-        foreach (var pair in active.Values)
+        var kept = 0;
+        for (var i = 0; i < active.Count; i++)
         {
+            var pair = active[i];
             if (pair.Involves(collider))
             {
+                pair.Live = false;
                 ended.Add(pair);
             }
+            else
+            {
+                active[kept++] = pair;
+            }
         }
-        foreach (var pair in ended)
+        if (ended.Count == 0)
         {
-            active.Remove(pair.Key);
-            pair.Live = false;
+            return;
         }
+        active.RemoveRange(kept, active.Count - kept);
         foreach (var pair in ended.ToArray())
         {
             if (pair.Entered)
@@ -86,6 +102,9 @@ internal sealed class TriggerTracker
             }
         }
     }
+
+    private static int Compare(TriggerPair pair, Collider first, Collider second) =>
+        pair.First.Order != first.Order ? pair.First.Order.CompareTo(first.Order) : pair.Second.Order.CompareTo(second.Order);
 
     private void Deliver(TriggerPair pair, TriggerEvent call)
     {

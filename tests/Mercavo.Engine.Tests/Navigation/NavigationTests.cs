@@ -180,6 +180,29 @@ public sealed class NavigationTests : IDisposable
     }
 
     [Fact]
+    public void A_search_cancelled_half_way_leaves_nothing_behind_for_the_next_one()
+    {
+        Box("wall", new Vector3(10, 1, 9), new Vector3(0.2f, 2, 18));
+        Box("room", new Vector3(15, 1, 15), new Vector3(4, 2, 0.2f));
+        world.Navigation.BuildGrid(Area);
+        world.Navigation.NodeBudgetPerFrame = 40;
+        var from = new Vector3(5, 0, 2);
+        var to = new Vector3(16, 0, 17);
+        var (fresh, freshFrames) = AskOverFrames(from, to);
+
+        world.Navigation.RequestPath(owner, from, to, _ => Assert.Fail("cancelled"));
+        world.RunFrames(3);
+        world.Navigation.CancelRequests(owner);
+        var (again, frames) = AskOverFrames(from, to);
+
+        Assert.False(fresh.Error);
+        Assert.Equal(fresh.Waypoints, again.Waypoints);
+        // The same cells expanded again: none was lost to the cancelled search's leftovers.
+        Assert.Equal(freshFrames, frames);
+        AssertWalkableAlong(from, fresh);
+    }
+
+    [Fact]
     public void Without_a_grid_a_request_gets_an_error_and_a_rebuilt_grid_sees_walls_that_went()
     {
         Assert.True(Ask(Vector3.One, new Vector3(5, 0, 5)).Error);
@@ -200,6 +223,19 @@ public sealed class NavigationTests : IDisposable
         Assert.Empty(answers);
         world.Step();
         return Assert.Single(answers);
+    }
+
+    private (NavPath Path, int Frames) AskOverFrames(Vector3 from, Vector3 to)
+    {
+        NavPath? answer = null;
+        world.Navigation.RequestPath(owner, from, to, p => answer = p);
+        var frames = 0;
+        while (answer is null && frames < 1000)
+        {
+            world.Step();
+            frames++;
+        }
+        return (answer!, frames);
     }
 
     private void AssertWalkableAlong(Vector3 from, NavPath path)

@@ -128,6 +128,49 @@ public sealed class CharacterControllerTests : IDisposable
     }
 
     [Fact]
+    public void Contacts_follow_a_capsule_sliding_along_a_wall_while_the_collision_call_stays_single()
+    {
+        Box("wall", new Vector3(0, 1, 1), new Vector3(20, 2, 0.2f));
+        var walker = Walker(Vector3.Zero);
+        var log = walker.GameObject.AddComponent<TriggerLog>();
+
+        walker.Move(new Vector3(0, 0, 1));
+        var first = Assert.Single(log.Collisions, c => c.GameObject.Name == "wall");
+        var firstPoint = first.Point;
+        for (var i = 1; i <= 5; i++)
+        {
+            walker.Move(new Vector3(1, 0, 0.1f));
+            var contact = Assert.Single(walker.Contacts, c => c.GameObject.Name == "wall");
+            // The contact is where this move first touched the wall.
+            Assert.InRange(contact.Point.X, i - 1 + 0.1f, i);
+            Assert.Equal(-Vector3.UnitZ, contact.Normal);
+        }
+
+        Assert.Single(log.Collisions, c => c.GameObject.Name == "wall");
+        Assert.Equal(firstPoint, first.Point);
+    }
+
+    [Fact]
+    public void A_wall_made_a_trigger_lets_the_capsule_through_and_a_trigger_made_solid_blocks_it()
+    {
+        var wall = Box("wall", new Vector3(0, 1, 2), new Vector3(20, 2, 0.2f));
+        var gate = Box("gate", new Vector3(0, 1, 6), new Vector3(20, 2, 0.2f));
+        gate.IsTrigger = true;
+        var walker = Walker(Vector3.Zero);
+        var log = walker.GameObject.AddComponent<TriggerLog>();
+
+        wall.IsTrigger = true;
+        gate.IsTrigger = false;
+        walker.Move(new Vector3(0, 0, 2));
+        world.RunFrames(2);
+        walker.Move(new Vector3(0, 0, 6));
+
+        Assert.InRange(walker.Transform.Position.Z, 5.3f, 5.5f);
+        Assert.Equal("enter:wall", log.Calls[0]);
+        Assert.Contains(walker.Contacts, c => c.GameObject.Name == "gate");
+    }
+
+    [Fact]
     public void Rotated_walls_triggers_and_other_characters_are_handled_as_expected()
     {
         var diagonal = Box("diagonal", new Vector3(0, 1, 3), new Vector3(20, 2, 0.2f));

@@ -203,6 +203,42 @@ public sealed class TriggerTests : IDisposable
         Assert.Equal(["w0>enter:v0", "w0>enter:v1", "w0>enter:v2"], first.Take(3));
     }
 
+    [Fact]
+    public void A_step_that_leaves_one_volume_and_enters_another_gives_enters_then_stays_then_exits_in_registration_order()
+    {
+        Volume("v0", new Vector3(-2, 1, 0), Vector3.One);
+        Volume("v1", new Vector3(0, 1, 0), Vector3.One);
+        Volume("v2", new Vector3(0.5f, 1, 0), Vector3.One);
+        Volume("v3", new Vector3(2, 1, 0), Vector3.One);
+        Volume("v4", new Vector3(2.2f, 1, 0), Vector3.One);
+        var walker = Walker("walker", new Vector3(-1, 1, 0));
+        world.Step();
+        Assert.Equal(["enter:v0", "enter:v1", "stay:v0", "stay:v1"], walker.Calls);
+
+        walker.Calls.Clear();
+        walker.Transform.Position = new Vector3(1, 1, 0);
+        world.Step();
+
+        Assert.Equal(["enter:v2", "enter:v3", "stay:v1", "stay:v2", "stay:v3", "exit:v0"], walker.Calls);
+    }
+
+    [Fact]
+    public void A_moving_volume_and_a_character_inside_it_meet_once_per_step()
+    {
+        var carried = Volume("carried", new Vector3(0, 1, 0), new Vector3(2, 2, 2));
+        carried.GameObject.AddComponent<Rigidbody>();
+        var walker = Walker("walker", new Vector3(0, 1, 0));
+        var other = Walker("other", new Vector3(0.5f, 1, 0));
+
+        world.RunFor(1f);
+
+        Assert.Equal(["enter:walker", "enter:other"], carried.Calls.Where(c => c.StartsWith("enter", StringComparison.Ordinal)));
+        Assert.Equal(100, carried.Count("stay"));
+        Assert.Equal(["enter:carried"], walker.Calls.Take(1));
+        Assert.Equal(50, walker.Count("stay"));
+        Assert.Equal(50, other.Count("stay"));
+    }
+
     private TriggerLog Volume(string name, Vector3 position, Vector3 size, bool trigger = true, Transform? parent = null)
     {
         var gameObject = new GameObject(name, parent);
