@@ -3,35 +3,9 @@ using System.Numerics;
 namespace Mercavo.Engine;
 
 /// <summary>An upright capsule that moves by collide-and-slide against solid colliders on the floor plane.</summary>
-public sealed class CharacterController : Collider
+public sealed class CharacterController : UprightCapsuleCollider
 {
-    private float height = 2f;
-
-    private float radius = 0.5f;
-
     private List<Collision> contacts = [];
-
-    /// <summary>Radius of the capsule.</summary>
-    public float Radius
-    {
-        get => radius;
-        set
-        {
-            radius = value;
-            ShapeChanged();
-        }
-    }
-
-    /// <summary>Total height of the capsule.</summary>
-    public float Height
-    {
-        get => height;
-        set
-        {
-            height = value;
-            ShapeChanged();
-        }
-    }
 
     /// <summary>Whether the last move ended standing on the floor or a solid below.</summary>
     public bool IsGrounded { get; internal set; }
@@ -50,21 +24,6 @@ public sealed class CharacterController : Collider
 
     /// <summary>Solids whose top is at most this far above the feet are stood on rather than pushed against.</summary>
     public float StepOffset { get; set; } = 0.1f;
-
-    /// <inheritdoc/>
-    public override Bounds Bounds => UprightCapsule.Bounds(Segment);
-
-    /// <summary>The centres of the two end spheres and the radius, in world units (the capsule stays upright).</summary>
-    public (Vector3 Bottom, Vector3 Top, float Radius) Segment => UprightCapsule.Segment(Transform, Center, Radius, Height);
-
-    /// <inheritdoc/>
-    public override Vector3 ClosestPoint(Vector3 point) => UprightCapsule.ClosestPoint(Segment, point);
-
-    internal override Shape BuildShape()
-    {
-        var (bottom, top, r) = Segment;
-        return Shape.Capsule(bottom, top, r);
-    }
 
     /// <summary>Moves by an offset, sliding along solid colliders; contacts that begin get a collision call on both objects.</summary>
     public CollisionFlags Move(Vector3 motion)
