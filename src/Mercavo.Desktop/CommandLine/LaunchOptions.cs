@@ -28,6 +28,7 @@ public sealed record LaunchOptions
           --frames N             frames rendered before the screenshot (default 120)
           --window WxH           window size in pixels (default 1280x720)
           --assume-online        treat the network as reachable without checking
+          --album DIR            in the window, write DIR/NNN-moment.png the first time each named moment happens
           --help                 show this text
 
         In the window: WASD, arrows, a gamepad's left stick or dragging the mouse steer the character;
@@ -67,6 +68,9 @@ public sealed record LaunchOptions
     /// <summary>Whether the network counts as reachable without a check.</summary>
     public bool AssumeOnline { get; init; }
 
+    /// <summary>Where a window run writes the pictures of its named moments, or null for no album.</summary>
+    public string? AlbumDirectory { get; init; }
+
     /// <summary>Whether only the usage text was asked for.</summary>
     public bool ShowHelp { get; init; }
 
@@ -101,6 +105,7 @@ public sealed record LaunchOptions
                     "--frames" => options with { Frames = PositiveInteger(name, Value()) },
                     "--window" => WithWindow(options, name, Value()),
                     "--assume-online" => options with { AssumeOnline = true },
+                    "--album" => options with { AlbumDirectory = Value() },
                     _ => throw new FormatException($"Unknown option '{name}'."),
                 };
             }
@@ -113,6 +118,11 @@ public sealed record LaunchOptions
         if (options.Headless && options.ScreenshotPath is not null)
         {
             error = "--screenshot needs the window; it cannot be combined with --headless.";
+            return null;
+        }
+        if (options.Headless && options.AlbumDirectory is not null)
+        {
+            error = "--album needs the window; it cannot be combined with --headless.";
             return null;
         }
         return options;

@@ -130,6 +130,7 @@ public sealed class GameHost : IDisposable
             CustomersAngry = recorder.CustomersAngry,
             ShopsUnlocked = Session?.OpenShopCount ?? 0,
             Unlocks = [.. recorder.Unlocks],
+            Counts = new Dictionary<string, int>(recorder.Counts),
             Errors = [.. recorder.Errors],
         };
     }

@@ -10,6 +10,7 @@ public sealed class RunRecorder : IDisposable
     private readonly IDisposable logSubscription;
     private readonly List<UnlockRecord> unlocks = [];
     private readonly List<string> errors = [];
+    private readonly Dictionary<string, int> counts = CountNames.All.ToDictionary(name => name, _ => 0);
 
     /// <summary>Starts listening; game time of unlocks is read from the world.</summary>
     public RunRecorder(World world)
@@ -20,6 +21,7 @@ public sealed class RunRecorder : IDisposable
         GameEvents.CustomerServed += OnCustomerServed;
         GameEvents.CustomerAngry += OnCustomerAngry;
         GameEvents.ElementUnlocked += OnElementUnlocked;
+        GameEvents.Counted += OnCounted;
         logSubscription = Log.Listen(OnLog);
     }
 
@@ -37,6 +39,9 @@ public sealed class RunRecorder : IDisposable
 
     /// <summary>Elements that opened, in order.</summary>
     public IReadOnlyList<UnlockRecord> Unlocks => unlocks;
+
+    /// <summary>Counted events by dotted name: every listed name, then any other that was raised.</summary>
+    public IReadOnlyDictionary<string, int> Counts => counts;
 
     /// <summary>Every error logged.</summary>
     public IReadOnlyList<string> Errors => errors;
@@ -58,6 +63,7 @@ public sealed class RunRecorder : IDisposable
         GameEvents.CustomerServed -= OnCustomerServed;
         GameEvents.CustomerAngry -= OnCustomerAngry;
         GameEvents.ElementUnlocked -= OnElementUnlocked;
+        GameEvents.Counted -= OnCounted;
         logSubscription.Dispose();
     }
 
@@ -70,6 +76,8 @@ public sealed class RunRecorder : IDisposable
     private void OnCustomerAngry() => CustomersAngry++;
 
     private void OnElementUnlocked(string kind, string name) => unlocks.Add(new UnlockRecord(world.Time.Time, kind, name));
+
+    private void OnCounted(string name) => counts[name] = counts.GetValueOrDefault(name) + 1;
 
     private void OnLog(LogLevel level, string message)
     {

@@ -59,6 +59,9 @@ public sealed record RunReport
     /// <summary>Elements that opened, in order.</summary>
     public IReadOnlyList<UnlockRecord> Unlocks { get; init; } = [];
 
+    /// <summary>Counted events by dotted name (0 for listed names that never happened).</summary>
+    public IReadOnlyDictionary<string, int> Counts { get; init; } = new Dictionary<string, int>();
+
     /// <summary>Every error logged.</summary>
     public IReadOnlyList<string> Errors { get; init; } = [];
 
@@ -109,6 +112,12 @@ public sealed record RunReport
             json.WriteEndObject();
         }
         json.WriteEndArray();
+        json.WriteStartObject("counts");
+        foreach (var (name, count) in Counts)
+        {
+            json.WriteNumber(name, count);
+        }
+        json.WriteEndObject();
         json.WriteStartArray("errors");
         foreach (var error in Errors)
         {

@@ -32,6 +32,7 @@ public static class WindowRunner
         using var fonts = new FontSet();
         host.World.Ui.TextMeasurer = new FontMeasurer(fonts);
         using var renderer = new SceneRenderer(fonts);
+        using var album = options.AlbumDirectory is { } albumDirectory ? new AlbumRecorder(albumDirectory) : null;
         var costs = new FrameCosts();
         var frames = 0;
         var pacer = new FramePacer(TargetFrameSeconds);
@@ -44,6 +45,7 @@ public static class WindowRunner
             Raylib.BeginDrawing();
             renderer.Draw(host.World);
             Raylib.EndDrawing();
+            album?.AfterFrame();
             frames++;
             costs.FrameMs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             costs.DrawCalls.Add(renderer.Stats.DrawCalls);

@@ -9,6 +9,9 @@ public sealed class Screen
     /// <summary>Height in pixels.</summary>
     public int Height { get; set; } = 720;
 
+    /// <summary>Share of the window's resolution the 3D scene is drawn at (the interface is always drawn at full resolution).</summary>
+    public float RenderScale { get; set; } = 1f;
+
     /// <summary>Width over height.</summary>
     public float Aspect => Height == 0 ? 1 : Width / (float)Height;
 }

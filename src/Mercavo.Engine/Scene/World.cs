@@ -35,6 +35,7 @@ public sealed class World : IDisposable
         options ??= new WorldOptions();
         clock = options.Clock;
         Time = new GameTime();
+        TimeStops = new TimeStops(Time);
         Random = new SeededRandom(options.Seed);
         Invoker = new Invoker(Time);
         Routines = new RoutineRunner(Time);
@@ -60,6 +61,12 @@ public sealed class World : IDisposable
 
     /// <summary>Time state.</summary>
     public GameTime Time { get; }
+
+    /// <summary>The reasons that stop game time; the only writer of the time scale's pauses.</summary>
+    public TimeStops TimeStops { get; }
+
+    /// <summary>The outside services the game reaches, set by the program or a test.</summary>
+    public ServiceRegistry Services { get; } = new();
 
     /// <summary>The seeded random source.</summary>
     public SeededRandom Random { get; }

@@ -13,9 +13,20 @@ public sealed class AutoplayBot : Component
     // Walking that gains less than this in StallSeconds is stuck against something the paths do not know.
     private const float StallDistance = 0.5f;
     private const float StallSeconds = 4f;
+    // How often the bot looks at the screen for something to click.
+    private const float ReflexSeconds = 0.25f;
 
+    // Each feature that shows the player buttons adds its reflex here.
+    private static readonly Func<IBotReflex>[] ReflexKinds = [];
+
+    // Each feature that gives the player places to walk to adds its errands here.
+    private static readonly Func<World, IBotErrands>[] ErrandKinds = [];
+
+    private readonly BotPointer pointer = new();
+    private IBotReflex[] reflexes = [];
     private BotPlanner? planner;
     private BotSteering? steering;
+    private float reflexSeconds;
     private BotGoal? goal;
     private float travelSeconds;
     private float staySeconds;
@@ -41,13 +52,19 @@ public sealed class AutoplayBot : Component
 
     protected override void Awake()
     {
-        planner = new BotPlanner(World);
+        planner = new BotPlanner(World, [.. ErrandKinds.Select(kind => kind(World))]);
         steering = new BotSteering(this);
+        reflexes = [.. ReflexKinds.Select(kind => kind())];
     }
 
     protected override void Update()
     {
         if (Input is null || Player.Instance is not { } player || player.IsDestroyed)
+        {
+            return;
+        }
+
+        if (Clicking())
         {
             return;
         }
@@ -75,6 +92,28 @@ public sealed class AutoplayBot : Component
         }
 
         Input.State = Input.State with { Stick = stick };
+    }
+
+    /// <summary>Goes on with a click, or starts one when a reflex sees a button to press; the bot stands still meanwhile.</summary>
+    private bool Clicking()
+    {
+        // Pop-ups can stop game time, so the screen is watched in real time.
+        reflexSeconds += World.Time.UnscaledDeltaTime;
+        if (!pointer.IsBusy && reflexSeconds >= ReflexSeconds)
+        {
+            reflexSeconds = 0;
+            foreach (var reflex in reflexes)
+            {
+                if (reflex.ButtonToClick(World) is { } button)
+                {
+                    pointer.Click(button);
+                    break;
+                }
+            }
+        }
+        var clicking = pointer.IsBusy;
+        Input!.State = pointer.Apply(Input.State);
+        return clicking;
     }
 
     private bool IsOver(BotGoal current) =>

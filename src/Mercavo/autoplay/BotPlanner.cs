@@ -21,10 +21,12 @@ internal sealed class BotPlanner
     private readonly World world;
     private readonly MallView view;
     private readonly ShopRotation rotation = new();
+    private readonly IReadOnlyList<IBotErrands> errands;
 
-    public BotPlanner(World world)
+    public BotPlanner(World world, IReadOnlyList<IBotErrands> errands)
     {
         this.world = world;
+        this.errands = errands;
         view = new MallView(world);
     }
 
@@ -44,12 +46,26 @@ internal sealed class BotPlanner
 
         return CollectStartingPile(held)
             ?? StockCarriedGoods(player, goodsShop)
+            ?? FeatureErrand(player, wallet)
             ?? PayIntoCheapestAffordable(wallet, held.Count == 0, goodsShop)
             ?? WrapUpShift(player, wallet, now)
             ?? WorkIn(rotation.Current, player, wallet)
             ?? (held.Count > 0 ? ThrowAway(player, goodsShop) : null)
             ?? WaitAtCounter(rotation.Current)
             ?? WaitAtCounter(null);
+    }
+
+    private BotGoal? FeatureErrand(Player player, int wallet)
+    {
+        foreach (var source in errands)
+        {
+            if (source.Next(player, wallet) is { } errand)
+            {
+                return errand;
+            }
+        }
+
+        return null;
     }
 
     private BotGoal? CollectStartingPile(List<Item> held)

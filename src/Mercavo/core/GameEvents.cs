@@ -21,6 +21,18 @@ public static class GameEvents
     /// <summary>An element opened: kind ("shop", "rack", "counter", "vending", "helper", "cashier") and name.</summary>
     public static event Action<string, string>? ElementUnlocked;
 
+    /// <summary>Something the run report counts happened once (a dotted name from <see cref="CountNames"/>).</summary>
+    public static event Action<string>? Counted;
+
+    /// <summary>A named moment of the game happened (a panel opened, an element unlocked, a visitor came), for the run album.</summary>
+    public static event Action<string>? MomentHappened;
+
+    /// <summary>Counts one occurrence of a named event.</summary>
+    public static void RaiseCount(string name) => Counted?.Invoke(name);
+
+    /// <summary>Reports a named moment ("panel.settings", "unlock.shop", …).</summary>
+    public static void RaiseMoment(string name) => MomentHappened?.Invoke(name);
+
     /// <summary>Reports cash that entered the wallet.</summary>
     public static void RaiseCashEarned(int amount) => CashEarned?.Invoke(amount);
 
@@ -34,5 +46,9 @@ public static class GameEvents
     public static void RaiseCustomerAngry() => CustomerAngry?.Invoke();
 
     /// <summary>Reports an element that opened.</summary>
-    public static void RaiseElementUnlocked(string kind, string name) => ElementUnlocked?.Invoke(kind, name);
+    public static void RaiseElementUnlocked(string kind, string name)
+    {
+        ElementUnlocked?.Invoke(kind, name);
+        RaiseMoment("unlock." + kind);
+    }
 }

@@ -40,7 +40,7 @@ public sealed class UIManager : Component
         var input = World.Input;
         if (input.GetKeyDown(Key.Escape))
         {
-            if (World.Time.TimeScale == 0)
+            if (PausePanel is { ActiveSelf: true })
             {
                 UnPauseGame();
             }
@@ -60,17 +60,21 @@ public sealed class UIManager : Component
         }
     }
 
+    /// <summary>The reason the pause panel gives for stopping game time.</summary>
+    public const string PauseReason = "pause";
+
     /// <summary>Stops the game and shows the pause panel.</summary>
     public void PauseGame()
     {
-        World.Time.TimeScale = 0;
+        World.TimeStops.Stop(PauseReason);
         PausePanel?.SetActive(true);
+        GameEvents.RaiseMoment("panel.pause");
     }
 
     /// <summary>Lets the game run again and hides the pause panel (bound to the panel's button).</summary>
     public void UnPauseGame()
     {
-        World.Time.TimeScale = 1;
+        World.TimeStops.Release(PauseReason);
         PausePanel?.SetActive(false);
         InactiveTime = 0;
     }

@@ -41,7 +41,7 @@ public sealed class GameSceneBuilder
         var palette = new Palette(mall.Balance, mall.Layout.CustomerColors);
         var templates = new Templates(palette, mall.Layout.ShoppingBags);
 
-        var joystick = Hud();
+        var joystick = HudBuilder.Build();
         var camera = CameraRig(world, OnFloor(mall.Layout.PlayerStart));
         var manager = GameManagerObject(palette, templates, camera, joystick);
         var maps = new GameObject[content.Malls.Count];
@@ -56,46 +56,6 @@ public sealed class GameSceneBuilder
         }
         manager.Maps = maps;
         PlayerBuilder.Build(mall.Layout.PlayerStart, palette, templates, joystick, camera);
-    }
-
-    private static FloatingJoystick Hud()
-    {
-        var hud = new GameObject("HUD");
-        var canvas = hud.AddComponent<Canvas>();
-        canvas.RenderMode = CanvasRenderMode.ScreenSpace;
-        var ui = hud.AddComponent<UIManager>();
-        var bar = Panel("TopBar", hud.Transform, new Vector2(0, -70), new Vector2(420, 100), new Color(0.1f, 0.12f, 0.18f, 0.8f), 40);
-        var top = bar.Rect!;
-        top.AnchorMin = top.AnchorMax = new Vector2(0.5f, 1f);
-        var wallet = Label("Wallet", bar.Transform, Vector2.Zero, new Vector2(400, 90), "$0", 56, new Color(0.55f, 0.95f, 0.55f));
-        ui.TotalCashTexts = [wallet];
-
-        var stick = new GameObject("Joystick", hud.Transform);
-        var area = Rect(stick, Vector2.Zero, new Vector2(1080, 1920));
-        area.AnchorMin = Vector2.Zero;
-        area.AnchorMax = Vector2.One;
-        var joystick = stick.AddComponent<FloatingJoystick>();
-        var background = Panel("Background", stick.Transform, Vector2.Zero, new Vector2(260, 260), new Color(1, 1, 1, 0.25f), 130);
-        var handle = Panel("Handle", background.Transform, Vector2.Zero, new Vector2(120, 120), new Color(1, 1, 1, 0.6f), 60);
-        joystick.Background = background.Rect;
-        joystick.Handle = handle.Rect;
-        background.GameObject.SetActive(false);
-        ui.PausePanel = PausePanel(hud.Transform, ui);
-        return joystick;
-    }
-
-    // Drawn last, over the bar and the joystick; its button is the only way back from a pause.
-    private static GameObject PausePanel(Transform hud, UIManager ui)
-    {
-        var shade = Panel("PausePanel", hud, Vector2.Zero, Vector2.Zero, new Color(0.05f, 0.06f, 0.1f, 0.7f), 0);
-        shade.Rect!.AnchorMin = Vector2.Zero;
-        shade.Rect.AnchorMax = Vector2.One;
-        Label("Title", shade.Transform, new Vector2(0, 160), new Vector2(900, 160), "Paused", 110, Color.White);
-        var resume = Panel("ResumeButton", shade.Transform, new Vector2(0, -60), new Vector2(460, 150), new Color(0.36f, 0.78f, 0.33f), 40);
-        Label("Label", resume.Transform, Vector2.Zero, new Vector2(440, 140), "Resume", 70, Color.White);
-        resume.GameObject.AddComponent<Button>().AddListener(ui.UnPauseGame);
-        shade.GameObject.SetActive(false);
-        return shade.GameObject;
     }
 
     // The rig starts where it will follow the player from, so the first frame already shows the player.
