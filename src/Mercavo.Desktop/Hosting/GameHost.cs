@@ -16,6 +16,7 @@ public sealed class GameHost : IDisposable
 
     private readonly LaunchOptions options;
     private readonly RunRecorder recorder;
+    private readonly TimelineRecorder timeline = new();
     private readonly long walletAtStart;
     private float lastGameTime;
     private double lastAdvanceUnscaled;
@@ -92,6 +93,7 @@ public sealed class GameHost : IDisposable
     public void Step()
     {
         World.Step();
+        timeline.Sample(World.Time.Time, World.Preferences.GetInt(WalletKey));
         if (World.Time.Time > lastGameTime)
         {
             lastGameTime = World.Time.Time;
@@ -131,6 +133,7 @@ public sealed class GameHost : IDisposable
             ShopsUnlocked = Session?.OpenShopCount ?? 0,
             Unlocks = [.. recorder.Unlocks],
             Counts = new Dictionary<string, int>(recorder.Counts),
+            Timeline = [.. timeline.Points],
             Errors = [.. recorder.Errors],
         };
     }
@@ -153,6 +156,7 @@ public sealed class GameHost : IDisposable
     public void Dispose()
     {
         recorder.Dispose();
+        timeline.Dispose();
         World.Dispose();
     }
 }

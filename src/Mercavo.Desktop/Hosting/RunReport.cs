@@ -62,6 +62,9 @@ public sealed record RunReport
     /// <summary>Counted events by dotted name (0 for listed names that never happened).</summary>
     public IReadOnlyDictionary<string, int> Counts { get; init; } = new Dictionary<string, int>();
 
+    /// <summary>The run sampled at the end of every game minute.</summary>
+    public IReadOnlyList<TimelinePoint> Timeline { get; init; } = [];
+
     /// <summary>Every error logged.</summary>
     public IReadOnlyList<string> Errors { get; init; } = [];
 
@@ -118,6 +121,20 @@ public sealed record RunReport
             json.WriteNumber(name, count);
         }
         json.WriteEndObject();
+        json.WriteStartArray("timeline");
+        foreach (var point in Timeline)
+        {
+            json.WriteStartObject();
+            json.WriteNumber("minute", point.Minute);
+            json.WriteNumber("wallet", point.Wallet);
+            json.WriteNumber("earned", point.Earned);
+            json.WriteNumber("spent", point.Spent);
+            json.WriteNumber("unlocks", point.Unlocks);
+            json.WriteNumber("hires", point.Hires);
+            json.WriteNumber("upgrades", point.Upgrades);
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
         json.WriteStartArray("errors");
         foreach (var error in Errors)
         {

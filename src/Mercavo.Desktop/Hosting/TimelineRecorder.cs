@@ -1,0 +1,69 @@
+using Mercavo.Core;
+
+namespace Mercavo.Desktop.Hosting;
+
+/// <summary>
+/// Samples a run once a game minute: the wallet, the minute's earnings and spending, and how many elements,
+/// hires and upgrades the player has bought so far. Listens from creation until disposed.
+/// </summary>
+public sealed class TimelineRecorder : IDisposable
+{
+    private const float MinuteSeconds = 60f;
+
+    private readonly List<TimelinePoint> points = [];
+    private long earned;
+    private long spent;
+    private int unlocks;
+    private int hires;
+    private int upgrades;
+
+    /// <summary>Starts listening to the economy's notifications.</summary>
+    public TimelineRecorder()
+    {
+        GameEvents.CashEarned += OnCashEarned;
+        GameEvents.CashSpent += OnCashSpent;
+        GameEvents.ElementUnlocked += OnElementUnlocked;
+        GameEvents.Counted += OnCounted;
+    }
+
+    /// <summary>One point per game minute played, in order.</summary>
+    public IReadOnlyList<TimelinePoint> Points => points;
+
+    /// <summary>Call after every frame: closes every game minute that has ended since the last call.</summary>
+    public void Sample(float gameSeconds, long wallet)
+    {
+        while (gameSeconds >= (points.Count + 1) * MinuteSeconds)
+        {
+            points.Add(new TimelinePoint(points.Count + 1, wallet, earned, spent, unlocks, hires, upgrades));
+            earned = 0;
+            spent = 0;
+        }
+    }
+
+    /// <inheritdoc/>
+    public void Dispose()
+    {
+        GameEvents.CashEarned -= OnCashEarned;
+        GameEvents.CashSpent -= OnCashSpent;
+        GameEvents.ElementUnlocked -= OnElementUnlocked;
+        GameEvents.Counted -= OnCounted;
+    }
+
+    private void OnCashEarned(int amount) => earned += amount;
+
+    private void OnCashSpent(int amount) => spent += amount;
+
+    private void OnElementUnlocked(string kind, string name) => unlocks++;
+
+    private void OnCounted(string name)
+    {
+        if (name.StartsWith("hire.", StringComparison.Ordinal))
+        {
+            hires++;
+        }
+        else if (name.StartsWith("upgrade.", StringComparison.Ordinal))
+        {
+            upgrades++;
+        }
+    }
+}

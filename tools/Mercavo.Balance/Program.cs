@@ -1,0 +1,3 @@
+using Mercavo.Balance;
+
+return BalanceTool.Run(args);

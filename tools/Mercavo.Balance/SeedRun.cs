@@ -1,0 +1,38 @@
+using System.Diagnostics;
+
+namespace Mercavo.Balance;
+
+/// <summary>One seed played by the game's own headless bot in a process of its own, on a fresh data directory.</summary>
+internal static class SeedRun
+{
+    /// <summary>Plays the seed and returns the path of its run report; throws when the game fails.</summary>
+    public static string Play(string game, int seed, int minutes, string runsDirectory)
+    {
+        var dataDirectory = Path.Combine(runsDirectory, $"seed-{seed}");
+        if (Directory.Exists(dataDirectory))
+        {
+            Directory.Delete(dataDirectory, recursive: true);
+        }
+        var report = Path.Combine(runsDirectory, $"seed-{seed}.json");
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var argument in new[]
+        {
+            game, "--headless", "--autoplay", "--assume-online",
+            "--seconds", (minutes * 60).ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--data-dir", dataDirectory, "--report", report,
+        })
+        {
+            start.ArgumentList.Add(argument);
+        }
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("The game could not be started.");
+        var errors = process.StandardError.ReadToEndAsync();
+        process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        if (process.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"Seed {seed}: the game ended with code {process.ExitCode}: {errors.GetAwaiter().GetResult().Trim()}");
+        }
+        return report;
+    }
+}
