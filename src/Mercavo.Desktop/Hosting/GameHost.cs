@@ -17,6 +17,7 @@ public sealed class GameHost : IDisposable
     private readonly LaunchOptions options;
     private readonly RunRecorder recorder;
     private readonly TimelineRecorder timeline = new();
+    private readonly DesktopServices? services;
     private readonly long walletAtStart;
     private float lastGameTime;
     private double lastAdvanceUnscaled;
@@ -44,6 +45,7 @@ public sealed class GameHost : IDisposable
         recorder = new RunRecorder(World);
         if (scene is null)
         {
+            services = DesktopServices.Register(World, options, dataDirectory, clock);
             Session = GameSession.Start(World, ContentDirectory);
         }
         else
@@ -158,5 +160,6 @@ public sealed class GameHost : IDisposable
         recorder.Dispose();
         timeline.Dispose();
         World.Dispose();
+        services?.Dispose();
     }
 }
