@@ -76,6 +76,17 @@ public sealed partial class Mall
         _MallDataSO.MallExtras = _MallExtrasData;
     }
 
+    // Saves from before the tutorial existed store no step; a player whose first shop is already open has long
+    // played past it, so the tutorial counts as done there instead of starting over on an advanced mall.
+    private void SkipTutorialOfEarlierSaves(Preferences prefs)
+    {
+        if (!prefs.HasKey(PreferenceKeys.TutorialIndex) && _MallDataSO.AllShops[0].PriceToUnlockShop < 1)
+        {
+            prefs.SetInt(PreferenceKeys.TutorialIndex, Onboarding.Tutorial.FinishedStep);
+            Log.Info("No tutorial step is stored and the first shop is open: the tutorial counts as done.");
+        }
+    }
+
     private void ShowTutorialInFirstMall()
     {
         if (_MallDataSO.AllShops.Length == 0)
@@ -87,6 +98,7 @@ public sealed partial class Mall
         var prefs = World.Preferences;
         if (prefs.GetInt(PreferenceKeys.SelectedMapIndex, 0) == 0)
         {
+            SkipTutorialOfEarlierSaves(prefs);
             prefs.SetInt(PreferenceKeys.displayCounterIndex, openRacks);
             GameManager.Instance?.TutorialObject?.SetActive(true);
         }
