@@ -1,13 +1,67 @@
+using Mercavo.Actors;
+using Mercavo.Core;
+using Mercavo.Ui;
+
 namespace Mercavo.Onboarding;
 
 public sealed partial class Tutorial
 {
-    // Waits for the staff of the first shop; completed once hiring exists.
-    private static void SelectStaffTab()
+    public Helper? _FstHelper;
+
+    private const int PlayerTabStep = 12;
+
+    /// <summary>Opens the staff tab of the upgrade panel, where the hiring buttons are.</summary>
+    private static void SelectStaffTab() => UIManager.Instance?.StaffUpgradeBarClicked();
+
+    /// <summary>A new player meets the player tab only once the tutorial asks for a player upgrade.</summary>
+    private void HidePlayerTabUntilItsStep()
     {
+        if (stepIndex < PlayerTabStep && !PlayerIsUpgraded)
+        {
+            PlayerTabBtn?.GameObject.SetActive(false);
+        }
     }
 
     private void HireFirstHelper()
     {
+        if (!Flag(PreferenceKeys.IsWorkerUnlockAreaFocused))
+        {
+            RunFocusShot(CashierWorkerUnlockAreaTrans, PreferenceKeys.IsWorkerUnlockAreaFocused, releaseJoystick: true);
+            return;
+        }
+        var helper = FirstShop is { _Helpers.Length: > 0 } ? FirstShop._Helpers[0] : null;
+        if (helper is not null && !Flag(PreferenceKeys.IsFirstHelperFocused))
+        {
+            if (_FstHelper is null)
+            {
+                _FstHelper = helper;
+                return;
+            }
+            var first = _FstHelper;
+            RunFocusShot(first.Transform, PreferenceKeys.IsFirstHelperFocused, releaseJoystick: false,
+                onStart: () =>
+                {
+                    ArrowIndex = -1;
+                    if (StartFocusPoint is not null)
+                    {
+                        first.Transform.Position = StartFocusPoint.Position;
+                    }
+                    first.SetDestination(FirstShop!.HelperStartPoints.FirstOrDefault());
+                    HideUpgradePanel();
+                },
+                onEnd: () =>
+                {
+                    SetStepObject(10, false);
+                    IndicaterTimer = 0;
+                });
+            return;
+        }
+        if (Flag(PreferenceKeys.IsFirstHelperFocused) && IndicaterTimer > IndicatorWaitSeconds)
+        {
+            Advance();
+            Shop2UnlockObj?.SetActive(true);
+            return;
+        }
+        IndicaterTimer += World.Time.DeltaTime;
     }
 }

@@ -80,6 +80,7 @@ public sealed partial class Tutorial : Component
         ArrowIndex = 0;
         stepIndex = StoredStep();
         displayCounterIndex = Prefs.GetInt(PreferenceKeys.displayCounterIndex, 0);
+        HidePlayerTabUntilItsStep();
         if (stepIndex < FinishedStep || displayCounterIndex < DisplayCounters.Length)
         {
             StartOnDisplayCounter();

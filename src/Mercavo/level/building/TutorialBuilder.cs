@@ -84,6 +84,11 @@ internal static class TutorialBuilder
         tutorial.JoyStickObj.SetActive(false);
         tutorial.FingerPrefab = new Template("Finger", _ => Finger(new Vector3(140, 0, 0)));
         tutorial.FingerPrefab2 = new Template("Finger2", _ => Finger(new Vector3(0, 40, 0)));
+        if (hud.GameObject.GetComponent<Ui.UIManager>() is { } interfaceManager)
+        {
+            tutorial.PlayerTabBtn = interfaceManager.PlayerBarImage?.Rect;
+            tutorial.PlayerTab = interfaceManager.PlayerUpgradeContentParent;
+        }
         tutorial.OwnedInterface = ui;
         manager.TutorialObject = root;
         root.SetActive(false);
