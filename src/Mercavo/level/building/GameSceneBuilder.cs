@@ -61,6 +61,7 @@ public sealed class GameSceneBuilder
         {
             TutorialBuilder.Build(mallInPlay, manager, player, camera, joystick, palette);
         }
+        AdsBuilder.Build(world);
     }
 
     // The rig starts where it will follow the player from, so the first frame already shows the player.
