@@ -19,8 +19,8 @@ public sealed class AutoplayBot : Component
     // Each feature that shows the player buttons adds its reflex here.
     private static readonly Func<IBotReflex>[] ReflexKinds =
     [
-        () => new UpgradePanelReflex(),
         () => new PausePanelReflex(),
+        () => new UpgradePanelReflex(),
     ];
 
     // Each feature that gives the player places to walk to adds its errands here.

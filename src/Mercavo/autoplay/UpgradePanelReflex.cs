@@ -7,7 +7,8 @@ namespace Mercavo.Autoplay;
 
 /// <summary>
 /// Uses the open upgrade panel as a player does: picks the purchase by the spending rule, opens its tab,
-/// scrolls its row into view, clicks its button, and closes the panel when nothing is left worth buying.
+/// scrolls its row into view, clicks its button, and closes the panel when nothing is left worth buying
+/// (or the button cannot be pressed).
 /// </summary>
 internal sealed class UpgradePanelReflex : IBotReflex
 {
@@ -35,7 +36,7 @@ internal sealed class UpgradePanelReflex : IBotReflex
             return (purchase.PlayerTab ? ui.PlayerBarImage : ui.StaffBarImage)?.GetComponent<Button>();
         }
 
-        return RowButton(content, purchase) ?? Scroll(panel, purchase);
+        return RowButton(content, purchase) ?? Scroll(panel, purchase) ?? Named(panel, "CloseButton");
     }
 
     private static Button? RowButton(RectTransform content, StaffPurchase purchase)
