@@ -43,8 +43,8 @@ public static class UpgradePanelBuilder
         var scroll = shade.GameObject.AddComponent<UpgradeListScroll>();
         scroll.Viewport = viewport;
         scroll.Content = ui.StaffUpgradeContentParent;
-        scroll.UpButton = Button("ScrollUp", w, new Vector2(545, -290), new Vector2(80, 110), BarColor(ui), "▲", 40);
-        scroll.DownButton = Button("ScrollDown", w, new Vector2(545, -770), new Vector2(80, 110), BarColor(ui), "▼", 40);
+        scroll.UpButton = Button("ScrollUp", w, new Vector2(545, -290), new Vector2(96, 110), BarColor(ui), "UP", 30);
+        scroll.DownButton = Button("ScrollDown", w, new Vector2(545, -770), new Vector2(96, 110), BarColor(ui), "DOWN", 26);
 
         ui._PlayerUpgradeEntityPrefab = UpgradeRow("PlayerUpgradeEntity", "SPEED", "CAPACITY");
         ui._CashierUpgradeEntityPrefab = UpgradeRow("CashierUpgradeEntity", "SCAN SPEED", "CUSTOMER LIMIT");
