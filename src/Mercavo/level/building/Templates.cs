@@ -25,8 +25,8 @@ internal sealed class Templates
         CounterModels = [EmptyModel("CounterModel0"), CounterModel("CounterModel1", FixtureModels.CounterBasic), CounterModel("CounterModel2", FixtureModels.CounterDeluxe)];
         Customers = palette.CustomerShirts.Select((shirt, i) => new Template($"Customer{i}", _ => Customer(shirt, vip: false))).ToArray();
         VipCustomer = new Template("VIPCustomer", _ => Customer(palette.VipShirt, vip: true));
-        Cashier = new Template("Cashier", _ => CashierObject());
-        Helper = new Template("Helper", _ => Worker("Helper", palette.HelperShirt));
+        Cashier = new Template("Cashier", _ => WorkerBuilder.Cashier(palette, FeverGlow));
+        Helper = new Template("Helper", _ => WorkerBuilder.Helper(palette, FeverGlow));
         Investor = new Template("Investor", _ => Worker("Investor", palette.InvestorSuit));
     }
 
@@ -114,16 +114,7 @@ internal sealed class Templates
         return board;
     }
 
-    private GameObject CashierObject()
-    {
-        var root = CharacterBuilder.Root<AnimEventController>("Cashier", palette.CashierShirt, palette);
-        var cashier = root.AddComponent<Cashier>();
-        cashier.FeverParticle = FeverGlow(root.Transform);
-        cashier.OcculssionRenderer = CharacterBuilder.Probe(root);
-        return root;
-    }
-
-    // Helpers and investors get their behaviour from the shop and mall that create them.
+    // Investors get their behaviour from the mall that creates them.
     private GameObject Worker(string name, Material shirt)
     {
         var root = CharacterBuilder.Root<AnimEventController>(name, shirt, palette);
