@@ -6,12 +6,13 @@ namespace Mercavo.Autoplay;
 /// <summary>
 /// The bot's spending rule at the upgrade station of a shop that earns (an open counter and an open rack):
 /// hire a cashier for every open counter that has none, then the helpers, each as soon as the wallet covers
-/// it; with every slot filled, buy the cheapest level (player or worker), but only from what the wallet
-/// holds beyond the price of the cheapest shop, rack or counter on offer, so that opening the mall keeps
-/// its pace.
+/// it; with every slot filled, buy the cheapest level (player or worker) when it costs at most half the
+/// wallet, so that opening the mall keeps its pace.
 /// </summary>
 internal static class StaffShopping
 {
+    private const int LevelWalletShare = 2;
+
     /// <summary>The purchase to make now at a shop's station, or null when nothing is worth buying.</summary>
     public static StaffPurchase? Choose(Shop shop, Player player, int wallet)
     {
@@ -27,44 +28,11 @@ internal static class StaffShopping
             return hire.Price <= wallet ? hire : null;
         }
 
-        var spare = wallet - CheapestLockedPrice();
-        return offers.Where(o => o.Price <= spare).OrderBy(o => o.Price).FirstOrDefault();
+        return offers.Where(o => o.Price * LevelWalletShare <= wallet).OrderBy(o => o.Price).FirstOrDefault();
     }
 
     private static bool Earns(Shop shop) =>
         shop._CashCounters.Any(c => c._UpgradeLvl > 0 && c._UnlockPrice <= 0) && shop._DisplayRacks.Any(r => r._UnlockPrice <= 0);
-
-    /// <summary>The price still to pay for the cheapest element a player can open with cash (0 when everything is open).</summary>
-    private static int CheapestLockedPrice()
-    {
-        var cheapest = int.MaxValue;
-        foreach (var shop in Mall.Instance?._MallShops ?? [])
-        {
-            if (shop._PriceToUnlockShop > 0)
-            {
-                cheapest = Math.Min(cheapest, shop._PriceToUnlockShop);
-                continue;
-            }
-
-            foreach (var rack in shop._DisplayRacks)
-            {
-                if (rack._UnlockPrice > 0 && !rack.IsVideoAdUnlock)
-                {
-                    cheapest = Math.Min(cheapest, rack._UnlockPrice);
-                }
-            }
-
-            foreach (var counter in shop._CashCounters)
-            {
-                if (counter._UnlockPrice > 0)
-                {
-                    cheapest = Math.Min(cheapest, counter._UnlockPrice);
-                }
-            }
-        }
-
-        return cheapest == int.MaxValue ? 0 : cheapest;
-    }
 
     private static IEnumerable<StaffPurchase> Offers(Shop shop, Player player)
     {

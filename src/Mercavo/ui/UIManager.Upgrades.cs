@@ -23,7 +23,11 @@ public sealed partial class UIManager
     public void PlayerUpgradeBarClicked() => ShowUpgradeTab(player: true);
 
     /// <summary>Shows the staff tab.</summary>
-    public void StaffUpgradeBarClicked() => ShowUpgradeTab(player: false);
+    public void StaffUpgradeBarClicked()
+    {
+        ShowUpgradeTab(player: false);
+        Core.GameEvents.RaiseMoment("panel.upgrade.staff");
+    }
 
     private void ShowUpgradeTab(bool player)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CorbelayMonetization;
 using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Ui;
@@ -42,8 +43,8 @@ public static class UpgradePanelBuilder
         var scroll = shade.GameObject.AddComponent<UpgradeListScroll>();
         scroll.Viewport = viewport;
         scroll.Content = ui.StaffUpgradeContentParent;
-        scroll.UpButton = Button("ScrollUp", w, new Vector2(545, -290), new Vector2(80, 110), BarColor(ui), "▲", 40);
-        scroll.DownButton = Button("ScrollDown", w, new Vector2(545, -770), new Vector2(80, 110), BarColor(ui), "▼", 40);
+        scroll.UpButton = Button("ScrollUp", w, new Vector2(545, -290), new Vector2(96, 110), BarColor(ui), "UP", 30);
+        scroll.DownButton = Button("ScrollDown", w, new Vector2(545, -770), new Vector2(96, 110), BarColor(ui), "DOWN", 26);
 
         ui._PlayerUpgradeEntityPrefab = UpgradeRow("PlayerUpgradeEntity", "SPEED", "CAPACITY");
         ui._CashierUpgradeEntityPrefab = UpgradeRow("CashierUpgradeEntity", "SCAN SPEED", "CUSTOMER LIMIT");
@@ -51,6 +52,7 @@ public static class UpgradePanelBuilder
         ui._CashierUnlockEntityPrefab = HireRow("CashierUnlockEntity", "Serves the counter for good");
         ui._HelperUnlockEntityPrefab = HireRow("HelperUnlockEntity", "Restocks the racks for you");
         ui.PlayerUpgradeBarClicked();
+        ui.JoinEscape(shade.GameObject, () => Close(ui));
         shade.GameObject.SetActive(false);
         return shade.GameObject;
     }
@@ -161,9 +163,14 @@ public static class UpgradePanelBuilder
         var image = Panel("UpgradeBtn", row, new Vector2(x, -72), new Vector2(330, 96), Color.White, 28);
         image.RaycastTarget = true;
         var amount = Label("AmountTxt", image.Transform, Vector2.Zero, new Vector2(320, 90), "", 44, Color.White);
-        var video = Panel("WatchVideoIcon", image.Transform, Vector2.Zero, new Vector2(220, 70), new Color(1, 1, 1, 0.18f), 20);
-        Label("Label", video.Transform, Vector2.Zero, new Vector2(220, 70), "▶ FREE", 38, Color.White);
+        var video = Panel("WatchVideoIcon", image.Transform, Vector2.Zero, new Vector2(230, 70), new Color(1, 1, 1, 0.18f), 20);
+        var icon = Panel("AdIcon", video.Transform, new Vector2(-70, 0), new Vector2(54, 54), Color.White, 0);
+        icon.Sprite = "video_ad";
+        Label("Label", video.Transform, new Vector2(30, 0), new Vector2(150, 70), "FREE", 38, Color.White);
         video.GameObject.SetActive(false);
-        return (bars, image.GameObject.AddComponent<Button>(), image, amount, video.GameObject);
+        var button = image.GameObject.AddComponent<Button>();
+        // The same button buys for cash or for an advertisement; the ad look follows the ads manager.
+        image.GameObject.AddComponent<RewardedAdButton>().adIconImage = icon;
+        return (bars, button, image, amount, video.GameObject);
     }
 }
