@@ -2,6 +2,7 @@ using Mercavo.Actors;
 using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Floor;
+using Mercavo.Onboarding;
 
 namespace Mercavo.Autoplay;
 
@@ -116,7 +117,7 @@ internal sealed class BotPlanner
     /// <summary>Pays into the cheapest element the wallet covers; with goods in hand, only into one of the goods' own shop.</summary>
     private BotGoal? PayIntoCheapestAffordable(int wallet, bool handsEmpty, Shop? goodsShop)
     {
-        if (wallet <= 0)
+        if (wallet <= 0 || Tutorial.Instance is { IsSavingForNextShop: true })
         {
             return null;
         }

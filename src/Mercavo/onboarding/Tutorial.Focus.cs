@@ -4,6 +4,9 @@ namespace Mercavo.Onboarding;
 
 public sealed partial class Tutorial
 {
+    // New workers are not moved to the focus point: they are already on their way from the mall's staff entrance,
+    // and a worker set down elsewhere can lose its path to the counter. The camera follows them as they walk in.
+
     /// <summary>
     /// Runs one frame of a focus shot: the camera looks at the target for a little over 3 s with the joystick
     /// hidden, then the step's flag is stored so the shot happens once across launches. A restart during a

@@ -42,11 +42,6 @@ public sealed partial class Tutorial
                 onStart: () =>
                 {
                     ArrowIndex = -1;
-                    if (StartFocusPoint is not null)
-                    {
-                        first.Transform.Position = StartFocusPoint.Position;
-                    }
-                    first.SetDestination(FirstShop!.HelperStartPoints.FirstOrDefault());
                     HideUpgradePanel();
                 },
                 onEnd: () =>

@@ -194,11 +194,6 @@ public sealed partial class Tutorial
                 onStart: () =>
                 {
                     ArrowIndex = -1;
-                    if (StartFocusPoint is not null)
-                    {
-                        first.Transform.Position = StartFocusPoint.Position;
-                    }
-                    first.SetDestination(first.targetPoint, spawnAtStart: false);
                     HideUpgradePanel();
                 },
                 onEnd: () =>

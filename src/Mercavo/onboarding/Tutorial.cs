@@ -144,6 +144,18 @@ public sealed partial class Tutorial : Component
         EnterStep();
     }
 
+    /// <summary>
+    /// Whether the step waits for the wallet to reach the next shop's price, whose tag it shows only then: the
+    /// instruction asks the player to save up instead of spending.
+    /// </summary>
+    public bool IsSavingForNextShop => stepIndex switch
+    {
+        12 => PlayerIsUpgraded && Flag(PreferenceKeys.SecondShopUnlocked),
+        13 => Flag(PreferenceKeys.ThirdShopUnlocked),
+        14 => Flag(PreferenceKeys.ForthShopUnlocked),
+        _ => false,
+    };
+
     /// <summary>Called when the first customer has paid and leaves the counter.</summary>
     public void DoFirstCustomerExit()
     {

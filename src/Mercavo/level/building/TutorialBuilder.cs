@@ -31,9 +31,9 @@ internal static class TutorialBuilder
         "Hire a cashier at the upgrade station",
         "Hire a helper at the upgrade station",
         "Save up and open the next shop",
-        "Buy a speed or capacity upgrade at the upgrade station",
-        "Open the third shop",
-        "Open the fourth shop",
+        "Buy a speed or capacity upgrade, then save up for the next shop",
+        "Save up and open the third shop",
+        "Save up and open the fourth shop",
         "Open the fifth shop",
     ];
 
