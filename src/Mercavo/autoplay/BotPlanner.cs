@@ -58,9 +58,10 @@ internal sealed class BotPlanner
 
     private BotGoal? FeatureErrand(Player player, int wallet)
     {
+        // An errand whose volume held the bot up is left alone for a while, as the planner's own are.
         foreach (var source in errands)
         {
-            if (source.Next(player, wallet) is { } errand)
+            if (source.Next(player, wallet) is { } errand && !view.IsAvoided(errand.Volume))
             {
                 return errand;
             }

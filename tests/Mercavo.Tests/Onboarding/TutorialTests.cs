@@ -153,4 +153,34 @@ public sealed class TutorialTests : IDisposable
         Assert.All(Mall.Instance!._MallShops.Take(5), shop => Assert.True(shop._PriceToUnlockShop <= 0 || shop.UnlockArea!.ActiveSelf));
         Assert.True(Mall.Instance._MallShops[0]._DisplayRacks[0].GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void The_bot_plays_a_rich_new_game_through_every_step_and_the_tutorial_removes_itself()
+    {
+        var steps = new List<string>();
+        void Record(string moment)
+        {
+            if (moment.StartsWith("tutorial.step", StringComparison.Ordinal))
+            {
+                steps.Add(moment);
+            }
+        }
+        GameEvents.MomentHappened += Record;
+        try
+        {
+            game.Start(prefs => prefs.SetInt(PreferenceKeys.TotalCash, 2_000_000), bot: true);
+            for (var minute = 0; minute < 40 && Tutorial.Instance is not null; minute++)
+            {
+                game.World.RunFor(60f);
+            }
+        }
+        finally
+        {
+            GameEvents.MomentHappened -= Record;
+        }
+
+        Assert.Equal(Tutorial.FinishedStep, game.Prefs.GetInt(PreferenceKeys.TutorialIndex));
+        Assert.Null(Tutorial.Instance);
+        Assert.Equal(Enumerable.Range(1, 16).Select(n => $"tutorial.step{n}"), steps.Distinct());
+    }
 }
