@@ -85,6 +85,8 @@ public sealed class HiringTests : IDisposable
 
         Assert.Equal(limitBefore + 1, cashier.CashierProcessLimitLvl);
         Assert.Equal(expectedModel, shop._CashCounters[0]._UpgradeLvl);
+        mall.World.Step();
+        Assert.Equal(1, shop._CashCounters[0].ModelSpawnPoint!.ChildCount);
     }
 
     [Fact]
