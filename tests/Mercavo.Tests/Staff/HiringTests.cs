@@ -110,6 +110,21 @@ public sealed class HiringTests : IDisposable
         Assert.False(mall.Manager._CamFollow.IsFocusTarget);
     }
 
+    [Theory]
+    [InlineData(12, false)]
+    [InlineData(13, true)]
+    public void Hiring_while_the_tutorial_leads_the_first_hires_hides_the_panel_instead_of_refreshing_it(int step, bool panelStays)
+    {
+        mall.Manager.TutorialObject = new Mercavo.Engine.GameObject("Tutorial");
+        mall.World.Preferences.SetInt(PreferenceKeys.TutorialIndex, step);
+        UIManager.Instance!.ShopUpgradesPanel!.SetActive(true);
+
+        mall.Manager.UnlockHelper(null, shop, 0);
+
+        Assert.NotNull(shop.GetShopHelpers()[0]);
+        Assert.Equal(panelStays, UIManager.Instance.ShopUpgradesPanel.ActiveSelf);
+    }
+
     [Fact]
     public void A_restart_brings_back_every_worker_at_its_level_in_its_slot_and_at_work()
     {
