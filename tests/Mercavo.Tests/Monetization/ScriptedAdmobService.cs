@@ -80,13 +80,26 @@ internal sealed class ScriptedAdmobService(World world) : IAdmobService
         public void Pay(long micros) => OnWorker(() => OnAdPaid?.Invoke(new AdmobAdValue(micros, "USD")));
     }
 
+    // A view that never loads: the banner tests live elsewhere.
     private sealed class SilentView : IAdmobBannerView
     {
-        public event Action? OnBannerAdLoaded;
+        public event Action? OnBannerAdLoaded
+        {
+            add { }
+            remove { }
+        }
 
-        public event Action<string>? OnBannerAdLoadFailed;
+        public event Action<string>? OnBannerAdLoadFailed
+        {
+            add { }
+            remove { }
+        }
 
-        public event Action<AdmobAdValue>? OnAdPaid;
+        public event Action<AdmobAdValue>? OnAdPaid
+        {
+            add { }
+            remove { }
+        }
 
         public void LoadAd(AdmobAdRequest request)
         {
@@ -102,9 +115,6 @@ internal sealed class ScriptedAdmobService(World world) : IAdmobService
 
         public void Destroy()
         {
-            OnBannerAdLoaded = null;
-            OnBannerAdLoadFailed = null;
-            OnAdPaid = null;
         }
     }
 }
