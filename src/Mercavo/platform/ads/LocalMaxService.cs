@@ -64,11 +64,12 @@ public sealed class LocalMaxService : IMaxService
     public void CreateBanner(string adUnit, MaxBannerPosition position, float width, Color background)
     {
         banners.Add(adUnit);
+        var info = Info(MaxFormat.Banner, adUnit, network.Settings.banner);
         network.Load(network.Settings.banner, adUnit, error =>
         {
             if (error is null)
             {
-                AdLoaded?.Invoke(MaxFormat.Banner, Info(MaxFormat.Banner, adUnit, network.Settings.banner));
+                AdLoaded?.Invoke(MaxFormat.Banner, info);
             }
         });
     }
@@ -137,7 +138,7 @@ public sealed class LocalMaxService : IMaxService
     public void Show(MaxFormat format, string adUnit)
     {
         var key = (format, adUnit);
-        if (!ready.Remove(key) || network.Screen.ShowsFullScreenAd)
+        if (network.Screen.ShowsFullScreenAd || !ready.Remove(key))
         {
             return;
         }
