@@ -1,6 +1,9 @@
 using Mercavo.Autoplay;
 using Mercavo.Desktop.CommandLine;
+using Mercavo.Desktop.Input;
+using Mercavo.Desktop.Platform;
 using Mercavo.Engine;
+using Mercavo.Platform;
 using Mercavo.Shell;
 
 namespace Mercavo.Desktop.Hosting;
@@ -40,6 +43,11 @@ public sealed class GameHost : IDisposable
         });
         World.Screen.Width = options.Width;
         World.Screen.Height = options.Height;
+        if (!options.Headless)
+        {
+            World.Services.Set<IUrlOpener>(new SystemUrlOpener());
+            World.Services.Set<IHaptics>(new GamepadHaptics());
+        }
         recorder = new RunRecorder(World);
         if (scene is null)
         {

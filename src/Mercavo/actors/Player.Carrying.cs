@@ -2,6 +2,7 @@ using System.Numerics;
 using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Floor;
+using Mercavo.Shell;
 
 namespace Mercavo.Actors;
 
@@ -54,6 +55,7 @@ public sealed partial class Player
         item.finalScale = item.startScale;
         item.StartAnimate();
         _ItemsInHold.Add(item);
+        GameFeedback.ItemTaken();
     }
 
     /// <summary>Puts the highest fitting item down every 0.3 s while standing at an open display rack.</summary>
@@ -103,6 +105,7 @@ public sealed partial class Player
         var item = _ItemsInHold[index];
         _ItemsInHold.RemoveAt(index);
         rack.AddItems(1, item.Transform.Position);
+        GameFeedback.ItemPut();
         item.DoDistroyOnAnimEnd = true;
         item.DoDisableOnAnimEnd = false;
         item.finalScale = Vector3.Zero;

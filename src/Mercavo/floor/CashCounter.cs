@@ -2,6 +2,7 @@ using System.Numerics;
 using Mercavo.Actors;
 using Mercavo.Core;
 using Mercavo.Engine;
+using Mercavo.Shell;
 
 namespace Mercavo.Floor;
 
@@ -301,6 +302,7 @@ public sealed class CashCounter : Component
         CashCounterTrigger?.SetActive(true);
         parentshop?.EnableDisplayCounters();
         GameEvents.RaiseElementUnlocked("counter", BillPayment.ElementName(this));
+        GameFeedback.Unlocked();
         Player.Instance?.UpdateUpgradePanel();
         Mall.Instance?.UpdateMallSO();
         Player.Instance?.NullAllInteractions();

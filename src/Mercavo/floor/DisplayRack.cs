@@ -2,6 +2,7 @@ using System.Numerics;
 using Mercavo.Actors;
 using Mercavo.Core;
 using Mercavo.Engine;
+using Mercavo.Shell;
 
 namespace Mercavo.Floor;
 
@@ -300,6 +301,7 @@ public sealed class DisplayRack : Component
         GameManager.Instance?.UpdateStorageRacks();
         UpdateCoustomerCount();
         GameEvents.RaiseElementUnlocked("rack", BillPayment.ElementName(this));
+        GameFeedback.Unlocked();
         Mall.Instance?.UpdateMallSO();
     }
 

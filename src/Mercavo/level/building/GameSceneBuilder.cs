@@ -41,7 +41,8 @@ public sealed class GameSceneBuilder
         var palette = new Palette(mall.Balance, mall.Layout.CustomerColors);
         var templates = new Templates(palette, mall.Layout.ShoppingBags);
 
-        var joystick = HudBuilder.Build();
+        SoundBuilder.Build();
+        var joystick = HudBuilder.Build(content.Malls.Count, mall.Layout.Shops.Sum(shop => shop.CashCounters.Count), palette);
         var camera = CameraRig(world, OnFloor(mall.Layout.PlayerStart));
         var manager = GameManagerObject(palette, templates, camera, joystick);
         var maps = new GameObject[content.Malls.Count];
