@@ -5,6 +5,7 @@ using Mercavo.Desktop.Platform;
 using Mercavo.Engine;
 using Mercavo.Platform;
 using Mercavo.Shell;
+using Mercavo.Ui;
 
 namespace Mercavo.Desktop.Hosting;
 
@@ -47,6 +48,10 @@ public sealed class GameHost : IDisposable
         {
             World.Services.Set<IUrlOpener>(new SystemUrlOpener());
             World.Services.Set<IHaptics>(new GamepadHaptics());
+        }
+        if (options.ShowFinger)
+        {
+            World.Services.Set(new RecordingAids(ShowFinger: true));
         }
         recorder = new RunRecorder(World);
         if (scene is null)

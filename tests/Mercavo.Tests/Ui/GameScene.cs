@@ -14,7 +14,7 @@ internal sealed class GameScene : IDisposable
 {
     private readonly ScriptedInput input = new();
 
-    public GameScene(string? dataDirectory = null, Action<string>? prepare = null)
+    public GameScene(string? dataDirectory = null, Action<string>? prepare = null, string? contentDirectory = null)
     {
         DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("mercavo-hud-").FullName;
         OwnsDirectory = dataDirectory is null;
@@ -23,7 +23,7 @@ internal sealed class GameScene : IDisposable
         World.MakeActive();
         World.Services.Set<IUrlOpener>(Addresses);
         World.Services.Set<IHaptics>(Vibrations);
-        GameSession.Start(World, Path.Combine(AppContext.BaseDirectory, "content"));
+        GameSession.Start(World, contentDirectory ?? Path.Combine(AppContext.BaseDirectory, "content"));
         World.RunFrames(2);
     }
 

@@ -43,6 +43,10 @@ public sealed class GameSceneBuilder
 
         SoundBuilder.Build();
         var joystick = HudBuilder.Build(content.Malls.Count, mall.Layout.Shops.Sum(shop => shop.CashCounters.Count), palette);
+        if (content.ShowFinger || world.Services.Get<RecordingAids>() is { ShowFinger: true })
+        {
+            HudBuilder.Finger();
+        }
         var camera = CameraRig(world, OnFloor(mall.Layout.PlayerStart));
         var manager = GameManagerObject(palette, templates, camera, joystick);
         var maps = new GameObject[content.Malls.Count];

@@ -43,6 +43,19 @@ internal static class HudBuilder
         return joystick;
     }
 
+    /// <summary>The visible finger for screen recordings, on a canvas of its own above every panel.</summary>
+    public static void Finger()
+    {
+        var overlay = new GameObject("FingerOverlay");
+        var canvas = overlay.AddComponent<Canvas>();
+        canvas.ReferenceResolution = ReferenceResolution;
+        canvas.MatchWidthOrHeight = 0.5f;
+        canvas.SortingOrder = 1000;
+        var finger = Panel("Finger", overlay.Transform, Vector2.Zero, new Vector2(64, 64), new Color(1f, 1f, 1f, 0.55f), 32);
+        finger.Rect!.AnchorMin = finger.Rect.AnchorMax = Vector2.Zero;
+        finger.GameObject.AddComponent<FollowMouse>();
+    }
+
     // The buttons of the top right corner, from the corner inward.
     private static void CornerButton(Transform hud, string name, int slot, string label, Action open)
     {
