@@ -20,6 +20,7 @@ public sealed class GameHost : IDisposable
 
     private readonly LaunchOptions options;
     private readonly RunRecorder recorder;
+    private readonly DesktopServices? services;
     private readonly long walletAtStart;
     private float lastGameTime;
     private double lastAdvanceUnscaled;
@@ -56,6 +57,7 @@ public sealed class GameHost : IDisposable
         recorder = new RunRecorder(World);
         if (scene is null)
         {
+            services = DesktopServices.Register(World, options, dataDirectory, clock);
             Session = GameSession.Start(World, ContentDirectory);
         }
         else
@@ -167,5 +169,6 @@ public sealed class GameHost : IDisposable
     {
         recorder.Dispose();
         World.Dispose();
+        services?.Dispose();
     }
 }
