@@ -10,7 +10,7 @@ namespace Mercavo.Autoplay;
 internal sealed class PanelTourReflex : IBotReflex
 {
     private const float SettingsAtGameSeconds = 45f;
-    private const float MapsAtGameSeconds = 180f;
+    private const float MapsAtGameSeconds = 240f;
     private const float OpenRealSeconds = 1.5f;
 
     private readonly Stop[] stops =

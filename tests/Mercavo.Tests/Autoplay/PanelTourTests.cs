@@ -34,7 +34,7 @@ public sealed class PanelTourTests : IDisposable
             var panels = moments.Where(m => m.Name.StartsWith("panel.", StringComparison.Ordinal)).ToList();
             Assert.Equal(["panel.settings", "panel.maps"], panels.Select(m => m.Name));
             Assert.InRange(panels[0].Time, 45f, 60f);
-            Assert.InRange(panels[1].Time, 180f, 195f);
+            Assert.InRange(panels[1].Time, 240f, 255f);
             Assert.False(UIManager.Instance!.SettingsPanel!.ActiveSelf);
             Assert.False(UIManager.Instance.MapsPanel!.ActiveSelf);
             Assert.Equal(0, GameManager.Instance!.MapIndex);
