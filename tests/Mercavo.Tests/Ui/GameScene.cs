@@ -53,6 +53,15 @@ internal sealed class GameScene : IDisposable
         World.Step();
     }
 
+    /// <summary>Presses a key for one frame and lets it go on the next.</summary>
+    public void Press(Key key)
+    {
+        input.State = InputSnapshot.None with { KeysHeld = new HashSet<Key> { key } };
+        World.Step();
+        input.State = InputSnapshot.None;
+        World.Step();
+    }
+
     public void Dispose()
     {
         WorldTeardown.Clear(World);
