@@ -29,8 +29,8 @@ public sealed partial class UIManager
     {
         if (Mall.Instance is { } mall)
         {
-            UpdateArrow(InvestorUiArrowIndicator, ref isInvestoreArrowOn, InvestorTarget(mall));
-            UpdateArrow(VIPUiArrowIndicator, ref isVIPArrowOn, VipTarget(mall));
+            UpdateArrow(InvestorUiArrowIndicator, ref isInvestoreArrowOn, InvestorTarget(mall), "arrow.investor");
+            UpdateArrow(VIPUiArrowIndicator, ref isVIPArrowOn, VipTarget(mall), "arrow.vip");
         }
         isAnyCounterMaxed = false;
         for (var i = 0; i < AllCashCounters.Length && i < CashCounterUiArrowIndicators.Length && i < isCashCounterArrowsOn.Length; i++)
@@ -38,7 +38,7 @@ public sealed partial class UIManager
             var counter = AllCashCounters[i];
             var maxed = !counter.IsDestroyed && counter.MaxProcessingReachedObj is { } sign && sign.Transform.LocalScale != Vector3.Zero;
             isAnyCounterMaxed |= maxed;
-            UpdateArrow(CashCounterUiArrowIndicators[i], ref isCashCounterArrowsOn[i], maxed ? counter.Transform : null);
+            UpdateArrow(CashCounterUiArrowIndicators[i], ref isCashCounterArrowsOn[i], maxed ? counter.Transform : null, "arrow.counter");
         }
     }
 
@@ -50,7 +50,7 @@ public sealed partial class UIManager
         mall._CurrentVIPCustomer is { IsDestroyed: false, _IsHeadingTowardsMallExit: false } vip ? vip.Transform : null;
 
     /// <summary>Grows an arrow in for a target the camera cannot see and keeps it turned toward it; shrinks it away otherwise.</summary>
-    private void UpdateArrow(RectTransform? arrow, ref bool isOn, Transform? target)
+    private void UpdateArrow(RectTransform? arrow, ref bool isOn, Transform? target, string moment)
     {
         if (arrow is null)
         {
@@ -72,6 +72,7 @@ public sealed partial class UIManager
             Tween.Kill(arrow.Transform);
             Tween.Scale(arrow.Transform, Vector3.One, ArrowTweenSeconds);
             arrow.GameObject.SetActive(true);
+            GameEvents.RaiseMoment(moment);
         }
         var angle = ScreenAngle(target.Position) + angleoffset;
         arrow.Transform.LocalRotation = Rotations.FromEuler(0, 0, angle);
