@@ -33,7 +33,8 @@ public sealed record LaunchOptions
           --help                 show this text
 
         In the window: WASD, arrows, a gamepad's left stick or dragging the mouse steer the character;
-        clicks press the interface's buttons; Escape pauses; F11 toggles fullscreen.
+        clicks press the interface's buttons; Escape closes the topmost panel or pauses;
+        F11 toggles fullscreen.
         """;
 
     /// <summary>The data directory override, or null for the per-user default.</summary>
