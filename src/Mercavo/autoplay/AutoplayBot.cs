@@ -19,11 +19,16 @@ public sealed class AutoplayBot : Component
     // Each feature that shows the player buttons adds its reflex here.
     private static readonly Func<IBotReflex>[] ReflexKinds =
     [
+        () => new PausePanelReflex(),
+        () => new UpgradePanelReflex(),
         () => new PanelTourReflex(),
     ];
 
     // Each feature that gives the player places to walk to adds its errands here.
-    private static readonly Func<World, IBotErrands>[] ErrandKinds = [];
+    private static readonly Func<World, IBotErrands>[] ErrandKinds =
+    [
+        world => new UpgradeStationErrands(world),
+    ];
 
     private readonly BotPointer pointer = new();
     private IBotReflex[] reflexes = [];

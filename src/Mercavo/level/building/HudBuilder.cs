@@ -34,6 +34,7 @@ internal static class HudBuilder
         ui.TotalCashTexts = [wallet];
 
         var joystick = Joystick(hud.Transform);
+        ui.ShopUpgradesPanel = UpgradePanelBuilder.Build(hud.Transform, ui);
         EdgeArrowsBuilder.Build(hud.Transform, ui, cashCounters);
         CornerButton(hud.Transform, "SettingsButton", 0, "SETTINGS", ui.OpenSettingsPanel);
         CornerButton(hud.Transform, "MapsButton", 1, "MAPS", ui.OpenMapsPanel);
