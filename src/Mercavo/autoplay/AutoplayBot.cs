@@ -20,8 +20,8 @@ public sealed class AutoplayBot : Component
     private static readonly Func<IBotReflex>[] ReflexKinds =
     [
         () => new PausePanelReflex(),
-        () => new UpgradePanelReflex(),
         () => new PanelTourReflex(),
+        () => new UpgradePanelReflex(),
     ];
 
     // Each feature that gives the player places to walk to adds its errands here.

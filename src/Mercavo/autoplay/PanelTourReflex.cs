@@ -31,37 +31,25 @@ internal sealed class PanelTourReflex : IBotReflex
             {
                 continue;
             }
-            if (!panel.ActiveSelf && stop.OpenedAt is null)
-            {
-                // While something else is open (a pop-up, the pause panel) that is answered first.
-                return ui.TopmostPanel() is null ? Open(stop, ui, world) : null;
-            }
             if (!panel.ActiveSelf)
             {
-                return Finish(stop);
+                // Closed after it was seen open (by the bot or anyone): this stop is over. Not open yet: the
+                // button is pressed while nothing else is open (a pop-up or the pause panel is answered first).
+                stop.Done = stop.OpenedAt is not null;
+                return stop.Done || ui.TopmostPanel() is not null ? null : Named(ui.GameObject, stop.ButtonName);
             }
-            if (world.Time.UnscaledTime - stop.OpenedAt >= OpenRealSeconds)
+            stop.OpenedAt ??= world.Time.UnscaledTime;
+            // A panel opened over this one (the upgrade station's, when the walk led there) is left to its own answer.
+            if (ui.TopmostPanel()?.GameObject != panel || world.Time.UnscaledTime - stop.OpenedAt < OpenRealSeconds)
             {
-                stop.Done = true;
-                return panel.Transform.Find("Card/CloseButton")?.GameObject.GetComponent<Button>();
+                return null;
             }
-            return null;
+            return Named(panel, "Card/CloseButton");
         }
         return null;
     }
 
-    private static Button? Open(Stop stop, UIManager ui, World world)
-    {
-        stop.OpenedAt = world.Time.UnscaledTime;
-        return ui.Transform.Find(stop.ButtonName)?.GameObject.GetComponent<Button>();
-    }
-
-    // A panel someone else closed before the bot did counts as seen.
-    private static Button? Finish(Stop stop)
-    {
-        stop.Done = true;
-        return null;
-    }
+    private static Button? Named(GameObject root, string path) => root.Transform.Find(path)?.GameObject.GetComponent<Button>();
 
     private sealed class Stop(float atGameSeconds, string buttonName, Func<UIManager, GameObject?> panel)
     {
