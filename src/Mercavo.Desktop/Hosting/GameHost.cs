@@ -1,7 +1,11 @@
 using Mercavo.Autoplay;
 using Mercavo.Desktop.CommandLine;
+using Mercavo.Desktop.Input;
+using Mercavo.Desktop.Platform;
 using Mercavo.Engine;
+using Mercavo.Platform;
 using Mercavo.Shell;
+using Mercavo.Ui;
 
 namespace Mercavo.Desktop.Hosting;
 
@@ -42,6 +46,15 @@ public sealed class GameHost : IDisposable
         });
         World.Screen.Width = options.Width;
         World.Screen.Height = options.Height;
+        if (!options.Headless)
+        {
+            World.Services.Set<IUrlOpener>(new SystemUrlOpener());
+            World.Services.Set<IHaptics>(new GamepadHaptics());
+        }
+        if (options.ShowFinger)
+        {
+            World.Services.Set(new RecordingAids(ShowFinger: true));
+        }
         recorder = new RunRecorder(World);
         if (scene is null)
         {
@@ -90,6 +103,7 @@ public sealed class GameHost : IDisposable
     }
 
     private const string WalletKey = "TotalCash";
+    private const string TutorialStepKey = "TutorialIndex";
 
     /// <summary>Runs one frame of the game.</summary>
     public void Step()
@@ -136,6 +150,7 @@ public sealed class GameHost : IDisposable
             Unlocks = [.. recorder.Unlocks],
             Counts = new Dictionary<string, int>(recorder.Counts),
             Timeline = [.. timeline.Points],
+            TutorialStep = World.Preferences.GetInt(TutorialStepKey, 1),
             Errors = [.. recorder.Errors],
         };
     }

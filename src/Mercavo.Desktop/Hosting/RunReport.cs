@@ -65,6 +65,9 @@ public sealed record RunReport
     /// <summary>The run sampled at the end of every game minute.</summary>
     public IReadOnlyList<TimelinePoint> Timeline { get; init; } = [];
 
+    /// <summary>The stored tutorial step at the end ("TutorialIndex"; 16 when the tutorial is done).</summary>
+    public int TutorialStep { get; init; }
+
     /// <summary>Every error logged.</summary>
     public IReadOnlyList<string> Errors { get; init; } = [];
 
@@ -115,6 +118,7 @@ public sealed record RunReport
             json.WriteEndObject();
         }
         json.WriteEndArray();
+        json.WriteNumber("tutorialStep", TutorialStep);
         json.WriteStartObject("counts");
         foreach (var (name, count) in Counts)
         {

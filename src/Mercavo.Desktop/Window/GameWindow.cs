@@ -1,3 +1,4 @@
+using Mercavo.Desktop.Input;
 using Mercavo.Engine;
 using Raylib_cs;
 
@@ -5,7 +6,7 @@ namespace Mercavo.Desktop.Window;
 
 /// <summary>
 /// The native window: resizable, without multisampling, Escape left to the game (its pause panel), F11
-/// toggling fullscreen, and the engine's screen size kept equal to the window's. Minimising the window
+/// toggling fullscreen, the engine's screen size and cursor visibility kept equal to the window's. Minimising the window
 /// pauses the application the way a phone sent to the background does.
 /// </summary>
 public sealed class GameWindow : IDisposable
@@ -34,14 +35,25 @@ public sealed class GameWindow : IDisposable
     public bool ShouldClose => Raylib.WindowShouldClose();
 
     /// <summary>Applies the window's own keys and keeps the world's screen size and pause state in step.</summary>
-    public void HandleShortcuts(World world)
+    public void HandleShortcuts(World world, DesktopInput input)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        if (input.TakeShortcut(Key.F11))
         {
             ToggleFullscreen();
         }
         world.Screen.Width = Raylib.GetScreenWidth();
         world.Screen.Height = Raylib.GetScreenHeight();
+        if (world.Screen.CursorVisible == Raylib.IsCursorHidden())
+        {
+            if (world.Screen.CursorVisible)
+            {
+                Raylib.ShowCursor();
+            }
+            else
+            {
+                Raylib.HideCursor();
+            }
+        }
         var nowMinimized = Raylib.IsWindowMinimized();
         if (nowMinimized != minimized)
         {

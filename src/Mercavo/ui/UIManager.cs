@@ -5,7 +5,7 @@ using Mercavo.Engine;
 namespace Mercavo.Ui;
 
 /// <summary>The screen interface: the wallet display, the number formats and the panels other components open.</summary>
-public sealed class UIManager : Component
+public sealed partial class UIManager : Component
 {
     private static readonly string[] MagnitudeSuffixes = BuildSuffixes();
 
@@ -39,7 +39,11 @@ public sealed class UIManager : Component
         {
             JoinEscape(PausePanel, UnPauseGame);
         }
+        Invoke(nameof(DelayedCashCountersFound), 1f);
+        InvokeRepeating(nameof(UpdateLastMinutCashText), 60f, 60f);
         UpdateCashDisplay();
+        SetSettingsPanel();
+        ShowThisMallsLastMinute();
     }
 
     protected override void Update()
@@ -57,6 +61,7 @@ public sealed class UIManager : Component
             }
         }
         TrackInactivity(input);
+        UpdateEdgeArrows();
     }
 
     protected override void OnDestroy()

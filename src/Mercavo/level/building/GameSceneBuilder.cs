@@ -39,33 +39,46 @@ public sealed class GameSceneBuilder
         }
         var mall = content.Malls[index];
         var palette = new Palette(mall.Balance, mall.Layout.CustomerColors);
-        var templates = new Templates(palette, mall.Layout.ShoppingBags);
+        var templates = new Templates(palette, mall.Layout.ShoppingBags, mall.Layout.CustomerSpeed);
 
-        var joystick = HudBuilder.Build();
-        var camera = CameraRig(world, OnFloor(mall.Layout.PlayerStart));
+        SoundBuilder.Build();
+        var joystick = HudBuilder.Build(content.Malls.Count, mall.Layout.Shops.Sum(shop => shop.CashCounters.Count), palette);
+        if (content.ShowFinger || world.Services.Get<RecordingAids>() is { ShowFinger: true })
+        {
+            HudBuilder.Finger();
+        }
+        var camera = CameraRig(world, OnFloor(mall.Layout.PlayerStart), mall.Layout.Camera);
         var manager = GameManagerObject(palette, templates, camera, joystick);
         var maps = new GameObject[content.Malls.Count];
+        Mall? mallInPlay = null;
         for (var i = 0; i < maps.Length; i++)
         {
             maps[i] = new GameObject($"Map{i}");
             if (i == index)
             {
-                MallBuilder.Build(maps[i], mall, templates, palette);
+                mallInPlay = MallBuilder.Build(maps[i], mall, templates, palette);
             }
             maps[i].SetActive(false);
         }
         manager.Maps = maps;
-        PlayerBuilder.Build(mall.Layout.PlayerStart, palette, templates, joystick, camera);
+        var player = PlayerBuilder.Build(mall.Layout.PlayerStart, palette, templates, joystick, camera);
+        if (index == 0 && mallInPlay is not null)
+        {
+            TutorialBuilder.Build(mallInPlay, manager, player, camera, joystick, palette);
+        }
         AdsBuilder.Build(world);
     }
 
     // The rig starts where it will follow the player from, so the first frame already shows the player.
-    private static CameraFollow CameraRig(World world, Vector3 playerStart)
+    private static CameraFollow CameraRig(World world, Vector3 playerStart, CameraLayout layout)
     {
         var rig = new GameObject("CameraRig");
         var camera = rig.AddComponent<Camera>();
         var follow = rig.AddComponent<CameraFollow>();
         follow.cam = camera;
+        follow.offset = OnFloor(layout.Offset, layout.Height);
+        follow.smoothSpeed = layout.SmoothSpeed;
+        follow.defaultZoom = layout.FieldOfView;
         camera.FieldOfView = follow.defaultZoom;
         rig.Transform.SetPositionAndRotation(playerStart + follow.offset, LookRotation(-follow.offset));
         world.MainCamera = camera;
