@@ -6,7 +6,7 @@ namespace Mercavo.Balance;
 /// <summary>Writes the balance report as Markdown: the pace per seed, every shop's opening time, and every unlock.</summary>
 internal static class BalanceReport
 {
-    private const double EarlyMinutes = 30;
+    private const int EarlyMinutes = 30;
 
     public static string Write(IReadOnlyList<RunSummary> runs, IReadOnlyList<IReadOnlyList<string>> mallShops, int minutes)
     {
@@ -19,13 +19,14 @@ internal static class BalanceReport
         text.AppendLine();
         text.AppendLine("## Pace per seed");
         text.AppendLine();
-        text.AppendLine("| seed | first mall done (min) | longest wait in the first 30 min (min) | unlocks | hires | upgrades | served | wallet | errors |");
-        text.AppendLine("| --- | --- | --- | --- | --- | --- | --- | --- | --- |");
+        text.AppendLine("| seed | first mall done (min) | longest wait for an unlock or hire, first 30 min (min) | longest run of whole minutes with no purchase at all, first 30 min | in mall 2 by (min) | its first shop (min) | unlocks | hires | upgrades | rewarded ads | served | wallet | errors |");
+        text.AppendLine("| --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- |");
         foreach (var run in runs)
         {
             var firstMall = FirstMallDone(run, mallShops[0]);
+            var secondMallShop = mallShops.Count > 1 ? run.Shops.FirstOrDefault(u => mallShops[1].Contains(u.Name)) : null;
             text.AppendLine(CultureInfo.InvariantCulture,
-                $"| {run.Seed} | {(firstMall is { } done ? done.ToString("0.0", CultureInfo.InvariantCulture) : "not done")} | {run.LongestWaitWithin(EarlyMinutes):0.0} | {run.Unlocks.Count} | {Sum(run, "hire.")} | {Sum(run, "upgrade.")} | {run.CustomersServed} | {run.Wallet} | {run.Errors.Count} |");
+                $"| {run.Seed} | {Minutes(firstMall)} | {run.LongestWaitWithin(EarlyMinutes):0.0} | {run.LongestIdleMinutesWithin(EarlyMinutes)} | {run.ArrivalMinute(1)?.ToString(CultureInfo.InvariantCulture) ?? "–"} | {Minutes(secondMallShop?.Seconds / 60)} | {run.Unlocks.Count} | {Sum(run, "hire.")} | {Sum(run, "upgrade.")} | {Sum(run, "ad.rewarded.granted")} | {run.CustomersServed} | {run.Wallet} | {run.Errors.Count} |");
         }
         text.AppendLine();
         text.AppendLine("## Shop openings (game minutes)");
@@ -56,6 +57,8 @@ internal static class BalanceReport
         var opened = run.Shops.Where(u => firstMallShops.Contains(u.Name)).ToList();
         return opened.Select(u => u.Name).Distinct().Count() == firstMallShops.Count ? opened.Max(u => u.Seconds) / 60 : null;
     }
+
+    private static string Minutes(double? minutes) => minutes is { } m ? m.ToString("0.0", CultureInfo.InvariantCulture) : "–";
 
     private static int Sum(RunSummary run, string prefix) => run.Counts.Where(c => c.Key.StartsWith(prefix, StringComparison.Ordinal)).Sum(c => c.Value);
 }

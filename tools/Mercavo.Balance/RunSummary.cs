@@ -24,7 +24,8 @@ internal sealed record RunSummary(
         var timeline = root.TryGetProperty("timeline", out var points)
             ? points.EnumerateArray().Select(p => new MinutePoint(
                 p.GetProperty("minute").GetInt32(), p.GetProperty("wallet").GetInt64(), p.GetProperty("earned").GetInt64(),
-                p.GetProperty("unlocks").GetInt32(), p.GetProperty("hires").GetInt32(), p.GetProperty("upgrades").GetInt32())).ToList()
+                p.GetProperty("spent").GetInt64(), p.GetProperty("unlocks").GetInt32(), p.GetProperty("hires").GetInt32(),
+                p.GetProperty("upgrades").GetInt32(), p.GetProperty("mall").GetInt32())).ToList()
             : [];
         var counts = root.TryGetProperty("counts", out var countObject)
             ? countObject.EnumerateObject().ToDictionary(c => c.Name, c => c.Value.GetInt32())
@@ -37,7 +38,7 @@ internal sealed record RunSummary(
     /// <summary>Shops opened, in order.</summary>
     public IEnumerable<Unlock> Shops => Unlocks.Where(u => u.Kind == "shop");
 
-    /// <summary>The longest stretch without any purchase within the first given minutes, in minutes.</summary>
+    /// <summary>The longest stretch without any unlock or hire within the first given minutes, in minutes.</summary>
     public double LongestWaitWithin(double minutes)
     {
         var limit = minutes * 60;
@@ -49,10 +50,28 @@ internal sealed record RunSummary(
         }
         return longest / 60;
     }
+
+    /// <summary>
+    /// The longest run of whole game minutes, within the first given minutes, in which nothing at all was bought
+    /// (no unlock, hire or upgrade: the wallet paid nothing).
+    /// </summary>
+    public int LongestIdleMinutesWithin(int minutes)
+    {
+        int longest = 0, current = 0;
+        foreach (var point in Timeline.Where(p => p.Minute <= minutes))
+        {
+            current = point.Spent == 0 ? current + 1 : 0;
+            longest = Math.Max(longest, current);
+        }
+        return longest;
+    }
+
+    /// <summary>The end of the first game minute that was played in the given mall, or null when it never was.</summary>
+    public int? ArrivalMinute(int mall) => Timeline.FirstOrDefault(p => p.Mall == mall)?.Minute;
 }
 
 /// <summary>One element that opened: game seconds, kind and name.</summary>
 internal sealed record Unlock(double Seconds, string Kind, string Name);
 
 /// <summary>The run at the end of one game minute.</summary>
-internal sealed record MinutePoint(int Minute, long Wallet, long Earned, int Unlocks, int Hires, int Upgrades);
+internal sealed record MinutePoint(int Minute, long Wallet, long Earned, long Spent, int Unlocks, int Hires, int Upgrades, int Mall);

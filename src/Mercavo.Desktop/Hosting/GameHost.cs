@@ -109,7 +109,7 @@ public sealed class GameHost : IDisposable
     public void Step()
     {
         World.Step();
-        timeline.Sample(World.Time.Time, World.Preferences.GetInt(WalletKey));
+        timeline.Sample(World.Time.Time, World.Preferences.GetInt(WalletKey), Session?.MallIndex ?? 0);
         if (World.Time.Time > lastGameTime)
         {
             lastGameTime = World.Time.Time;

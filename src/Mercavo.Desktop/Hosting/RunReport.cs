@@ -136,6 +136,7 @@ public sealed record RunReport
             json.WriteNumber("unlocks", point.Unlocks);
             json.WriteNumber("hires", point.Hires);
             json.WriteNumber("upgrades", point.Upgrades);
+            json.WriteNumber("mall", point.Mall);
             json.WriteEndObject();
         }
         json.WriteEndArray();

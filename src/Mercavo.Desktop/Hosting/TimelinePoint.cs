@@ -8,4 +8,5 @@ namespace Mercavo.Desktop.Hosting;
 /// <param name="Unlocks">Elements opened so far (shops, racks, counters, vending machines).</param>
 /// <param name="Hires">Helpers and cashiers hired so far.</param>
 /// <param name="Upgrades">Player and worker levels bought so far.</param>
-public sealed record TimelinePoint(int Minute, long Wallet, long Earned, long Spent, int Unlocks, int Hires, int Upgrades);
+/// <param name="Mall">The mall in play at that moment (0 for the first).</param>
+public sealed record TimelinePoint(int Minute, long Wallet, long Earned, long Spent, int Unlocks, int Hires, int Upgrades, int Mall);

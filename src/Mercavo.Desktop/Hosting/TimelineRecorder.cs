@@ -3,8 +3,8 @@ using Mercavo.Core;
 namespace Mercavo.Desktop.Hosting;
 
 /// <summary>
-/// Samples a run once a game minute: the wallet, the minute's earnings and spending, and how many elements,
-/// hires and upgrades the player has bought so far. Listens from creation until disposed.
+/// Samples a run once a game minute: the wallet, the minute's earnings and spending, how many elements,
+/// hires and upgrades the player has bought so far, and the mall in play. Listens from creation until disposed.
 /// </summary>
 public sealed class TimelineRecorder : IDisposable
 {
@@ -30,11 +30,11 @@ public sealed class TimelineRecorder : IDisposable
     public IReadOnlyList<TimelinePoint> Points => points;
 
     /// <summary>Call after every frame: closes every game minute that has ended since the last call.</summary>
-    public void Sample(float gameSeconds, long wallet)
+    public void Sample(float gameSeconds, long wallet, int mall)
     {
         while (gameSeconds >= (points.Count + 1) * MinuteSeconds)
         {
-            points.Add(new TimelinePoint(points.Count + 1, wallet, earned, spent, unlocks, hires, upgrades));
+            points.Add(new TimelinePoint(points.Count + 1, wallet, earned, spent, unlocks, hires, upgrades, mall));
             earned = 0;
             spent = 0;
         }

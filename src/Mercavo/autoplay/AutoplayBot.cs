@@ -24,6 +24,7 @@ public sealed class AutoplayBot : Component
         () => new PausePanelReflex(),
         () => new PanelTourReflex(),
         () => new UpgradePanelReflex(),
+        () => new MallTravelReflex(),
     ];
 
     // Each feature that gives the player places to walk to adds its errands here.

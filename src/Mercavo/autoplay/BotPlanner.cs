@@ -157,7 +157,11 @@ internal sealed class BotPlanner
 
         foreach (var (volume, rack) in view.Volumes<DisplayRack>("DisplayRackUnlockInteraction"))
         {
-            if (!rack.IsVideoAdUnlock && MallView.ShopIsOpen(rack))
+            // An ad rack takes cash once paying has begun or from a wallet that pays it in full; a poorer one
+            // standing there charges the ad bar instead.
+            var takesCash = !rack.IsVideoAdUnlock || rack._UnlockPrice < rack.totalUnlockPrice
+                || (GameManager.Instance?.TotalCash ?? 0) >= rack.totalUnlockPrice;
+            if (takesCash && MallView.ShopIsOpen(rack))
             {
                 yield return (volume, () => rack._UnlockPrice);
             }

@@ -1,0 +1,69 @@
+using Mercavo.Core;
+using Mercavo.Engine;
+using Mercavo.Floor;
+using Mercavo.Ui;
+
+namespace Mercavo.Autoplay;
+
+/// <summary>
+/// Moves on to the second mall as a player does: once the first mall shows no price tag left, the bot looks
+/// at the maps panel every little while, and presses the second mall's go-to button when it is open and the
+/// wallet pays that mall's first shop with its first counter and rack: a player who arrives with less has
+/// nothing to earn from there.
+/// </summary>
+internal sealed class MallTravelReflex : IBotReflex
+{
+    private const int NextMall = 1;
+    private const float LookEverySeconds = 60f;
+
+    private float nextLook;
+    private bool looking;
+
+    public Button? ButtonToClick(World world)
+    {
+        if (UIManager.Instance is not { MapsPanel: { } panel } ui || GameManager.Instance is not { } manager
+            || manager._AllMallDefaultDataSOs.Length <= NextMall
+            || world.Preferences.GetInt(PreferenceKeys.SelectedMapIndex, 0) == NextMall)
+        {
+            return null;
+        }
+
+        if (panel.ActiveSelf)
+        {
+            // A maps panel opened by anyone else is left to them.
+            return looking ? GoTo(ui, manager) ?? Named(panel, "Card/CloseButton") : null;
+        }
+
+        looking = false;
+        if (world.Time.Time < nextLook || ui.TopmostPanel() is not null || !EverythingBought(world))
+        {
+            return null;
+        }
+
+        nextLook = world.Time.Time + LookEverySeconds;
+        looking = true;
+        return Named(ui.GameObject, "MapsButton");
+    }
+
+    private static Button? GoTo(UIManager ui, GameManager manager)
+    {
+        return NextMall < ui.MapGoToButtonImages.Length
+            && ui.MapGoToButtonImages[NextMall].GetComponent<Button>() is { IsInteractable: true } button
+            && manager.TotalCash >= FirstSalePrice(manager._AllMallDefaultDataSOs[NextMall])
+            ? button
+            : null;
+    }
+
+    private static int FirstSalePrice(MallDataSO mall) =>
+        mall.AllShops is [var first, ..]
+            ? first.PriceToUnlockShop + first._CashCountersdata.Select(c => c._UnlockPrice).DefaultIfEmpty().Min()
+                + first._DisplayRacksData.Select(r => r._UnlockPrice).DefaultIfEmpty().Min()
+            : 0;
+
+    private static bool EverythingBought(World world) =>
+        (Mall.Instance?._MallShops ?? []).All(shop => shop._PriceToUnlockShop <= 0)
+        && world.FindObjectsOfType<DisplayRack>(includeInactive: true).All(rack => rack._UnlockPrice <= 0)
+        && world.FindObjectsOfType<CashCounter>(includeInactive: true).All(counter => counter._UnlockPrice <= 0);
+
+    private static Button? Named(GameObject root, string path) => root.Transform.Find(path)?.GameObject.GetComponent<Button>();
+}
