@@ -189,6 +189,9 @@ public sealed partial class Player : Component
             case "MallDoubleXReward":
                 ShowDoubleRewardOffer();
                 break;
+            case "MallAutoFill":
+                ShowAutoFillOffer();
+                break;
             case "HallWay":
                 ThrowAway(HallwayLoadingTime);
                 break;
@@ -207,6 +210,12 @@ public sealed partial class Player : Component
                 break;
             case "UpgradeCounter":
                 followScript?.dozoomOut();
+                break;
+            case "MallDoubleXReward":
+                HidePowerOffer(UIManager.Instance?.MallDoubleRewardVideoPopUp);
+                break;
+            case "MallAutoFill":
+                HidePowerOffer(UIManager.Instance?.MallAutoFillVideoPopUp);
                 break;
         }
 

@@ -26,6 +26,7 @@ public static class HudBuilder
         ui.TotalCashTexts = [wallet];
 
         var joystick = Joystick(hud.Transform);
+        PowerUpPanelBuilder.Build(hud.Transform, ui);
         ui.PausePanel = PausePanelBuilder.Build(hud.Transform, ui);
         return joystick;
     }
