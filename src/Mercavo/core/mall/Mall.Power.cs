@@ -202,7 +202,7 @@ public sealed partial class Mall
         }
     }
 
-    // Only the first active model of each carried good is painted, as the stack shows one model per good.
+    // One model per carried good; a stack hidden for the moment is painted as well, or it would come back in the wrong colour.
     private static void PaintPlayersGoods(Material? material)
     {
         if (material is null || Player.Instance is not { } player)
@@ -212,7 +212,7 @@ public sealed partial class Mall
 
         foreach (var item in player._ItemsInHold)
         {
-            if (!item.IsDestroyed && item.GameObject.GetComponentInChildren<MeshRenderer>() is { } model)
+            if (!item.IsDestroyed && item.GameObject.GetComponentInChildren<MeshRenderer>(includeInactive: true) is { } model)
             {
                 model.Material = material;
             }
