@@ -100,6 +100,7 @@ public sealed partial class Mall
         IsDoubleXRewardOn = true;
         StartCoroutine(DoubleRewardRoutine());
         GameEvents.RaiseCount("power.double");
+        GameEvents.RaiseMoment("power.double");
     }
 
     public IEnumerator DoubleRewardRoutine()
@@ -126,6 +127,7 @@ public sealed partial class Mall
         }
 
         GameEvents.RaiseCount("power.autofill");
+        GameEvents.RaiseMoment("power.autofill");
     }
 
     public void AutoFillShop(Shop shop)
