@@ -78,9 +78,12 @@ public sealed class BoostTests : IDisposable
 
         Assert.Equal(["power.double"], counts);
         Assert.False(popUp.GetComponent<Button>()!.Interactable);
+        var line = popUp.GetComponent<PowerUpDoubleRewardLabel>()!.label!;
+        Assert.Matches("^00:(19|20)$", line.Value);
         scene.World.RunFor(20.2f);
         Assert.False(PowerScene.Mall.IsDoubleXRewardOn);
         Assert.True(popUp.GetComponent<Button>()!.Interactable);
+        Assert.Equal("30 s", line.Value);
 
         scene.LeaveVolume();
         scene.World.RunFor(0.5f);

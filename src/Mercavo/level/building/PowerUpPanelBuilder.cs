@@ -33,8 +33,12 @@ public static class PowerUpPanelBuilder
         ui.FeverModeTimerTxt = TimerBadge(fever.Transform);
 
         ui.PowerUpsBtns = [cash, golden, fever];
-        ui.MallDoubleRewardVideoPopUp = AreaPopUp(hud, "MallDoubleRewardVideoPopUp", "2X CASH", "30 s", Color.FromHex("#1E88E5"), () => GameManager.Instance?.WatchVideoForMallDoubleXReward());
-        ui.MallAutoFillVideoPopUp = AreaPopUp(hud, "MallAutoFillVideoPopUp", "AUTO FILL", "all racks", Color.FromHex("#8E24AA"), () => GameManager.Instance?.WatchVideoForMallAutoFill());
+        var (doubleReward, lasting) = AreaPopUp(hud, "MallDoubleRewardVideoPopUp", "2X CASH", "30 s", Color.FromHex("#1E88E5"), () => GameManager.Instance?.WatchVideoForMallDoubleXReward());
+        var timeLeft = doubleReward.AddComponent<PowerUpDoubleRewardLabel>();
+        timeLeft.label = lasting;
+        timeLeft.offerText = lasting.Value;
+        ui.MallDoubleRewardVideoPopUp = doubleReward;
+        (ui.MallAutoFillVideoPopUp, _) = AreaPopUp(hud, "MallAutoFillVideoPopUp", "AUTO FILL", "all racks", Color.FromHex("#8E24AA"), () => GameManager.Instance?.WatchVideoForMallAutoFill());
     }
 
     // Built hidden, so the slide-in starts from off screen the first time the offer is shown.
@@ -70,7 +74,7 @@ public static class PowerUpPanelBuilder
         return Label("Timer", badge.Transform, Vector2.Zero, new Vector2(160, 64), "00:00", 44, Ink);
     }
 
-    private static GameObject AreaPopUp(Transform hud, string name, string title, string detail, Color color, Action click)
+    private static (GameObject PopUp, Text Detail) AreaPopUp(Transform hud, string name, string title, string detail, Color color, Action click)
     {
         var popUp = Panel(name, hud, Vector2.Zero, new Vector2(240, 120), color, 30);
         popUp.RaycastTarget = true;
@@ -78,9 +82,9 @@ public static class PowerUpPanelBuilder
         popUp.Rect!.AnchorMin = popUp.Rect.AnchorMax = Vector2.Zero;
         popUp.Rect.Pivot = new Vector2(0.5f, 0f);
         Label("Title", popUp.Transform, new Vector2(0, 18), new Vector2(230, 56), title, 40, Ink);
-        Label("Detail", popUp.Transform, new Vector2(0, -30), new Vector2(230, 40), detail, 28, Ink, bold: false);
+        var line = Label("Detail", popUp.Transform, new Vector2(0, -30), new Vector2(230, 40), detail, 28, Ink, bold: false);
         popUp.GameObject.AddComponent<Button>().AddListener(click);
         popUp.GameObject.SetActive(false);
-        return popUp.GameObject;
+        return (popUp.GameObject, line);
     }
 }
