@@ -11,11 +11,11 @@ public sealed class BoostTests : IDisposable
     private readonly PowerScene scene = new();
     private readonly List<string> counts = [];
 
-    public BoostTests() => GameEvents.Counted += counts.Add;
+    public BoostTests() => GameEvents.Counted += Record;
 
     public void Dispose()
     {
-        GameEvents.Counted -= counts.Add;
+        GameEvents.Counted -= Record;
         scene.Dispose();
     }
 
@@ -135,5 +135,13 @@ public sealed class BoostTests : IDisposable
         Assert.Equal(wallet + waiting, GameManager.Instance.TotalCash);
         Assert.False(PowerScene.Ui.PowerUpsBtns[UIManager.CollectAllCashPowerUp].IsShown);
         Assert.Equal(["power.collectall"], counts);
+    }
+
+    private void Record(string name)
+    {
+        if (name.StartsWith("power.", StringComparison.Ordinal))
+        {
+            counts.Add(name);
+        }
     }
 }

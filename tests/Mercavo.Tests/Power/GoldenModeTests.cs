@@ -62,7 +62,7 @@ public sealed class GoldenModeTests : IDisposable
 
         GameManager.Instance!.SwitchAllMallGolden();
 
-        Assert.Null(scene.Ads.RewardCompleted);
+        Assert.Null(PowerScene.Ads.RewardCompleted);
         Assert.InRange(PowerScene.Mall.GoldenPowerUpTimerFloat, 49.9f, 50.1f);
     }
 

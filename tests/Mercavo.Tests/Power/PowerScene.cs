@@ -12,7 +12,7 @@ using Mercavo.Ui;
 namespace Mercavo.Tests.Power;
 
 /// <summary>
-/// The shipped first mall with an ads manager in the scene, its first shop opened with a counter and two
+/// The shipped first mall, its first shop opened with a counter and two
 /// racks; the record files live in a fresh directory (or a given one) that goes away with the scene.
 /// </summary>
 internal sealed class PowerScene : IDisposable
@@ -27,7 +27,6 @@ internal sealed class PowerScene : IDisposable
         World.MakeActive();
         GameSession.Start(World, ContentDirectory.Shipped);
         World.RunFrames(2);
-        Ads = World.Build(() => new GameObject("Ads").AddComponent<AdsManager>());
         if (openFirstShop)
         {
             OpenFirstShop();
@@ -38,7 +37,7 @@ internal sealed class PowerScene : IDisposable
 
     public string DataDirectory { get; }
 
-    public AdsManager Ads { get; }
+    public static AdsManager Ads => AdsManager.Instance!;
 
     public static Mall Mall => Mall.Instance!;
 

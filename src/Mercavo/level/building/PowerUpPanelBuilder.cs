@@ -1,4 +1,5 @@
 using System.Numerics;
+using CorbelayMonetization;
 using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Ui;
@@ -22,14 +23,13 @@ public static class PowerUpPanelBuilder
     {
         var cash = OfferButton(hud, "CollectAllCashPowerUp", 250, "COLLECT ALL", Color.FromHex("#43A047"), () => GameManager.Instance?.CollectAllCashFromMall());
         ui.CollectAllCashAmountText = Label("Amount", cash.Transform, new Vector2(0, -2), new Vector2(190, 50), "0", 36, Ink);
-        VideoIcon(cash.Transform);
 
         var golden = OfferButton(hud, "GoldenModePowerUp", 0, "GOLDEN", Color.FromHex("#F9A825"), () => GameManager.Instance?.SwitchAllMallGolden());
-        ui.GoldenMallVideoIconTrans = VideoIcon(golden.Transform);
+        ui.GoldenMallVideoIconTrans = VideoIconOf(golden);
         ui.GoldenMallTimerTxt = TimerBadge(golden.Transform);
 
         var fever = OfferButton(hud, "FeverModePowerUp", -250, "FEVER", Color.FromHex("#E53935"), () => GameManager.Instance?.StartFeverMode());
-        ui.FeverMallVideoIconTrans = VideoIcon(fever.Transform);
+        ui.FeverMallVideoIconTrans = VideoIconOf(fever);
         ui.FeverModeTimerTxt = TimerBadge(fever.Transform);
 
         ui.PowerUpsBtns = [cash, golden, fever];
@@ -41,7 +41,8 @@ public static class PowerUpPanelBuilder
         (ui.MallAutoFillVideoPopUp, _) = AreaPopUp(hud, "MallAutoFillVideoPopUp", "AUTO FILL", "all racks", Color.FromHex("#8E24AA"), () => GameManager.Instance?.WatchVideoForMallAutoFill());
     }
 
-    // Built hidden, so the slide-in starts from off screen the first time the offer is shown.
+    // Built hidden, so the slide-in starts from off screen the first time the offer is shown. Each offer
+    // plays a rewarded ad, so it carries the ad button that spins its icon while no ad is ready.
     private static PowerUpBtn OfferButton(Transform hud, string name, float y, string title, Color color, Action click)
     {
         var node = new GameObject(name, hud);
@@ -52,6 +53,7 @@ public static class PowerUpPanelBuilder
         face.Color = color;
         face.CornerRadius = 28;
         node.AddComponent<Button>().AddListener(click);
+        node.AddComponent<RewardedAdButton>().adIconImage = VideoIcon(node.Transform);
         Label("Title", node.Transform, new Vector2(0, 78), new Vector2(190, 44), title, 30, Ink);
         Panel("BarBack", node.Transform, new Vector2(0, -90), new Vector2(170, 18), BarBack, 9);
         var button = node.AddComponent<PowerUpBtn>();
@@ -60,12 +62,14 @@ public static class PowerUpPanelBuilder
         return button;
     }
 
-    private static Transform VideoIcon(Transform button)
+    private static Image VideoIcon(Transform button)
     {
         var icon = Panel("VideoIcon", button, new Vector2(0, -48), new Vector2(96, 46), new Color(0, 0, 0, 0.4f), 12);
         Label("Play", icon.Transform, Vector2.Zero, new Vector2(96, 46), "AD", 30, Ink);
-        return icon.Transform;
+        return icon;
     }
+
+    private static Transform VideoIconOf(PowerUpBtn offer) => offer.GetComponent<RewardedAdButton>()!.adIconImage!.Transform;
 
     private static Text TimerBadge(Transform button)
     {
