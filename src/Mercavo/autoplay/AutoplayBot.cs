@@ -19,6 +19,7 @@ public sealed class AutoplayBot : Component
     // Each feature that shows the player buttons adds its reflex here.
     private static readonly Func<IBotReflex>[] ReflexKinds =
     [
+        () => new FullScreenAdReflex(),
         () => new PowerUpOfferReflex(),
         () => new PowerAreaPopUpReflex(),
     ];

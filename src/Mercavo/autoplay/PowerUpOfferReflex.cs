@@ -3,10 +3,14 @@ using Mercavo.Ui;
 
 namespace Mercavo.Autoplay;
 
-/// <summary>Takes every power-up offer that slides in, asking again a little later while an ad is refused.</summary>
+/// <summary>
+/// Takes every power-up offer once it has slid in and been seen for a moment, asking again a little later
+/// while an ad is refused.
+/// </summary>
 internal sealed class PowerUpOfferReflex : IBotReflex
 {
     private const float RetrySeconds = 6f;
+    private const float LookSeconds = 2f;
 
     private readonly Dictionary<PowerUpBtn, float> lastClick = [];
 
@@ -20,7 +24,8 @@ internal sealed class PowerUpOfferReflex : IBotReflex
         var now = world.Time.UnscaledTime;
         foreach (var offer in ui.PowerUpsBtns)
         {
-            if (offer is not { IsShown: true, IsPowerUpUsing: false, timerDone: false } || offer.GetComponent<Button>() is not { IsInteractable: true } button)
+            if (offer is not { IsShown: true, IsPowerUpUsing: false, timerDone: false } || offer.currentTime < LookSeconds
+                || offer.GetComponent<Button>() is not { IsInteractable: true } button)
             {
                 continue;
             }

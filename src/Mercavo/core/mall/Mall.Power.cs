@@ -15,6 +15,10 @@ public sealed partial class Mall
 
     private const float BadgeTweenSeconds = 0.3f;
 
+    // A mode bought with an ad starts while the ad is still on screen; its moment is the first frame of play after it.
+    private bool goldenMomentDue;
+    private bool feverMomentDue;
+
     /// <summary>Seconds of double reward left; 0 while it is off.</summary>
     public float DoubleRewardTimeLeft { get; private set; }
 
@@ -36,7 +40,7 @@ public sealed partial class Mall
         SwapBadge(ui?.GoldenMallVideoIconTrans, ui?.GoldenMallTimerTxt, badgeShown: true);
         ShowTimer(ui?.GoldenMallTimerTxt, GoldenPowerUpTimerFloat);
         GameEvents.RaiseCount("power.golden");
-        GameEvents.RaiseMoment("power.golden");
+        goldenMomentDue = true;
     }
 
     public void SwitchToNormalMode()
@@ -71,7 +75,7 @@ public sealed partial class Mall
         SwapBadge(ui?.FeverMallVideoIconTrans, ui?.FeverModeTimerTxt, badgeShown: true);
         ShowTimer(ui?.FeverModeTimerTxt, FeverPowerUpTimerFloat);
         GameEvents.RaiseCount("power.fever");
-        GameEvents.RaiseMoment("power.fever");
+        feverMomentDue = true;
     }
 
     public void StopFeverMode()
@@ -163,12 +167,23 @@ public sealed partial class Mall
         {
             GoldenPowerUpTimerFloat -= Time.DeltaTime;
             ShowTimer(UIManager.Instance?.GoldenMallTimerTxt, GoldenPowerUpTimerFloat);
+            RaiseMomentWhenPlaying(ref goldenMomentDue, "power.golden");
         }
 
         if (IsFeverMode)
         {
             FeverPowerUpTimerFloat -= Time.DeltaTime;
             ShowTimer(UIManager.Instance?.FeverModeTimerTxt, FeverPowerUpTimerFloat);
+            RaiseMomentWhenPlaying(ref feverMomentDue, "power.fever");
+        }
+    }
+
+    private void RaiseMomentWhenPlaying(ref bool due, string moment)
+    {
+        if (due && !World.TimeStops.IsStopped)
+        {
+            due = false;
+            GameEvents.RaiseMoment(moment);
         }
     }
 
@@ -214,7 +229,7 @@ public sealed partial class Mall
 
         foreach (var item in player._ItemsInHold)
         {
-            if (!item.IsDestroyed && item.GameObject.GetComponentInChildren<MeshRenderer>(includeInactive: true) is { } model)
+            if (!item.IsDestroyed && Shop.FirstModel(item.Transform) is { } model)
             {
                 model.Material = material;
             }
@@ -223,17 +238,16 @@ public sealed partial class Mall
 
     private void PaintCustomersBags(bool golden)
     {
-        foreach (var parent in new[] { CustomersParent, VIPCustomersParent })
-        {
-            if (parent is null)
-            {
-                continue;
-            }
+        PaintBagsOf(CustomersParent, golden);
+        PaintBagsOf(VIPCustomersParent, golden);
+    }
 
-            foreach (var child in parent.Children)
-            {
-                child.GameObject.GetComponent<Customer>()?.PaintShownBags(golden);
-            }
+    private static void PaintBagsOf(Transform? customers, bool golden)
+    {
+        var children = customers?.Children ?? [];
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].GameObject.GetComponent<Customer>()?.PaintShownBags(golden);
         }
     }
 }

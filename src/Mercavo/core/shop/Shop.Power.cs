@@ -25,7 +25,8 @@ public sealed partial class Shop
     }
 
     // A storage box is one model; a shelf slot may be built of several, and hidden slots are painted too so
-    // that goods put down later already wear the mode's material.
+    // that goods put down later already wear the mode's material. The walk allocates nothing: it runs over
+    // every good of the shop in one frame.
     private void PaintGoods(Material? material)
     {
         if (material is null)
@@ -35,14 +36,10 @@ public sealed partial class Shop
 
         foreach (var rack in _StorageRacks)
         {
-            if (rack._ItemsBoxHolder is not { } boxes)
+            var boxes = rack._ItemsBoxHolder?.Children ?? [];
+            for (var i = 0; i < boxes.Count; i++)
             {
-                continue;
-            }
-
-            foreach (var box in boxes.Children)
-            {
-                if (box.GameObject.GetComponentInChildren<MeshRenderer>(includeInactive: true) is { } model)
+                if (FirstModel(boxes[i]) is { } model)
                 {
                     model.Material = material;
                 }
@@ -51,18 +48,44 @@ public sealed partial class Shop
 
         foreach (var rack in _DisplayRacks)
         {
-            if (rack._ItemsHolder is not { } slots)
+            if (rack._ItemsHolder is { } slots)
             {
-                continue;
+                PaintModels(slots, material);
             }
+        }
+    }
 
-            foreach (var slot in slots.Children)
+    /// <summary>The first mesh renderer in a sub-tree, inactive parts included.</summary>
+    internal static MeshRenderer? FirstModel(Transform node)
+    {
+        if (node.GameObject.GetComponent<MeshRenderer>() is { } own)
+        {
+            return own;
+        }
+
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (FirstModel(children[i]) is { } found)
             {
-                foreach (var model in slot.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
-                {
-                    model.Material = material;
-                }
+                return found;
             }
+        }
+
+        return null;
+    }
+
+    private static void PaintModels(Transform node, Material material)
+    {
+        if (node.GameObject.GetComponent<MeshRenderer>() is { } model)
+        {
+            model.Material = material;
+        }
+
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            PaintModels(children[i], material);
         }
     }
 
