@@ -1,7 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Mercavo.Core;
-using Mercavo.Engine;
-using Mercavo.Shell;
 
 namespace Mercavo.Benchmarks;
 
@@ -12,36 +9,18 @@ public class BusyMallBenchmark
 {
     private const float WarmUpSeconds = 180f;
 
-    private World world = null!;
-    private string dataDirectory = "";
+    private BusyMall mall = null!;
 
     [GlobalSetup]
-    public void Setup()
-    {
-        dataDirectory = Directory.CreateTempSubdirectory("mercavo-bench-").FullName;
-        world = new World(new WorldOptions { DataDirectory = dataDirectory, Seed = 1 });
-        world.MakeActive();
-        GameSession.Start(world, Path.Combine(AppContext.BaseDirectory, "content"));
-        world.RunFrames(3);
-        var keeper = world.Build(() => new GameObject("BusyMallKeeper").AddComponent<BusyMallKeeper>());
-        keeper.OpenEverything();
-        world.RunFor(WarmUpSeconds);
-        var shops = Mall.Instance?._MallShops ?? [];
-        var customers = string.Join(", ", shops.Select(s => $"{s.Name} {s.CustomerUsedSpace}/{Math.Min(s.CustomerSpace, s.MaxCustomerSpace)}"));
-        Console.WriteLine($"// busy mall: {shops.Count(s => s._PriceToUnlockShop <= 0)} shops open; customers {customers}; {world.ComponentCount} components");
-    }
+    public void Setup() => mall = new BusyMall(WarmUpSeconds);
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        world.Dispose();
-        Directory.Delete(dataDirectory, recursive: true);
-    }
+    public void Cleanup() => mall.Dispose();
 
     [Benchmark]
     public void Frame()
     {
-        world.MakeActive();
-        world.Step();
+        mall.World.MakeActive();
+        mall.World.Step();
     }
 }
