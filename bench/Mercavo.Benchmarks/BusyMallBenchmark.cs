@@ -2,7 +2,10 @@ using BenchmarkDotNet.Attributes;
 
 namespace Mercavo.Benchmarks;
 
-/// <summary>The game logic of one frame in mall 0 with every shop open and customers at their limits.</summary>
+/// <summary>
+/// The game logic of one frame in mall 0 with every shop open and customers at their limits; staffed, every
+/// helper and cashier slot of the mall is hired as well.
+/// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
 public class BusyMallBenchmark
@@ -11,8 +14,11 @@ public class BusyMallBenchmark
 
     private BusyMall mall = null!;
 
+    [Params(false, true)]
+    public bool Staffed { get; set; }
+
     [GlobalSetup]
-    public void Setup() => mall = new BusyMall(WarmUpSeconds);
+    public void Setup() => mall = new BusyMall(WarmUpSeconds, Staffed);
 
     [GlobalCleanup]
     public void Cleanup() => mall.Dispose();

@@ -4,7 +4,7 @@ using Mercavo.Core;
 namespace Mercavo.Benchmarks;
 
 /// <summary>
-/// The two frames that switch golden mode on and off again in a busy mall with its racks filled
+/// The two frames that switch golden mode on and off again in a busy, staffed mall with its racks filled
 /// (compare with two frames of <see cref="BusyMallBenchmark"/>).
 /// </summary>
 [MemoryDiagnoser]
@@ -18,7 +18,7 @@ public class GoldenSwapBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        mall = new BusyMall(WarmUpSeconds);
+        mall = new BusyMall(WarmUpSeconds, staffed: true);
         Mall.Instance!.AutoFillMall();
     }
 

@@ -19,7 +19,10 @@ public sealed class AutoplayBot : Component
     // Each feature that shows the player buttons adds its reflex here.
     private static readonly Func<IBotReflex>[] ReflexKinds =
     [
-        () => new FullScreenAdReflex(),
+        () => new ConsentFormReflex(),
+        () => new AdScreenReflex(),
+        () => new PausePanelReflex(),
+        () => new UpgradePanelReflex(),
         () => new PowerUpOfferReflex(),
         () => new PowerAreaPopUpReflex(),
     ];
@@ -27,6 +30,8 @@ public sealed class AutoplayBot : Component
     // Each feature that gives the player places to walk to adds its errands here.
     private static readonly Func<World, IBotErrands>[] ErrandKinds =
     [
+        world => new UpgradeStationErrands(world),
+        world => new AdRackErrands(world),
         world => new PowerAreaErrands(world),
     ];
 

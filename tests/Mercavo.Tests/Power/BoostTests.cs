@@ -39,16 +39,20 @@ public sealed class BoostTests : IDisposable
     }
 
     [Fact]
-    public void Fever_mode_speeds_up_counters_and_the_player_until_it_ends()
+    public void Fever_mode_speeds_up_counters_the_player_and_the_helpers_until_it_ends()
     {
         var shop = PowerScene.FirstShop;
         shop._CashCounters[0]._ScanTime = 2.5f;
         var walk = PowerScene.Player._Speed;
+        GameManager.Instance!.UnlockHelper(null, shop, 0);
+        var helper = shop.GetShopHelpers()[0]!;
+        var helperWalk = helper._Speed;
 
         scene.TakeOffer(UIManager.FeverModePowerUp, granted: true);
 
         Assert.Equal(0.5f, shop.CashCounterScanTime(0), 4);
         Assert.Equal(walk * 5, PowerScene.Player._Speed, 4);
+        Assert.Equal(helperWalk * 5, helper._Speed, 4);
         Assert.True(PowerScene.Player.FeverParticle!.ActiveSelf);
         Assert.Equal(["power.fever"], counts);
         scene.World.RunFor(30.5f);
@@ -59,6 +63,7 @@ public sealed class BoostTests : IDisposable
         Assert.False(PowerScene.Mall.IsFeverMode);
         Assert.Equal(2.5f, shop.CashCounterScanTime(0), 4);
         Assert.Equal(walk, PowerScene.Player._Speed, 4);
+        Assert.Equal(helperWalk, helper._Speed, 4);
         Assert.False(PowerScene.Player.FeverParticle.ActiveSelf);
         Assert.True(PowerScene.Ui.PowerUpsBtns[UIManager.FeverModePowerUp].timerDone);
     }

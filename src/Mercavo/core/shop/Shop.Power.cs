@@ -8,9 +8,26 @@ public sealed partial class Shop
 
     public void TurnWholeShopItemsNormal() => PaintGoods(GameManager.Instance?.TextureFileMat);
 
-    public void StartFeverMode() => ShowCashiersFever(true);
+    /// <summary>Every hired helper enters fever; every hired cashier shows it.</summary>
+    public void StartFeverMode()
+    {
+        foreach (var helper in _Helpers)
+        {
+            helper?.StartFeverMode();
+        }
 
-    public void StopFeverMode() => ShowCashiersFever(false);
+        ShowCashiersFever(true);
+    }
+
+    public void StopFeverMode()
+    {
+        foreach (var helper in _Helpers)
+        {
+            helper?.StopFeverMode();
+        }
+
+        ShowCashiersFever(false);
+    }
 
     /// <summary>Fills every open display rack of the shop at once.</summary>
     public void AutoFillShop()
@@ -51,6 +68,17 @@ public sealed partial class Shop
             if (rack._ItemsHolder is { } slots)
             {
                 PaintModels(slots, material);
+            }
+        }
+
+        foreach (var helper in _Helpers)
+        {
+            foreach (var item in helper?._ItemsInHold ?? [])
+            {
+                if (!item.IsDestroyed && FirstModel(item.Transform) is { } model)
+                {
+                    model.Material = material;
+                }
             }
         }
     }

@@ -35,6 +35,7 @@ public static class HudBuilder
 
         var joystick = Joystick(hud.Transform);
         PowerUpPanelBuilder.Build(hud.Transform, ui);
+        ui.ShopUpgradesPanel = UpgradePanelBuilder.Build(hud.Transform, ui);
         ui.PausePanel = PausePanelBuilder.Build(hud.Transform, ui);
         return joystick;
     }
