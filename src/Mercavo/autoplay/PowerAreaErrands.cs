@@ -1,3 +1,4 @@
+using System.Numerics;
 using Mercavo.Actors;
 using Mercavo.Core;
 using Mercavo.Engine;
@@ -6,14 +7,16 @@ using Mercavo.Ui;
 namespace Mercavo.Autoplay;
 
 /// <summary>
-/// Walks through the double-reward and auto-fill areas now and then, empty-handed (the hallway would take
-/// carried goods), when their boost would pay: a served counter for the double reward, thin racks for the fill.
+/// Walks onto the double-reward or auto-fill area now and then, empty-handed (the hallway would take carried
+/// goods), when its boost would pay: an open counter for the double reward, thin racks for the fill. From
+/// the pads the shops are out of sight, so once the boost is taken the bot walks back into the nearest open shop.
 /// </summary>
 internal sealed class PowerAreaErrands(World world) : IBotErrands
 {
     private const float DoubleRewardEvery = 90f;
     private const float AutoFillEvery = 120f;
     private const float StaySeconds = 4f;
+    private const float PadReach = 2.5f;
 
     private float nextDoubleReward = DoubleRewardEvery;
     private float nextAutoFill = AutoFillEvery;
@@ -25,14 +28,19 @@ internal sealed class PowerAreaErrands(World world) : IBotErrands
             return null;
         }
 
+        if (OnAPad(player) && BackToWork(player) is { } back)
+        {
+            return back;
+        }
+
         var now = world.Time.Time;
-        if (now >= nextDoubleReward && !mall.IsDoubleXRewardOn && AnyOpenCounter(mall) && Area<MallDoubleRewardTrigger>() is { } doubleArea)
+        if (now >= nextDoubleReward && !mall.IsDoubleXRewardOn && AnyOpenCounter(mall) && Near<MallDoubleRewardTrigger>(player, float.MaxValue) is { } doubleArea)
         {
             nextDoubleReward = now + DoubleRewardEvery;
             return new BotGoal("double reward", doubleArea, () => mall.IsDoubleXRewardOn, StaySeconds);
         }
 
-        if (now >= nextAutoFill && AnyOpenRackWanting(mall) && Area<MallAutoFillTrigger>() is { } fillArea)
+        if (now >= nextAutoFill && AnyOpenRackWanting(mall) && Near<MallAutoFillTrigger>(player, float.MaxValue) is { } fillArea)
         {
             nextAutoFill = now + AutoFillEvery;
             return new BotGoal("auto fill", fillArea, () => !AnyOpenRackWanting(mall), StaySeconds);
@@ -49,7 +57,22 @@ internal sealed class PowerAreaErrands(World world) : IBotErrands
     private static bool AnyOpenCounter(Mall mall) =>
         mall._MallShops.Any(shop => shop._PriceToUnlockShop <= 0 && shop._CashCounters.Any(counter => counter._UnlockPrice <= 0));
 
-    private Collider? Area<T>()
+    private bool OnAPad(Player player) =>
+        Near<MallDoubleRewardTrigger>(player, PadReach) is not null || Near<MallAutoFillTrigger>(player, PadReach) is not null;
+
+    private static BotGoal? BackToWork(Player player)
+    {
+        var position = player.Transform.Position;
+        var shop = (Mall.Instance?._MallShops ?? [])
+            .Where(s => s._PriceToUnlockShop <= 0 && s.ShopTriggerObj?.GetComponent<Collider>() is not null)
+            .OrderBy(s => Vector3.DistanceSquared(s.ShopTriggerObj!.Transform.Position, position))
+            .FirstOrDefault();
+        return shop is null ? null : new BotGoal($"back to {shop.Name}", shop.ShopTriggerObj!.GetComponent<Collider>()!, () => player.CurrentShopIn == shop, 20f);
+    }
+
+    private Collider? Near<T>(Player player, float distance)
         where T : PowerUpPopUpAnchor =>
-        world.FindObjectOfType<T>()?.GetComponent<Collider>();
+        world.FindObjectOfType<T>() is { } area && Vector3.Distance(area.Transform.Position with { Y = 0 }, player.Transform.Position with { Y = 0 }) <= distance
+            ? area.GetComponent<Collider>()
+            : null;
 }
