@@ -1,4 +1,3 @@
-using System.Numerics;
 using Mercavo.Core;
 using Mercavo.Engine;
 
@@ -26,7 +25,6 @@ public sealed partial class UIManager
     public PowerUpBtn[] PowerUpsBtns = [];
     public Text? CollectAllCashAmountText;
     public GameObject? MallAutoFillVideoPopUp;
-    public bool isAnyCounterMaxed;
 
     /// <summary>The power-up button at an index, or null when the level has none there.</summary>
     public PowerUpBtn? PowerUpButton(int index) => index >= 0 && index < PowerUpsBtns.Length ? PowerUpsBtns[index] : null;
@@ -46,7 +44,7 @@ public sealed partial class UIManager
     /// </summary>
     public void ShowingPowerUps()
     {
-        if (FindMaxedCounter() && PowerUpButton(CollectAllCashPowerUp) is { IsShown: false })
+        if (isAnyCounterMaxed && PowerUpButton(CollectAllCashPowerUp) is { IsShown: false })
         {
             ShowPowerUp(CollectAllCashPowerUp);
             return;
@@ -92,23 +90,5 @@ public sealed partial class UIManager
             button.GameObject.SetActive(true);
             GameEvents.RaiseMoment("power.offer");
         }
-    }
-
-    private bool FindMaxedCounter()
-    {
-        isAnyCounterMaxed = false;
-        foreach (var shop in Mall.Instance?._MallShops ?? [])
-        {
-            foreach (var counter in shop._CashCounters)
-            {
-                if (counter.MaxProcessingReachedObj is { } sign && sign.Transform.LocalScale != Vector3.Zero)
-                {
-                    isAnyCounterMaxed = true;
-                    return true;
-                }
-            }
-        }
-
-        return false;
     }
 }

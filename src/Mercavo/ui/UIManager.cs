@@ -39,7 +39,11 @@ public sealed partial class UIManager : Component
         {
             JoinEscape(PausePanel, UnPauseGame);
         }
+        Invoke(nameof(DelayedCashCountersFound), 1f);
+        InvokeRepeating(nameof(UpdateLastMinutCashText), 60f, 60f);
         UpdateCashDisplay();
+        SetSettingsPanel();
+        ShowThisMallsLastMinute();
     }
 
     protected override void Update()
@@ -58,6 +62,7 @@ public sealed partial class UIManager : Component
         }
         TrackInactivity(input);
         UpdateCollectAllCashAmount();
+        UpdateEdgeArrows();
     }
 
     protected override void OnDestroy()
