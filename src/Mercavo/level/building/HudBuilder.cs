@@ -26,6 +26,9 @@ public static class HudBuilder
         ui.TotalCashTexts = [wallet];
 
         var joystick = Joystick(hud.Transform);
+        VipHudBuilder.Build(hud.Transform, ui);
+        InvestorPopUpBuilder.Build(hud.Transform, ui);
+        OfflineEarningsPanelBuilder.Build(hud.Transform, ui);
         ui.PausePanel = PausePanelBuilder.Build(hud.Transform, ui);
         return joystick;
     }

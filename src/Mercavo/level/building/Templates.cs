@@ -25,7 +25,7 @@ internal sealed class Templates
         VipCustomer = new Template("VIPCustomer", _ => Customer(palette.VipShirt, vip: true));
         Cashier = new Template("Cashier", _ => CashierObject());
         Helper = new Template("Helper", _ => Worker("Helper", palette.HelperShirt));
-        Investor = new Template("Investor", _ => Worker("Investor", palette.InvestorSuit));
+        Investor = new Template("Investor", _ => InvestorBuilder.Build(palette));
     }
 
     public Template Item { get; }
@@ -73,9 +73,9 @@ internal sealed class Templates
         bubble.SetActive(false);
         if (vip)
         {
-            customer.IsVipCustomer = true;
-            customer.VipRequiredParentObj = VipBoard(canvas.Transform);
+            VipCustomerBuilder.Dress(root, customer, canvas.Transform);
         }
+        CustomerClips.Add(root);
         customer.OcculssionRenderer = CharacterBuilder.Probe(root);
         customer.renderer = CharacterBuilder.BodyRenderers(root);
         return root;
@@ -100,17 +100,6 @@ internal sealed class Templates
         return bags;
     }
 
-    private static GameObject VipBoard(Transform canvas)
-    {
-        var board = Panel("VipBoard", canvas, new Vector2(0, 160), new Vector2(260, 145), new Color(1f, 1f, 1f, 0.92f), 16).GameObject;
-        board.AddComponent<Animator>();
-        Label("Title", board.Transform, new Vector2(0, 50), new Vector2(240, 36), "VIP", 30, new Color(0.8f, 0.55f, 0f));
-        var lines = new GameObject("Lines", board.Transform);
-        Rect(lines, Vector2.Zero, new Vector2(240, 100));
-        board.SetActive(false);
-        return board;
-    }
-
     private GameObject CashierObject()
     {
         var root = CharacterBuilder.Root<AnimEventController>("Cashier", palette.CashierShirt, palette);
@@ -120,7 +109,7 @@ internal sealed class Templates
         return root;
     }
 
-    // Helpers and investors get their behaviour from the shop and mall that create them.
+    // Helpers get their behaviour from the shop that creates them.
     private GameObject Worker(string name, Material shirt)
     {
         var root = CharacterBuilder.Root<AnimEventController>(name, shirt, palette);
