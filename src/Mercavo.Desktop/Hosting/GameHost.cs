@@ -16,6 +16,7 @@ public sealed class GameHost : IDisposable
 
     private readonly LaunchOptions options;
     private readonly RunRecorder recorder;
+    private readonly DesktopServices? services;
     private readonly long walletAtStart;
     private float lastGameTime;
     private double lastAdvanceUnscaled;
@@ -43,6 +44,7 @@ public sealed class GameHost : IDisposable
         recorder = new RunRecorder(World);
         if (scene is null)
         {
+            services = DesktopServices.Register(World, options, dataDirectory, clock);
             Session = GameSession.Start(World, ContentDirectory);
         }
         else
@@ -154,5 +156,6 @@ public sealed class GameHost : IDisposable
     {
         recorder.Dispose();
         World.Dispose();
+        services?.Dispose();
     }
 }
