@@ -121,6 +121,16 @@ public sealed class OfflineEarningsManager : Component
         });
     }
 
+    /// <summary>
+    /// Escape on the offer: the screen goes for this run, but nothing is paid or lost: the amount stays pending,
+    /// so its start time is kept and the next start offers it again.
+    /// </summary>
+    public void PutOffOffer()
+    {
+        rewardClaimed = true;
+        Ui?.OfflineEarningsScreen?.SetActive(false);
+    }
+
     private void Pay(int multiplier)
     {
         GameManager.Instance?.AddCash(multiplier * (int)GetOfflineEarningsAmount());

@@ -96,7 +96,6 @@ public sealed class OfflineEarningsTests : IDisposable
         Assert.True(scene.Screen.ActiveSelf);
         Assert.Equal("$25", scene.Ui.OfflineEarningsTxt!.Value);
         Assert.Equal(25, scene.Prefs.GetInt(PreferenceKeys.SavedOfflineEarnings));
-        scene.Ui.ClaimBtn!.GetComponent<Button>()!.Interactable = true;
         scene.Offline.ClaimOflineEarning();
         scene.World.Step();
 

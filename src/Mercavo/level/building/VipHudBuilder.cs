@@ -22,17 +22,20 @@ public static class VipHudBuilder
         var buttons = new GameObject("VIPClaimBtns", hud);
         Rect(buttons, Vector2.Zero, new Vector2(520, 120));
         ClaimButton("ClaimBtn", buttons.Transform, new Vector2(-135, 0), "CLAIM", ClaimColor, () => GameManager.Instance?.ClaimRewardFromVipCustomer());
-        ClaimButton("Claim5xBtn", buttons.Transform, new Vector2(135, 0), "x5  AD", AdClaimColor, () => GameManager.Instance?.Claim5XRewardFromVipCustomer());
+        AdButtonLook.Apply(ClaimButton("Claim5xBtn", buttons.Transform, new Vector2(135, 0), "CLAIM x5", AdClaimColor, () => GameManager.Instance?.Claim5XRewardFromVipCustomer()));
         buttons.SetActive(false);
         ui.VIPClaimBtns = buttons;
         ui.VIPRequiredItemObj = new Template("VIPRequiredItem", _ => Line());
     }
 
-    private static void ClaimButton(string name, Transform parent, Vector2 at, string caption, Color color, Action click)
+    private static Button ClaimButton(string name, Transform parent, Vector2 at, string caption, Color color, Action click)
     {
         var back = Panel(name, parent, at, new Vector2(250, 110), color, 30);
+        back.RaycastTarget = true;
         Label("Label", back.Transform, Vector2.Zero, new Vector2(240, 100), caption, 44, Color.White);
-        back.GameObject.AddComponent<Button>().AddListener(click);
+        var button = back.GameObject.AddComponent<Button>();
+        button.AddListener(click);
+        return button;
     }
 
     // Children in this order: box icon, done mark (the count's second sibling), item icon, count.
