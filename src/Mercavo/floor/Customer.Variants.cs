@@ -267,6 +267,10 @@ public sealed partial class Customer
         {
             animator.Enabled = true;
         }
+        if (isvisibal && GameManager.InfiniteCameraCanSeePoint(Transform.Position))
+        {
+            GameEvents.RaiseMoment("visitor.vip");
+        }
     }
 
     // Each line counts down what is still wanted; a fulfilled line swaps its count for the done mark.
@@ -320,7 +324,10 @@ public sealed partial class Customer
     private bool StartEating()
     {
         bc?.PlayEat();
-        GameEvents.RaiseMoment("visitor.pizzaeater");
+        if (GameManager.InfiniteCameraCanSeePoint(Transform.Position))
+        {
+            GameEvents.RaiseMoment("visitor.pizzaeater");
+        }
         RunBar(Mall.Instance?.PizzaEatingTime ?? 1f, () =>
         {
             GameEvents.RaiseCount("pizza.eaten");

@@ -258,6 +258,10 @@ public sealed class Investor : Component
         {
             Tween.Kill(timer);
             Tween.Scale(timer, TimerPanelShown, PanelTweenSeconds);
+            if (GameManager.InfiniteCameraCanSeePoint(Transform.Position))
+            {
+                GameEvents.RaiseMoment("visitor.investor");
+            }
         }
         bc?.DoAnimFloat("MoveVal", 0, false);
         isMoving = false;

@@ -35,11 +35,7 @@ public sealed partial class Mall
             return;
         }
 
-        if (SendInvestor(shop, 3 * bestMinute) is { } investor)
-        {
-            GameEvents.RaiseMoment("visitor.investor");
-            investor.SetUpStartValues();
-        }
+        SendInvestor(shop, 3 * bestMinute)?.SetUpStartValues();
         investerWaitDelay = InvestorBreak;
     }
 

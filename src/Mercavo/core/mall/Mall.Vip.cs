@@ -49,7 +49,6 @@ public sealed partial class Mall
         vip.GoingForOder();
         RemoveFromShopLists(vip);
         _CurrentVIPCustomer = vip;
-        GameEvents.RaiseMoment("visitor.vip");
     }
 
     /// <summary>Called by a VIP customer that reached the exit: the investor timer starts again.</summary>
