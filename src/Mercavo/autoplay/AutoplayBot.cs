@@ -19,12 +19,15 @@ public sealed class AutoplayBot : Component
     // Each feature that shows the player buttons adds its reflex here.
     private static readonly Func<IBotReflex>[] ReflexKinds =
     [
+        () => new PausePanelReflex(),
+        () => new UpgradePanelReflex(),
         () => new VisitorOfferReflex(),
     ];
 
     // Each feature that gives the player places to walk to adds its errands here.
     private static readonly Func<World, IBotErrands>[] ErrandKinds =
     [
+        world => new UpgradeStationErrands(world),
         world => new VisitorErrands(world),
     ];
 

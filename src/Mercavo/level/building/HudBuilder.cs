@@ -37,6 +37,7 @@ public static class HudBuilder
         VipHudBuilder.Build(hud.Transform, ui);
         InvestorPopUpBuilder.Build(hud.Transform, ui);
         OfflineEarningsPanelBuilder.Build(hud.Transform, ui);
+        ui.ShopUpgradesPanel = UpgradePanelBuilder.Build(hud.Transform, ui);
         ui.PausePanel = PausePanelBuilder.Build(hud.Transform, ui);
         return joystick;
     }

@@ -23,8 +23,8 @@ internal sealed class Templates
         CounterModels = [EmptyModel("CounterModel0"), CounterModel("CounterModel1", FixtureModels.CounterBasic), CounterModel("CounterModel2", FixtureModels.CounterDeluxe)];
         Customers = palette.CustomerShirts.Select((shirt, i) => new Template($"Customer{i}", _ => Customer(shirt, vip: false))).ToArray();
         VipCustomer = new Template("VIPCustomer", _ => Customer(palette.VipShirt, vip: true));
-        Cashier = new Template("Cashier", _ => CashierObject());
-        Helper = new Template("Helper", _ => Worker("Helper", palette.HelperShirt));
+        Cashier = new Template("Cashier", _ => WorkerBuilder.Cashier(palette, FeverGlow));
+        Helper = new Template("Helper", _ => WorkerBuilder.Helper(palette, FeverGlow));
         Investor = new Template("Investor", _ => InvestorBuilder.Build(palette));
     }
 
@@ -98,25 +98,6 @@ internal sealed class Templates
             bags[i] = bag;
         }
         return bags;
-    }
-
-    private GameObject CashierObject()
-    {
-        var root = CharacterBuilder.Root<AnimEventController>("Cashier", palette.CashierShirt, palette);
-        var cashier = root.AddComponent<Cashier>();
-        cashier.FeverParticle = FeverGlow(root.Transform);
-        cashier.OcculssionRenderer = CharacterBuilder.Probe(root);
-        return root;
-    }
-
-    // Helpers get their behaviour from the shop that creates them.
-    private GameObject Worker(string name, Material shirt)
-    {
-        var root = CharacterBuilder.Root<AnimEventController>(name, shirt, palette);
-        FeverGlow(root.Transform);
-        CharacterBuilder.HeadCanvas(root, new Color(0.3f, 0.6f, 1f));
-        Node("Holdings", root.Transform, new Vector3(0, 1.0f, 0.5f));
-        return root;
     }
 
     public GameObject FeverGlow(Transform parent)
