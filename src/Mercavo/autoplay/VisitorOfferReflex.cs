@@ -6,12 +6,17 @@ using Mercavo.Ui;
 namespace Mercavo.Autoplay;
 
 /// <summary>
-/// Answers the visitors' offers on screen: a waiting VIP's claim (the ad claim while an ad is ready and it has
-/// not been refused for this VIP, else the plain one), the investor's ad offer, and the offline earnings.
+/// Answers the visitors' offers on screen, after a moment to read them: the offline earnings, a waiting VIP's
+/// claim and the investor's ad offer. An offer is taken with its rewarded ad while one is ready and the ad
+/// has not been tried for that offer yet; otherwise the plain claim is pressed.
 /// </summary>
 internal sealed class VisitorOfferReflex : IBotReflex
 {
+    private const double ReadSeconds = 1.0;
+
     private object? adTriedFor;
+    private object? seen;
+    private double seenSince;
 
     public Button? ButtonToClick(World world)
     {
@@ -21,39 +26,45 @@ internal sealed class VisitorOfferReflex : IBotReflex
         {
             return null;
         }
-        return OfflineClaim(ui) ?? VipClaim(ui) ?? InvestorOffer(ui);
-    }
-
-    private Button? OfflineClaim(UIManager ui)
-    {
-        if (ui.OfflineEarningsScreen is not { IsDestroyed: false, ActiveInHierarchy: true } screen)
+        var (offer, withAd, plain) = OfflineClaim(ui) ?? VipClaim(ui) ?? InvestorOffer(ui) ?? default;
+        if (offer is null)
         {
+            // An offer that went away and comes back (the investor's next call) may be tried with an ad again.
+            seen = null;
+            adTriedFor = null;
             return null;
         }
-        return Pick(screen, ui.Claim2xBtn, ui.ClaimBtn);
+        var now = world.Time.UnscaledTime;
+        if (seen != offer)
+        {
+            seen = offer;
+            seenSince = now;
+        }
+        return now - seenSince < ReadSeconds ? null : Pick(offer, withAd, plain);
     }
 
-    private Button? VipClaim(UIManager ui)
+    private static (object, Button?, Button?)? OfflineClaim(UIManager ui) =>
+        ui.OfflineEarningsScreen is { IsDestroyed: false, ActiveInHierarchy: true } screen ? (screen, ui.Claim2xBtn, ui.ClaimBtn) : null;
+
+    private static (object, Button?, Button?)? VipClaim(UIManager ui)
     {
         if (Mall.Instance?._CurrentVIPCustomer is not { IsDestroyed: false, claimed: false } vip || !IsFullyShown(ui.VIPClaimBtns))
         {
             return null;
         }
         var buttons = ui.VIPClaimBtns!.GetComponentsInChildren<Button>();
-        return buttons.Count < 2 ? null : Pick(vip, buttons[1], buttons[0]);
+        return buttons.Count < 2 ? null : (vip, buttons[1], buttons[0]);
     }
 
-    private static Button? InvestorOffer(UIManager ui)
+    private static (object, Button?, Button?)? InvestorOffer(UIManager ui)
     {
-        if (!IsFullyShown(ui.InvestorVideoPopUp) || !(AdsManager.Instance?.RewardedAdAvailable ?? false)
-            || Mall.Instance?.CurrentInvestor is not { givingReward: false, IsMallExit: false })
+        if (!IsFullyShown(ui.InvestorVideoPopUp) || Mall.Instance?.CurrentInvestor is not { givingReward: false, IsMallExit: false } investor)
         {
             return null;
         }
-        return ui.InvestorVideoPopUp!.GetComponentInChildren<Button>() is { IsInteractable: true } watch ? watch : null;
+        return (investor, ui.InvestorVideoPopUp!.GetComponentInChildren<Button>(), null);
     }
 
-    // The ad button once per offer while an ad is ready; after that (or without an ad) the plain one.
     private Button? Pick(object offer, Button? withAd, Button? plain)
     {
         if (withAd is { IsInteractable: true } && adTriedFor != offer && (AdsManager.Instance?.RewardedAdAvailable ?? false))
