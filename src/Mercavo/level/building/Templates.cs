@@ -13,11 +13,13 @@ internal sealed class Templates
 
     private readonly Palette palette;
     private readonly int shoppingBags;
+    private readonly float customerSpeed;
 
-    public Templates(Palette palette, int shoppingBags)
+    public Templates(Palette palette, int shoppingBags, float customerSpeed)
     {
         this.palette = palette;
         this.shoppingBags = shoppingBags;
+        this.customerSpeed = customerSpeed;
         Item = new Template("Item", _ => { var item = new GameObject("Item"); Draw(item, GoodsModels.For(Core.ItemType.Mobile_Mobile), palette.Goods); return item; });
         Cash = new Template("Cash", _ => { var bill = new GameObject("Cash"); Draw(bill, FixtureModels.Bill, palette.Plain); return bill; });
         CounterModels = [EmptyModel("CounterModel0"), CounterModel("CounterModel1", FixtureModels.CounterBasic), CounterModel("CounterModel2", FixtureModels.CounterDeluxe)];
@@ -53,6 +55,7 @@ internal sealed class Templates
     {
         var root = CharacterBuilder.Root<HelperEventAnimaterController>(vip ? "VIPCustomer" : "Customer", shirt, palette);
         var customer = root.AddComponent<Customer>();
+        root.GetComponent<BasicController>()!.groundSpeed = customerSpeed;
         // The default reach radius of 3 lets a walker turn toward the next corner while still inside a shop and
         // slide along its front wall; the mall's doors need customers to follow their paths closely.
         customer.nextWaypointDistance = WaypointReach;
