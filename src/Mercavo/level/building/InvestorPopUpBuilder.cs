@@ -9,7 +9,7 @@ namespace Mercavo.Level;
 /// <summary>Builds the investor's offer: a card over the investor with the amount and the rewarded-ad button.</summary>
 public static class InvestorPopUpBuilder
 {
-    /// <summary>Builds the pop-up, hidden at scale 0, into the interface manager.</summary>
+    /// <summary>Builds the pop-up, hidden, into the interface manager; the player grows it in when it stands at the investor.</summary>
     public static void Build(Transform hud, UIManager ui)
     {
         var card = Panel("InvestorVideoPopUp", hud, Vector2.Zero, new Vector2(420, 250), new Color(0.1f, 0.12f, 0.18f, 0.92f), 30);
@@ -22,7 +22,6 @@ public static class InvestorPopUpBuilder
         var button = watch.GameObject.AddComponent<Button>();
         button.AddListener(() => GameManager.Instance?.WatchVideoForInvestment());
         AdButtonLook.Apply(button);
-        card.Transform.LocalScale = Vector3.Zero;
         card.GameObject.SetActive(false);
         ui.InvestorVideoPopUp = card.GameObject;
     }
