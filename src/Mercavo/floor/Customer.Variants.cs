@@ -267,7 +267,7 @@ public sealed partial class Customer
         {
             animator.Enabled = true;
         }
-        if (isvisibal && GameManager.InfiniteCameraCanSeePoint(Transform.Position))
+        if (isvisibal && ScreenView.ShowsClearly(Transform.Position))
         {
             GameEvents.RaiseMoment("visitor.vip");
         }
@@ -324,7 +324,7 @@ public sealed partial class Customer
     private bool StartEating()
     {
         bc?.PlayEat();
-        if (GameManager.InfiniteCameraCanSeePoint(Transform.Position))
+        if (ScreenView.ShowsClearly(Transform.Position))
         {
             GameEvents.RaiseMoment("visitor.pizzaeater");
         }

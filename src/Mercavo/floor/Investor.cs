@@ -258,7 +258,7 @@ public sealed class Investor : Component
         {
             Tween.Kill(timer);
             Tween.Scale(timer, TimerPanelShown, PanelTweenSeconds);
-            if (GameManager.InfiniteCameraCanSeePoint(Transform.Position))
+            if (ScreenView.ShowsClearly(Transform.Position))
             {
                 GameEvents.RaiseMoment("visitor.investor");
             }
