@@ -106,6 +106,26 @@ public sealed class OfflineEarningsTests : IDisposable
     }
 
     [Fact]
+    public void Escape_puts_the_offer_off_for_the_run_without_losing_it()
+    {
+        using var scene = new OfflineScene(dataDirectory, Start, ads: true);
+        scene.Prefs.SetInt(PreferenceKeys.LastMinutEarning(0), 1000);
+        scene.Prefs.SetString(PreferenceKeys.OfflineEarningsTimer, Start.AddMinutes(-30).ToString(CultureInfo.CurrentCulture));
+        scene.Begin();
+        scene.WaitForRewardedAd();
+        scene.World.Step();
+
+        scene.Ui.TopmostPanel()!.CloseNow();
+        scene.World.RunFor(1f);
+        scene.World.Quit();
+
+        Assert.False(scene.Screen.ActiveSelf);
+        Assert.Equal(0, scene.Manager.TotalCash);
+        Assert.Equal(25, scene.Prefs.GetInt(PreferenceKeys.SavedOfflineEarnings));
+        Assert.Equal(Start.AddMinutes(-30), StoredTimer(scene));
+    }
+
+    [Fact]
     public void The_double_claim_pays_twice_after_the_ad_and_a_refused_ad_leaves_both_claims_open()
     {
         using var scene = new OfflineScene(dataDirectory, Start, ads: true);
