@@ -43,6 +43,7 @@ public sealed class Investor : Component
     private int currentWaypoint;
     private NavPath? path;
     private bool arrived;
+    private bool seenWaiting;
     private BasicController? bc;
 
     /// <summary>Seconds waited at the investor point.</summary>
@@ -87,6 +88,7 @@ public sealed class Investor : Component
         waitTime = 0;
         isAvailable = true;
         givingReward = false;
+        seenWaiting = false;
     }
 
     /// <summary>Walks to a point of the scene.</summary>
@@ -216,6 +218,11 @@ public sealed class Investor : Component
     {
         var stay = Mall.Instance?.InvestorStayTime ?? 60;
         waitTime += Time.DeltaTime;
+        if (!seenWaiting && ScreenView.ShowsClearly(Transform.Position))
+        {
+            seenWaiting = true;
+            GameEvents.RaiseMoment("visitor.investor");
+        }
         var left = stay - waitTime;
         if (TimerText is not null)
         {
@@ -258,10 +265,6 @@ public sealed class Investor : Component
         {
             Tween.Kill(timer);
             Tween.Scale(timer, TimerPanelShown, PanelTweenSeconds);
-            if (ScreenView.ShowsClearly(Transform.Position))
-            {
-                GameEvents.RaiseMoment("visitor.investor");
-            }
         }
         bc?.DoAnimFloat("MoveVal", 0, false);
         isMoving = false;

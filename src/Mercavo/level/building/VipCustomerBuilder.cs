@@ -11,7 +11,7 @@ namespace Mercavo.Level;
 /// </summary>
 internal static class VipCustomerBuilder
 {
-    private const float BoardScale = 0.55f;
+    private const float BoardScale = 0.7f;
     private const float SensorRadius = 2.2f;
 
     public static void Dress(GameObject root, Customer customer, Transform headCanvas)
@@ -34,7 +34,7 @@ internal static class VipCustomerBuilder
     // The board's first child is its title tab; the second holds the lines the mall adds per order line.
     private static GameObject Board(Transform canvas)
     {
-        var board = Panel("VipBoard", canvas, new Vector2(0, 230), new Vector2(300, 145), new Color(1f, 1f, 1f, 0.94f), 18).GameObject;
+        var board = Panel("VipBoard", canvas, new Vector2(0, 150), new Vector2(300, 145), new Color(1f, 1f, 1f, 0.94f), 18).GameObject;
         board.Transform.LocalScale = new Vector3(BoardScale);
         board.AddComponent<Animator>();
         var title = Panel("Title", board.Transform, new Vector2(0, 22), new Vector2(150, 48), new Color(0.85f, 0.6f, 0.05f), 16);
