@@ -19,7 +19,7 @@ internal static class VipCustomerBuilder
         customer.IsVipCustomer = true;
         customer.VipRequiredParentObj = Board(headCanvas);
         customer.VIPRewardCountTxt = RewardPanel(root.Transform);
-        customer.ClaimBtnsWorldPointTrans = Point("ClaimButtonsPoint", root.Transform, new Vector3(0, 2.2f, 0));
+        customer.ClaimBtnsWorldPointTrans = Point("ClaimButtonsPoint", root.Transform, Vector3.Zero);
 
         var sensorObject = Node("PlayerSensor", root.Transform, Vector3.Zero);
         var sensor = sensorObject.AddComponent<SphereCollider>();

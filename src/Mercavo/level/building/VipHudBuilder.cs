@@ -20,7 +20,8 @@ public static class VipHudBuilder
     public static void Build(Transform hud, UIManager ui)
     {
         var buttons = new GameObject("VIPClaimBtns", hud);
-        Rect(buttons, Vector2.Zero, new Vector2(520, 120));
+        // The buttons hang below the VIP's anchor, so they leave its reward panel in sight.
+        Rect(buttons, Vector2.Zero, new Vector2(520, 120)).Pivot = new Vector2(0.5f, 1.2f);
         ClaimButton("ClaimBtn", buttons.Transform, new Vector2(-135, 0), "CLAIM", ClaimColor, () => GameManager.Instance?.ClaimRewardFromVipCustomer());
         AdButtonLook.Apply(ClaimButton("Claim5xBtn", buttons.Transform, new Vector2(135, 0), "CLAIM x5", AdClaimColor, () => GameManager.Instance?.Claim5XRewardFromVipCustomer()));
         buttons.SetActive(false);
