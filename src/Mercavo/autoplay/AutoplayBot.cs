@@ -19,6 +19,8 @@ public sealed class AutoplayBot : Component
     // Each feature that shows the player buttons adds its reflex here.
     private static readonly Func<IBotReflex>[] ReflexKinds =
     [
+        () => new ConsentFormReflex(),
+        () => new AdScreenReflex(),
         () => new PausePanelReflex(),
         () => new UpgradePanelReflex(),
         () => new VisitorOfferReflex(),
@@ -29,6 +31,7 @@ public sealed class AutoplayBot : Component
     [
         world => new UpgradeStationErrands(world),
         world => new VisitorErrands(world),
+        world => new AdRackErrands(world),
     ];
 
     private readonly BotPointer pointer = new();
