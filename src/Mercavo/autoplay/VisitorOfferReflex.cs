@@ -8,7 +8,8 @@ namespace Mercavo.Autoplay;
 /// <summary>
 /// Answers the visitors' offers on screen, after a moment to read them: the offline earnings, a waiting VIP's
 /// claim and the investor's ad offer. An offer is taken with its rewarded ad while one is ready and the ad
-/// has not been tried for that offer yet; otherwise the plain claim is pressed.
+/// has not been tried for that offer yet; otherwise the plain claim is pressed. Every other VIP is simply
+/// claimed, as a player in a hurry does, so that both claims are played.
 /// </summary>
 internal sealed class VisitorOfferReflex : IBotReflex
 {
@@ -17,6 +18,8 @@ internal sealed class VisitorOfferReflex : IBotReflex
     private object? adTriedFor;
     private object? seen;
     private double seenSince;
+    private object? lastVip;
+    private int vipsMet;
 
     public Button? ButtonToClick(World world)
     {
@@ -46,14 +49,19 @@ internal sealed class VisitorOfferReflex : IBotReflex
     private static (object, Button?, Button?)? OfflineClaim(UIManager ui) =>
         ui.OfflineEarningsScreen is { IsDestroyed: false, ActiveInHierarchy: true } screen ? (screen, ui.Claim2xBtn, ui.ClaimBtn) : null;
 
-    private static (object, Button?, Button?)? VipClaim(UIManager ui)
+    private (object, Button?, Button?)? VipClaim(UIManager ui)
     {
         if (Mall.Instance?._CurrentVIPCustomer is not { IsDestroyed: false, claimed: false } vip || !IsFullyShown(ui.VIPClaimBtns))
         {
             return null;
         }
+        if (lastVip != vip)
+        {
+            lastVip = vip;
+            vipsMet++;
+        }
         var buttons = ui.VIPClaimBtns!.GetComponentsInChildren<Button>();
-        return buttons.Count < 2 ? null : (vip, buttons[1], buttons[0]);
+        return buttons.Count < 2 ? null : (vip, vipsMet % 2 == 0 ? buttons[1] : null, buttons[0]);
     }
 
     private static (object, Button?, Button?)? InvestorOffer(UIManager ui)
