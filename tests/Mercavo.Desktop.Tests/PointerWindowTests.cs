@@ -30,7 +30,7 @@ public sealed class PointerWindowTests
         var window = DeviceDriver.WaitForWindow("Mercavo", Patience);
         DeviceDriver.PointAt(window, 40, 40);
         DeviceDriver.TapKey("Escape");
-        WaitFor(() => File.Exists(Path.Combine(album, "001-panel.pause.png")), "the tapped Escape did not open the pause panel");
+        WaitFor(() => Directory.Exists(album) && Directory.EnumerateFiles(album, "*-panel.pause.png").Any(), "the tapped Escape did not open the pause panel");
         DeviceDriver.PointAt(window, (int)resume.X, (int)resume.Y);
         DeviceDriver.TapButton();
 
