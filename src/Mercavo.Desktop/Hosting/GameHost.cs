@@ -1,7 +1,11 @@
 using Mercavo.Autoplay;
 using Mercavo.Desktop.CommandLine;
+using Mercavo.Desktop.Input;
+using Mercavo.Desktop.Platform;
 using Mercavo.Engine;
+using Mercavo.Platform;
 using Mercavo.Shell;
+using Mercavo.Ui;
 
 namespace Mercavo.Desktop.Hosting;
 
@@ -43,6 +47,15 @@ public sealed class GameHost : IDisposable
         });
         World.Screen.Width = options.Width;
         World.Screen.Height = options.Height;
+        if (!options.Headless)
+        {
+            World.Services.Set<IUrlOpener>(new SystemUrlOpener());
+            World.Services.Set<IHaptics>(new GamepadHaptics());
+        }
+        if (options.ShowFinger)
+        {
+            World.Services.Set(new RecordingAids(ShowFinger: true));
+        }
         recorder = new RunRecorder(World);
         if (scene is null)
         {

@@ -22,6 +22,7 @@ public sealed class AutoplayBot : Component
         () => new ConsentFormReflex(),
         () => new AdScreenReflex(),
         () => new PausePanelReflex(),
+        () => new PanelTourReflex(),
         () => new UpgradePanelReflex(),
         () => new VisitorOfferReflex(),
     ];

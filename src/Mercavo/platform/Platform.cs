@@ -8,6 +8,9 @@ public static class Platform
     /// <summary>The address opener of a world (a recording one when the program set none).</summary>
     public static IUrlOpener UrlOpener(World world) => world.Services.GetOrAdd<IUrlOpener>(() => new RecordingUrlOpener());
 
+    /// <summary>The vibration of a world (a recording one when the program set none).</summary>
+    public static IHaptics Haptics(World world) => world.Services.GetOrAdd<IHaptics>(() => new RecordingHaptics());
+
     /// <summary>Network reachability (unreachable until the connectivity watcher reports, when the program set none).</summary>
     public static IReachability Reachability(World world) => world.Services.GetOrAdd<IReachability>(() => new ReportedReachability());
 

@@ -46,7 +46,11 @@ public sealed partial class UIManager : Component
         {
             JoinEscape(PausePanel, UnPauseGame);
         }
+        Invoke(nameof(DelayedCashCountersFound), 1f);
+        InvokeRepeating(nameof(UpdateLastMinutCashText), 60f, 60f);
         UpdateCashDisplay();
+        SetSettingsPanel();
+        ShowThisMallsLastMinute();
     }
 
     protected override void Update()
@@ -64,6 +68,7 @@ public sealed partial class UIManager : Component
             }
         }
         TrackInactivity(input);
+        UpdateEdgeArrows();
     }
 
     protected override void OnDestroy()

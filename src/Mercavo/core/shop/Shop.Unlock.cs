@@ -1,6 +1,7 @@
 using Mercavo.Actors;
 using Mercavo.Engine;
 using Mercavo.Floor;
+using Mercavo.Shell;
 
 namespace Mercavo.Core;
 
@@ -118,6 +119,7 @@ public sealed partial class Shop
         IsNewlyUnlockd = true;
         SetShopTriggerLayer("ShopTrigger");
         GameEvents.RaiseElementUnlocked("shop", shopName);
+        GameFeedback.Unlocked();
         Mall.Instance?.UpdateMallSO();
         Player.Instance?.NullAllInteractions();
     }

@@ -41,7 +41,12 @@ public sealed class GameSceneBuilder
         var palette = new Palette(mall.Balance, mall.Layout.CustomerColors);
         var templates = new Templates(palette, mall.Layout.ShoppingBags, mall.Layout.CustomerSpeed);
 
-        var joystick = HudBuilder.Build();
+        SoundBuilder.Build();
+        var joystick = HudBuilder.Build(content.Malls.Count, mall.Layout.Shops.Sum(shop => shop.CashCounters.Count), palette);
+        if (content.ShowFinger || world.Services.Get<RecordingAids>() is { ShowFinger: true })
+        {
+            HudBuilder.Finger();
+        }
         var camera = CameraRig(world, OnFloor(mall.Layout.PlayerStart), mall.Layout.Camera);
         var manager = GameManagerObject(palette, templates, camera, joystick);
         var maps = new GameObject[content.Malls.Count];

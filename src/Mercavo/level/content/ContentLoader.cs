@@ -34,7 +34,7 @@ public static class ContentLoader
                 files.Balance,
                 Read<BalanceTables>(contentDirectory, files.Balance)));
         }
-        var content = new GameContent(malls);
+        var content = new GameContent(malls, manifest.ShowFinger);
         ContentValidator.Validate(content);
         return content;
     }
