@@ -3,6 +3,7 @@ using CorbelayMonetization;
 using Mercavo.Actors;
 using Mercavo.Core;
 using Mercavo.Engine;
+using Mercavo.Shell;
 
 namespace Mercavo.Floor;
 
@@ -271,6 +272,7 @@ public sealed class VendingMachine : Component
 
     private void Unlock()
     {
+        GameFeedback.Unlocked();
         isInStock = true;
         stockCount = ItemsArray.Length;
         CurrentMinutEarning = BestMinute();
