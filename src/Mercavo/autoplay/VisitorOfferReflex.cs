@@ -14,6 +14,8 @@ namespace Mercavo.Autoplay;
 internal sealed class VisitorOfferReflex : IBotReflex
 {
     private const double ReadSeconds = 1.0;
+    // An offer with an ad button waits this long for an ad to load before the plain claim is taken.
+    private const double AdWaitSeconds = 8.0;
 
     private object? adTriedFor;
     private object? seen;
@@ -43,7 +45,7 @@ internal sealed class VisitorOfferReflex : IBotReflex
             seen = offer;
             seenSince = now;
         }
-        return now - seenSince < ReadSeconds ? null : Pick(offer, withAd, plain);
+        return now - seenSince < ReadSeconds ? null : Pick(offer, withAd, plain, now - seenSince < AdWaitSeconds);
     }
 
     private static (object, Button?, Button?)? OfflineClaim(UIManager ui) =>
@@ -73,12 +75,19 @@ internal sealed class VisitorOfferReflex : IBotReflex
         return (investor, ui.InvestorVideoPopUp!.GetComponentInChildren<Button>(), null);
     }
 
-    private Button? Pick(object offer, Button? withAd, Button? plain)
+    private Button? Pick(object offer, Button? withAd, Button? plain, bool mayWaitForAd)
     {
-        if (withAd is { IsInteractable: true } && adTriedFor != offer && (AdsManager.Instance?.RewardedAdAvailable ?? false))
+        if (withAd is { IsInteractable: true } && adTriedFor != offer)
         {
-            adTriedFor = offer;
-            return withAd;
+            if (AdsManager.Instance?.RewardedAdAvailable ?? false)
+            {
+                adTriedFor = offer;
+                return withAd;
+            }
+            if (mayWaitForAd)
+            {
+                return null;
+            }
         }
         return plain is { IsInteractable: true } ? plain : null;
     }
