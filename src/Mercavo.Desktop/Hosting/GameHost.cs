@@ -1,6 +1,7 @@
 using Mercavo.Autoplay;
 using Mercavo.Desktop.CommandLine;
 using Mercavo.Engine;
+using Mercavo.Platform;
 using Mercavo.Shell;
 
 namespace Mercavo.Desktop.Hosting;
@@ -40,6 +41,7 @@ public sealed class GameHost : IDisposable
         });
         World.Screen.Width = options.Width;
         World.Screen.Height = options.Height;
+        ShellServices(World, options);
         recorder = new RunRecorder(World);
         if (scene is null)
         {
@@ -133,6 +135,15 @@ public sealed class GameHost : IDisposable
             Counts = new Dictionary<string, int>(recorder.Counts),
             Errors = [.. recorder.Errors],
         };
+    }
+
+    private static void ShellServices(World world, LaunchOptions options)
+    {
+        world.Services.Set<IDeviceFacts>(new DesktopDeviceFacts());
+        if (options.AssumeOnline)
+        {
+            world.Services.Set<IConnectivityProbe>(new AssumedOnlineProbe(world));
+        }
     }
 
     private static int CountObjects(World world)

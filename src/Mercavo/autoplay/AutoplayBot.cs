@@ -17,7 +17,12 @@ public sealed class AutoplayBot : Component
     private const float ReflexSeconds = 0.25f;
 
     // Each feature that shows the player buttons adds its reflex here.
-    private static readonly Func<IBotReflex>[] ReflexKinds = [];
+    private static readonly Func<IBotReflex>[] ReflexKinds =
+    [
+        () => new PrivacyPopUpReflex(),
+        () => new NoInternetReflex(),
+        () => new ReviewPromptReflex(),
+    ];
 
     // Each feature that gives the player places to walk to adds its errands here.
     private static readonly Func<World, IBotErrands>[] ErrandKinds = [];

@@ -1,6 +1,7 @@
 using Mercavo.Actors;
 using Mercavo.Engine;
 using Mercavo.Floor;
+using Mercavo.Shell;
 
 namespace Mercavo.Core;
 
@@ -99,6 +100,11 @@ public sealed partial class Shop
             {
                 mall.PassiveIncomsObj?.SetActive(true);
             }
+        }
+
+        if (InternetCheckAndReviewPop.m_instance is { } review && --review.showAfterShopsUnlocked <= 0)
+        {
+            review.ChecReviewPopUP();
         }
 
         Invoke(nameof(deLayedShopLvl), DelayedCountSeconds);

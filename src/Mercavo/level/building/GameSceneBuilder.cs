@@ -42,6 +42,7 @@ public sealed class GameSceneBuilder
         var templates = new Templates(palette, mall.Layout.ShoppingBags);
 
         var joystick = HudBuilder.Build();
+        ShellBuilder.Build(world, content.Shell);
         var camera = CameraRig(world, OnFloor(mall.Layout.PlayerStart));
         var manager = GameManagerObject(palette, templates, camera, joystick);
         var maps = new GameObject[content.Malls.Count];

@@ -1,0 +1,108 @@
+using System.Collections;
+using Mercavo.Core;
+using Mercavo.Engine;
+
+namespace Mercavo.Shell;
+
+public sealed partial class InternetCheckAndReviewPop
+{
+    private const float CheckIntervalSeconds = 3f;
+
+    /// <summary>The reason the no-internet panel gives for stopping game time.</summary>
+    public const string TimeStopReason = "nointernet";
+
+    private Routine? watcher;
+    private bool offlinePanelShown;
+
+    /// <summary>Starts the checks, one every 3 s of real time plus the request (bound at the end of the splash and the privacy pop-up).</summary>
+    public void StartCheckingInterNet()
+    {
+        if (watcher is null)
+        {
+            watcher = StartCoroutine(InternetCheck());
+        }
+    }
+
+    /// <summary>Applies the last known state again.</summary>
+    public void RecheckInternetConnection()
+    {
+        if (checkInternetInBuild)
+        {
+            InternetConnected(isInternetConnected);
+        }
+    }
+
+    /// <summary>
+    /// Bound to the panel's "Play offline": the run goes on without the watcher's pause. Checks go on, so
+    /// rewarded-ad offers come back with the network, but the panel does not show again in this run.
+    /// </summary>
+    public void PlayOffline()
+    {
+        checkInternetInBuild = false;
+        HideOfflinePanel();
+    }
+
+    private IEnumerator InternetCheck()
+    {
+        var probe = Platform.Platform.Connectivity(World);
+        var timeout = TimeSpan.FromSeconds(connectivityTimeoutSeconds);
+        while (true)
+        {
+            yield return null;
+            var answered = false;
+            probe.Check(connectivityCheckAddress, timeout, ok =>
+            {
+                answered = true;
+                if (!IsDestroyed)
+                {
+                    Apply(ok);
+                }
+            });
+            yield return new WaitUntil(() => answered);
+            yield return new WaitForSecondsRealtime(CheckIntervalSeconds);
+        }
+    }
+
+    private void Apply(bool ok)
+    {
+        isInternetConnected = ok;
+        if (checkInternetInBuild)
+        {
+            InternetConnected(ok);
+        }
+    }
+
+    // Only a change of the watcher's own state touches game time, and only its own reason: a check that
+    // succeeds every 3 s must not lift the pause panel or the privacy pop-up.
+    private void InternetConnected(bool isConn)
+    {
+        if (internetCreatedPanel is null)
+        {
+            return;
+        }
+
+        if (isConn)
+        {
+            HideOfflinePanel();
+            return;
+        }
+
+        if (!offlinePanelShown)
+        {
+            offlinePanelShown = true;
+            World.TimeStops.Stop(TimeStopReason);
+            internetCreatedPanel.SetActive(true);
+            GameEvents.RaiseMoment("panel.nointernet");
+        }
+    }
+
+    private void HideOfflinePanel()
+    {
+        if (offlinePanelShown)
+        {
+            offlinePanelShown = false;
+            World.TimeStops.Release(TimeStopReason);
+            internetCreatedPanel?.SetActive(false);
+        }
+    }
+}
