@@ -41,6 +41,8 @@ public sealed class MallRestartTests : IDisposable
     {
         using var world = new World(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = dataDirectory, Seed = 5 });
         world.MakeActive();
+        // A first launch would stop game time behind the privacy pop-up; these runs are about the mall.
+        world.Preferences.SetInt(PreferenceKeys.PrivacyPolicyAccepted, 1);
         GameSession.Start(world, Path.Combine(AppContext.BaseDirectory, "content"));
         world.RunFrames(2);
         play(world);

@@ -24,7 +24,7 @@ public static class ShellBuilder
     /// <summary>Builds the shell, or restarts the count-down of the one a reload kept.</summary>
     public static void Build(World world, ShellSettings settings)
     {
-        if (InternetCheckAndReviewPop.m_instance is { IsDestroyed: false } kept)
+        if (InternetCheckAndReviewPop.m_instance is { IsDestroyed: false } kept && kept.World == world)
         {
             kept.showAfterShopsUnlocked = settings.showAfterShopsUnlocked;
             return;

@@ -1,0 +1,79 @@
+using Mercavo.Engine;
+using Mercavo.Level;
+using Mercavo.Platform;
+using Mercavo.Shell;
+
+namespace Mercavo.Tests.Shell;
+
+/// <summary>
+/// The shell on its own in a fresh world on fixed 1/60 s frames, with a scripted pointer, a connectivity
+/// check the test answers and a recording address opener.
+/// </summary>
+internal sealed class ShellScene : IDisposable
+{
+    private readonly string dataDirectory;
+    private readonly bool ownsDirectory;
+
+    /// <summary>Builds the shell; a given data directory is kept (a restart), otherwise a fresh one is made and removed at the end.</summary>
+    public ShellScene(ShellSettings? settings = null, bool privacyAccepted = true, string? dataDirectory = null)
+    {
+        ownsDirectory = dataDirectory is null;
+        this.dataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("mercavo-shell-").FullName;
+        World = new World(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = this.dataDirectory, Input = Input });
+        World.MakeActive();
+        World.Services.Set<IConnectivityProbe>(Probe = new AnsweringProbe(World));
+        World.Services.Set<IUrlOpener>(Opener);
+        if (privacyAccepted)
+        {
+            World.Preferences.SetInt(PrivacyPolicyManager.PrivacyPolicyAcceptedKey, 1);
+        }
+        World.Build(() =>
+        {
+            ShellBuilder.Build(World, settings ?? new ShellSettings());
+            return 0;
+        });
+    }
+
+    public World World { get; }
+
+    public ScriptedInput Input { get; } = new();
+
+    public AnsweringProbe Probe { get; }
+
+    public RecordingUrlOpener Opener { get; } = new();
+
+    public InternetCheckAndReviewPop Watcher => InternetCheckAndReviewPop.m_instance!;
+
+    /// <summary>Presses and releases the pointer over the middle of a button, one frame each.</summary>
+    public void Click(Button button)
+    {
+        var middle = button.GetComponent<RectTransform>()!.GetScreenRect().Center;
+        Input.State = InputSnapshot.None with { PointerPosition = middle, PointerHeld = true };
+        World.Step();
+        Input.State = InputSnapshot.None with { PointerPosition = middle };
+        World.Step();
+    }
+
+    /// <summary>Presses a named button under a panel.</summary>
+    public void Click(GameObject panel, string name) => Click(panel.GetComponentsInChildren<Button>().Single(b => b.Name == name));
+
+    /// <summary>Runs frames until the condition holds or the real seconds run out; returns the seconds it took.</summary>
+    public double RunUntil(Func<bool> condition, double limitSeconds)
+    {
+        var start = World.Time.RealTimeSinceStartup;
+        while (!condition() && World.Time.RealTimeSinceStartup - start < limitSeconds)
+        {
+            World.Step();
+        }
+        return World.Time.RealTimeSinceStartup - start;
+    }
+
+    public void Dispose()
+    {
+        World.Dispose();
+        if (ownsDirectory)
+        {
+            Directory.Delete(dataDirectory, recursive: true);
+        }
+    }
+}
