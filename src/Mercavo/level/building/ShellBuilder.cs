@@ -34,6 +34,8 @@ public static class ShellBuilder
         var canvas = root.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.ScreenSpace;
         canvas.SortingOrder = SortingOrder;
+        canvas.ReferenceResolution = HudBuilder.ReferenceResolution;
+        canvas.MatchWidthOrHeight = 0.5f;
 
         var watcher = Watcher(root.Transform, settings);
         DiagnosticsBuilder.Build(root.Transform, settings.diagnostics);
@@ -73,10 +75,11 @@ public static class ShellBuilder
 
     private static GameObject NoInternetPanel(Transform parent, InternetCheckAndReviewPop watcher)
     {
-        var (shade, card) = Modal("NoInternetPanel", parent, new Vector2(1500, 760));
-        Label("Title", card, new Vector2(0, 250), new Vector2(1400, 130), "No internet connection", 92, Ink);
-        Label("Message", card, new Vector2(0, 70), new Vector2(1360, 200), "The game goes on by itself as soon as the connection is back.", 56, Quiet, bold: false);
-        ButtonWithLabel("PlayOfflineButton", card, new Vector2(0, -220), new Vector2(640, 170), Go, "Play offline", watcher.PlayOffline);
+        var (shade, card) = Modal("NoInternetPanel", parent, new Vector2(850, 430));
+        Label("Title", card, new Vector2(0, 140), new Vector2(790, 75), "No internet connection", 52, Ink);
+        Label("Message", card, new Vector2(0, 40), new Vector2(770, 110), "The game goes on by itself as soon as the connection is back.", 32, Quiet, bold: false);
+        ButtonWithLabel("PlayOfflineButton", card, new Vector2(0, -125), new Vector2(360, 96), Go, "Play offline", watcher.PlayOffline);
+        shade.AddComponent<EscapeCloses>().close = watcher.PlayOffline;
         shade.SetActive(false);
         return shade;
     }
@@ -84,39 +87,42 @@ public static class ShellBuilder
     private static GameObject ReviewPrompt(Transform parent, InternetCheckAndReviewPop watcher)
     {
         const string question = "Do you enjoy Mercavo? Rate it!";
-        var (shade, card) = Modal("ReviewPanel", parent, new Vector2(1500, 900));
+        var (shade, card) = Modal("ReviewPanel", parent, new Vector2(850, 510));
         var view = shade.AddComponent<ReviewPromptView>();
         view.review = watcher;
         view.Question = question;
-        watcher.PopText = Label("PopText", card, new Vector2(0, 290), new Vector2(1400, 150), question, 84, Ink);
+        watcher.PopText = Label("PopText", card, new Vector2(0, 165), new Vector2(790, 85), question, 48, Ink);
         watcher.FillStar = "star_filled";
         var stars = new Image[5];
         var starButtons = new Button[5];
         for (var i = 0; i < stars.Length; i++)
         {
-            stars[i] = Panel($"Star{i + 1}", card, new Vector2((i - 2) * 230, 60), new Vector2(190, 190), ReviewPromptView.EmptyStarColor, 0);
+            stars[i] = Panel($"Star{i + 1}", card, new Vector2((i - 2) * 130, 35), new Vector2(108, 108), ReviewPromptView.EmptyStarColor, 0);
             stars[i].Sprite = view.EmptyStar;
             stars[i].RaycastTarget = true;
             starButtons[i] = stars[i].GameObject.AddComponent<Button>();
         }
         watcher.stars = stars;
         view.starButtons = starButtons;
-        ButtonWithLabel("LaterButton", card, new Vector2(-330, -280), new Vector2(520, 160), Quiet, "Later", watcher.OnReviewLaterBtn);
-        view.submitButton = ButtonWithLabel("SubmitButton", card, new Vector2(330, -280), new Vector2(520, 160), Go, "Submit");
+        ButtonWithLabel("LaterButton", card, new Vector2(-185, -160), new Vector2(290, 90), Quiet, "Later", watcher.OnReviewLaterBtn);
+        view.submitButton = ButtonWithLabel("SubmitButton", card, new Vector2(185, -160), new Vector2(290, 90), Go, "Submit");
+        shade.AddComponent<EscapeCloses>().close = watcher.OnReviewLaterBtn;
         shade.SetActive(false);
         return shade;
     }
 
     private static PrivacyPolicyManager PrivacyPopUp(Transform shell, ShellSettings settings)
     {
-        var (shade, card) = Modal("PrivacyPopUp", shell, new Vector2(1700, 1100));
+        var (shade, card) = Modal("PrivacyPopUp", shell, new Vector2(960, 620));
         var privacy = shade.AddComponent<PrivacyPolicyManager>();
         privacy.privacyPolicyLink = settings.privacyPolicyLink;
-        privacy.prePopText2 = Label("Title", card, new Vector2(0, 400), new Vector2(1500, 140), "Welcome!", 96, Ink);
-        var text = Label("Text", card, new Vector2(0, 60), new Vector2(1500, 480), "", 58, Ink, bold: false);
+        privacy.prePopText2 = Label("Title", card, new Vector2(0, 225), new Vector2(850, 80), "Welcome!", 54, Ink);
+        var text = Label("Text", card, new Vector2(0, 35), new Vector2(850, 270), "", 33, Ink, bold: false);
         text.RaycastTarget = true;
         privacy.prePopText = text;
-        ButtonWithLabel("ContinueButton", card, new Vector2(0, -390), new Vector2(600, 170), Go, "Continue", privacy.AcceptPrivacyPolicy);
+        ButtonWithLabel("ContinueButton", card, new Vector2(0, -220), new Vector2(340, 96), Go, "Continue", privacy.AcceptPrivacyPolicy);
+        // The policy must be accepted: Escape leaves the pop-up up instead of pausing behind it.
+        shade.AddComponent<EscapeCloses>().close = () => { };
         return privacy;
     }
 
@@ -126,21 +132,21 @@ public static class ShellBuilder
         var screen = Panel("SplashScreen", shell, Vector2.Zero, Vector2.Zero, background, 0);
         Stretch(screen.Rect!);
         screen.RaycastTarget = true;
-        Label("Title", screen.Transform, new Vector2(0, 180), new Vector2(1800, 300), "Mercavo", 260, Color.White);
-        Label("Tagline", screen.Transform, new Vector2(0, -10), new Vector2(1800, 120), "Open the shops. Fill the mall.", 64, new Color(0.75f, 0.8f, 0.9f), bold: false);
+        Label("Title", screen.Transform, new Vector2(0, 100), new Vector2(1000, 170), "Mercavo", 146, Color.White);
+        Label("Tagline", screen.Transform, new Vector2(0, -5), new Vector2(1000, 68), "Open the shops. Fill the mall.", 36, new Color(0.75f, 0.8f, 0.9f), bold: false);
 
-        const float width = 1400f;
-        var track = Panel("BarTrack", screen.Transform, new Vector2(0, -320), new Vector2(width, 60), new Color(0.22f, 0.25f, 0.34f), 30);
-        var fill = Panel("BarFill", track.Transform, new Vector2(-width, 0), new Vector2(width, 60), new Color(0.4f, 0.85f, 0.45f), 30);
+        const float width = 790f;
+        var track = Panel("BarTrack", screen.Transform, new Vector2(0, -180), new Vector2(width, 34), new Color(0.22f, 0.25f, 0.34f), 17);
+        var fill = Panel("BarFill", track.Transform, new Vector2(-width, 0), new Vector2(width, 34), new Color(0.4f, 0.85f, 0.45f), 17);
         // The fill slides in from the left; a cover in the background's colour hides it until it enters the track.
-        Panel("BarCover", track.Transform, new Vector2(-width, 0), new Vector2(width, 80), background, 0);
+        Panel("BarCover", track.Transform, new Vector2(-width, 0), new Vector2(width, 46), background, 0);
 
-        var version = Label("Version", screen.Transform, Vector2.Zero, new Vector2(600, 80), "", 48, new Color(0.6f, 0.65f, 0.75f), bold: false);
+        var version = Label("Version", screen.Transform, Vector2.Zero, new Vector2(340, 45), "", 27, new Color(0.6f, 0.65f, 0.75f), bold: false);
         version.Alignment = TextAlignment.Right;
         var corner = version.Rect!;
         corner.AnchorMin = corner.AnchorMax = new Vector2(1, 0);
         corner.Pivot = new Vector2(1, 0);
-        corner.AnchoredPosition = new Vector2(-40, 30);
+        corner.AnchoredPosition = new Vector2(-22, 17);
         screen.GameObject.AddComponent<GameVersion>().txt = version;
 
         var splash = screen.GameObject.AddComponent<SplashScreenManager>();
@@ -156,16 +162,16 @@ public static class ShellBuilder
         var shade = Panel(name, parent, Vector2.Zero, Vector2.Zero, Shade, 0);
         Stretch(shade.Rect!);
         shade.RaycastTarget = true;
-        var card = Panel("Card", shade.Transform, Vector2.Zero, size, Card, 48);
+        var card = Panel("Card", shade.Transform, Vector2.Zero, size, Card, 27);
         card.RaycastTarget = true;
         return (shade.GameObject, card.Transform);
     }
 
     private static Button ButtonWithLabel(string name, Transform parent, Vector2 at, Vector2 size, Color color, string label, Action? onClick = null)
     {
-        var face = Panel(name, parent, at, size, color, 40);
+        var face = Panel(name, parent, at, size, color, 22);
         face.RaycastTarget = true;
-        Label("Label", face.Transform, Vector2.Zero, size - new Vector2(20, 10), label, 66, Color.White);
+        Label("Label", face.Transform, Vector2.Zero, size - new Vector2(12, 6), label, 37, Color.White);
         var button = face.GameObject.AddComponent<Button>();
         if (onClick is not null)
         {
