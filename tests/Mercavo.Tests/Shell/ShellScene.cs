@@ -14,8 +14,8 @@ internal sealed class ShellScene : IDisposable
     private readonly string dataDirectory;
     private readonly bool ownsDirectory;
 
-    /// <summary>Builds the shell; a given data directory is kept (a restart), otherwise a fresh one is made and removed at the end.</summary>
-    public ShellScene(ShellSettings? settings = null, bool privacyAccepted = true, string? dataDirectory = null)
+    /// <summary>Builds the shell (without its splash, as after a reload, when asked); a given data directory is kept (a restart), otherwise a fresh one is made and removed at the end.</summary>
+    public ShellScene(ShellSettings? settings = null, bool privacyAccepted = true, string? dataDirectory = null, bool splash = true)
     {
         ownsDirectory = dataDirectory is null;
         this.dataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("mercavo-shell-").FullName;
@@ -27,11 +27,18 @@ internal sealed class ShellScene : IDisposable
         {
             World.Preferences.SetInt(PrivacyPolicyManager.PrivacyPolicyAcceptedKey, 1);
         }
+        if (!splash)
+        {
+            // The splash covers the first load only.
+            World.Step();
+        }
         World.Build(() =>
         {
             ShellBuilder.Build(World, settings ?? new ShellSettings());
             return 0;
         });
+        // The first frame runs the start calls: an accepted privacy pop-up goes.
+        World.Step();
     }
 
     public World World { get; }
