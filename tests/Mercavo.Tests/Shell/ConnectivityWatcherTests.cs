@@ -1,0 +1,101 @@
+using Mercavo.Core;
+using Mercavo.Engine;
+using Mercavo.Shell;
+using Mercavo.Ui;
+
+namespace Mercavo.Tests.Shell;
+
+public sealed class ConnectivityWatcherTests : IDisposable
+{
+    private readonly ShellScene scene = new(splash: false);
+    private readonly List<string> moments = [];
+
+    public ConnectivityWatcherTests()
+    {
+        GameEvents.MomentHappened += moments.Add;
+    }
+
+    public void Dispose()
+    {
+        GameEvents.MomentHappened -= moments.Add;
+        scene.Dispose();
+    }
+
+    private InternetCheckAndReviewPop Watcher => scene.Watcher;
+
+    private bool PanelShown => Watcher.internetCreatedPanel is { ActiveSelf: true };
+
+    [Fact]
+    public void Losing_the_network_stops_game_time_behind_the_panel_within_about_3_s_and_the_first_success_resumes()
+    {
+        // Without a splash and with the policy accepted, the watcher runs from the start; its first check succeeds.
+        scene.World.RunFrames(3);
+        Assert.True(Watcher.isInternetConnected);
+        scene.Probe.Online = false;
+
+        var paused = scene.RunUntil(() => scene.World.TimeStops.IsStopped, 10);
+        Assert.True(paused <= 3.1, $"paused after {paused:0.##} s");
+        Assert.True(PanelShown);
+        Assert.False(Watcher.isInternetConnected);
+        Assert.Contains("panel.nointernet", moments);
+
+        scene.Probe.Online = true;
+        var resumed = scene.RunUntil(() => !scene.World.TimeStops.IsStopped, 10);
+
+        Assert.InRange(resumed, 2.9, 3.2);
+        Assert.False(PanelShown);
+        Assert.True(Watcher.isInternetConnected);
+    }
+
+    [Fact]
+    public void Checks_run_every_three_real_seconds_also_while_game_time_stands_still()
+    {
+        scene.World.TimeStops.Stop(UIManager.PauseReason);
+        Watcher.StartCheckingInterNet();
+
+        scene.World.RunFor(10);
+
+        Assert.InRange(scene.Probe.Checks, 3, 4);
+    }
+
+    [Fact]
+    public void Successful_checks_lift_no_other_reason_and_going_offline_and_back_keeps_it()
+    {
+        Watcher.StartCheckingInterNet();
+        scene.World.RunFor(1);
+        scene.World.TimeStops.Stop(UIManager.PauseReason);
+
+        scene.World.RunFor(7);
+        Assert.True(scene.World.TimeStops.Holds(UIManager.PauseReason));
+
+        scene.Probe.Online = false;
+        scene.World.RunFor(4);
+        scene.Probe.Online = true;
+        scene.World.RunFor(4);
+
+        Assert.False(PanelShown);
+        Assert.Equal([UIManager.PauseReason], scene.World.TimeStops.Reasons);
+    }
+
+    [Fact]
+    public void Play_offline_hides_the_panel_lets_the_game_run_and_keeps_the_device_offline()
+    {
+        scene.Probe.Online = false;
+        Watcher.StartCheckingInterNet();
+        scene.RunUntil(() => PanelShown, 10);
+
+        scene.Click(Watcher.internetCreatedPanel!, "PlayOfflineButton");
+        var before = scene.World.Time.Time;
+        scene.World.RunFor(10);
+
+        Assert.False(PanelShown);
+        Assert.False(scene.World.TimeStops.IsStopped);
+        Assert.Equal(10f, scene.World.Time.Time - before, 1);
+        Assert.False(Watcher.isInternetConnected);
+        Assert.True(scene.Probe.Checks >= 4, "the checks stopped");
+
+        scene.Probe.Online = true;
+        scene.World.RunFor(4);
+        Assert.True(Watcher.isInternetConnected);
+    }
+}
