@@ -15,7 +15,7 @@ internal sealed class ShellScene : IDisposable
     private readonly bool ownsDirectory;
 
     /// <summary>Builds the shell (without its splash, as after a reload, when asked); a given data directory is kept (a restart), otherwise a fresh one is made and removed at the end.</summary>
-    public ShellScene(ShellSettings? settings = null, bool privacyAccepted = true, string? dataDirectory = null, bool splash = true)
+    public ShellScene(ShellSettings? settings = null, bool privacyAccepted = true, string? dataDirectory = null, bool splash = true, IDeviceFacts? device = null)
     {
         ownsDirectory = dataDirectory is null;
         this.dataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("mercavo-shell-").FullName;
@@ -23,6 +23,10 @@ internal sealed class ShellScene : IDisposable
         World.MakeActive();
         World.Services.Set<IConnectivityProbe>(Probe = new AnsweringProbe(World));
         World.Services.Set<IUrlOpener>(Opener);
+        if (device is not null)
+        {
+            World.Services.Set(device);
+        }
         if (privacyAccepted)
         {
             World.Preferences.SetInt(PrivacyPolicyManager.PrivacyPolicyAcceptedKey, 1);
