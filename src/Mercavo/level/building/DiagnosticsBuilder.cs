@@ -18,6 +18,42 @@ internal static class DiagnosticsBuilder
         {
             Overlays(node, settings);
         }
+        if (settings.videoBuild)
+        {
+            VideoControls(node);
+        }
+    }
+
+    // A strip of controls along the bottom: turning and zooming run while their button is held.
+    private static void VideoControls(GameObject node)
+    {
+        var video = node.AddComponent<VideoBuildManager>();
+        var controls = new (string Label, Action Press, bool Hold)[]
+        {
+            ("Hide UI", video.UIToggle, false),
+            ("Turn left", video.RotateAntiClock, true),
+            ("Turn right", video.RotateClock, true),
+            ("Zoom in", video.CamZoomIn, true),
+            ("Zoom out", video.CamZoomOut, true),
+            ("Reset", video.ResetToPlayer, false),
+        };
+        for (var i = 0; i < controls.Length; i++)
+        {
+            var (label, press, hold) = controls[i];
+            var face = Panel(label, node.Transform, new Vector2(100 + (i * 170), 50), new Vector2(160, 60), new Color(0f, 0f, 0f, 0.6f), 12);
+            face.RaycastTarget = true;
+            face.Rect!.AnchorMin = face.Rect.AnchorMax = Vector2.Zero;
+            Label("Label", face.Transform, Vector2.Zero, new Vector2(150, 50), label, 24, Color.White);
+            var button = face.GameObject.AddComponent<Button>();
+            if (hold)
+            {
+                face.GameObject.AddComponent<HoldButton>().onPress = press;
+            }
+            else
+            {
+                button.AddListener(press);
+            }
+        }
     }
 
     private static void Overlays(GameObject node, DiagnosticsSettings settings)
