@@ -28,6 +28,7 @@ public sealed class AutoplayBot : Component
     private static readonly Func<World, IBotErrands>[] ErrandKinds = [];
 
     private readonly BotPointer pointer = new();
+    private readonly DiagnosticsKeys diagnosticsKeys = new();
     private IBotReflex[] reflexes = [];
     private BotPlanner? planner;
     private BotSteering? steering;
@@ -117,7 +118,7 @@ public sealed class AutoplayBot : Component
             }
         }
         var clicking = pointer.IsBusy;
-        Input!.State = pointer.Apply(Input.State);
+        Input!.State = diagnosticsKeys.Apply(World, pointer.Apply(Input.State));
         return clicking;
     }
 

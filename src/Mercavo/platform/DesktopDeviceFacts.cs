@@ -33,7 +33,7 @@ public sealed class DesktopDeviceFacts : IDeviceFacts
     public long AllocatedMemoryBytes => GC.GetTotalMemory(forceFullCollection: false);
 
     /// <inheritdoc/>
-    public long ReservedMemoryBytes => GC.GetGCMemoryInfo().TotalCommittedBytes;
+    public long ReservedMemoryBytes => Environment.WorkingSet;
 
     /// <inheritdoc/>
     public bool IsMemoryLoadHigh

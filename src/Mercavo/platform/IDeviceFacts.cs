@@ -15,7 +15,7 @@ public interface IDeviceFacts
     /// <summary>Bytes the program's objects take now.</summary>
     long AllocatedMemoryBytes { get; }
 
-    /// <summary>Bytes the program holds from the system for its objects now.</summary>
+    /// <summary>Bytes of the machine's memory the program holds now.</summary>
     long ReservedMemoryBytes { get; }
 
     /// <summary>Whether the machine's memory load is at or above the level the runtime calls high.</summary>
