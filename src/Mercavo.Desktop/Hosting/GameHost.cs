@@ -17,6 +17,7 @@ public sealed class GameHost : IDisposable
 
     private readonly LaunchOptions options;
     private readonly RunRecorder recorder;
+    private readonly DesktopServices? services;
     private readonly long walletAtStart;
     private float lastGameTime;
     private double lastAdvanceUnscaled;
@@ -41,10 +42,11 @@ public sealed class GameHost : IDisposable
         });
         World.Screen.Width = options.Width;
         World.Screen.Height = options.Height;
-        ShellServices(World, options);
         recorder = new RunRecorder(World);
         if (scene is null)
         {
+            services = DesktopServices.Register(World, options, dataDirectory, clock);
+            ShellServices(World, options);
             Session = GameSession.Start(World, ContentDirectory);
         }
         else
@@ -140,10 +142,7 @@ public sealed class GameHost : IDisposable
     private static void ShellServices(World world, LaunchOptions options)
     {
         world.Services.Set<IDeviceFacts>(new DesktopDeviceFacts());
-        if (options.AssumeOnline)
-        {
-            world.Services.Set<IConnectivityProbe>(new AssumedOnlineProbe(world));
-        }
+        world.Services.Set<IConnectivityProbe>(options.AssumeOnline ? new AssumedOnlineProbe(world) : new WebConnectivityProbe(Platform.Platform.Web(world)));
     }
 
     private static int CountObjects(World world)
@@ -165,5 +164,6 @@ public sealed class GameHost : IDisposable
     {
         recorder.Dispose();
         World.Dispose();
+        services?.Dispose();
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Mercavo.Core;
 using Mercavo.Engine;
+using Mercavo.Platform;
 
 namespace Mercavo.Shell;
 
@@ -17,9 +18,9 @@ public sealed partial class InternetCheckAndReviewPop
     /// <summary>Starts the checks, one every 3 s of real time plus the request (bound at the end of the splash and the privacy pop-up).</summary>
     public void StartCheckingInterNet()
     {
-        if (watcher is null)
+        if (watcher is null && Platform.Platform.Connectivity(World) is { } probe)
         {
-            watcher = StartCoroutine(InternetCheck());
+            watcher = StartCoroutine(InternetCheck(probe));
         }
     }
 
@@ -42,9 +43,8 @@ public sealed partial class InternetCheckAndReviewPop
         HideOfflinePanel();
     }
 
-    private IEnumerator InternetCheck()
+    private IEnumerator InternetCheck(IConnectivityProbe probe)
     {
-        var probe = Platform.Platform.Connectivity(World);
         var timeout = TimeSpan.FromSeconds(connectivityTimeoutSeconds);
         while (true)
         {
@@ -66,6 +66,11 @@ public sealed partial class InternetCheckAndReviewPop
     private void Apply(bool ok)
     {
         isInternetConnected = ok;
+        // On the desktop the watcher is what tells the ad services whether the network is there.
+        if (Platform.Platform.Reachability(World) is ReportedReachability reachability)
+        {
+            reachability.IsReachable = ok;
+        }
         if (checkInternetInBuild)
         {
             InternetConnected(ok);

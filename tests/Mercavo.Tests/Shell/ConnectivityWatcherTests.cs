@@ -1,5 +1,7 @@
 using Mercavo.Core;
 using Mercavo.Engine;
+using Mercavo.Level;
+using Mercavo.Platform;
 using Mercavo.Shell;
 using Mercavo.Ui;
 
@@ -45,6 +47,41 @@ public sealed class ConnectivityWatcherTests : IDisposable
         Assert.InRange(resumed, 2.9, 3.2);
         Assert.False(PanelShown);
         Assert.True(Watcher.isInternetConnected);
+    }
+
+    [Fact]
+    public void A_local_page_that_stops_answering_pauses_the_game_within_about_3_s_and_its_next_answer_resumes_it()
+    {
+        using var page = new LocalWebPage();
+        var settings = new ShellSettings { connectivityCheckAddress = page.Address };
+        HttpWebRequests? web = null;
+        using var local = new ShellScene(settings, splash: false, services: w =>
+        {
+            web = new HttpWebRequests(w);
+            w.Services.Set<IConnectivityProbe>(new WebConnectivityProbe(web));
+            w.Services.Set<IReachability>(new ReportedReachability());
+        });
+        try
+        {
+            local.World.RunFor(2);
+            Assert.True(local.Watcher.isInternetConnected);
+            Assert.True(Platform.Platform.Reachability(local.World).IsReachable);
+
+            page.Answering = false;
+            var paused = local.RunUntil(() => local.World.TimeStops.Holds(InternetCheckAndReviewPop.TimeStopReason), 10);
+            // Up to one 3 s wait, then the request's 1 s timeout.
+            Assert.InRange(paused, 0.9, 4.1);
+            Assert.False(Platform.Platform.Reachability(local.World).IsReachable);
+
+            page.Answering = true;
+            var resumed = local.RunUntil(() => !local.World.TimeStops.IsStopped, 10);
+            Assert.InRange(resumed, 2.9, 3.5);
+            Assert.True(local.Watcher.isInternetConnected);
+        }
+        finally
+        {
+            web?.Dispose();
+        }
     }
 
     [Fact]

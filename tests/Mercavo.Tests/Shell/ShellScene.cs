@@ -15,7 +15,7 @@ internal sealed class ShellScene : IDisposable
     private readonly bool ownsDirectory;
 
     /// <summary>Builds the shell (without its splash, as after a reload, when asked); a given data directory is kept (a restart), otherwise a fresh one is made and removed at the end.</summary>
-    public ShellScene(ShellSettings? settings = null, bool privacyAccepted = true, string? dataDirectory = null, bool splash = true, IDeviceFacts? device = null)
+    public ShellScene(ShellSettings? settings = null, bool privacyAccepted = true, string? dataDirectory = null, bool splash = true, IDeviceFacts? device = null, Action<World>? services = null)
     {
         ownsDirectory = dataDirectory is null;
         this.dataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("mercavo-shell-").FullName;
@@ -27,6 +27,7 @@ internal sealed class ShellScene : IDisposable
         {
             World.Services.Set(device);
         }
+        services?.Invoke(World);
         if (privacyAccepted)
         {
             World.Preferences.SetInt(PrivacyPolicyManager.PrivacyPolicyAcceptedKey, 1);
@@ -82,7 +83,7 @@ internal sealed class ShellScene : IDisposable
     public void Dispose()
     {
         World.Dispose();
-        if (ownsDirectory)
+        if (ownsDirectory && Directory.Exists(dataDirectory))
         {
             Directory.Delete(dataDirectory, recursive: true);
         }

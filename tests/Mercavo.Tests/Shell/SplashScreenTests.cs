@@ -1,5 +1,7 @@
 using Mercavo.Engine;
+using Mercavo.Level;
 using Mercavo.Shell;
+using Mercavo.Tests.Monetization;
 
 namespace Mercavo.Tests.Shell;
 
@@ -47,6 +49,27 @@ public sealed class SplashScreenTests : IDisposable
         var rest = (1 - crossed) * 14;
         Assert.InRange(slow, rest - Frame, rest + (2 * Frame));
         Assert.True(slow > 0.75, $"the last stretch took {slow:0.###} s: it did not slow down again");
+    }
+
+    [Fact]
+    public void The_first_app_open_ad_that_loads_over_the_splash_makes_it_fill_fast()
+    {
+        scene.Dispose();
+        using var ads = new AdsScene(s => s.showAppOpenOnLoad = true);
+        ads.World.Build(() =>
+        {
+            ShellBuilder.Build(ads.World, new ShellSettings());
+            return 0;
+        });
+        var adSplash = ads.World.FindObjectOfType<SplashScreenManager>()!;
+        Assert.True(ads.RunUntil(() => adSplash._lastFill >= 0.5f));
+
+        ads.Manager.CheckFirstTimeAppOpen();
+        var start = ads.World.Time.RealTimeSinceStartup;
+        Assert.True(ads.RunUntil(() => adSplash._lastFill >= 0.925f));
+
+        Assert.True(adSplash._fillImmediately);
+        Assert.InRange(ads.World.Time.RealTimeSinceStartup - start, 0.2567 - (2 * Frame), 0.2567 + (2 * Frame));
     }
 
     [Fact]

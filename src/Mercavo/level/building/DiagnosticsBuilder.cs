@@ -18,6 +18,14 @@ internal static class DiagnosticsBuilder
         {
             Overlays(node, settings);
         }
+        if (settings.lowMemoryGuard)
+        {
+            var guard = new GameObject("MemoryAlert", node.Transform).AddComponent<MemoryAlert>();
+            guard._disableApplovin = settings._disableApplovin;
+            guard._disableApplovinNetworkOnCount = settings._disableApplovinNetworkOnCount;
+            guard._disableAdmob = settings._disableAdmob;
+            guard._disableAdmobNetworkOnCount = settings._disableAdmobNetworkOnCount;
+        }
         if (settings.videoBuild)
         {
             VideoControls(node);
