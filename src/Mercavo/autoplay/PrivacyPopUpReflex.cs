@@ -3,15 +3,14 @@ using Mercavo.Shell;
 
 namespace Mercavo.Autoplay;
 
-/// <summary>Accepts the privacy pop-up once the splash has gone.</summary>
+/// <summary>Accepts the privacy pop-up once the splash has gone and the text has been read.</summary>
 internal sealed class PrivacyPopUpReflex : IBotReflex
 {
+    private readonly ReadingPause reading = new();
+
     public Button? ButtonToClick(World world)
     {
-        if (SplashScreenManager.isLoading || world.FindObjectOfType<PrivacyPolicyManager>() is not { IsDestroyed: false } privacy)
-        {
-            return null;
-        }
-        return ShellButtons.Named(privacy.GameObject, "ContinueButton");
+        var privacy = SplashScreenManager.isLoading ? null : world.FindObjectOfType<PrivacyPolicyManager>();
+        return reading.HasRead(world, privacy) ? ShellButtons.Named(privacy!.GameObject, "ContinueButton") : null;
     }
 }

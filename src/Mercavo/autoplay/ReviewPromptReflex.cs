@@ -8,10 +8,12 @@ internal sealed class ReviewPromptReflex : IBotReflex
 {
     private const int Stars = 3;
 
+    private readonly ReadingPause reading = new();
+
     public Button? ButtonToClick(World world)
     {
-        if (InternetCheckAndReviewPop.m_instance?.reviewPanel is not { ActiveInHierarchy: true } panel
-            || panel.GetComponent<ReviewPromptView>() is not { } view)
+        var panel = InternetCheckAndReviewPop.m_instance?.reviewPanel is { ActiveInHierarchy: true } shown ? shown : null;
+        if (!reading.HasRead(world, panel) || panel!.GetComponent<ReviewPromptView>() is not { } view)
         {
             return null;
         }
