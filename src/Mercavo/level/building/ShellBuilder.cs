@@ -113,14 +113,14 @@ public static class ShellBuilder
 
     private static PrivacyPolicyManager PrivacyPopUp(Transform shell, ShellSettings settings)
     {
-        var (shade, card) = Modal("PrivacyPopUp", shell, new Vector2(960, 620));
+        var (shade, card) = Modal("PrivacyPopUp", shell, new Vector2(960, 560));
         var privacy = shade.AddComponent<PrivacyPolicyManager>();
         privacy.privacyPolicyLink = settings.privacyPolicyLink;
-        privacy.prePopText2 = Label("Title", card, new Vector2(0, 225), new Vector2(850, 80), "Welcome!", 54, Ink);
-        var text = Label("Text", card, new Vector2(0, 35), new Vector2(850, 270), "", 33, Ink, bold: false);
+        privacy.prePopText2 = Label("Title", card, new Vector2(0, 200), new Vector2(850, 80), "Welcome!", 54, Ink);
+        var text = Label("Text", card, new Vector2(0, 25), new Vector2(850, 250), "", 33, Ink, bold: false);
         text.RaycastTarget = true;
         privacy.prePopText = text;
-        ButtonWithLabel("ContinueButton", card, new Vector2(0, -220), new Vector2(340, 96), Go, "Continue", privacy.AcceptPrivacyPolicy);
+        ButtonWithLabel("ContinueButton", card, new Vector2(0, -185), new Vector2(340, 96), Go, "Continue", privacy.AcceptPrivacyPolicy);
         // The policy must be accepted: Escape leaves the pop-up up instead of pausing behind it.
         shade.AddComponent<EscapeCloses>().close = () => { };
         return privacy;
