@@ -22,10 +22,15 @@ public sealed class AutoplayBot : Component
         () => new PrivacyPopUpReflex(),
         () => new NoInternetReflex(),
         () => new ReviewPromptReflex(),
+        () => new PausePanelReflex(),
+        () => new UpgradePanelReflex(),
     ];
 
     // Each feature that gives the player places to walk to adds its errands here.
-    private static readonly Func<World, IBotErrands>[] ErrandKinds = [];
+    private static readonly Func<World, IBotErrands>[] ErrandKinds =
+    [
+        world => new UpgradeStationErrands(world),
+    ];
 
     private readonly BotPointer pointer = new();
     private readonly DiagnosticsKeys diagnosticsKeys = new();

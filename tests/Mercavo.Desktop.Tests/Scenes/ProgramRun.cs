@@ -1,33 +1,12 @@
-using System.Diagnostics;
-
 namespace Mercavo.Desktop.Tests.Scenes;
 
-/// <summary>The built program run as a child process (the library holds one window per process).</summary>
+/// <summary>A finished run of the built program.</summary>
 public sealed record ProgramRun(int ExitCode, string Output, string Errors)
 {
     /// <summary>Runs the program with arguments and waits for it (at most two minutes).</summary>
     public static ProgramRun Start(params string[] args)
     {
-        var info = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Mercavo.Desktop.dll"));
-        foreach (var arg in args)
-        {
-            info.ArgumentList.Add(arg);
-        }
-        using var process = Process.Start(info)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"Mercavo {string.Join(' ', args)} did not exit within two minutes.");
-        }
-        process.WaitForExit();
-        return new ProgramRun(process.ExitCode, output.GetAwaiter().GetResult(), errors.GetAwaiter().GetResult());
+        using var program = RunningProgram.Launch(args);
+        return program.WaitForExit(TimeSpan.FromMinutes(2));
     }
 }
