@@ -1,5 +1,6 @@
 using Mercavo.Core;
 using Mercavo.Engine;
+using Mercavo.Tests.Monetization;
 using Mercavo.Level;
 using Mercavo.Platform;
 using Mercavo.Shell;
@@ -134,5 +135,31 @@ public sealed class ConnectivityWatcherTests : IDisposable
         scene.Probe.Online = true;
         scene.World.RunFor(4);
         Assert.True(Watcher.isInternetConnected);
+    }
+
+    [Fact]
+    public void After_play_offline_the_ad_services_never_start_so_no_rewarded_ad_is_offered()
+    {
+        scene.Dispose();
+        using var ads = new AdsScene(online: false);
+        var probe = new AnsweringProbe(ads.World) { Online = false };
+        ads.World.Services.Set<IConnectivityProbe>(probe);
+        ads.World.Preferences.SetInt(PrivacyPolicyManager.PrivacyPolicyAcceptedKey, 1);
+        ads.World.Step();
+        ads.World.Build(() =>
+        {
+            ShellBuilder.Build(ads.World, new ShellSettings());
+            return 0;
+        });
+        var watcher = InternetCheckAndReviewPop.m_instance!;
+        Assert.True(ads.RunUntil(() => watcher.internetCreatedPanel is { ActiveSelf: true }, 10));
+        // The button's pointer path is the test above; this one is about the ads behind it.
+        watcher.PlayOffline();
+        var before = ads.World.Time.Time;
+        ads.RunUntil(() => false, 30);
+
+        Assert.Equal(30f, ads.World.Time.Time - before, 0);
+        Assert.False(ads.Admob.isInitialized || ads.AppLovin.isInitialized);
+        Assert.False(ads.Manager.RewardedAdAvailable);
     }
 }
