@@ -25,14 +25,7 @@ internal sealed class GameScene : IDisposable
 
     public AnsweringProbe Probe { get; }
 
-    public void Click(GameObject panel, string name)
-    {
-        var middle = panel.GetComponentsInChildren<Button>().Single(b => b.Name == name).GetComponent<RectTransform>()!.GetScreenRect().Center;
-        Input.State = InputSnapshot.None with { PointerPosition = middle, PointerHeld = true };
-        World.Step();
-        Input.State = InputSnapshot.None with { PointerPosition = middle };
-        World.Step();
-    }
+    public void Click(GameObject panel, string name) => PointerClick.On(World, Input, panel, name);
 
     public void Dispose()
     {

@@ -56,18 +56,8 @@ internal sealed class ShellScene : IDisposable
 
     public InternetCheckAndReviewPop Watcher => InternetCheckAndReviewPop.m_instance!;
 
-    /// <summary>Presses and releases the pointer over the middle of a button, one frame each.</summary>
-    public void Click(Button button)
-    {
-        var middle = button.GetComponent<RectTransform>()!.GetScreenRect().Center;
-        Input.State = InputSnapshot.None with { PointerPosition = middle, PointerHeld = true };
-        World.Step();
-        Input.State = InputSnapshot.None with { PointerPosition = middle };
-        World.Step();
-    }
-
-    /// <summary>Presses a named button under a panel.</summary>
-    public void Click(GameObject panel, string name) => Click(panel.GetComponentsInChildren<Button>().Single(b => b.Name == name));
+    /// <summary>Clicks a named button under a panel.</summary>
+    public void Click(GameObject panel, string name) => PointerClick.On(World, Input, panel, name);
 
     /// <summary>Runs frames until the condition holds or the real seconds run out; returns the seconds it took.</summary>
     public double RunUntil(Func<bool> condition, double limitSeconds)
