@@ -62,6 +62,23 @@ public sealed class ReviewPromptTests : IDisposable
         Assert.Contains("panel.review", moments);
     }
 
+    [Fact]
+    public void A_reload_keeps_the_shell_and_counts_the_open_shops_down_again()
+    {
+        using var content = new ContentDirectory();
+        content.Edit("malls/mall0.default.json", mall => mall["AllShops"]![0]!["PriceToUnlockShop"] = 0);
+        using var game = new GameScene(content.Path);
+        var review = InternetCheckAndReviewPop.m_instance!;
+        Assert.Equal(2, review.showAfterShopsUnlocked);
+
+        game.World.ReloadScene();
+        game.World.RunFrames(3);
+
+        Assert.Same(review, InternetCheckAndReviewPop.m_instance);
+        Assert.Equal(2, review.showAfterShopsUnlocked);
+        Assert.Single(game.World.FindObjectsOfType<InternetCheckAndReviewPop>(includeInactive: true));
+    }
+
     [Theory]
     [InlineData(1, false)]
     [InlineData(3, false)]
