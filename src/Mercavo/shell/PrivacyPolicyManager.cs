@@ -40,7 +40,8 @@ public sealed class PrivacyPolicyManager : Component
             return;
         }
 
-        eventHandler = OnLinkSelected;
+        // Taps on the text are read by the text's own button; the link event itself is left to an empty handler.
+        eventHandler = _ => { };
         if (prePopText is not null)
         {
             prePopText.LinkClicked += eventHandler;
@@ -82,8 +83,15 @@ public sealed class PrivacyPolicyManager : Component
         onPolicyAccepted?.Invoke();
     }
 
-    private void OnLinkSelected(string linkId)
+    /// <summary>Bound to the text's button: opens the link under the pointer, if the tap was on one.</summary>
+    public void OnTextClicked()
     {
+        if (prePopText?.LinkAt(World.Input.PointerPosition) is not { } linkId)
+        {
+            Log.Info("Clicked on non-link text.");
+            return;
+        }
+
         Log.Info("Clicked on link: " + linkId);
         Platform.Platform.UrlOpener(World).Open(linkId);
     }

@@ -62,9 +62,15 @@ public sealed class PrivacyPopUpTests : IDisposable
         Assert.True(link.Bold && link.Underline);
         Assert.Equal(Color.Black, link.Color);
 
+        var logged = new List<string>();
+        using var log = Log.Listen((_, message) => logged.Add(message));
+        PointerClick.On(scene.World, scene.Input, text.GetComponent<Button>()!);
+        Assert.Empty(scene.Opener.Opened);
+
         ClickLink(text);
 
         Assert.Equal(["https://mercavo.example/privacy"], scene.Opener.Opened);
+        Assert.Equal(["Clicked on non-link text.", "Clicked on link: https://mercavo.example/privacy"], logged);
     }
 
     private void ClickLink(Text text)

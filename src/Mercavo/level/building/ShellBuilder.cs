@@ -120,6 +120,9 @@ public static class ShellBuilder
         var text = Label("Text", card, new Vector2(0, 25), new Vector2(850, 250), "", 33, Ink, bold: false);
         text.RaycastTarget = true;
         privacy.prePopText = text;
+        var tap = text.GameObject.AddComponent<Button>();
+        tap.Colors = new ColorBlock(Color.White, Color.White, Color.White, Color.White);
+        tap.AddListener(privacy.OnTextClicked);
         ButtonWithLabel("ContinueButton", card, new Vector2(0, -185), new Vector2(340, 96), Go, "Continue", privacy.AcceptPrivacyPolicy);
         // The policy must be accepted: Escape leaves the pop-up up instead of pausing behind it.
         shade.AddComponent<EscapeCloses>().close = () => { };
