@@ -41,9 +41,7 @@ public sealed class MallRestartTests : IDisposable
     {
         using var world = new World(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = dataDirectory, Seed = 5 });
         world.MakeActive();
-        // A first launch would stop game time behind the privacy pop-up; these runs are about the mall.
-        world.Preferences.SetInt(PreferenceKeys.PrivacyPolicyAccepted, 1);
-        GameSession.Start(world, Path.Combine(AppContext.BaseDirectory, "content"));
+        GameSession.Start(world, Path.Combine(AppContext.BaseDirectory, "content"), startUpScreens: false);
         world.RunFrames(2);
         play(world);
         var shop = Mall.Instance!._MallShops[0];

@@ -88,9 +88,7 @@ public sealed class MallStartUpScenarioTests : IDisposable
     {
         var world = new World(new WorldOptions { Seed = 4, DataDirectory = dataDirectory });
         world.MakeActive();
-        // A first launch would stop game time behind the privacy pop-up; these runs are about the mall.
-        world.Preferences.SetInt(PreferenceKeys.PrivacyPolicyAccepted, 1);
-        GameSession.Start(world, Content);
+        GameSession.Start(world, Content, startUpScreens: false);
         world.RunFrames(5);
         Assert.NotNull(Mall.Instance);
         Assert.True(Mall.Instance.isDataLoadedAtStart);

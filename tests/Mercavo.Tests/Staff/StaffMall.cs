@@ -21,7 +21,7 @@ internal sealed class StaffMall : IDisposable
     {
         World = new World(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = dataDirectory, Seed = 5 });
         World.MakeActive();
-        GameSession.Start(World, Path.Combine(AppContext.BaseDirectory, "content"));
+        GameSession.Start(World, Path.Combine(AppContext.BaseDirectory, "content"), startUpScreens: false);
         World.RunFrames(2);
     }
 

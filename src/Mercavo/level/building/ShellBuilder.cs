@@ -21,8 +21,8 @@ public static class ShellBuilder
     private static readonly Color Go = new(0.36f, 0.78f, 0.33f);
     private static readonly Color Quiet = new(0.55f, 0.6f, 0.68f);
 
-    /// <summary>Builds the shell, or restarts the count-down of the one a reload kept.</summary>
-    public static void Build(World world, ShellSettings settings)
+    /// <summary>Builds the shell, or restarts the count-down of the one a reload kept; without start-up screens there is neither splash nor privacy pop-up.</summary>
+    public static void Build(World world, ShellSettings settings, bool startUpScreens = true)
     {
         if (InternetCheckAndReviewPop.m_instance is { IsDestroyed: false } kept && kept.World == world)
         {
@@ -39,6 +39,11 @@ public static class ShellBuilder
 
         var watcher = Watcher(root.Transform, settings);
         DiagnosticsBuilder.Build(root.Transform, settings.diagnostics);
+        if (!startUpScreens)
+        {
+            watcher.StartCheckingInterNet();
+            return;
+        }
         var privacy = PrivacyPopUp(root.Transform, settings);
         var splash = world.Time.FrameCount == 0 ? Splash(root.Transform, settings) : null;
 
