@@ -38,7 +38,7 @@ public sealed class PointerWindowTests
         Thread.Sleep(TimeSpan.FromSeconds(7));
         DeviceDriver.PointAt(window, 40, 40);
         DeviceDriver.TapKey("Escape");
-        WaitFor(() => Directory.GetFiles(album, "*-panel.pause.png").Length > 0, "the tapped Escape did not open the pause panel");
+        WaitFor(() => Directory.Exists(album) && Directory.EnumerateFiles(album, "*-panel.pause.png").Any(), "the tapped Escape did not open the pause panel");
         DeviceDriver.PointAt(window, (int)resume.X, (int)resume.Y);
         DeviceDriver.TapButton();
 

@@ -1,8 +1,11 @@
 using Mercavo.Autoplay;
 using Mercavo.Desktop.CommandLine;
+using Mercavo.Desktop.Input;
+using Mercavo.Desktop.Platform;
 using Mercavo.Engine;
 using Mercavo.Platform;
 using Mercavo.Shell;
+using Mercavo.Ui;
 
 namespace Mercavo.Desktop.Hosting;
 
@@ -42,6 +45,15 @@ public sealed class GameHost : IDisposable
         });
         World.Screen.Width = options.Width;
         World.Screen.Height = options.Height;
+        if (!options.Headless)
+        {
+            World.Services.Set<IUrlOpener>(new SystemUrlOpener());
+            World.Services.Set<IHaptics>(new GamepadHaptics());
+        }
+        if (options.ShowFinger)
+        {
+            World.Services.Set(new RecordingAids(ShowFinger: true));
+        }
         recorder = new RunRecorder(World);
         if (scene is null)
         {
@@ -91,6 +103,7 @@ public sealed class GameHost : IDisposable
     }
 
     private const string WalletKey = "TotalCash";
+    private const string TutorialStepKey = "TutorialIndex";
 
     /// <summary>Runs one frame of the game.</summary>
     public void Step()
@@ -135,6 +148,7 @@ public sealed class GameHost : IDisposable
             ShopsUnlocked = Session?.OpenShopCount ?? 0,
             Unlocks = [.. recorder.Unlocks],
             Counts = new Dictionary<string, int>(recorder.Counts),
+            TutorialStep = World.Preferences.GetInt(TutorialStepKey, 1),
             Errors = [.. recorder.Errors],
         };
     }
@@ -142,7 +156,7 @@ public sealed class GameHost : IDisposable
     private static void ShellServices(World world, LaunchOptions options)
     {
         world.Services.Set<IDeviceFacts>(new DesktopDeviceFacts());
-        world.Services.Set<IConnectivityProbe>(options.AssumeOnline ? new AssumedOnlineProbe(world) : new WebConnectivityProbe(Platform.Platform.Web(world)));
+        world.Services.Set<IConnectivityProbe>(options.AssumeOnline ? new AssumedOnlineProbe(world) : new WebConnectivityProbe(Mercavo.Platform.Platform.Web(world)));
     }
 
     private static int CountObjects(World world)

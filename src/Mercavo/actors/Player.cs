@@ -83,6 +83,8 @@ public sealed partial class Player : Component
         }
 
         var skin = prefs.GetInt("PlayerSkin", 0);
+        // A damaged choice shows the first model rather than none.
+        skin = skin >= 0 && skin < Math.Min(2, Skins.Length) ? skin : 0;
         for (var i = 0; i < Math.Min(2, Skins.Length); i++)
         {
             Skins[i].SetActive(i == skin);

@@ -25,6 +25,7 @@ public sealed class AutoplayBot : Component
         () => new NoInternetReflex(),
         () => new ReviewPromptReflex(),
         () => new PausePanelReflex(),
+        () => new PanelTourReflex(),
         () => new UpgradePanelReflex(),
     ];
 

@@ -39,7 +39,11 @@ public sealed partial class UIManager : Component
         {
             JoinEscape(PausePanel, UnPauseGame);
         }
+        Invoke(nameof(DelayedCashCountersFound), 1f);
+        InvokeRepeating(nameof(UpdateLastMinutCashText), 60f, 60f);
         UpdateCashDisplay();
+        SetSettingsPanel();
+        ShowThisMallsLastMinute();
     }
 
     protected override void Update()
@@ -57,6 +61,7 @@ public sealed partial class UIManager : Component
             }
         }
         TrackInactivity(input);
+        UpdateEdgeArrows();
     }
 
     protected override void OnDestroy()

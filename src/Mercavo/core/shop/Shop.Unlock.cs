@@ -124,6 +124,7 @@ public sealed partial class Shop
         IsNewlyUnlockd = true;
         SetShopTriggerLayer("ShopTrigger");
         GameEvents.RaiseElementUnlocked("shop", shopName);
+        GameFeedback.Unlocked();
         Mall.Instance?.UpdateMallSO();
         Player.Instance?.NullAllInteractions();
     }
