@@ -6,6 +6,7 @@ using Mercavo.Desktop.CommandLine;
 using Mercavo.Desktop.Hosting;
 using Mercavo.Desktop.Tests.Scenes;
 using Mercavo.Engine;
+using Mercavo.Onboarding;
 using Mercavo.Ui;
 
 namespace Mercavo.Desktop.Tests;
@@ -27,10 +28,11 @@ public sealed class PointerWindowTests
         var album = Path.Combine(directory, "album");
         var report = Path.Combine(directory, "report.json");
 
-        // A returning player on a reachable network: the splash is the only screen before play.
+        // A returning player past the tutorial on a reachable network: the splash is the only screen before play.
         Directory.CreateDirectory(directory);
         var preferences = new Preferences(directory);
         preferences.SetInt(PreferenceKeys.PrivacyPolicyAccepted, 1);
+        preferences.SetInt(PreferenceKeys.TutorialIndex, Tutorial.FinishedStep);
         preferences.Save();
         using var program = RunningProgram.Launch("--data-dir", directory, "--window", $"{Width}x{Height}", "--seconds", "10", "--album", album, "--report", report, "--assume-online");
         var window = DeviceDriver.WaitForWindow("Mercavo", Patience);
