@@ -42,6 +42,8 @@ public sealed class GameHost : IDisposable
             DataDirectory = dataDirectory,
             Input = botInput ?? deviceInput,
             Audio = audio,
+            // Headless runs keep the virtual calendar, so that a run with the same seed stays the same run.
+            WallClock = options.Headless ? null : new SystemWallClock(),
         });
         World.Screen.Width = options.Width;
         World.Screen.Height = options.Height;

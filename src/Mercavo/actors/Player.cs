@@ -188,11 +188,20 @@ public sealed partial class Player : Component
             case "CashCounterUnlockInteraction":
                 PayIntoCashCounter(other, isEnter);
                 break;
+            case "InvestorTrigger":
+                ShowInvestorOffer(other);
+                break;
             case "MallDoubleXReward":
                 ShowDoubleRewardOffer();
                 break;
             case "HallWay":
                 ThrowAway(HallwayLoadingTime);
+                break;
+            case "VendingMachine":
+                CollectVendingCash(other);
+                break;
+            case "VendingMachineUnlockTrigger":
+                ChargeVendingMachine(other);
                 break;
         }
     }
@@ -212,6 +221,7 @@ public sealed partial class Player : Component
                 break;
         }
 
+        ForgetVisitorTargets();
         ForgetTargets();
         if (LoadingBar is not null)
         {

@@ -27,12 +27,14 @@ public sealed class AutoplayBot : Component
         () => new PausePanelReflex(),
         () => new PanelTourReflex(),
         () => new UpgradePanelReflex(),
+        () => new VisitorOfferReflex(),
     ];
 
     // Each feature that gives the player places to walk to adds its errands here.
     private static readonly Func<World, IBotErrands>[] ErrandKinds =
     [
         world => new UpgradeStationErrands(world),
+        world => new VisitorErrands(world),
         world => new AdRackErrands(world),
     ];
 
