@@ -77,19 +77,23 @@ public sealed class VideoBuildManager : Component
         }
     }
 
-    // The machines take their state from the mall's extras at every load, so the extras are what is opened.
     private void PrepareMall()
     {
-        if (Mall.Instance is not { } mall || mall._MallExtrasData._VendingMachineUnlocks is not { } unlocks)
+        if (Mall.Instance is not { } mall)
         {
             return;
         }
 
-        var extras = mall._MallExtrasData;
-        Array.Fill(unlocks, true);
-        Array.Fill(extras._VendingMachineStockCounts, VendingStock);
-        Array.Fill(extras._VendingMachineHoldingCash, 0);
-        Array.Fill(extras._VendingMachineHoldingPhysicalCash, 0);
+        foreach (var machine in mall.vendingMachines)
+        {
+            machine.StockCount = VendingStock;
+            machine.HasCash = 0;
+            machine.PhysicalCashCount = 0;
+            if (!machine.IsUnlocked)
+            {
+                machine.SwitchOffUnlockObject();
+            }
+        }
         mall.UpdateMallSO();
         if (World.Preferences.GetInt(PreferenceKeys.VideoBuildStarted) == 0)
         {
