@@ -60,6 +60,7 @@ public sealed class GameHost : IDisposable
         if (scene is null)
         {
             services = DesktopServices.Register(World, options, dataDirectory, clock);
+            ShellServices(World, options);
             Session = GameSession.Start(World, ContentDirectory);
         }
         else
@@ -152,6 +153,12 @@ public sealed class GameHost : IDisposable
             TutorialStep = World.Preferences.GetInt(TutorialStepKey, 1),
             Errors = [.. recorder.Errors],
         };
+    }
+
+    private static void ShellServices(World world, LaunchOptions options)
+    {
+        world.Services.Set<IDeviceFacts>(new DesktopDeviceFacts());
+        world.Services.Set<IConnectivityProbe>(options.AssumeOnline ? new AssumedOnlineProbe(world) : new WebConnectivityProbe(Mercavo.Platform.Platform.Web(world)));
     }
 
     private static int CountObjects(World world)

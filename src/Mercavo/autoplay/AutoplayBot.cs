@@ -19,8 +19,11 @@ public sealed class AutoplayBot : Component
     // Each feature that shows the player buttons adds its reflex here.
     private static readonly Func<IBotReflex>[] ReflexKinds =
     [
-        () => new ConsentFormReflex(),
         () => new AdScreenReflex(),
+        () => new ConsentFormReflex(),
+        () => new PrivacyPopUpReflex(),
+        () => new NoInternetReflex(),
+        () => new ReviewPromptReflex(),
         () => new PausePanelReflex(),
         () => new PanelTourReflex(),
         () => new UpgradePanelReflex(),
@@ -36,6 +39,7 @@ public sealed class AutoplayBot : Component
     ];
 
     private readonly BotPointer pointer = new();
+    private readonly DiagnosticsKeys diagnosticsKeys = new();
     private IBotReflex[] reflexes = [];
     private BotPlanner? planner;
     private BotSteering? steering;
@@ -125,7 +129,7 @@ public sealed class AutoplayBot : Component
             }
         }
         var clicking = pointer.IsBusy;
-        Input!.State = pointer.Apply(Input.State);
+        Input!.State = diagnosticsKeys.Apply(World, pointer.Apply(Input.State));
         return clicking;
     }
 

@@ -47,7 +47,7 @@ public sealed class VendingMachineSaveTests : IDisposable
     {
         var world = new World(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = dataDirectory, Seed = 5 });
         world.MakeActive();
-        GameSession.Start(world, Path.Combine(AppContext.BaseDirectory, "content"));
+        GameSession.Start(world, Path.Combine(AppContext.BaseDirectory, "content"), startUpScreens: false);
         world.RunFrames(2);
         return world;
     }
