@@ -16,7 +16,7 @@ internal sealed class BusyMall : IDisposable
     {
         World = new World(new WorldOptions { DataDirectory = dataDirectory, Seed = 1 });
         World.MakeActive();
-        GameSession.Start(World, Path.Combine(AppContext.BaseDirectory, "content"));
+        GameSession.Start(World, Path.Combine(AppContext.BaseDirectory, "content"), startUpScreens: false);
         World.RunFrames(3);
         var keeper = World.Build(() => new GameObject("BusyMallKeeper").AddComponent<BusyMallKeeper>());
         keeper.OpenEverything();

@@ -188,6 +188,9 @@ public sealed partial class Player : Component
             case "CashCounterUnlockInteraction":
                 PayIntoCashCounter(other, isEnter);
                 break;
+            case "InvestorTrigger":
+                ShowInvestorOffer(other);
+                break;
             case "MallDoubleXReward":
                 ShowDoubleRewardOffer();
                 break;
@@ -196,6 +199,12 @@ public sealed partial class Player : Component
                 break;
             case "HallWay":
                 ThrowAway(HallwayLoadingTime);
+                break;
+            case "VendingMachine":
+                CollectVendingCash(other);
+                break;
+            case "VendingMachineUnlockTrigger":
+                ChargeVendingMachine(other);
                 break;
         }
     }
@@ -221,6 +230,7 @@ public sealed partial class Player : Component
                 break;
         }
 
+        ForgetVisitorTargets();
         ForgetTargets();
         if (LoadingBar is not null)
         {

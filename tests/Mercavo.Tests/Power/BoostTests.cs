@@ -118,7 +118,7 @@ public sealed class BoostTests : IDisposable
     }
 
     [Fact]
-    public void Collect_all_empties_every_counter_into_the_wallet_and_its_offer_leaves_at_once()
+    public void Collect_all_empties_every_counter_and_unlocked_vending_machine_into_the_wallet_and_its_offer_leaves_at_once()
     {
         var counters = PowerScene.Mall._MallShops.SelectMany(shop => shop._CashCounters).Where(c => c._UpgradeLvl > 0).ToList();
         foreach (var counter in counters)
@@ -126,10 +126,25 @@ public sealed class BoostTests : IDisposable
             counter.AddCashToCounter(300, 5);
         }
 
+        var machines = PowerScene.Mall.vendingMachines;
+        Assert.True(machines.Length >= 2);
+        machines[0].IsUnlocked = true;
+        machines[0].HasCash = 120;
+        machines[1].IsUnlocked = false;
+        machines[1].HasCash = 70;
+        foreach (var machine in machines.Take(2))
+        {
+            for (var bill = 0; bill < 4; bill++)
+            {
+                machine.AddPhysicalCashToMachine();
+            }
+        }
+
         scene.World.RunFor(1f);
         var wallet = GameManager.Instance!.TotalCash;
         var waiting = PowerScene.Mall.GetCashCountFromAllShops();
         Assert.Equal(300 * counters.Count, waiting);
+        waiting += 120;
 
         scene.TakeOffer(UIManager.CollectAllCashPowerUp, granted: true);
         scene.World.RunFor(0.1f);
@@ -137,6 +152,9 @@ public sealed class BoostTests : IDisposable
         scene.World.RunFor(5f);
 
         Assert.All(counters, counter => Assert.Equal(0, counter._CashOnCounter));
+        Assert.Equal(0, machines[0].BillsInPile);
+        Assert.Equal(4, machines[1].BillsInPile);
+        Assert.Equal(70f, machines[1].HasCash);
         Assert.Equal(wallet + waiting, GameManager.Instance.TotalCash);
         Assert.False(PowerScene.Ui.PowerUpsBtns[UIManager.CollectAllCashPowerUp].IsShown);
         Assert.Equal(["power.collectall"], counts);

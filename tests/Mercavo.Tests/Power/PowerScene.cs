@@ -25,7 +25,7 @@ internal sealed class PowerScene : IDisposable
         DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("mercavo-power-").FullName;
         World = new World(new WorldOptions { Clock = new FixedFrameClock(), Seed = 5, DataDirectory = DataDirectory });
         World.MakeActive();
-        GameSession.Start(World, ContentDirectory.Shipped);
+        GameSession.Start(World, ContentDirectory.Shipped, startUpScreens: false);
         World.RunFrames(2);
         if (openFirstShop)
         {

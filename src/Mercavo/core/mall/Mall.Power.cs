@@ -150,6 +150,19 @@ public sealed partial class Mall
             shop.AutoCollectCashFroomShop();
         }
 
+        foreach (var machine in vendingMachines)
+        {
+            if (machine is not { IsUnlocked: true })
+            {
+                continue;
+            }
+
+            for (var bills = machine.BillsInPile; bills > 0; bills--)
+            {
+                machine.CollectCash(false);
+            }
+        }
+
         GameEvents.RaiseCount("power.collectall");
     }
 

@@ -108,6 +108,11 @@ public sealed partial class Shop
             }
         }
 
+        if (InternetCheckAndReviewPop.m_instance is { } review && --review.showAfterShopsUnlocked <= 0)
+        {
+            review.ChecReviewPopUP();
+        }
+
         Invoke(nameof(deLayedShopLvl), DelayedCountSeconds);
         Invoke(nameof(CountOpenedShop), DelayedCountSeconds);
         Invoke(nameof(SwitchOffPriceText), 0f);
