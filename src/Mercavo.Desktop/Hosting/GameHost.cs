@@ -43,6 +43,8 @@ public sealed class GameHost : IDisposable
             DataDirectory = dataDirectory,
             Input = botInput ?? deviceInput,
             Audio = audio,
+            // Headless runs keep the virtual calendar, so that a run with the same seed stays the same run.
+            WallClock = options.Headless ? null : new SystemWallClock(),
         });
         World.Screen.Width = options.Width;
         World.Screen.Height = options.Height;
@@ -59,6 +61,7 @@ public sealed class GameHost : IDisposable
         if (scene is null)
         {
             services = DesktopServices.Register(World, options, dataDirectory, clock);
+            ShellServices(World, options);
             Session = GameSession.Start(World, ContentDirectory);
         }
         else
@@ -153,6 +156,12 @@ public sealed class GameHost : IDisposable
             TutorialStep = World.Preferences.GetInt(TutorialStepKey, 1),
             Errors = [.. recorder.Errors],
         };
+    }
+
+    private static void ShellServices(World world, LaunchOptions options)
+    {
+        world.Services.Set<IDeviceFacts>(new DesktopDeviceFacts());
+        world.Services.Set<IConnectivityProbe>(options.AssumeOnline ? new AssumedOnlineProbe(world) : new WebConnectivityProbe(Mercavo.Platform.Platform.Web(world)));
     }
 
     private static int CountObjects(World world)

@@ -188,11 +188,23 @@ public sealed partial class Player : Component
             case "CashCounterUnlockInteraction":
                 PayIntoCashCounter(other, isEnter);
                 break;
+            case "InvestorTrigger":
+                ShowInvestorOffer(other);
+                break;
             case "MallDoubleXReward":
                 ShowDoubleRewardOffer();
                 break;
+            case "MallAutoFill":
+                ShowAutoFillOffer();
+                break;
             case "HallWay":
                 ThrowAway(HallwayLoadingTime);
+                break;
+            case "VendingMachine":
+                CollectVendingCash(other);
+                break;
+            case "VendingMachineUnlockTrigger":
+                ChargeVendingMachine(other);
                 break;
         }
     }
@@ -210,8 +222,15 @@ public sealed partial class Player : Component
             case "UpgradeCounter":
                 followScript?.dozoomOut();
                 break;
+            case "MallDoubleXReward":
+                HidePowerOffer(UIManager.Instance?.MallDoubleRewardVideoPopUp);
+                break;
+            case "MallAutoFill":
+                HidePowerOffer(UIManager.Instance?.MallAutoFillVideoPopUp);
+                break;
         }
 
+        ForgetVisitorTargets();
         ForgetTargets();
         if (LoadingBar is not null)
         {

@@ -19,22 +19,31 @@ public sealed class AutoplayBot : Component
     // Each feature that shows the player buttons adds its reflex here.
     private static readonly Func<IBotReflex>[] ReflexKinds =
     [
-        () => new ConsentFormReflex(),
         () => new AdScreenReflex(),
+        () => new ConsentFormReflex(),
+        () => new PrivacyPopUpReflex(),
+        () => new NoInternetReflex(),
+        () => new ReviewPromptReflex(),
         () => new PausePanelReflex(),
         () => new PanelTourReflex(),
         () => new UpgradePanelReflex(),
         () => new MallTravelReflex(),
+        () => new VisitorOfferReflex(),
+        () => new PowerUpOfferReflex(),
+        () => new PowerAreaPopUpReflex(),
     ];
 
     // Each feature that gives the player places to walk to adds its errands here.
     private static readonly Func<World, IBotErrands>[] ErrandKinds =
     [
         world => new UpgradeStationErrands(world),
+        world => new VisitorErrands(world),
         world => new AdRackErrands(world),
+        world => new PowerAreaErrands(world),
     ];
 
     private readonly BotPointer pointer = new();
+    private readonly DiagnosticsKeys diagnosticsKeys = new();
     private IBotReflex[] reflexes = [];
     private BotPlanner? planner;
     private BotSteering? steering;
@@ -124,7 +133,7 @@ public sealed class AutoplayBot : Component
             }
         }
         var clicking = pointer.IsBusy;
-        Input!.State = pointer.Apply(Input.State);
+        Input!.State = diagnosticsKeys.Apply(World, pointer.Apply(Input.State));
         return clicking;
     }
 

@@ -14,7 +14,14 @@ public sealed partial class UIManager : Component
     public Text[] TotalCashTexts = [];
     public GameObject? ShopUpgradesPanel;
     public GameObject? InvestorVideoPopUp;
+    public Text? InvestorCashTxt;
     public GameObject? MallDoubleRewardVideoPopUp;
+    public GameObject? VIPClaimBtns;
+    public Template? VIPRequiredItemObj;
+    public GameObject? OfflineEarningsScreen;
+    public Text? OfflineEarningsTxt;
+    public Button? ClaimBtn;
+    public Button? Claim2xBtn;
     public Color UpgradeBtnEnableColor = new(0.36f, 0.78f, 0.33f);
     public Color UpgradeBtnDisableColor = new(0.6f, 0.6f, 0.6f);
     public GameObject? PausePanel;
@@ -61,6 +68,7 @@ public sealed partial class UIManager : Component
             }
         }
         TrackInactivity(input);
+        UpdateCollectAllCashAmount();
         UpdateEdgeArrows();
     }
 

@@ -23,7 +23,7 @@ internal sealed class GameScene : IDisposable
         World.MakeActive();
         World.Services.Set<IUrlOpener>(Addresses);
         World.Services.Set<IHaptics>(Vibrations);
-        GameSession.Start(World, contentDirectory ?? Path.Combine(AppContext.BaseDirectory, "content"));
+        GameSession.Start(World, contentDirectory ?? Path.Combine(AppContext.BaseDirectory, "content"), startUpScreens: false);
         World.RunFrames(2);
     }
 

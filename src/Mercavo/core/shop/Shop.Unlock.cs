@@ -2,6 +2,7 @@ using Mercavo.Actors;
 using Mercavo.Engine;
 using Mercavo.Floor;
 using Mercavo.Shell;
+using Mercavo.Ui;
 
 namespace Mercavo.Core;
 
@@ -96,10 +97,20 @@ public sealed partial class Shop
             }
 
             mall.PowerUpsAfterShopsUnlock--;
+            if (mall.PowerUpsAfterShopsUnlock == 0)
+            {
+                UIManager.Instance?.StartShowingPowerUpsStater();
+            }
+
             if (_PriceToUnlockShop <= 0 && ShopId > 0)
             {
                 mall.PassiveIncomsObj?.SetActive(true);
             }
+        }
+
+        if (InternetCheckAndReviewPop.m_instance is { } review && --review.showAfterShopsUnlocked <= 0)
+        {
+            review.ChecReviewPopUP();
         }
 
         Invoke(nameof(deLayedShopLvl), DelayedCountSeconds);

@@ -20,6 +20,9 @@ public sealed class GameSceneBuilder
         this.content = content;
     }
 
+    /// <summary>Whether the first load shows the splash and, until it is accepted, the privacy pop-up.</summary>
+    public bool StartUpScreens { get; init; } = true;
+
     /// <summary>The mall the scene is built for: the stored choice, or the first mall when that is out of range.</summary>
     public int MallInPlay(World world)
     {
@@ -43,6 +46,7 @@ public sealed class GameSceneBuilder
 
         SoundBuilder.Build();
         var joystick = HudBuilder.Build(content.Malls.Count, mall.Layout.Shops.Sum(shop => shop.CashCounters.Count), palette);
+        ShellBuilder.Build(world, content.Shell, StartUpScreens);
         if (content.ShowFinger || world.Services.Get<RecordingAids>() is { ShowFinger: true })
         {
             HudBuilder.Finger();

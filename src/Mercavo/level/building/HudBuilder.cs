@@ -34,6 +34,10 @@ internal static class HudBuilder
         ui.TotalCashTexts = [wallet];
 
         var joystick = Joystick(hud.Transform);
+        PowerUpPanelBuilder.Build(hud.Transform, ui);
+        VipHudBuilder.Build(hud.Transform, ui);
+        InvestorPopUpBuilder.Build(hud.Transform, ui);
+        OfflineEarningsPanelBuilder.Build(hud.Transform, ui);
         ui.ShopUpgradesPanel = UpgradePanelBuilder.Build(hud.Transform, ui);
         EdgeArrowsBuilder.Build(hud.Transform, ui, cashCounters);
         CornerButton(hud.Transform, "SettingsButton", 0, "SETTINGS", ui.OpenSettingsPanel);
