@@ -125,7 +125,7 @@ public sealed class AutoplayBot : Component
             reflexSeconds = 0;
             foreach (var reflex in reflexes)
             {
-                if (reflex.ButtonToClick(World) is { } button)
+                if (reflex.ButtonToClick(World) is { } button && BotAdRate.Of(World).Allows(button, World))
                 {
                     pointer.Click(button);
                     break;

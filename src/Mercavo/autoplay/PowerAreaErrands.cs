@@ -33,6 +33,12 @@ internal sealed class PowerAreaErrands(World world) : IBotErrands
             return back;
         }
 
+        // Both pads end in a rewarded ad.
+        if (!BotAdRate.Of(world).MayWatch(world))
+        {
+            return null;
+        }
+
         var now = world.Time.Time;
         if (now >= nextDoubleReward && !mall.IsDoubleXRewardOn && AnyOpenCounter(mall) && Near<MallDoubleRewardTrigger>(player, float.MaxValue) is { } doubleArea)
         {

@@ -51,6 +51,7 @@ internal sealed class VisitorErrands(World world) : IBotErrands
     private static BotGoal? MeetInvestor(Player player, bool handsEmpty)
     {
         if (Mall.Instance?.CurrentInvestor is not { IsDestroyed: false } investor || !investor.GameObject.ActiveInHierarchy || !AdReady
+            || !BotAdRate.Of(investor.World).MayWatch(investor.World)
             || investor.IsMallExit || investor.givingReward || investor.isMoving || !(handsEmpty || player.CurrentShopIn == investor.TargetShop)
             || investor.GetComponentInChildren<Collider>() is not { IsTrigger: true } offer)
         {

@@ -1,0 +1,57 @@
+using CorbelayMonetization;
+using Mercavo.Engine;
+using Mercavo.Ui;
+
+namespace Mercavo.Autoplay;
+
+/// <summary>
+/// How often the bot watches a rewarded ad by choice: at most one every few game minutes, as a player who
+/// takes the offers now and then rather than every one of them. Ad racks the wallet cannot pay and the
+/// ad-priced levels of the upgrade panel are not counted here: each is offered once and stands in the way
+/// of the next purchase.
+/// </summary>
+internal sealed class BotAdRate
+{
+    /// <summary>Game seconds between two rewarded ads the bot chooses to watch.</summary>
+    public const float SecondsBetweenAds = 240f;
+
+    private float? lastAdAt;
+
+    /// <summary>The world's one rate, shared by the bot's reflexes and errands.</summary>
+    public static BotAdRate Of(World world) => world.Services.GetOrAdd(() => new BotAdRate());
+
+    /// <summary>Whether the bot would watch a rewarded ad now (errands that only end in an ad wait for it).</summary>
+    public bool MayWatch(World world) => lastAdAt is not { } last || world.Time.Time - last >= SecondsBetweenAds;
+
+    /// <summary>Whether the button may be pressed now; pressing an ad button counts as watching.</summary>
+    public bool Allows(Button button, World world)
+    {
+        if (!IsAdButton(button))
+        {
+            return true;
+        }
+        if (!MayWatch(world))
+        {
+            return false;
+        }
+        lastAdAt = world.Time.Time;
+        return true;
+    }
+
+    private static bool IsAdButton(Button button) =>
+        UIManager.Instance is { } ui
+        && (button.GetComponent<RewardedAdButton>() is not null && !IsInside(button.GameObject, ui.ShopUpgradesPanel)
+            || button.GameObject == ui.MallDoubleRewardVideoPopUp || button.GameObject == ui.MallAutoFillVideoPopUp);
+
+    private static bool IsInside(GameObject node, GameObject? panel)
+    {
+        for (var t = node.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject == panel)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+}
