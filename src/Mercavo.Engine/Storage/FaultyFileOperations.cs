@@ -21,13 +21,10 @@ public sealed class FaultyFileOperations : IFileOperations
     public bool Exists(string path) => inner.Exists(path);
 
     /// <inheritdoc/>
-    public long Length(string path) => inner.Length(path);
-
-    /// <inheritdoc/>
     public DateTime LastWriteTimeUtc(string path) => inner.LastWriteTimeUtc(path);
 
     /// <inheritdoc/>
-    public byte[] ReadAllBytes(string path) => inner.ReadAllBytes(path);
+    public byte[] ReadRegularFile(string path, long maxBytes) => inner.ReadRegularFile(path, maxBytes);
 
     /// <inheritdoc/>
     public Stream Create(string path)
@@ -56,10 +53,10 @@ public sealed class FaultyFileOperations : IFileOperations
     }
 
     /// <inheritdoc/>
-    public void Replace(string source, string destination, string backup)
+    public void Rename(string source, string destination)
     {
         FailAt(FileStep.Rename);
-        inner.Replace(source, destination, backup);
+        inner.Rename(source, destination);
     }
 
     /// <inheritdoc/>

@@ -24,21 +24,15 @@ public sealed partial class Mall
             return;
         }
 
-        var shops = _MallDataSO.AllShops;
-        for (var i = 0; i < shops.Length && i < _MallShops.Length; i++)
-        {
-            shops[i] = _MallShops[i].UpdateShopDataInMallSO(shops[i]);
-            Data.Save(shops[i]);
-        }
-
-        if (_MallExtrasData._VendingMachineUnlocks is not null)
-        {
-            _MallDataSO.MallExtras = SnapshotExtras();
-            Data.SaveMallExtras(_MallDataSO.MallExtras, _MallDataSO.name);
-        }
-
+        SaveRecords();
         GameManager.Instance?.CheckMallComplet(GameManager.Instance.MapIndex);
     }
+
+    // Besides the saves at unlocks and upgrades, the records join every snapshot of the progress store, so
+    // cash on counters and rack stock are saved within about a second of changing, with the wallet.
+    protected override void OnEnable() => World.Progress.AddSource(SaveRecords);
+
+    protected override void OnDisable() => World.Progress.RemoveSource(SaveRecords);
 
     protected override void OnApplicationPause(bool paused)
     {
@@ -51,6 +45,27 @@ public sealed partial class Mall
     // A desktop window closes without going to the background first: without this save the racks and
     // piles would come back as they were at the last unlock, and cash collected since would be paid twice.
     protected override void OnApplicationQuit() => UpdateMallSO();
+
+    private void SaveRecords()
+    {
+        if (!isDataLoadedAtStart)
+        {
+            return;
+        }
+
+        var shops = _MallDataSO.AllShops;
+        for (var i = 0; i < shops.Length && i < _MallShops.Length; i++)
+        {
+            shops[i] = _MallShops[i].UpdateShopDataInMallSO(shops[i]);
+            Data.Save(shops[i]);
+        }
+
+        if (_MallExtrasData._VendingMachineUnlocks is not null)
+        {
+            _MallDataSO.MallExtras = SnapshotExtras();
+            Data.SaveMallExtras(_MallDataSO.MallExtras, _MallDataSO.name);
+        }
+    }
 
     private void LoadShops()
     {

@@ -7,7 +7,8 @@ namespace Mercavo.Core;
 /// the mall data asset), each "name.dat" in the data directory, MS-NRBF encoded. Files are replaced durably
 /// (the previous one stays as "name.dat.bak"); a file that cannot be read is moved aside and logged, and the
 /// load goes on with its previous generation, else with the default record. Without a directory nothing is
-/// stored and every load yields the defaults.
+/// stored and every load yields the defaults. With a progress store (a running game) records are staged in
+/// its snapshots, written with the preferences as one whole, and read back from it until they are on disk.
 /// </summary>
 public static class Data
 {
@@ -33,6 +34,15 @@ public static class Data
             }
         }
     }
+
+    /// <summary>
+    /// The progress store the records are saved through: the active world's, when it keeps this directory;
+    /// else null, and each record is written at once.
+    /// </summary>
+    private static ProgressStore? Store =>
+        World.HasActive && World.Active.Progress.Directory is { } kept && IsStored && Path.GetFullPath(kept) == Path.GetFullPath(directory)
+            ? World.Active.Progress
+            : null;
 
     /// <summary>The durable files under the records; tests swap in failing file operations.</summary>
     internal static DurableFile Files { get; set; } = DurableFile.OnDisk;
@@ -91,6 +101,11 @@ public static class Data
         {
             return;
         }
+        if (Store is { } store)
+        {
+            store.Stage(Path.GetFileName(path), record);
+            return;
+        }
         try
         {
             Files.Write(path, record);
@@ -104,6 +119,11 @@ public static class Data
     private static bool TryRead<T>(string name, Func<byte[], T> decode, out T record)
     {
         var path = PathOf(name);
+        if (Store is { } store && store.TryGetStaged(Path.GetFileName(path), out var staged))
+        {
+            record = decode(staged);
+            return true;
+        }
         if (IsStored)
         {
             return Files.TryRead(path, MaxRecordBytes, decode, out record);
