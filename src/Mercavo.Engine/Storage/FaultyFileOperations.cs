@@ -2,7 +2,8 @@ namespace Mercavo.Engine;
 
 /// <summary>
 /// File operations that fail one chosen step of a durable write with an <see cref="IOException"/>, as a full
-/// disk or a pulled card would; everything else goes to the wrapped operations. For tests of saving code.
+/// disk or a pulled card would, and files that can be neither read nor replaced, as an immutable file
+/// without read permission; everything else goes to the wrapped operations. For tests of saving code.
 /// </summary>
 public sealed class FaultyFileOperations : IFileOperations
 {
@@ -17,6 +18,9 @@ public sealed class FaultyFileOperations : IFileOperations
     /// <summary>The step that fails, or null when none does.</summary>
     public FileStep? FailingStep { get; set; }
 
+    /// <summary>Paths that cannot be read, renamed or replaced.</summary>
+    public ISet<string> LockedPaths { get; } = new HashSet<string>(StringComparer.Ordinal);
+
     /// <inheritdoc/>
     public bool Exists(string path) => inner.Exists(path);
 
@@ -24,7 +28,8 @@ public sealed class FaultyFileOperations : IFileOperations
     public DateTime LastWriteTimeUtc(string path) => inner.LastWriteTimeUtc(path);
 
     /// <inheritdoc/>
-    public byte[] ReadRegularFile(string path, long maxBytes) => inner.ReadRegularFile(path, maxBytes);
+    public byte[] ReadRegularFile(string path, long maxBytes) =>
+        LockedPaths.Contains(path) ? throw new UnauthorizedAccessException($"Access to {path} is denied.") : inner.ReadRegularFile(path, maxBytes);
 
     /// <inheritdoc/>
     public Stream Create(string path)
@@ -56,6 +61,10 @@ public sealed class FaultyFileOperations : IFileOperations
     public void Rename(string source, string destination)
     {
         FailAt(FileStep.Rename);
+        if (LockedPaths.Contains(source) || LockedPaths.Contains(destination))
+        {
+            throw new UnauthorizedAccessException($"{destination} cannot be replaced.");
+        }
         inner.Rename(source, destination);
     }
 

@@ -2,8 +2,8 @@ namespace Mercavo.Engine;
 
 /// <summary>
 /// The one background thread that puts snapshots on the disk, oldest first: the journal of a snapshot, then
-/// each of its files that changed since the writer last wrote it. A snapshot submitted while another waits
-/// replaces the waiting one, which it contains.
+/// each of its files that changed since the writer last wrote it, then the journal goes. A snapshot
+/// submitted while another waits replaces the waiting one, which it contains.
 /// </summary>
 internal sealed class ProgressWriter : IDisposable
 {
@@ -122,6 +122,9 @@ internal sealed class ProgressWriter : IDisposable
                 files.Write(Path.Combine(directory, name), bytes);
                 written[name] = bytes;
             }
+            // Every file now holds the snapshot durably; the journal has done its work, and a file changed by
+            // hand after a clean exit must not be overwritten by replaying it.
+            files.DeleteOne(Path.Combine(directory, ProgressStore.JournalName));
             failure = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

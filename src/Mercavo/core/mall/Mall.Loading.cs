@@ -56,7 +56,7 @@ public sealed partial class Mall
         var shops = _MallDataSO.AllShops;
         for (var i = 0; i < shops.Length && i < _MallShops.Length; i++)
         {
-            shops[i] = _MallShops[i].UpdateShopDataInMallSO(shops[i]);
+            shops[i] = _MallShops[i].UpdateShopDataInMallSO(shops[i]) with { name = _MallDefaultDataSO.AllShops[i].name };
             Data.Save(shops[i]);
         }
 
@@ -74,11 +74,20 @@ public sealed partial class Mall
         for (var i = 0; i < _MallShops.Length; i++)
         {
             var shop = _MallShops[i];
-            live[i] = Data.Load(shop.Name, i, _MallDefaultDataSO);
+            live[i] = RecordRepair.Shop(Data.Load(shop.Name, i, _MallDefaultDataSO), Data.FileOf(shop.Name), LimitsOf(i));
             live[i] = RecordMerge.CompareAndUpdateShopData(live[i], defaults[i]);
             shop.ShopId = i;
             shop.SetUpShop(live[i]);
         }
+    }
+
+    private RecordLimits LimitsOf(int shopIndex)
+    {
+        var shop = _MallShops[shopIndex];
+        int[] helperRows = shopIndex < _HelperzShopData.Length ? [.. _HelperzShopData[shopIndex]._HelperLvlUpSo.Select(t => t.helperLvls.Length)] : [];
+        int[] cashierRows = shopIndex < _CashierzShopData.Length ? [.. _CashierzShopData[shopIndex]._CashierLvlUpSo.Select(t => t.cashierLvls.Length)] : [];
+        return new RecordLimits(helperRows, cashierRows, _CashCounterLvlUpSo.cashCounterLvls.Length,
+            [.. shop._DisplayRacks.Select(rack => rack._ItemsHolder?.ChildCount ?? 0)]);
     }
 
     private void LoadExtras()

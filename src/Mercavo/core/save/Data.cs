@@ -55,14 +55,19 @@ public static class Data
     /// previous generation), returns entry <paramref name="index"/> of the given default asset's shops.
     /// </summary>
     public static ShopData Load(string name, int index, MallDataSO defaultData) =>
-        TryRead(name, RecordDecoder.DecodeShop, out var shop) ? shop : defaultData.AllShops[index];
+        TryRead(name, bytes => Named(RecordDecoder.DecodeShop(bytes), name), out var shop)
+            ? RecordRepair.Shop(shop, FileOf(name))
+            : defaultData.AllShops[index];
 
     /// <summary>Writes a mall's extras to the file named <paramref name="name"/>.</summary>
     public static void SaveMallExtras(MallExtrasData mallExtras, string name) => Write(name, RecordEncoder.Encode(mallExtras));
 
     /// <summary>Reads a mall's extras; falls back to the default asset's extras.</summary>
     public static MallExtrasData LoadMallExtras(string name, MallDataSO defaultData) =>
-        TryRead(name, RecordDecoder.DecodeMallExtras, out var extras) ? extras : defaultData.MallExtras;
+        TryRead(name, RecordDecoder.DecodeMallExtras, out var extras) ? RecordRepair.Extras(extras, FileOf(name)) : defaultData.MallExtras;
+
+    /// <summary>The file a record of that name is stored in, for messages.</summary>
+    public static string FileOf(string name) => name + Extension;
 
     /// <summary>Whether a record file of that name (or its previous generation) exists.</summary>
     public static bool Exists(string name)
@@ -93,6 +98,11 @@ public static class Data
     }
 
     private static bool IsStored => directory.Length > 0;
+
+    // A shop's file is always the one its level data names; a record inside that names another shop is
+    // damaged (one changed byte would otherwise send this shop's saves into another shop's file).
+    private static ShopData Named(ShopData record, string name) =>
+        record.name == name ? record : throw new InvalidDataException($"it holds the record of \"{record.name}\", not of \"{name}\"");
 
     private static void Write(string name, byte[] record)
     {
