@@ -20,6 +20,9 @@ public sealed class UIManager : Component
     public GameObject? PausePanel;
     public float InactiveTime;
 
+    // Every panel Escape can close, in the order they joined; the open one shown last is on top.
+    private readonly List<ClosablePanel> closablePanels = [];
+
     /// <summary>Seconds without input after which the game pauses itself.</summary>
     private const float InactivityLimit = 120f;
 
@@ -32,6 +35,10 @@ public sealed class UIManager : Component
 
     protected override void Start()
     {
+        if (PausePanel is not null)
+        {
+            JoinEscape(PausePanel, UnPauseGame);
+        }
         UpdateCashDisplay();
     }
 
@@ -40,9 +47,9 @@ public sealed class UIManager : Component
         var input = World.Input;
         if (input.GetKeyDown(Key.Escape))
         {
-            if (PausePanel is { ActiveSelf: true })
+            if (TopmostPanel() is { } panel)
             {
-                UnPauseGame();
+                panel.CloseNow();
             }
             else
             {
@@ -58,6 +65,35 @@ public sealed class UIManager : Component
         {
             Instance = null;
         }
+    }
+
+    /// <summary>
+    /// Lets Escape close a panel: when it is the open panel shown last, Escape runs <paramref name="close"/>
+    /// (or hides the panel when none is given) instead of opening the pause panel.
+    /// </summary>
+    public void JoinEscape(GameObject panel, Action? close = null)
+    {
+        var closable = panel.GetComponent<ClosablePanel>() ?? panel.AddComponent<ClosablePanel>();
+        closable.Close = close;
+        if (!closablePanels.Contains(closable))
+        {
+            closablePanels.Add(closable);
+        }
+    }
+
+    /// <summary>The open panel shown last, which Escape closes, or null when none is open.</summary>
+    public ClosablePanel? TopmostPanel()
+    {
+        closablePanels.RemoveAll(panel => panel.IsDestroyed);
+        ClosablePanel? top = null;
+        foreach (var panel in closablePanels)
+        {
+            if (panel.IsOpen && (top is null || panel.ShownAt > top.ShownAt))
+            {
+                top = panel;
+            }
+        }
+        return top;
     }
 
     /// <summary>The reason the pause panel gives for stopping game time.</summary>

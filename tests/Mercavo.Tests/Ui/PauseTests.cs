@@ -41,6 +41,43 @@ public sealed class PauseTests : IDisposable
     }
 
     [Fact]
+    public void Escape_closes_the_open_panels_from_the_top_before_it_pauses()
+    {
+        var (settings, maps) = world.Build(() => (new GameObject("Settings", ui.Transform), new GameObject("Maps", ui.Transform)));
+        var mapsClosed = 0;
+        ui.JoinEscape(settings);
+        ui.JoinEscape(maps, () =>
+        {
+            mapsClosed++;
+            maps.SetActive(false);
+        });
+        maps.SetActive(false);
+        settings.SetActive(false);
+        settings.SetActive(true);
+        maps.SetActive(true);
+
+        Press(Key.Escape);
+        Assert.Equal((true, false, 1), (settings.ActiveSelf, maps.ActiveSelf, mapsClosed));
+        Release();
+        Press(Key.Escape);
+        Assert.False(settings.ActiveSelf);
+        Assert.Equal(1f, world.Time.TimeScale);
+
+        Release();
+        Press(Key.Escape);
+        Assert.True(panel.ActiveSelf);
+        settings.SetActive(true);
+        Release();
+        Press(Key.Escape);
+        Assert.False(settings.ActiveSelf);
+        Assert.True(panel.ActiveSelf);
+        Release();
+        Press(Key.Escape);
+        Assert.False(panel.ActiveSelf);
+        Assert.Equal(1f, world.Time.TimeScale);
+    }
+
+    [Fact]
     public void Two_minutes_without_input_pause_the_game_until_the_panel_resumes_it()
     {
         world.RunFor(119f);

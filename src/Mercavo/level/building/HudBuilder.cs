@@ -9,20 +9,28 @@ namespace Mercavo.Level;
 /// <summary>
 /// Builds the screen interface: the canvas with the interface manager, the wallet bar, the floating joystick
 /// and the panels. Panels are built in drawing order, each by a builder of its own; later ones lie on top.
+/// Sizes are in units of the reference resolution; a panel that Escape should close joins through
+/// <see cref="UIManager.JoinEscape"/>.
 /// </summary>
 public static class HudBuilder
 {
+    /// <summary>The landscape layout every panel is authored for; other windows scale it.</summary>
+    public static readonly Vector2 ReferenceResolution = new(1920, 1080);
+
     /// <summary>Builds the interface and returns the joystick the player steers with.</summary>
     public static FloatingJoystick Build()
     {
         var hud = new GameObject("HUD");
         var canvas = hud.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.ScreenSpace;
+        canvas.ReferenceResolution = ReferenceResolution;
+        // Half way between width and height keeps panels inside narrow and squarish windows alike.
+        canvas.MatchWidthOrHeight = 0.5f;
         var ui = hud.AddComponent<UIManager>();
-        var bar = Panel("TopBar", hud.Transform, new Vector2(0, -70), new Vector2(420, 100), new Color(0.1f, 0.12f, 0.18f, 0.8f), 40);
+        var bar = Panel("TopBar", hud.Transform, new Vector2(0, -56), new Vector2(340, 80), new Color(0.1f, 0.12f, 0.18f, 0.8f), 32);
         var top = bar.Rect!;
         top.AnchorMin = top.AnchorMax = new Vector2(0.5f, 1f);
-        var wallet = Label("Wallet", bar.Transform, Vector2.Zero, new Vector2(400, 90), "$0", 56, new Color(0.55f, 0.95f, 0.55f));
+        var wallet = Label("Wallet", bar.Transform, Vector2.Zero, new Vector2(320, 72), "$0", 44, new Color(0.55f, 0.95f, 0.55f));
         ui.TotalCashTexts = [wallet];
 
         var joystick = Joystick(hud.Transform);
@@ -33,12 +41,12 @@ public static class HudBuilder
     private static FloatingJoystick Joystick(Transform hud)
     {
         var stick = new GameObject("Joystick", hud);
-        var area = Rect(stick, Vector2.Zero, new Vector2(1080, 1920));
+        var area = Rect(stick, Vector2.Zero, Vector2.Zero);
         area.AnchorMin = Vector2.Zero;
         area.AnchorMax = Vector2.One;
         var joystick = stick.AddComponent<FloatingJoystick>();
-        var background = Panel("Background", stick.Transform, Vector2.Zero, new Vector2(260, 260), new Color(1, 1, 1, 0.25f), 130);
-        var handle = Panel("Handle", background.Transform, Vector2.Zero, new Vector2(120, 120), new Color(1, 1, 1, 0.6f), 60);
+        var background = Panel("Background", stick.Transform, Vector2.Zero, new Vector2(200, 200), new Color(1, 1, 1, 0.25f), 100);
+        var handle = Panel("Handle", background.Transform, Vector2.Zero, new Vector2(90, 90), new Color(1, 1, 1, 0.6f), 45);
         joystick.Background = background.Rect;
         joystick.Handle = handle.Rect;
         background.GameObject.SetActive(false);

@@ -14,9 +14,9 @@ public static class PausePanelBuilder
         var shade = Panel("PausePanel", hud, Vector2.Zero, Vector2.Zero, new Color(0.05f, 0.06f, 0.1f, 0.7f), 0);
         shade.Rect!.AnchorMin = Vector2.Zero;
         shade.Rect.AnchorMax = Vector2.One;
-        Label("Title", shade.Transform, new Vector2(0, 160), new Vector2(900, 160), "Paused", 110, Color.White);
-        var resume = Panel("ResumeButton", shade.Transform, new Vector2(0, -60), new Vector2(460, 150), new Color(0.36f, 0.78f, 0.33f), 40);
-        Label("Label", resume.Transform, Vector2.Zero, new Vector2(440, 140), "Resume", 70, Color.White);
+        Label("Title", shade.Transform, new Vector2(0, 120), new Vector2(700, 120), "Paused", 84, Color.White);
+        var resume = Panel("ResumeButton", shade.Transform, new Vector2(0, -50), new Vector2(340, 110), new Color(0.36f, 0.78f, 0.33f), 30);
+        Label("Label", resume.Transform, Vector2.Zero, new Vector2(320, 100), "Resume", 52, Color.White);
         resume.GameObject.AddComponent<Button>().AddListener(ui.UnPauseGame);
         shade.GameObject.SetActive(false);
         return shade.GameObject;
