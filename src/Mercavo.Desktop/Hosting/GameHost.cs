@@ -16,6 +16,7 @@ public sealed class GameHost : IDisposable
 
     private readonly LaunchOptions options;
     private readonly RunRecorder recorder;
+    private readonly LogFile logFile;
     private readonly long walletAtStart;
     private float lastGameTime;
     private double lastAdvanceUnscaled;
@@ -30,6 +31,8 @@ public sealed class GameHost : IDisposable
         var botInput = options.Autoplay ? new ScriptedInput() : null;
         var dataDirectory = options.DataDirectory is { } directory ? Path.GetFullPath(directory) : DataDirectory.Resolve(null);
         Directory.CreateDirectory(dataDirectory);
+        logFile = new LogFile(dataDirectory);
+        recorder = new RunRecorder(() => World?.Time.Time ?? 0);
         World = new World(new WorldOptions
         {
             Clock = clock,
@@ -40,7 +43,6 @@ public sealed class GameHost : IDisposable
         });
         World.Screen.Width = options.Width;
         World.Screen.Height = options.Height;
-        recorder = new RunRecorder(World);
         if (scene is null)
         {
             Session = GameSession.Start(World, ContentDirectory);
@@ -82,9 +84,11 @@ public sealed class GameHost : IDisposable
             {
                 return true;
             }
-            return World.Time.UnscaledTime - lastAdvanceUnscaled > StallLimitSeconds;
+            return IsStalled;
         }
     }
+
+    private bool IsStalled => World.Time.UnscaledTime - lastAdvanceUnscaled > StallLimitSeconds;
 
     private const string WalletKey = "TotalCash";
 
@@ -105,7 +109,7 @@ public sealed class GameHost : IDisposable
     /// <summary>Tells the game it quits (it saves) and sums up the run.</summary>
     public RunReport Finish(double realSeconds, FrameCosts costs)
     {
-        if (options.Seconds is { } seconds && World.Time.Time < seconds - 1e-4)
+        if (options.Seconds is { } seconds && World.Time.Time < seconds - 1e-4 && IsStalled)
         {
             recorder.AddError($"Game time stood still at {World.Time.Time:0.##} s for {StallLimitSeconds:0} s; the run stopped before {seconds:0.##} s.");
         }
@@ -152,7 +156,8 @@ public sealed class GameHost : IDisposable
     /// <inheritdoc/>
     public void Dispose()
     {
-        recorder.Dispose();
         World.Dispose();
+        recorder.Dispose();
+        logFile.Dispose();
     }
 }

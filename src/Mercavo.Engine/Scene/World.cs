@@ -50,7 +50,7 @@ public sealed class World : IDisposable
         Navigation = new NavigationSystem(this);
         Animators = new AnimatorSystem(this);
         Ui = new UiSystem(this);
-        Progress = new ProgressStore(options.DataDirectory);
+        Progress = new ProgressStore(options.DataDirectory, options.FileOperations);
         Preferences = new Preferences(Progress);
         active = this;
     }

@@ -6,7 +6,21 @@ namespace Mercavo.Desktop.Tests.Scenes;
 public sealed record ProgramRun(int ExitCode, string Output, string Errors)
 {
     /// <summary>Runs the program with arguments and waits for it (at most two minutes).</summary>
-    public static ProgramRun Start(params string[] args)
+    public static ProgramRun Start(params string[] args) => Start(null, args);
+
+    /// <summary>Runs the program, sends it a signal (such as "TERM") once <paramref name="ready"/> holds, and waits for it.</summary>
+    public static ProgramRun Signalled(string signal, Func<bool> ready, params string[] args) => Start(process =>
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromMinutes(1);
+        while (!ready() && !process.HasExited && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(100);
+        }
+        using var kill = Process.Start("kill", ["-" + signal, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        kill.WaitForExit();
+    }, args);
+
+    private static ProgramRun Start(Action<Process>? whileRunning, string[] args)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -22,6 +36,7 @@ public sealed record ProgramRun(int ExitCode, string Output, string Errors)
         using var process = Process.Start(info)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
+        whileRunning?.Invoke(process);
         if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
         {
             process.Kill(entireProcessTree: true);

@@ -35,6 +35,7 @@ public static class HudBuilder
 
         var joystick = Joystick(hud.Transform);
         ui.PausePanel = PausePanelBuilder.Build(hud.Transform, ui);
+        SaveNoticeBuilder.Build(hud.Transform);
         return joystick;
     }
 
