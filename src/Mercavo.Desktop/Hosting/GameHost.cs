@@ -17,6 +17,7 @@ public sealed class GameHost : IDisposable
     private readonly LaunchOptions options;
     private readonly RunRecorder recorder;
     private readonly LogFile logFile;
+    private readonly DesktopServices? services;
     private readonly long walletAtStart;
     private float lastGameTime;
     private double lastAdvanceUnscaled;
@@ -45,6 +46,7 @@ public sealed class GameHost : IDisposable
         World.Screen.Height = options.Height;
         if (scene is null)
         {
+            services = DesktopServices.Register(World, options, dataDirectory, clock);
             Session = GameSession.Start(World, ContentDirectory);
         }
         else
@@ -157,6 +159,7 @@ public sealed class GameHost : IDisposable
     public void Dispose()
     {
         World.Dispose();
+        services?.Dispose();
         recorder.Dispose();
         logFile.Dispose();
     }

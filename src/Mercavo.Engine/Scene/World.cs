@@ -137,7 +137,7 @@ public sealed class World : IDisposable
     {
         active = this;
         Time.BeginFrame(clock.NextFrameSeconds());
-        Dispatcher.RunPending();
+        Dispatcher.RunPending(Time.RealTimeSinceStartup);
         Input.BeginFrame();
         Ui.DispatchPointer();
         while (Time.TryBeginFixedStep())

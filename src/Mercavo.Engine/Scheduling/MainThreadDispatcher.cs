@@ -2,19 +2,69 @@ using System.Collections.Concurrent;
 
 namespace Mercavo.Engine;
 
-/// <summary>Queues callbacks from other threads and runs them on the main thread at the start of a frame.</summary>
+/// <summary>
+/// Queues callbacks from other threads and runs them on the main thread at the start of a frame. A callback
+/// that a worker promises for a moment of the world's real clock is booked on the main thread first
+/// (<see cref="Expect"/>); the booking runs in the first frame at or after that moment, in booking order, so
+/// the frame it lands in never depends on when the worker thread happened to finish.
+/// </summary>
 public sealed class MainThreadDispatcher
 {
     private readonly ConcurrentQueue<Action> queue = new();
+    private readonly List<DispatchTicket> booked = [];
 
-    /// <summary>Queues an action; safe to call from any thread.</summary>
+    /// <summary>
+    /// Whether a booked callback that is due but not yet delivered holds the frame until it arrives (fixed
+    /// frames: headless runs and tests) or is left for a later frame (a window on real frame times).
+    /// </summary>
+    public bool WaitForLateWorkers { get; set; } = true;
+
+    /// <summary>Longest wait for a late worker, in real seconds, before its booking is left for a later frame.</summary>
+    public double LateWorkerLimitSeconds { get; set; } = 30;
+
+    /// <summary>Queues an action for the next frame; safe to call from any thread.</summary>
     public void Post(Action action) => queue.Enqueue(action);
 
-    internal void RunPending()
+    /// <summary>Books, on the main thread, a callback a worker will deliver for the given real-clock moment.</summary>
+    public DispatchTicket Expect(double dueAt)
+    {
+        var ticket = new DispatchTicket(dueAt);
+        var at = booked.FindIndex(t => t.DueAt > dueAt);
+        booked.Insert(at < 0 ? booked.Count : at, ticket);
+        return ticket;
+    }
+
+    /// <summary>Bookings not run yet.</summary>
+    public int PendingBookings => booked.Count;
+
+    internal void RunPending(double now)
     {
         while (queue.TryDequeue(out var action))
         {
             action();
+        }
+        RunBooked(now);
+    }
+
+    private void RunBooked(double now)
+    {
+        var index = 0;
+        while (index < booked.Count && booked[index].DueAt <= now)
+        {
+            var ticket = booked[index];
+            if (!ticket.IsCompleted && WaitForLateWorkers)
+            {
+                ticket.WaitForCompletion(LateWorkerLimitSeconds);
+            }
+            if (ticket.IsCompleted)
+            {
+                booked.RemoveAt(index);
+                ticket.Run();
+            }
+            else
+            {
+                index++;
+            }
         }
     }
 }

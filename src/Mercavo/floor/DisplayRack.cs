@@ -1,4 +1,5 @@
 using System.Numerics;
+using CorbelayMonetization;
 using Mercavo.Actors;
 using Mercavo.Core;
 using Mercavo.Engine;
@@ -13,6 +14,7 @@ public sealed class DisplayRack : Component
 {
     private const float AdBarTweenSeconds = 0.2f;
     private const float ModelPopSeconds = 0.3f;
+    private const float WaitingForAdAlpha = 0.5f;
 
     public ItemType _ItemType;
     public int _Capacity;
@@ -136,9 +138,9 @@ public sealed class DisplayRack : Component
             SwitchOffPriceText();
             return;
         }
-        if (IsFreeAdOffered())
+        if (IsAdCharging)
         {
-            SetPriceLabel(FreeLabel);
+            ShowAdLabel();
         }
         else
         {
@@ -164,7 +166,7 @@ public sealed class DisplayRack : Component
     /// <summary>One unlock step: charges the ad bar of an ad rack, or pays <paramref name="cash"/> with a bill.</summary>
     public void SpendCashOnRacks(int cash)
     {
-        if (IsVideoAdUnlock && _UnlockPrice == totalUnlockPrice && Wallet < totalUnlockPrice)
+        if (IsAdCharging)
         {
             ChargeVideoBar();
             return;
@@ -236,18 +238,15 @@ public sealed class DisplayRack : Component
         {
             return;
         }
-        if (IsFreeAdOffered())
+        if (IsAdCharging)
         {
-            if (!isVideoIconSet)
-            {
-                isVideoIconSet = true;
-                SetPriceLabel(FreeLabel);
-            }
+            ShowAdLabel();
             return;
         }
-        if (lastUnlock != _UnlockPrice)
+        if (lastUnlock != _UnlockPrice || isVideoIconSet)
         {
             SetPriceLabel(PriceLabel(_UnlockPrice));
+            SetPriceLabelAlpha(1f);
             if (UnlockFillImg is not null)
             {
                 UnlockFillImg.FillAmount = PaidShare(_UnlockPrice);
@@ -257,9 +256,30 @@ public sealed class DisplayRack : Component
         isVideoIconSet = false;
     }
 
+    // An ad rack that the wallet cannot pay for is bought with an ad, so it shows its ad price, faded while no ad is ready.
+    private void ShowAdLabel()
+    {
+        if (!isVideoIconSet)
+        {
+            isVideoIconSet = true;
+            SetPriceLabel(FreeLabel);
+        }
+        SetPriceLabelAlpha(IsFreeAdOffered() ? 1f : WaitingForAdAlpha);
+    }
+
+    private void SetPriceLabelAlpha(float alpha)
+    {
+        if (PriceText is { IsDestroyed: false } label)
+        {
+            label.Color = label.Color.WithAlpha(alpha);
+        }
+    }
+
     private bool IsFreeAdOffered() =>
-        RewardedAds.IsOnline && RewardedAds.RewardedAdAvailable && IsVideoAdUnlock
-        && _UnlockPrice == totalUnlockPrice && Wallet < totalUnlockPrice;
+        CB_Extensions.InternetAvailable && (AdsManager.Instance?.RewardedAdAvailable ?? false) && IsAdCharging;
+
+    // The rack is bought by watching an ad: nothing paid yet and the wallet short of the full price.
+    private bool IsAdCharging => IsVideoAdUnlock && _UnlockPrice == totalUnlockPrice && Wallet < totalUnlockPrice;
 
     private void ChargeVideoBar()
     {
@@ -278,7 +298,7 @@ public sealed class DisplayRack : Component
         {
             if (bar.FillAmount >= 1f)
             {
-                RewardedAds.PlayRewardedAd(rewarded =>
+                AdsManager.Instance?.PlayRewardedAd(rewarded =>
                 {
                     if (rewarded)
                     {

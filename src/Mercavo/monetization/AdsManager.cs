@@ -1,46 +1,160 @@
 using Mercavo.Engine;
+using Mercavo.Shell;
 
 namespace CorbelayMonetization;
 
 /// <summary>
-/// The single entry point through which the game asks for advertisements. This first cut keeps only the
-/// rewarded-ad contract the game's callers rely on: a request stores its callback, and the report of the
-/// ad's end answers it once. No network serves ads yet, so none is ever available.
+/// The single entry point through which the game asks for advertisements. It owns the two network adapters,
+/// starts the analytics and ad services in a fixed order once the network is reachable, and decides when each
+/// format may appear: interstitials on a countdown, rewarded ads on request, app-open ads on the return to the
+/// foreground, the banner and the MREC on request. The first instance survives scene loads; later ones go.
 /// </summary>
-public sealed class AdsManager : Component
+public sealed partial class AdsManager : Component
 {
-    public static AdsManager? Instance;
+    /// <summary>The reason full-screen ads give for stopping game time.</summary>
+    public const string FullScreenAdReason = "ad";
 
-    /// <summary>The pending rewarded-ad callback.</summary>
+    private const float RewardGraceSeconds = 25f;
+
+    public static AdsManager? Instance;
+    public static bool BlockInterstitials;
+    public static bool BlockBanner;
+    public static bool BannerIsVisible;
+    public static bool MrecIsVisible;
+    public static bool CanCheckAdButtonAdAvailability = true;
+    public static bool ShowingAppOpen;
+    public static OnAdnetworkInit? OnAdmobInitSuccess;
+    public static OnAdnetworkInit? OnApplovinInitSuccess;
+
+    public AdNetworkAdmob? admob;
+    public AdNetworkAppLovin? applovin;
+    public AdsSetting? adsSettings;
+    public float invokeGapBeforeAutoInterstitialPlay;
+    public bool playInterstitialAdAfterThisTime;
+    public float adGapTimer;
+    public bool adsGapOver;
+    public float _rewardedAdStartTime;
+    public bool _showAppOpenOnLoad;
+    public bool canShowNextAppOpen;
+    public int _defaultSleepTimeout;
     public Action<bool>? RewardCompleted;
 
-    /// <summary>Whether a network has a rewarded ad ready.</summary>
-    public bool RewardedAdAvailable => false;
+    /// <summary>Raised when an automatic interstitial is about to be played.</summary>
+    public event Action? beforeAutoInterstitialPlay;
+
+    /// <summary>Raised when an interstitial has been closed.</summary>
+    public event Action? onInterstitialDismiss;
+
+    /// <summary>Raised after every rewarded-ad report.</summary>
+    public event Action? onRewardedDismiss;
+
+    private AdsSetting Settings => adsSettings ??= new AdsSetting();
 
     protected override void Awake()
     {
+        ShowStartUpScreens();
+        if (Instance is { IsDestroyed: false } existing && existing.World == World)
+        {
+            Destroy(GameObject);
+            return;
+        }
         Instance = this;
+        Transform.SetParent(null, worldPositionStays: true);
+        GameObject.SurvivesReload = true;
+        if (adsSettings is null)
+        {
+            Log.Error("Ads Settings Reference not Found");
+        }
+        adsGapOver = false;
+        adGapTimer = Settings.interstitialGap;
+        CanCheckAdButtonAdAvailability = true;
+        canShowNextAppOpen = CB_Extensions.ShowAppOpenAfterwards;
+        ShowingAppOpen = false;
+        _showAppOpenOnLoad = Settings.showAppOpenOnLoad;
+        BlockInterstitials = Settings.blockInterstitials;
+        BlockBanner = Settings.blockBanner;
+        BannerIsVisible = false;
+        MrecIsVisible = false;
     }
+
+    protected override void Start()
+    {
+        // The desktop has no screen sleep of its own to hold off; the saved value stays the default.
+        _defaultSleepTimeout = 0;
+        Invoke(nameof(CheckShowBannerOnLoad), CB_Extensions.Editor ? 2f : 10f);
+        StartCoroutine(Initialization());
+    }
+
+    protected override void Update() => CountDownAdGap();
+
+    protected override void OnApplicationPause(bool paused) => OnPauseChanged(paused);
 
     protected override void OnDestroy()
     {
         if (Instance == this)
         {
             Instance = null;
+            OnAdmobInitSuccess = null;
+            OnApplovinInitSuccess = null;
         }
     }
 
-    /// <summary>Shows a rewarded ad; <paramref name="userReward"/> gets true when the reward is to be granted.</summary>
-    public void PlayRewardedAd(Action<bool> userReward)
+    /// <summary>Seconds between automatic interstitials; setting it restarts the gap.</summary>
+    public int AdsGapTime
     {
-        RewardCompleted = userReward;
+        get => Settings.interstitialGap;
+        set
+        {
+            Settings.interstitialGap = value;
+            adGapTimer = value;
+            adsGapOver = false;
+        }
     }
 
-    /// <summary>A network's report of a rewarded ad's end: answers the pending callback once.</summary>
-    public void OnRewardedAdDismissed(bool isCompleted)
+    /// <summary>Restarts the interstitial gap.</summary>
+    public void ResetAdTimer() => RestartGap();
+
+    /// <summary>Switches a network off under memory pressure.</summary>
+    public void BlockNetwork(AdSdkType adSdkType)
     {
-        var callback = RewardCompleted;
-        RewardCompleted = null;
-        callback?.Invoke(isCompleted);
+        if (adSdkType == AdSdkType.Applovin && applovin is not null)
+        {
+            applovin.isInitialized = false;
+        }
+        else if (adSdkType == AdSdkType.Admob)
+        {
+            BlockInterstitials = true;
+        }
+    }
+
+    /// <summary>Suspends the availability polling of rewarded-ad buttons for a while.</summary>
+    public void PauseAdButtonCheck(float pauseTime)
+    {
+        CanCheckAdButtonAdAvailability = false;
+        CancelInvoke(nameof(EnableAdButtonAdAvailabilityCheck));
+        Invoke(nameof(EnableAdButtonAdAvailabilityCheck), pauseTime);
+    }
+
+    /// <summary>Lets rewarded-ad buttons poll again.</summary>
+    public void EnableAdButtonAdAvailabilityCheck() => CanCheckAdButtonAdAvailability = true;
+
+    private void RestartGap()
+    {
+        adsGapOver = false;
+        adGapTimer = Settings.interstitialGap;
+    }
+
+    /// <summary>The preferred network for a format first, then the other; a choice outside the two selects none.</summary>
+    private AdNetworkBase?[] ByPriority(AdSdkType priority) => priority switch
+    {
+        AdSdkType.Admob => [admob, applovin],
+        AdSdkType.Applovin => [applovin, admob],
+        _ => [],
+    };
+
+    private void ShowStartUpScreens()
+    {
+        World.FindObjectOfType<SplashScreenManager>(includeInactive: true)?.GameObject.SetActive(true);
+        World.FindObjectOfType<MrecLoadingScreen>(includeInactive: true)?.GameObject.SetActive(true);
     }
 }

@@ -7,4 +7,19 @@ public static class Platform
 {
     /// <summary>The address opener of a world (a recording one when the program set none).</summary>
     public static IUrlOpener UrlOpener(World world) => world.Services.GetOrAdd<IUrlOpener>(() => new RecordingUrlOpener());
+
+    /// <summary>Network reachability (unreachable until the connectivity watcher reports, when the program set none).</summary>
+    public static IReachability Reachability(World world) => world.Services.GetOrAdd<IReachability>(() => new ReportedReachability());
+
+    /// <summary>The device's memory (a 4 GB device when the program set none).</summary>
+    public static IDeviceMemory DeviceMemory(World world) => world.Services.GetOrAdd<IDeviceMemory>(() => new FixedDeviceMemory(4096));
+
+    /// <summary>Web requests (none reach anything when the program set none).</summary>
+    public static IWebRequests Web(World world) => world.Services.GetOrAdd<IWebRequests>(() => new OfflineWebRequests(world));
+
+    /// <summary>Firebase Analytics (events kept nowhere when the program set none).</summary>
+    public static IFirebaseAnalytics Firebase(World world) => world.Services.GetOrAdd<IFirebaseAnalytics>(() => new LocalFirebaseAnalytics(world, null));
+
+    /// <summary>Adjust (reports kept nowhere when the program set none).</summary>
+    public static IAdjust Adjust(World world) => world.Services.GetOrAdd<IAdjust>(() => new LocalAdjust(world, null));
 }

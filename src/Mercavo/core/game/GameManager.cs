@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using CorbelayMonetization;
 using Mercavo.Actors;
 using Mercavo.Engine;
 using Mercavo.Floor;
@@ -71,6 +72,14 @@ public sealed partial class GameManager : Component
         }
 
         SwitchOnMap(MapIndex);
+    }
+
+    protected override void Start()
+    {
+        if (AdsManager.Instance is { } ads)
+        {
+            ads.AdsGapTime = (int)World.Preferences.GetFloat(PreferenceKeys.AdsGap, 120f);
+        }
     }
 
     protected override void OnDestroy()

@@ -1,3 +1,4 @@
+using CorbelayMonetization;
 using Mercavo.Engine;
 
 namespace Mercavo.Core;
@@ -74,6 +75,9 @@ public sealed partial class Mall : Component
             if (value >= 2 && !_adsInitialized)
             {
                 _adsInitialized = true;
+                AdsManager.BlockInterstitials = false;
+                AdsManager.BlockBanner = false;
+                AdsManager.Instance?.ShowBanner();
             }
         }
     }

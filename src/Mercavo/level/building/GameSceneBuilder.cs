@@ -56,6 +56,7 @@ public sealed class GameSceneBuilder
         }
         manager.Maps = maps;
         PlayerBuilder.Build(mall.Layout.PlayerStart, palette, templates, joystick, camera);
+        AdsBuilder.Build(world);
     }
 
     // The rig starts where it will follow the player from, so the first frame already shows the player.

@@ -1,0 +1,100 @@
+using System.Numerics;
+using CorbelayMonetization;
+using Mercavo.Core;
+using Mercavo.Engine;
+using Mercavo.Platform;
+using static Mercavo.Level.SceneKit;
+
+namespace Mercavo.Level;
+
+/// <summary>
+/// Builds the ads manager with its two network adapters, the game's analytics and the ad-break panel (all of
+/// which survive reloads with the first manager), and the scene's MREC loading screen. The ads settings and
+/// the outside services come from the world's services; what the program did not set gets its local stand-in.
+/// </summary>
+public static class AdsBuilder
+{
+    // The ad break counts down 5 s; the interstitial follows when it ends.
+    private const float AdBreakSeconds = 5f;
+
+    // The canvas's reference width: on a 16:9 window the bar starts just beyond the left edge.
+    private const float LoadingBarTravel = 1280f;
+
+    /// <summary>Builds the ad objects of a scene; runs inside the scene build.</summary>
+    public static void Build(World world)
+    {
+        var settings = world.Services.Get<AdsSetting>() ?? new AdsSetting();
+        var node = new GameObject("AdsManager");
+        var manager = node.AddComponent<AdsManager>();
+        var admob = node.AddComponent<AdNetworkAdmob>();
+        var applovin = node.AddComponent<AdNetworkAppLovin>();
+        node.AddComponent<FireManager>();
+        manager.adsSettings = settings;
+        manager.admob = admob;
+        manager.applovin = applovin;
+        manager.invokeGapBeforeAutoInterstitialPlay = AdBreakSeconds;
+        manager.playInterstitialAdAfterThisTime = true;
+        manager.onInterstitialDismiss += () => GameManager.Instance?.InterstitialDismissed();
+        manager.onInterstitialDismiss += () => FireManager.inst?.InterSeen();
+
+        admob.Manager = manager;
+        admob.Service = world.Services.GetOrAdd<IAdmobService>(() => new LocalAdmobService(world, settings.Desktop.admob));
+        admob.Consent = world.Services.GetOrAdd<IConsentService>(() => new LocalConsentService(world));
+        admob.apiUrl = settings.Desktop.ipEchoUrl;
+        admob.applovin = applovin;
+        applovin.Manager = manager;
+        applovin.Service = world.Services.GetOrAdd<IMaxService>(() => new LocalMaxService(world, settings.Desktop.applovin));
+        applovin.admob = admob;
+
+        var adBreak = AdBreakPanel(node.Transform);
+        manager.beforeAutoInterstitialPlay += () => adBreak.SetActive(true);
+        LoadingScreen();
+    }
+
+    private static GameObject AdBreakPanel(Transform parent)
+    {
+        var root = new GameObject("AdBreakCanvas", parent);
+        var canvas = root.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.ScreenSpace;
+        canvas.ReferenceResolution = new Vector2(1280, 720);
+        canvas.MatchWidthOrHeight = 1;
+        canvas.SortingOrder = 900;
+        var card = Panel("AdBreak", root.Transform, new Vector2(0, -120), new Vector2(420, 110), new Color(0.1f, 0.12f, 0.18f, 0.9f), 30);
+        card.Rect!.AnchorMin = card.Rect.AnchorMax = new Vector2(0.5f, 1f);
+        Label("Title", card.Transform, new Vector2(-40, 0), new Vector2(300, 90), "Ad break in", 36, Color.White);
+        var badge = Panel("Badge", card.Transform, new Vector2(140, 0), new Vector2(80, 80), new Color(1f, 0.76f, 0.03f), 40);
+        var countdown = Label("Time", badge.Transform, Vector2.Zero, new Vector2(80, 80), "5", 44, new Color(0.1f, 0.12f, 0.18f));
+        var adBreak = card.GameObject.AddComponent<AdsBreak>();
+        adBreak._TimeTxt = countdown;
+        card.GameObject.SetActive(false);
+        return card.GameObject;
+    }
+
+    private static void LoadingScreen()
+    {
+        var root = new GameObject("MrecLoadingScreen");
+        var canvas = root.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.ScreenSpace;
+        canvas.ReferenceResolution = new Vector2(1280, 720);
+        canvas.MatchWidthOrHeight = 1;
+        canvas.SortingOrder = 950;
+        var shade = Panel("Shade", root.Transform, Vector2.Zero, Vector2.Zero, new Color(0.1f, 0.12f, 0.18f), 0);
+        shade.Rect!.AnchorMin = Vector2.Zero;
+        shade.Rect.AnchorMax = Vector2.One;
+        shade.RaycastTarget = true;
+        Label("Title", shade.Transform, new Vector2(0, 150), new Vector2(900, 120), "Mercavo", 96, Color.White);
+        Label("Loading", shade.Transform, new Vector2(0, 40), new Vector2(600, 60), "Loading…", 36, new Color(0.75f, 0.8f, 0.9f), bold: false);
+        // The bar spans the screen and slides in from beyond its left edge.
+        var lane = new GameObject("BarLane", shade.Transform);
+        var laneRect = Rect(lane, new Vector2(0, -30), new Vector2(0, 14));
+        laneRect.AnchorMin = new Vector2(0, 0.5f);
+        laneRect.AnchorMax = new Vector2(1, 0.5f);
+        var fill = Panel("Fill", lane.Transform, new Vector2(-LoadingBarTravel, 0), new Vector2(0, 14), new Color(0.36f, 0.78f, 0.33f), 0);
+        fill.Rect!.AnchorMin = Vector2.Zero;
+        fill.Rect.AnchorMax = Vector2.One;
+        var screen = root.AddComponent<MrecLoadingScreen>();
+        screen.loadingFillRT = fill.Rect;
+        screen.showMrec = true;
+        root.SetActive(false);
+    }
+}

@@ -1,0 +1,15 @@
+namespace CorbelayMonetization;
+
+/// <summary>Screen places of AppLovin MAX banners and views, in the service's numbering.</summary>
+public enum MaxBannerPosition
+{
+    TopLeft = 0,
+    TopCenter = 1,
+    TopRight = 2,
+    Centered = 3,
+    CenterLeft = 4,
+    CenterRight = 5,
+    BottomLeft = 6,
+    BottomCenter = 7,
+    BottomRight = 8,
+}

@@ -1,0 +1,179 @@
+using CorbelayMonetization;
+using Mercavo.Engine;
+
+namespace Mercavo.Platform;
+
+/// <summary>
+/// The desktop's AppLovin MAX: a local ad network shaped like the MAX service. It holds one ad per unit,
+/// reports revenue in US dollars with the mediated network's name, and shows the MREC unit it is asked for.
+/// </summary>
+public sealed class LocalMaxService : IMaxService
+{
+    /// <summary>The name the ads show.</summary>
+    public const string NetworkName = "AppLovin MAX";
+
+    private readonly LocalAdNetwork network;
+    private readonly HashSet<(MaxFormat, string)> ready = [];
+    private readonly HashSet<(MaxFormat, string)> loading = [];
+    private readonly HashSet<string> banners = [];
+
+    public LocalMaxService(World world, LocalNetworkSettings settings)
+    {
+        network = new LocalAdNetwork(world, NetworkName, settings);
+    }
+
+    /// <inheritdoc/>
+    public event Action<MaxFormat, MaxAdInfo>? AdLoaded;
+
+    /// <inheritdoc/>
+    public event Action<MaxFormat, MaxAdInfo>? AdHidden;
+
+    /// <inheritdoc/>
+    public event Action<MaxAdInfo>? RewardReceived;
+
+    /// <inheritdoc/>
+    public event Action<MaxFormat, MaxAdInfo>? RevenuePaid;
+
+    /// <inheritdoc/>
+    public bool IsInitialized { get; private set; }
+
+    /// <summary>The test devices registered with the service.</summary>
+    public IReadOnlyList<string> TestDevices { get; private set; } = [];
+
+    /// <summary>The SDK key the service was given.</summary>
+    public string SdkKey { get; private set; } = "";
+
+    /// <inheritdoc/>
+    public void RunOnMainThread(Action action) => network.Workers.RunOnMainThread(action);
+
+    /// <inheritdoc/>
+    public void SetTestDeviceAdvertisingIdentifiers(IReadOnlyList<string> identifiers) => TestDevices = identifiers;
+
+    /// <inheritdoc/>
+    public void SetSdkKey(string key) => SdkKey = key;
+
+    /// <inheritdoc/>
+    public void InitializeSdk(Action initialized) =>
+        network.Workers.Deliver(network.Settings.initSeconds, () =>
+        {
+            network.Workers.RunOnMainThread(() => IsInitialized = true);
+            initialized();
+        });
+
+    /// <inheritdoc/>
+    public void CreateBanner(string adUnit, MaxBannerPosition position, float width, Color background)
+    {
+        banners.Add(adUnit);
+        network.Load(network.Settings.banner, adUnit, error =>
+        {
+            if (error is null)
+            {
+                AdLoaded?.Invoke(MaxFormat.Banner, Info(MaxFormat.Banner, adUnit, network.Settings.banner));
+            }
+        });
+    }
+
+    /// <inheritdoc/>
+    public void ShowView(MaxFormat format, string adUnit)
+    {
+        if (format == MaxFormat.Mrec)
+        {
+            network.Screen.ShowMrec(network.Name, bottomLeft: false);
+            Paid(format, adUnit, network.Settings.mrec);
+        }
+        else if (banners.Contains(adUnit))
+        {
+            network.Screen.ShowBanner(network.Name);
+            Paid(format, adUnit, network.Settings.banner);
+        }
+    }
+
+    /// <inheritdoc/>
+    public void HideView(MaxFormat format, string adUnit)
+    {
+        if (format == MaxFormat.Mrec)
+        {
+            network.Screen.HideMrec();
+        }
+        else
+        {
+            network.Screen.HideBanner();
+        }
+    }
+
+    /// <inheritdoc/>
+    public void DestroyView(MaxFormat format, string adUnit)
+    {
+        HideView(format, adUnit);
+        banners.Remove(adUnit);
+    }
+
+    /// <inheritdoc/>
+    public void Load(MaxFormat format, string adUnit)
+    {
+        var key = (format, adUnit);
+        if (ready.Contains(key) || !loading.Add(key))
+        {
+            return;
+        }
+        var settings = Settings(format);
+        var info = Info(format, adUnit, settings);
+        // The outcome is settled on the main thread at the booked frame, so readiness never changes mid-frame.
+        network.Load(settings, adUnit, error => network.Workers.RunOnMainThread(() =>
+        {
+            loading.Remove(key);
+            if (error is null)
+            {
+                ready.Add(key);
+                network.Callback(() => AdLoaded?.Invoke(format, info));
+            }
+        }));
+    }
+
+    /// <inheritdoc/>
+    public bool IsReady(MaxFormat format, string adUnit) => ready.Contains((format, adUnit));
+
+    /// <inheritdoc/>
+    public void Show(MaxFormat format, string adUnit)
+    {
+        var key = (format, adUnit);
+        if (!ready.Remove(key) || network.Screen.ShowsFullScreenAd)
+        {
+            return;
+        }
+        var settings = Settings(format);
+        var info = Info(format, adUnit, settings);
+        var reward = format == MaxFormat.Rewarded ? () => network.Callback(() => RewardReceived?.Invoke(info)) : (Action?)null;
+        network.Screen.ShowFullScreen(network.Name, LocalAdNetwork.FullScreenTitle(format == MaxFormat.Rewarded, format == MaxFormat.AppOpen), settings.showSeconds, reward,
+            () => network.Callback(() => AdHidden?.Invoke(format, info)));
+        Paid(format, adUnit, settings);
+    }
+
+    private void Paid(MaxFormat format, string adUnit, LocalFormatSettings settings)
+    {
+        var info = Info(format, adUnit, settings);
+        network.Callback(() => RevenuePaid?.Invoke(format, info));
+    }
+
+    private MaxAdInfo Info(MaxFormat format, string adUnit, LocalFormatSettings settings) =>
+        new(adUnit, FormatName(format), network.NextMediatedNetwork(), settings.revenueUsd);
+
+    private LocalFormatSettings Settings(MaxFormat format) => format switch
+    {
+        MaxFormat.Banner => network.Settings.banner,
+        MaxFormat.Mrec => network.Settings.mrec,
+        MaxFormat.Interstitial => network.Settings.interstitial,
+        MaxFormat.Rewarded => network.Settings.rewarded,
+        _ => network.Settings.appOpen,
+    };
+
+    /// <summary>The format names MAX reports with its impressions.</summary>
+    public static string FormatName(MaxFormat format) => format switch
+    {
+        MaxFormat.Banner => "BANNER",
+        MaxFormat.Mrec => "MREC",
+        MaxFormat.Interstitial => "INTER",
+        MaxFormat.Rewarded => "REWARDED",
+        _ => "APPOPEN",
+    };
+}
