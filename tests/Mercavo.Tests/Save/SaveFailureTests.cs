@@ -49,6 +49,7 @@ public sealed class SaveFailureTests : IDisposable
         disk.FailingStep = null;
         world.RunFor(2.5f);
         world.Progress.Flush();
+        world.Step();
         Assert.Null(world.Progress.Failure);
         Assert.False(banner.ActiveSelf);
         Assert.True(File.Exists(Path.Combine(dataDirectory, "FirstMall.dat")));

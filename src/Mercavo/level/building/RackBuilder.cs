@@ -16,7 +16,8 @@ internal static class RackBuilder
     {
         var node = Node($"DisplayRack{index}", shop, OnFloor(layout.At));
         var rack = node.AddComponent<DisplayRack>();
-        Volume(node, new Vector3(3.0f, 2.0f, 3.0f), "DisplayRack", new Vector3(0, 1, 0));
+        // Goods go onto open racks only; the shop's set-up and the rack's opening switch this volume on.
+        Volume(node, new Vector3(3.0f, 2.0f, 3.0f), "DisplayRack", new Vector3(0, 1, 0)).Enabled = false;
 
         var model = Shape("Model", node.Transform, Vector3.Zero, FixtureModels.DisplayShelf, accent);
         Solid(model, new Vector3(2.4f, 1.0f, 0.8f), new Vector3(0, 0.5f, 0));
@@ -38,6 +39,7 @@ internal static class RackBuilder
         Volume(unlock, new Vector3(2.6f, 2.0f, 1.8f), "DisplayRackUnlockInteraction", new Vector3(0, 1, 0));
         PriceTag.Pad(unlock.Transform, new Vector2(2.6f, 1.2f), palette.Pad);
         var tag = PriceTag.Create(unlock.Transform, new Vector3(0, 1.8f, 0));
+        unlock.AddComponent<PayInArea>().Tag = tag.Tag;
         rack.PriceText = tag.Price;
         rack.UnlockFillImg = tag.Fill;
 
