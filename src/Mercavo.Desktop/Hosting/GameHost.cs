@@ -134,6 +134,7 @@ public sealed class GameHost : IDisposable
             CashSpent = recorder.CashSpent,
             CustomersServed = recorder.CustomersServed,
             CustomersAngry = recorder.CustomersAngry,
+            ServedPerTenMinutes = [.. recorder.ServedPerTenMinutes],
             ShopsUnlocked = Session?.OpenShopCount ?? 0,
             Unlocks = [.. recorder.Unlocks],
             Counts = new Dictionary<string, int>(recorder.Counts),

@@ -10,6 +10,7 @@ public sealed class RunRecorder : IDisposable
     private readonly IDisposable logSubscription;
     private readonly List<UnlockRecord> unlocks = [];
     private readonly List<string> errors = [];
+    private readonly List<int> servedPerTenMinutes = [];
     private readonly Dictionary<string, int> counts = CountNames.All.ToDictionary(name => name, _ => 0);
 
     /// <summary>Starts listening (before the world exists, so errors of its start are heard); unlocks are stamped with <paramref name="gameTime"/>.</summary>
@@ -33,6 +34,9 @@ public sealed class RunRecorder : IDisposable
 
     /// <summary>Customers who paid.</summary>
     public int CustomersServed { get; private set; }
+
+    /// <summary>Customers who paid in each ten minutes of game time.</summary>
+    public IReadOnlyList<int> ServedPerTenMinutes => servedPerTenMinutes;
 
     /// <summary>Customers who left angry.</summary>
     public int CustomersAngry { get; private set; }
@@ -71,7 +75,16 @@ public sealed class RunRecorder : IDisposable
 
     private void OnCashSpent(int amount) => CashSpent += amount;
 
-    private void OnCustomerServed() => CustomersServed++;
+    private void OnCustomerServed()
+    {
+        CustomersServed++;
+        var period = (int)(gameTime() / 600);
+        while (servedPerTenMinutes.Count <= period)
+        {
+            servedPerTenMinutes.Add(0);
+        }
+        servedPerTenMinutes[period]++;
+    }
 
     private void OnCustomerAngry() => CustomersAngry++;
 
