@@ -14,6 +14,7 @@ public class BusyMallBenchmark
 
     private World world = null!;
     private string dataDirectory = "";
+    private int wallet;
 
     [GlobalSetup]
     public void Setup()
@@ -43,5 +44,14 @@ public class BusyMallBenchmark
     {
         world.MakeActive();
         world.Step();
+    }
+
+    /// <summary>The main thread's part of a save, taken about once a second: every record and the preferences staged and handed to the writer.</summary>
+    [Benchmark]
+    public void SaveSnapshot()
+    {
+        world.MakeActive();
+        world.Preferences.SetInt("TotalCash", ++wallet);
+        world.Progress.SaveNow();
     }
 }

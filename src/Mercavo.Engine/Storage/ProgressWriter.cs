@@ -1,9 +1,9 @@
 namespace Mercavo.Engine;
 
 /// <summary>
-/// The one background thread that puts snapshots on the disk, oldest first: the journal of a snapshot, then
-/// each of its files that changed since the writer last wrote it, then the journal goes. A snapshot
-/// submitted while another waits replaces the waiting one, which it contains.
+/// The one background thread that puts snapshots on the disk in order: the journal of a snapshot, then each
+/// of its files that changed since the writer last wrote it, then the journal goes. A snapshot submitted
+/// while another waits replaces the waiting one, which it contains.
 /// </summary>
 internal sealed class ProgressWriter : IDisposable
 {
@@ -108,13 +108,33 @@ internal sealed class ProgressWriter : IDisposable
         }
     }
 
+    private bool HasPending
+    {
+        get
+        {
+            lock (gate)
+            {
+                return pending is not null;
+            }
+        }
+    }
+
     private void Write(Dictionary<string, byte[]> snapshot)
     {
+        var journal = Path.Combine(directory, ProgressStore.JournalName);
         try
         {
-            files.Write(Path.Combine(directory, ProgressStore.JournalName), ProgressJournal.Encode(snapshot));
+            // The snapshot is saved once its journal is in place; the files only catch up with it. A newer
+            // snapshot waiting is committed first (its journal holds every file), so the time from a snapshot
+            // to the disk stays one journal write, however many files a round has to bring up to date.
+            files.Write(journal, ProgressJournal.Encode(snapshot));
+            failure = null;
             foreach (var (name, bytes) in snapshot)
             {
+                if (HasPending)
+                {
+                    return;
+                }
                 if (written.TryGetValue(name, out var last) && last.AsSpan().SequenceEqual(bytes))
                 {
                     continue;
@@ -124,8 +144,10 @@ internal sealed class ProgressWriter : IDisposable
             }
             // Every file now holds the snapshot durably; the journal has done its work, and a file changed by
             // hand after a clean exit must not be overwritten by replaying it.
-            files.DeleteOne(Path.Combine(directory, ProgressStore.JournalName));
-            failure = null;
+            if (!HasPending)
+            {
+                files.DeleteOne(journal);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -21,14 +21,16 @@ public sealed class GameCrashTests(ITestOutputHelper output)
     {
         var host = CrashHost.Locate();
         var findings = new List<string>();
-        foreach (var (game, fastSeconds) in new[] { ("early", 0.0), ("late", LateGameSeconds) })
+        // After a restart the late game's shops fill with customers again before any of them pays: each of its
+        // runs first plays a little game time at full speed, so the kills land while counters are earning.
+        foreach (var (game, firstSeconds, seconds) in new[] { ("early", 0.0, 0.0), ("late", LateGameSeconds, 40.0) })
         {
             using var directory = new TempDirectory();
             var random = new Random(game.Length);
-            var previous = host.PlayAndKill(directory.Path, seed: 9, fastSeconds, TimeSpan.FromMilliseconds(random.Next(200, 4000)));
+            var previous = host.PlayAndKill(directory.Path, seed: 9, firstSeconds, TimeSpan.FromMilliseconds(random.Next(200, 4000)));
             for (var kill = 1; kill <= Kills; kill++)
             {
-                var next = host.PlayAndKill(directory.Path, seed: 9, 0, TimeSpan.FromMilliseconds(random.Next(200, 4000)));
+                var next = host.PlayAndKill(directory.Path, seed: 9, seconds, TimeSpan.FromMilliseconds(random.Next(200, 4000)));
                 findings.Add(Check(game, kill, previous, next.Start));
                 previous = next;
             }
