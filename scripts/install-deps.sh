@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
-# Installs the system packages the window, the window tests and the sound need (Debian or Ubuntu).
+# Installs the system packages the window, the window tests (xdotool drives their real input) and the sound need (Debian or Ubuntu).
 set -euo pipefail
-packages=(xvfb xauth libgl1 libglx-mesa0 libgl1-mesa-dri libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1 libasound2 fonts-dejavu-core)
+packages=(xvfb xauth libgl1 libglx-mesa0 libgl1-mesa-dri libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1 libasound2 fonts-dejavu-core xdotool)
 missing=()
 for p in "${packages[@]}"; do
   dpkg -s "$p" >/dev/null 2>&1 || missing+=("$p")

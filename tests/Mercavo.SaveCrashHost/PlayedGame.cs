@@ -12,7 +12,7 @@ namespace Mercavo.SaveCrashHost;
 /// The real game played by the bot until the process is killed. It prints "start T" with the cash held once
 /// the saved progress is loaded, "snap MS T" whenever a save snapshot is taken (MS: real milliseconds since
 /// "ready") and "frame MS T" after every frame, where T is all the cash the game holds: the wallet, the
-/// starting pile, the cash on counters and what was paid into elements still locked.
+/// starting pile, the cash on counters and what was paid into elements still locked (followed by those four parts).
 /// </summary>
 public static class PlayedGame
 {
@@ -48,17 +48,21 @@ public static class PlayedGame
         }
     }
 
-    public static long Total(World world)
+    /// <summary>The total, then its parts: wallet, starting pile, counters, paid into locked elements.</summary>
+    public static string Total(World world)
     {
-        long total = GameManager.Instance?.TotalCash ?? 0;
-        total += world.FindObjectsOfType<CashPileUp>(includeInactive: true).Where(p => !p.IsDestroyed && p.BillsLeft > 0).Sum(p => (long)p.StartCashAmount);
+        long wallet = GameManager.Instance?.TotalCash ?? 0;
+        var pile = world.FindObjectsOfType<CashPileUp>(includeInactive: true).Where(p => !p.IsDestroyed && p.BillsLeft > 0).Sum(p => (long)p.StartCashAmount);
+        long counters = 0;
+        long paid = 0;
         foreach (var shop in Mall.Instance?._MallShops ?? [])
         {
-            total += shop._PriceToUnlockShop > 0 ? shop.totalUnlockPrice - shop._PriceToUnlockShop : 0;
-            total += shop._DisplayRacks.Where(r => r._UnlockPrice > 0).Sum(r => (long)r.totalUnlockPrice - r._UnlockPrice);
-            total += shop._CashCounters.Sum(c => (long)c._CashOnCounter + (c._UpgradeLvl < 1 && c._UnlockPrice > 0 ? c._UnlockPriceTotal - c._UnlockPrice : 0));
+            paid += shop._PriceToUnlockShop > 0 ? shop.totalUnlockPrice - shop._PriceToUnlockShop : 0;
+            paid += shop._DisplayRacks.Where(r => r._UnlockPrice > 0).Sum(r => (long)r.totalUnlockPrice - r._UnlockPrice);
+            paid += shop._CashCounters.Where(c => c._UpgradeLvl < 1 && c._UnlockPrice > 0).Sum(c => (long)c._UnlockPriceTotal - c._UnlockPrice);
+            counters += shop._CashCounters.Sum(c => (long)c._CashOnCounter);
         }
-        return total;
+        return $"{wallet + pile + counters + paid} {wallet} {pile} {counters} {paid}";
     }
 
     private static string Milliseconds(Stopwatch clock) => clock.Elapsed.TotalMilliseconds.ToString("0", CultureInfo.InvariantCulture);

@@ -5,26 +5,33 @@ namespace Mercavo.Desktop.Window;
 
 /// <summary>
 /// Holds the window to a frame rate by waiting for fixed deadlines, so short overshoots are made up by
-/// the following frames; after a long stall the schedule restarts instead of racing to catch up.
+/// the following frames; after a long stall the schedule restarts instead of racing to catch up. While it
+/// waits it keeps polling the window's events, so a quick press between two frames is not lost.
 /// </summary>
-public sealed class FramePacer(double frameSeconds)
+public sealed class FramePacer(double frameSeconds, Action poll)
 {
+    private const double PollSeconds = 0.002;
+
     private long deadline = Stopwatch.GetTimestamp();
 
     /// <summary>Waits until the next frame is due.</summary>
     public void WaitForNextFrame()
     {
         deadline += (long)(frameSeconds * Stopwatch.Frequency);
-        var now = Stopwatch.GetTimestamp();
-        if (now - deadline > Stopwatch.Frequency * frameSeconds * 2)
+        if (Stopwatch.GetTimestamp() - deadline > Stopwatch.Frequency * frameSeconds * 2)
         {
-            deadline = now;
+            deadline = Stopwatch.GetTimestamp();
             return;
         }
-        var left = (deadline - now) / (double)Stopwatch.Frequency;
-        if (left > 0)
+        while (true)
         {
-            Raylib.WaitTime(left);
+            poll();
+            var left = (deadline - Stopwatch.GetTimestamp()) / (double)Stopwatch.Frequency;
+            if (left <= 0)
+            {
+                return;
+            }
+            Raylib.WaitTime(Math.Min(left, PollSeconds));
         }
     }
 }

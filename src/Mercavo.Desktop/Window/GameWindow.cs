@@ -1,3 +1,4 @@
+using Mercavo.Desktop.Input;
 using Mercavo.Engine;
 using Raylib_cs;
 
@@ -34,9 +35,9 @@ public sealed class GameWindow : IDisposable
     public bool ShouldClose => Raylib.WindowShouldClose();
 
     /// <summary>Applies the window's own keys and keeps the world's screen size and pause state in step.</summary>
-    public void HandleShortcuts(World world)
+    public void HandleShortcuts(World world, DesktopInput input)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        if (input.TakeShortcut(Key.F11))
         {
             ToggleFullscreen();
         }

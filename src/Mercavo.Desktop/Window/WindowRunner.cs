@@ -28,18 +28,19 @@ public static class WindowRunner
         using var window = new GameWindow(options.Width, options.Height);
         using var audio = options.ScreenshotPath is null ? SynthAudioOutput.Open() : null;
         IFrameClock clock = options.ScreenshotPath is null ? new MeasuredFrameClock() : new FixedFrameClock();
-        using var host = new GameHost(options, clock, new DesktopInput(), audio, scene);
+        using var input = new DesktopInput();
+        using var host = new GameHost(options, clock, input, audio, scene);
         using var fonts = new FontSet();
         host.World.Ui.TextMeasurer = new FontMeasurer(fonts);
         using var renderer = new SceneRenderer(fonts);
         using var album = options.AlbumDirectory is { } albumDirectory ? new AlbumRecorder(albumDirectory) : null;
         var costs = new FrameCosts();
         var frames = 0;
-        var pacer = new FramePacer(TargetFrameSeconds);
+        var pacer = new FramePacer(TargetFrameSeconds, input.Poll);
         while (!stop.IsCancellationRequested && !window.ShouldClose && !host.IsDone)
         {
             var start = Stopwatch.GetTimestamp();
-            window.HandleShortcuts(host.World);
+            window.HandleShortcuts(host.World, input);
             host.Step();
             audio?.Update();
             Raylib.BeginDrawing();

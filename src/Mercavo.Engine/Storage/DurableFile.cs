@@ -124,9 +124,6 @@ public sealed class DurableFile
         files.Delete(path + BackupSuffix);
     }
 
-    /// <summary>Deletes the file alone, keeping its previous generation.</summary>
-    public void DeleteOne(string path) => files.Delete(path);
-
     /// <summary>Removes temporary files that a crash during a write left in the directory.</summary>
     public void RemoveTemporaryFiles(string directory)
     {

@@ -185,6 +185,7 @@ public sealed class ProgressStore : IDisposable
         {
             return;
         }
+        var replayed = true;
         foreach (var (name, bytes) in snapshot)
         {
             var path = Path.Combine(directory, name);
@@ -198,7 +199,25 @@ public sealed class ProgressStore : IDisposable
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Log.Error($"Could not bring {path} up to date from the journal: {e.Message}");
+                replayed = false;
             }
+        }
+        // The files hold the journal's snapshot now; kept, it would be replayed over later changes.
+        if (replayed)
+        {
+            TryDelete(journal);
+        }
+    }
+
+    private void TryDelete(string path)
+    {
+        try
+        {
+            files.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not remove {path}: {e.Message}");
         }
     }
 }

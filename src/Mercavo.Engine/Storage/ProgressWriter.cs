@@ -144,9 +144,11 @@ internal sealed class ProgressWriter : IDisposable
             }
             // Every file now holds the snapshot durably; the journal has done its work, and a file changed by
             // hand after a clean exit must not be overwritten by replaying it.
+            // Its previous generation goes too: an older journal replayed at the next start would put an
+            // older snapshot over these newer files.
             if (!HasPending)
             {
-                files.DeleteOne(journal);
+                files.Delete(journal);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -5,7 +5,9 @@ namespace Mercavo.Engine;
 /// <summary>
 /// The world's canvases: drawing order, pointer hit testing and click dispatch. Screen canvases are hit by the
 /// pointer, higher sorting orders first and, inside a canvas, later siblings above earlier ones and children
-/// above their parent; world canvases are drawn only.
+/// above their parent; world canvases are drawn only. A button's own graphic always catches presses, even when the
+/// graphic is built not to (decoration must not swallow the joystick's presses, but a face the pointer cannot hit
+/// would leave its button dead).
 /// </summary>
 public sealed class UiSystem
 {
@@ -184,7 +186,8 @@ public sealed class UiSystem
                 return hit;
             }
         }
-        return gameObject.GetComponent<Graphic>() is { IsActiveAndEnabled: true, RaycastTarget: true, Rect: { } rect } graphic
+        return gameObject.GetComponent<Graphic>() is { IsActiveAndEnabled: true, Rect: { } rect } graphic
+            && (graphic.RaycastTarget || gameObject.GetComponent<Button>() is not null)
             && rect.ContainsScreenPoint(point)
             ? graphic
             : null;

@@ -59,7 +59,7 @@ public sealed class CameraFollow : Component
             return;
         }
 
-        desiredPosition = followed.Position + offset;
+        desiredPosition = FollowedPoint(followed) + offset;
         var fraction = Math.Clamp(2f * smoothSpeed * World.Time.DeltaTime, 0f, 1f);
         Transform.Position = Vector3.Lerp(Transform.Position, desiredPosition, fraction);
     }
@@ -68,9 +68,14 @@ public sealed class CameraFollow : Component
     {
         if (target is not null)
         {
-            Transform.Position = target.Position + offset;
+            Transform.Position = FollowedPoint(target) + offset;
         }
     }
+
+    // The zoom's shifts of the target are taken along the world's axes: taken along its parent's (the walking
+    // character's) they would put the view ahead of wherever the character faces and swing it on every turn.
+    private static Vector3 FollowedPoint(Transform followed) =>
+        followed.Parent is { } parent ? parent.Position + followed.LocalPosition : followed.Position;
 
     private void ZoomTo(float fieldOfView, float fieldOfViewSeconds, Vector3 targetShift, float shiftSeconds)
     {

@@ -31,29 +31,10 @@ public sealed partial class Player
 
         if (_ItemsInHold.Count < _Capacity && rack.GetItemOnStorageRack())
         {
-            AddToStack(rack._ItemType);
+            CarriedStack.Push(_ItemsInHold, _ItemsHolder, rack._ItemType);
         }
 
         CloseGateFor(PickUpInterval);
-    }
-
-    private void AddToStack(ItemType type)
-    {
-        if (GameManager.Instance is not { } manager || _ItemsHolder is null)
-        {
-            return;
-        }
-
-        var itemObject = manager.GetItemFromPool(type, true);
-        var item = itemObject.GetComponent<Item>()!;
-        var itemTransform = itemObject.Transform;
-        itemTransform.SetParent(_ItemsHolder, false);
-        itemTransform.LocalRotation = Quaternion.Identity;
-        itemTransform.LocalPosition = CarriedStack.LocalPositionFor(_ItemsInHold.Count, type);
-        itemTransform.LocalScale = Vector3.Zero;
-        item.finalScale = item.startScale;
-        item.StartAnimate();
-        _ItemsInHold.Add(item);
     }
 
     /// <summary>Puts the highest fitting item down every 0.3 s while standing at an open display rack.</summary>
@@ -90,28 +71,12 @@ public sealed partial class Player
             index--;
             if (_ItemsInHold[index]._ItemType == rack._ItemType || golden)
             {
-                PutItemOnRack(index, rack);
+                CarriedStack.PutOnRack(_ItemsInHold, index, rack);
                 break;
             }
         }
 
         CloseGateFor(PutDownInterval);
-    }
-
-    private void PutItemOnRack(int index, DisplayRack rack)
-    {
-        var item = _ItemsInHold[index];
-        _ItemsInHold.RemoveAt(index);
-        rack.AddItems(1, item.Transform.Position);
-        item.DoDistroyOnAnimEnd = true;
-        item.DoDisableOnAnimEnd = false;
-        item.finalScale = Vector3.Zero;
-        item.StartAnimate();
-        for (var above = index; above < _ItemsInHold.Count; above++)
-        {
-            var itemTransform = _ItemsInHold[above].Transform;
-            itemTransform.LocalPosition -= new Vector3(0, CarriedStack.RemovedItemDrop, 0);
-        }
     }
 
     /// <summary>Empties the whole stack once the bar has run for the area's time (a bin or the hallway).</summary>
@@ -128,16 +93,7 @@ public sealed partial class Player
             return;
         }
 
-        var pool = GameManager.Instance?.ItemsPool;
-        for (var i = _ItemsInHold.Count - 1; i >= 0; i--)
-        {
-            var item = _ItemsInHold[i];
-            _ItemsInHold.RemoveAt(i);
-            item.GameObject.SetActive(false);
-            item.Transform.SetParent(pool, false);
-            Destroy(item);
-        }
-
+        CarriedStack.Discard(_ItemsInHold);
         inHoldingPose = false;
         bcController?.SetHoldingPose(false);
         CloseGateFor(PutDownInterval);

@@ -17,10 +17,17 @@ public sealed class AutoplayBot : Component
     private const float ReflexSeconds = 0.25f;
 
     // Each feature that shows the player buttons adds its reflex here.
-    private static readonly Func<IBotReflex>[] ReflexKinds = [];
+    private static readonly Func<IBotReflex>[] ReflexKinds =
+    [
+        () => new PausePanelReflex(),
+        () => new UpgradePanelReflex(),
+    ];
 
     // Each feature that gives the player places to walk to adds its errands here.
-    private static readonly Func<World, IBotErrands>[] ErrandKinds = [];
+    private static readonly Func<World, IBotErrands>[] ErrandKinds =
+    [
+        world => new UpgradeStationErrands(world),
+    ];
 
     private readonly BotPointer pointer = new();
     private IBotReflex[] reflexes = [];

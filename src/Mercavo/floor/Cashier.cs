@@ -28,6 +28,8 @@ public sealed class Cashier : Component
     private int currentWaypoint;
     private NavPath? path;
     private bool hasReached;
+    internal MeshRenderer[] renderer = [];
+    private bool isvisibal = true;
     private BasicController? bc;
     private CharacterController? controller;
 
@@ -47,6 +49,7 @@ public sealed class Cashier : Component
 
     protected override void Update()
     {
+        Cull();
         if (path is null || hasReached)
         {
             return;
@@ -144,6 +147,21 @@ public sealed class Cashier : Component
         {
             controller.Enabled = true;
         }
+    }
+
+    private void Cull()
+    {
+        if (!Culling.VisibilityChanged(OcculssionRenderer, ref isvisibal))
+        {
+            return;
+        }
+
+        foreach (var body in renderer)
+        {
+            body.Enabled = isvisibal;
+        }
+
+        bc?.SetAnimator(isvisibal);
     }
 
     private void MapUpdated()

@@ -5,7 +5,7 @@ using Mercavo.Engine;
 namespace Mercavo.Ui;
 
 /// <summary>The screen interface: the wallet display, the number formats and the panels other components open.</summary>
-public sealed class UIManager : Component
+public sealed partial class UIManager : Component
 {
     private static readonly string[] MagnitudeSuffixes = BuildSuffixes();
 

@@ -26,6 +26,19 @@ public sealed class ProgressStoreTests : IDisposable
             Assert.Equal("150", File.ReadAllText(fixture.File("wallet.txt")));
             Assert.Equal("-50", File.ReadAllText(fixture.File("counter.dat")));
         }
+        // Replayed once, the journal is gone with its previous generation: replaying it again, or an older
+        // one, would put an old snapshot over newer files.
+        Assert.DoesNotContain(fixture.Files(), f => f.StartsWith(ProgressStore.JournalName, StringComparison.Ordinal));
+        using (var store = new ProgressStore(fixture.Path))
+        {
+            store.Stage("wallet.txt", "160"u8.ToArray());
+            store.Flush();
+        }
+        Assert.DoesNotContain(fixture.Files(), f => f.StartsWith(ProgressStore.JournalName, StringComparison.Ordinal));
+        using (new ProgressStore(fixture.Path))
+        {
+            Assert.Equal("160", File.ReadAllText(fixture.File("wallet.txt")));
+        }
     }
 
     [Fact]

@@ -98,6 +98,21 @@ public sealed class PointerTests : IDisposable
     }
 
     [Fact]
+    public void A_button_whose_face_is_built_not_to_catch_presses_is_still_clicked()
+    {
+        var (button, clicks) = MakeButton(new Vector2(400, 300));
+        button.TargetGraphic!.RaycastTarget = false;
+        var label = UiScene.Element<Text>(button, "label", new Vector2(50, 25), new Vector2(80, 40));
+        label.RaycastTarget = false;
+
+        Assert.Same(button.TargetGraphic, scene.World.Ui.HitTest(new Vector2(400, 300)));
+
+        scene.Tap(400, 300);
+
+        Assert.Equal(1, clicks());
+    }
+
+    [Fact]
     public void Buttons_ignore_clicks_while_not_interactable_or_in_a_non_interactable_group()
     {
         var (button, clicks) = MakeButton(new Vector2(400, 300));

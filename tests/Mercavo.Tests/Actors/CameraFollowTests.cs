@@ -103,6 +103,20 @@ public sealed class CameraFollowTests : IDisposable
     }
 
     [Fact]
+    public void After_a_zoom_out_the_followed_point_stays_put_when_the_character_turns()
+    {
+        rig.smoothSpeed = 100f;
+        rig.dozoomOut();
+        world.RunFor(0.7f);
+        var facingForward = rig.Transform.Position;
+
+        target.Parent!.Rotation = Rotations.FromEuler(new Vector3(0, 180, 0));
+        world.Step();
+
+        Assert.Equal(facingForward, rig.Transform.Position);
+    }
+
+    [Fact]
     public void A_focus_shot_follows_its_target_and_freezes_when_it_is_gone()
     {
         rig.smoothSpeed = 100;

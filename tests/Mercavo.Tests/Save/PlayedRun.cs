@@ -18,10 +18,10 @@ internal sealed record PlayedRun(long Start, IReadOnlyList<(double Ms, long Tota
                 case "start":
                     start = long.Parse(parts[1], CultureInfo.InvariantCulture);
                     break;
-                case "snap" when parts.Length == 3:
+                case "snap" when parts.Length >= 3:
                     snapshots.Add((double.Parse(parts[1], CultureInfo.InvariantCulture), long.Parse(parts[2], CultureInfo.InvariantCulture)));
                     break;
-                case "frame" when parts.Length == 3:
+                case "frame" when parts.Length >= 3:
                     frames.Add((double.Parse(parts[1], CultureInfo.InvariantCulture), long.Parse(parts[2], CultureInfo.InvariantCulture)));
                     break;
             }

@@ -19,6 +19,41 @@ public sealed partial class Shop
         cashier.targetPoint = _CashCounters[index].CashierStartPoint;
     }
 
+    /// <summary>The level table of a cashier slot, or null when the mall has none for it.</summary>
+    public CashierLvlUpSo? CashierTable(int slot)
+    {
+        var tables = Mall.Instance?._CashierzShopData;
+        if (tables is null || shopIndex < 0 || shopIndex >= tables.Length)
+        {
+            return null;
+        }
+
+        var slots = tables[shopIndex]._CashierLvlUpSo;
+        return slot >= 0 && slot < slots.Length ? slots[slot] : null;
+    }
+
+    /// <summary>A new cashier for a slot, made from the slot's template at the mall's cashier spawn point, not yet linked.</summary>
+    public Cashier? CreateCashier(int slot)
+    {
+        if (CashierTable(slot) is not { CashierPrefab: { } template } || slot >= _CashCounters.Length)
+        {
+            return null;
+        }
+
+        var spawn = Mall.Instance?.CashierSpawnPoint;
+        var created = spawn is null
+            ? World.Instantiate(template, Transform)
+            : World.Instantiate(template, spawn.Position, spawn.Rotation, Transform);
+        if (created.GetComponent<Cashier>() is not { } cashier)
+        {
+            return null;
+        }
+
+        cashier.shopIndex = shopIndex;
+        cashier.cashierIndex = slot;
+        return cashier;
+    }
+
     private void SetUpCashiers(ShopData shopData)
     {
         _Cashiers = new Cashier?[shopData._CashierSpeedUpgradelevels.Length];
@@ -33,32 +68,22 @@ public sealed partial class Shop
 
     private void SpawnSavedCashier(int slot, int speedLevel, int limitLevel)
     {
-        if (CashierTable(slot) is not { CashierPrefab: { } template } table || slot >= _CashCounters.Length)
-        {
-            return;
-        }
-
-        var spawn = Mall.Instance?.CashierSpawnPoint;
-        var created = spawn is null
-            ? World.Instantiate(template, Transform)
-            : World.Instantiate(template, spawn.Position, spawn.Rotation, Transform);
-        if (created.GetComponent<Cashier>() is not { } cashier)
+        if (CashierTable(slot) is not { } table || CreateCashier(slot) is not { } cashier)
         {
             return;
         }
 
         var counter = _CashCounters[slot];
         _Cashiers[slot] = cashier;
-        cashier.shopIndex = shopIndex;
-        cashier.cashierIndex = slot;
         cashier.CashierSpeedLvl = speedLevel;
         cashier.CashierProcessLimitLvl = limitLevel;
         cashier.cashcounter = counter;
         counter.CashCounterTrigger?.SetActive(false);
         cashier.targetPoint = counter.CashierStartPoint;
         cashier.unlockUpgradePriceMultiplier = unlockUpgradePriceMultiplier;
-        cashier._NextSpeedUpgradePrice = unlockUpgradePriceMultiplier * table.cashierLvls[speedLevel].priceForNextSpeedLvlUpgrade;
-        cashier._NextProcessLimitUpgradePrice = unlockUpgradePriceMultiplier * table.cashierLvls[limitLevel].priceForNextProcessLimitLvlUpgrade;
+        var rows = table.cashierLvls;
+        cashier._NextSpeedUpgradePrice = unlockUpgradePriceMultiplier * rows[Math.Min(speedLevel, rows.Length - 1)].priceForNextSpeedLvlUpgrade;
+        cashier._NextProcessLimitUpgradePrice = unlockUpgradePriceMultiplier * rows[Math.Min(limitLevel, rows.Length - 1)].priceForNextProcessLimitLvlUpgrade;
         if (cashier.targetPoint is { } point)
         {
             cashier.SetDestination(point, true);

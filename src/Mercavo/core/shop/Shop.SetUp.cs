@@ -221,18 +221,6 @@ public sealed partial class Shop
         return shops is not null && shopIndex >= 0 && shopIndex < shops.Length ? shops[shopIndex] : null;
     }
 
-    private CashierLvlUpSo? CashierTable(int slot)
-    {
-        var tables = Mall.Instance?._CashierzShopData;
-        if (tables is null || shopIndex < 0 || shopIndex >= tables.Length)
-        {
-            return null;
-        }
-
-        var slots = tables[shopIndex]._CashierLvlUpSo;
-        return slot < slots.Length ? slots[slot] : null;
-    }
-
     private void SetShopTriggerLayer(string layerName)
     {
         if (ShopTriggerObj is not null && Layers.NameToLayer(layerName) is var layer and >= 0)

@@ -39,10 +39,10 @@ public sealed class GameSceneBuilder
         }
         var mall = content.Malls[index];
         var palette = new Palette(mall.Balance, mall.Layout.CustomerColors);
-        var templates = new Templates(palette, mall.Layout.ShoppingBags);
+        var templates = new Templates(palette, mall.Layout.ShoppingBags, mall.Layout.CustomerSpeed);
 
         var joystick = HudBuilder.Build();
-        var camera = CameraRig(world, OnFloor(mall.Layout.PlayerStart));
+        var camera = CameraRig(world, OnFloor(mall.Layout.PlayerStart), mall.Layout.Camera);
         var manager = GameManagerObject(palette, templates, camera, joystick);
         var maps = new GameObject[content.Malls.Count];
         for (var i = 0; i < maps.Length; i++)
@@ -60,12 +60,15 @@ public sealed class GameSceneBuilder
     }
 
     // The rig starts where it will follow the player from, so the first frame already shows the player.
-    private static CameraFollow CameraRig(World world, Vector3 playerStart)
+    private static CameraFollow CameraRig(World world, Vector3 playerStart, CameraLayout layout)
     {
         var rig = new GameObject("CameraRig");
         var camera = rig.AddComponent<Camera>();
         var follow = rig.AddComponent<CameraFollow>();
         follow.cam = camera;
+        follow.offset = OnFloor(layout.Offset, layout.Height);
+        follow.smoothSpeed = layout.SmoothSpeed;
+        follow.defaultZoom = layout.FieldOfView;
         camera.FieldOfView = follow.defaultZoom;
         rig.Transform.SetPositionAndRotation(playerStart + follow.offset, LookRotation(-follow.offset));
         world.MainCamera = camera;

@@ -34,6 +34,7 @@ public static class HudBuilder
         ui.TotalCashTexts = [wallet];
 
         var joystick = Joystick(hud.Transform);
+        ui.ShopUpgradesPanel = UpgradePanelBuilder.Build(hud.Transform, ui);
         ui.PausePanel = PausePanelBuilder.Build(hud.Transform, ui);
         SaveNoticeBuilder.Build(hud.Transform);
         return joystick;

@@ -16,6 +16,7 @@ public static class PausePanelBuilder
         shade.Rect.AnchorMax = Vector2.One;
         Label("Title", shade.Transform, new Vector2(0, 120), new Vector2(700, 120), "Paused", 84, Color.White);
         var resume = Panel("ResumeButton", shade.Transform, new Vector2(0, -50), new Vector2(340, 110), new Color(0.36f, 0.78f, 0.33f), 30);
+        resume.RaycastTarget = true;
         Label("Label", resume.Transform, Vector2.Zero, new Vector2(320, 100), "Resume", 52, Color.White);
         resume.GameObject.AddComponent<Button>().AddListener(ui.UnPauseGame);
         shade.GameObject.SetActive(false);

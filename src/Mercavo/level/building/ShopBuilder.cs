@@ -46,7 +46,7 @@ internal static class ShopBuilder
         {
             Seats(shop, palette);
         }
-        UpgradeStation(t, layout.UpgradeStation, palette);
+        UpgradeStationBuilder.Build(t, shop, layout.UpgradeStation, palette);
         shop.BinPoints = layout.Bins.Select((at, i) => Bin(t, i, at, palette)).ToArray();
         shop.HelperStartPoints = layout.HelperStartPoints.Select((at, i) => Point($"HelperStartPoint{i}", t, OnFloor(at), 180)).ToArray();
         shop.InvestorPoint = Point("InvestorPoint", t, OnFloor(layout.InvestorPoint));
@@ -75,7 +75,7 @@ internal static class ShopBuilder
         Block("SignPost", shop, new Vector3(post, 1.55f, z), new Vector3(0.3f, 3.1f, 0.3f), accent, isStatic: true);
         Block("Sign", shop, new Vector3(0, 3.1f, z), new Vector3(layout.DoorWidth + 2, 0.8f, 0.2f), accent, isStatic: true);
         var label = WorldCanvas("SignLabel", shop, new Vector3(0, 3.9f, z), 420, 90);
-        Label("Name", label.Transform, Vector2.Zero, new Vector2(420, 90), layout.Name, 64, Color.White);
+        Label("Name", label.Transform, Vector2.Zero, new Vector2(420, 90), layout.DisplayName ?? layout.Name, 64, Color.White);
     }
 
     private static GameObject EntryVolume(Transform shop, ShopLayout layout, Shop owner)
@@ -116,12 +116,6 @@ internal static class ShopBuilder
                 Shape("Chair", point, new Vector3(0, 0, -0.25f), FixtureModels.Chair, palette.Plain, isStatic: true, yaw: 180);
             }
         }
-    }
-
-    private static void UpgradeStation(Transform shop, Vector2 at, Palette palette)
-    {
-        var station = Shape("UpgradeStation", shop, OnFloor(at), FixtureModels.UpgradeStation, palette.Plain, isStatic: true);
-        Volume(station, new Vector3(2.0f, 2.0f, 2.0f), "UpgradeCounter", new Vector3(0, 1, 0));
     }
 
     private static Transform Bin(Transform shop, int index, Vector2 at, Palette palette)

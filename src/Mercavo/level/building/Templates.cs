@@ -13,18 +13,20 @@ internal sealed class Templates
 
     private readonly Palette palette;
     private readonly int shoppingBags;
+    private readonly float customerSpeed;
 
-    public Templates(Palette palette, int shoppingBags)
+    public Templates(Palette palette, int shoppingBags, float customerSpeed)
     {
         this.palette = palette;
         this.shoppingBags = shoppingBags;
+        this.customerSpeed = customerSpeed;
         Item = new Template("Item", _ => { var item = new GameObject("Item"); Draw(item, GoodsModels.For(Core.ItemType.Mobile_Mobile), palette.Goods); return item; });
         Cash = new Template("Cash", _ => { var bill = new GameObject("Cash"); Draw(bill, FixtureModels.Bill, palette.Plain); return bill; });
         CounterModels = [EmptyModel("CounterModel0"), CounterModel("CounterModel1", FixtureModels.CounterBasic), CounterModel("CounterModel2", FixtureModels.CounterDeluxe)];
         Customers = palette.CustomerShirts.Select((shirt, i) => new Template($"Customer{i}", _ => Customer(shirt, vip: false))).ToArray();
         VipCustomer = new Template("VIPCustomer", _ => Customer(palette.VipShirt, vip: true));
-        Cashier = new Template("Cashier", _ => CashierObject());
-        Helper = new Template("Helper", _ => Worker("Helper", palette.HelperShirt));
+        Cashier = new Template("Cashier", _ => WorkerBuilder.Cashier(palette, FeverGlow));
+        Helper = new Template("Helper", _ => WorkerBuilder.Helper(palette, FeverGlow));
         Investor = new Template("Investor", _ => Worker("Investor", palette.InvestorSuit));
     }
 
@@ -53,6 +55,7 @@ internal sealed class Templates
     {
         var root = CharacterBuilder.Root<HelperEventAnimaterController>(vip ? "VIPCustomer" : "Customer", shirt, palette);
         var customer = root.AddComponent<Customer>();
+        root.GetComponent<BasicController>()!.groundSpeed = customerSpeed;
         // The default reach radius of 3 lets a walker turn toward the next corner while still inside a shop and
         // slide along its front wall; the mall's doors need customers to follow their paths closely.
         customer.nextWaypointDistance = WaypointReach;
@@ -111,16 +114,7 @@ internal sealed class Templates
         return board;
     }
 
-    private GameObject CashierObject()
-    {
-        var root = CharacterBuilder.Root<AnimEventController>("Cashier", palette.CashierShirt, palette);
-        var cashier = root.AddComponent<Cashier>();
-        cashier.FeverParticle = FeverGlow(root.Transform);
-        cashier.OcculssionRenderer = CharacterBuilder.Probe(root);
-        return root;
-    }
-
-    // Helpers and investors get their behaviour from the shop and mall that create them.
+    // Investors get their behaviour from the mall that creates them.
     private GameObject Worker(string name, Material shirt)
     {
         var root = CharacterBuilder.Root<AnimEventController>(name, shirt, palette);

@@ -9,6 +9,8 @@ public sealed record MallLayout
     public required Area Floor { get; init; }
     public MallSettings Settings { get; init; } = new();
     public int ShoppingBags { get; init; } = 6;
+    public CameraLayout Camera { get; init; } = new();
+    public float CustomerSpeed { get; init; } = 7f;
     public required Vector2 PlayerStart { get; init; }
     public CashPileLayout? StartCashPile { get; init; }
     public IReadOnlyList<Vector2> CustomerSpawnPoints { get; init; } = [];

@@ -9,6 +9,10 @@ namespace Mercavo.Level;
 public sealed record ShopLayout
 {
     public required string Name { get; init; }
+
+    /// <summary>The name on the shop's sign; the record name stays what the saves are filed under.</summary>
+    public string? DisplayName { get; init; }
+
     public required Vector2 Center { get; init; }
     public float Yaw { get; init; }
     public required Vector2 Size { get; init; }

@@ -1,0 +1,73 @@
+using Mercavo.Actors;
+using Mercavo.Core;
+using Mercavo.Engine;
+using Mercavo.Ui;
+
+namespace Mercavo.Autoplay;
+
+/// <summary>
+/// Uses the open upgrade panel as a player does: picks the purchase by the spending rule, opens its tab,
+/// scrolls its row into view, clicks its button, and closes the panel when nothing is left worth buying
+/// (or the button cannot be pressed).
+/// </summary>
+internal sealed class UpgradePanelReflex : IBotReflex
+{
+    public Button? ButtonToClick(World world)
+    {
+        if (UIManager.Instance is not { ShopUpgradesPanel: { ActiveInHierarchy: true } panel } ui
+            || Player.Instance is not { upgradesCounter._TargetShop: { } shop } player)
+        {
+            return null;
+        }
+
+        if (StaffShopping.Choose(shop, player, GameManager.Instance?.TotalCash ?? 0) is not { } purchase)
+        {
+            return Named(panel, "CloseButton");
+        }
+
+        var content = purchase.PlayerTab ? ui.PlayerUpgradeContentParent : ui.StaffUpgradeContentParent;
+        if (content is null)
+        {
+            return null;
+        }
+
+        if (!content.GameObject.ActiveInHierarchy)
+        {
+            return (purchase.PlayerTab ? ui.PlayerBarImage : ui.StaffBarImage)?.GetComponent<Button>();
+        }
+
+        return RowButton(content, purchase) ?? Scroll(panel, purchase) ?? Named(panel, "CloseButton");
+    }
+
+    private static Button? RowButton(RectTransform content, StaffPurchase purchase)
+    {
+        var rows = content.Transform.Children;
+        if (purchase.Row >= rows.Count || !rows[purchase.Row].GameObject.ActiveSelf)
+        {
+            return null;
+        }
+
+        var row = rows[purchase.Row].GameObject;
+        var button = purchase.Part switch
+        {
+            0 => row.GetComponent<UnlockEntity>()?.UnlockBtn,
+            1 => row.GetComponent<UpgradeEntity>()?.UpgradeBtn1,
+            _ => row.GetComponent<UpgradeEntity>()?.UpgradeBtn2,
+        };
+        return button is { IsInteractable: true } ? button : null;
+    }
+
+    private static Button? Scroll(GameObject panel, StaffPurchase purchase)
+    {
+        if (panel.GetComponent<UpgradeListScroll>() is not { } scroll)
+        {
+            return null;
+        }
+
+        var button = purchase.Row < scroll.FirstRow ? scroll.UpButton : scroll.DownButton;
+        return button is { IsInteractable: true } ? button : null;
+    }
+
+    private static Button? Named(GameObject panel, string name) =>
+        panel.GetComponentsInChildren<Button>().FirstOrDefault(b => b.Name == name);
+}

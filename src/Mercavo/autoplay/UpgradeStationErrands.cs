@@ -1,0 +1,34 @@
+using Mercavo.Actors;
+using Mercavo.Core;
+using Mercavo.Engine;
+using Mercavo.Ui;
+
+namespace Mercavo.Autoplay;
+
+/// <summary>Walks to the upgrade station of an open shop when the spending rule finds something to buy there.</summary>
+internal sealed class UpgradeStationErrands(World world) : IBotErrands
+{
+    private const float MaxSeconds = 10f;
+
+    private readonly MallView view = new(world);
+
+    public BotGoal? Next(Player player, int wallet)
+    {
+        // Goods in hand would be lost in the hallway on the way to another shop.
+        if (player._ItemsInHold.Count > 0)
+        {
+            return null;
+        }
+
+        foreach (var (volume, station) in view.Volumes<UpgradesCounter>("UpgradeCounter"))
+        {
+            if (station._TargetShop is { _PriceToUnlockShop: <= 0 } shop && StaffShopping.Choose(shop, player, wallet) is { } purchase)
+            {
+                return new BotGoal($"upgrade {shop.Name}: {purchase.Name}", volume,
+                    () => StaffShopping.Choose(shop, player, GameManager.Instance?.TotalCash ?? 0) is null, MaxSeconds);
+            }
+        }
+
+        return null;
+    }
+}

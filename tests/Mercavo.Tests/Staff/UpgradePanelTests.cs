@@ -1,0 +1,101 @@
+using Mercavo.Actors;
+using Mercavo.Core;
+using Mercavo.Engine;
+using Mercavo.Ui;
+
+namespace Mercavo.Tests.Staff;
+
+public sealed class UpgradePanelTests : IDisposable
+{
+    private readonly StaffMall mall = new();
+
+    public UpgradePanelTests() => mall.Start();
+
+    public void Dispose() => mall.Dispose();
+
+    private static UIManager Ui => UIManager.Instance!;
+
+    [Fact]
+    public void The_staff_tab_lists_every_slot_and_is_285_units_per_row_plus_100_high()
+    {
+        var shop = mall.OpenShop(0);
+        Populate(shop);
+
+        var rows = Ui.StaffUpgradeContentParent!.Transform.Children;
+        Assert.Equal(shop.GetShopCashiers().Length + shop.GetShopHelpers().Length, rows.Count);
+        Assert.Equal((rows.Count * 285f) + 100, Ui.StaffUpgradeContentParent.SizeDelta.Y);
+        Assert.Equal("CASHIER 1", rows[0].GameObject.GetComponent<UnlockEntity>()!.Title!.Value);
+        Assert.Equal("WORKER 2", rows[2].GameObject.GetComponent<UnlockEntity>()!.Title!.Value);
+    }
+
+    [Fact]
+    public void A_maxed_speed_reads_MAX_while_capacity_can_still_be_bought()
+    {
+        var shop = mall.OpenShop(0);
+        Player.Instance!.SetPlayerProperties(Mall.Instance!.PlayerUpgradeLimit, 1);
+        Populate(shop);
+
+        var row = PlayerRow();
+        Assert.Equal("MAX", row.AmountTxt1!.Value);
+        Assert.False(row.UpgradeBtn1!.Interactable);
+        Assert.Equal("$" + UIManager.ConvertNumberToCommaSeparatedString(Player.Instance._NextCapacityUpgradePrice), row.AmountTxt2!.Value);
+    }
+
+    [Theory]
+    [InlineData(-1, true)]
+    [InlineData(0, false)]
+    public void An_ad_row_offers_the_advertisement_only_while_the_wallet_is_short(int cashAgainstPrice, bool offersAd)
+    {
+        var shop = mall.OpenShop(0);
+        var player = Player.Instance!;
+        mall.World.Preferences.SetInt(PreferenceKeys.PlayerSpeedLevel, 2);
+        player.SetPlayerProperties(2, 1);
+        mall.SetWallet(player._NextSpeedUpgradePrice + cashAgainstPrice);
+        Populate(shop);
+
+        var row = PlayerRow();
+        Assert.Equal(offersAd, row.WatchVideoIcon!.ActiveSelf);
+        Assert.Equal(!offersAd, row.AmountTxt1!.GameObject.ActiveSelf);
+
+        var walletBefore = mall.Manager.TotalCash;
+        row.UpgradeBtn1!.Click();
+        if (offersAd)
+        {
+            Assert.Equal(2, player._PlayerSpeedLvl);
+            mall.Ads.OnRewardedAdDismissed(true);
+        }
+
+        Assert.Equal(3, player._PlayerSpeedLvl);
+        Assert.Equal(offersAd ? walletBefore : 0, mall.Manager.TotalCash);
+    }
+
+    [Fact]
+    public void The_cashier_hire_button_waits_for_its_counter_to_open()
+    {
+        var shop = mall.Shop(0);
+        mall.Manager.AddCash(100000);
+        shop.SpendCashOnShopUnlock(shop._PriceToUnlockShop);
+        mall.World.RunFor(1f);
+        Ui.StaffUpgradeBarClicked();
+        Populate(shop);
+        Assert.False(HireButton(0).Interactable);
+
+        shop._CashCounters[0].SpendCashOnCashCounterUnlock(shop._CashCounters[0]._UnlockPrice);
+        mall.World.RunFor(1f);
+        Populate(shop);
+        HireButton(0).Click();
+
+        Assert.NotNull(shop.GetShopCashiers()[0]);
+    }
+
+    private void Populate(Shop shop)
+    {
+        Ui.ShopUpgradesPanel!.SetActive(true);
+        shop.GetComponentInChildren<UpgradesCounter>()!.PopulateUpgradePanel();
+        mall.World.RunFrames(1);
+    }
+
+    private static UpgradeEntity PlayerRow() => Ui.PlayerUpgradeContentParent!.Transform.GetChild(0).GameObject.GetComponent<UpgradeEntity>()!;
+
+    private static Button HireButton(int row) => Ui.StaffUpgradeContentParent!.Transform.GetChild(row).GameObject.GetComponent<UnlockEntity>()!.UnlockBtn!;
+}
