@@ -93,6 +93,7 @@ public sealed class GameHost : IDisposable
     private bool IsStalled => World.Time.UnscaledTime - lastAdvanceUnscaled > StallLimitSeconds;
 
     private const string WalletKey = "TotalCash";
+    private const string TutorialStepKey = "TutorialIndex";
 
     /// <summary>Runs one frame of the game.</summary>
     public void Step()
@@ -138,6 +139,7 @@ public sealed class GameHost : IDisposable
             ShopsUnlocked = Session?.OpenShopCount ?? 0,
             Unlocks = [.. recorder.Unlocks],
             Counts = new Dictionary<string, int>(recorder.Counts),
+            TutorialStep = World.Preferences.GetInt(TutorialStepKey, 1),
             Errors = [.. recorder.Errors],
         };
     }

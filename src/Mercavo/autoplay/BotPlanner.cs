@@ -2,6 +2,7 @@ using Mercavo.Actors;
 using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Floor;
+using Mercavo.Onboarding;
 
 namespace Mercavo.Autoplay;
 
@@ -17,6 +18,8 @@ namespace Mercavo.Autoplay;
 internal sealed class BotPlanner
 {
     private const int PileWorthCollecting = 6;
+    // A customer brings at most this many goods, so a counter this close to its limit may refuse the next one.
+    private const int MaxItemsPerCustomer = 6;
 
     private readonly World world;
     private readonly MallView view;
@@ -47,6 +50,7 @@ internal sealed class BotPlanner
         return CollectStartingPile(held)
             ?? StockCarriedGoods(player, goodsShop)
             ?? FeatureErrand(player, wallet)
+            ?? CollectBlockedPile(player, goodsShop)
             ?? PayIntoCheapestAffordable(wallet, held.Count == 0, goodsShop)
             ?? WrapUpShift(player, wallet, now)
             ?? WorkIn(rotation.Current, player, wallet)
@@ -57,9 +61,10 @@ internal sealed class BotPlanner
 
     private BotGoal? FeatureErrand(Player player, int wallet)
     {
+        // An errand whose volume held the bot up is left alone for a while, as the planner's own are.
         foreach (var source in errands)
         {
-            if (source.Next(player, wallet) is { } errand)
+            if (source.Next(player, wallet) is { } errand && !view.IsAvoided(errand.Volume))
             {
                 return errand;
             }
@@ -116,7 +121,7 @@ internal sealed class BotPlanner
     /// <summary>Pays into the cheapest element the wallet covers; with goods in hand, only into one of the goods' own shop.</summary>
     private BotGoal? PayIntoCheapestAffordable(int wallet, bool handsEmpty, Shop? goodsShop)
     {
-        if (wallet <= 0)
+        if (wallet <= 0 || Tutorial.Instance is { IsSavingForNextShop: true })
         {
             return null;
         }
@@ -210,6 +215,44 @@ internal sealed class BotPlanner
                 ?? ServeQueue(shop)
                 ?? FetchGoods(shop, player, belowShare: 1f)
                 ?? CollectPile(shop, wallet, urgentOnly: false);
+
+    /// <summary>
+    /// A counter at its processing limit stops serving until its pile is collected, and staff cannot do that:
+    /// the bot fetches such a pile from any open shop, whichever shop it is working in; goods in hand that
+    /// belong elsewhere go into that shop's bin first. A shop off screen hides its trays, so the bot walks into
+    /// the shop until the tray shows.
+    /// </summary>
+    private BotGoal? CollectBlockedPile(Player player, Shop? goodsShop)
+    {
+        foreach (var shop in view.OpenShops())
+        {
+            foreach (var counter in shop._CashCounters)
+            {
+                if (counter._ItemsProcessedLimit <= 0 || counter.ItemsProcessed < counter._ItemsProcessedLimit - MaxItemsPerCustomer
+                    || MallView.Bills(counter) == 0 || counter._CashHolder is not { } tray)
+                {
+                    continue;
+                }
+
+                if (player._ItemsInHold.Count > 0 && shop != goodsShop && ThrowAway(player, goodsShop) is { } bin)
+                {
+                    return bin;
+                }
+
+                if (tray.GameObject.GetComponent<Collider>() is { } holder && tray.GameObject.ActiveInHierarchy && !view.IsAvoided(holder))
+                {
+                    return new BotGoal(Label("collect blocked", counter), holder, () => MallView.Bills(counter) == 0, 10f);
+                }
+
+                if (shop.ShopTriggerObj?.GetComponent<Collider>() is { } entry && !view.IsAvoided(entry))
+                {
+                    return new BotGoal(Label("go to blocked", counter), entry, () => tray.GameObject.ActiveInHierarchy, 30f);
+                }
+            }
+        }
+
+        return null;
+    }
 
     private BotGoal? CollectPile(Shop shop, int wallet, bool urgentOnly)
     {

@@ -1,17 +1,18 @@
 using Mercavo.Actors;
 using Mercavo.Core;
+using Mercavo.Onboarding;
 
 namespace Mercavo.Autoplay;
 
 /// <summary>
 /// The bot's spending rule at the upgrade station of a shop that earns (an open counter and an open rack):
 /// hire a cashier for every open counter that has none, then the helpers, each as soon as the wallet covers
-/// it; with every slot filled, buy the cheapest level (player or worker) when it costs at most half the
+/// it; with every slot filled, buy the cheapest level (player or worker) when it costs at most a third of the
 /// wallet, so that opening the mall keeps its pace.
 /// </summary>
 internal static class StaffShopping
 {
-    private const int LevelWalletShare = 2;
+    private const int LevelWalletShare = 3;
 
     /// <summary>The purchase to make now at a shop's station, or null when nothing is worth buying.</summary>
     public static StaffPurchase? Choose(Shop shop, Player player, int wallet)
@@ -36,7 +37,7 @@ internal static class StaffShopping
 
     private static IEnumerable<StaffPurchase> Offers(Shop shop, Player player)
     {
-        if (Mall.Instance is { } mall)
+        if (Mall.Instance is { } mall && Tutorial.ShowsPlayerTab)
         {
             var limit = mall.PlayerUpgradeLimit;
             if (player._PlayerSpeedLvl < limit)
@@ -66,7 +67,7 @@ internal static class StaffShopping
                     yield return new StaffPurchase("cashier limit", cashier._NextProcessLimitUpgradePrice, false, i, 2, false);
                 }
             }
-            else if (i < shop._CashCounters.Length && shop.IsCahCounterUnlocked(i))
+            else if (i < shop._CashCounters.Length && shop.IsCahCounterUnlocked(i) && Tutorial.AllowsHiring(cashier: true))
             {
                 yield return new StaffPurchase("hire cashier", (shop.CashierTable(i)?.UnlockPrice ?? 0) * shop.unlockUpgradePriceMultiplier, false, i, 0, true);
             }
@@ -89,7 +90,7 @@ internal static class StaffShopping
                     yield return new StaffPurchase("helper capacity", helper._NextCapacityUpgradePrice, false, row, 2, false);
                 }
             }
-            else
+            else if (Tutorial.AllowsHiring(cashier: false))
             {
                 yield return new StaffPurchase("hire helper", (shop.HelperTable(i)?.UnlockPrice ?? 0) * shop.unlockUpgradePriceMultiplier, false, row, 0, true);
             }

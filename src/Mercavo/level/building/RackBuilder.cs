@@ -16,8 +16,7 @@ internal static class RackBuilder
     {
         var node = Node($"DisplayRack{index}", shop, OnFloor(layout.At));
         var rack = node.AddComponent<DisplayRack>();
-        // Goods go onto open racks only; the shop's set-up and the rack's opening switch this volume on.
-        Volume(node, new Vector3(3.0f, 2.0f, 3.0f), "DisplayRack", new Vector3(0, 1, 0)).Enabled = false;
+        Volume(node, new Vector3(3.0f, 2.0f, 3.0f), "DisplayRack", new Vector3(0, 1, 0));
 
         var model = Shape("Model", node.Transform, Vector3.Zero, FixtureModels.DisplayShelf, accent);
         Solid(model, new Vector3(2.4f, 1.0f, 0.8f), new Vector3(0, 0.5f, 0));

@@ -103,6 +103,7 @@ internal static class ShopBuilder
         var tag = PriceTag.Create(point.Transform, new Vector3(0, 2.0f, 0));
         point.AddComponent<PayInArea>().Tag = tag.Tag;
         owner.PriceText = tag.Price;
+        owner.UnlockArea = point;
         owner.UnlockFillImg = tag.Fill;
     }
 
