@@ -97,6 +97,7 @@ public sealed partial class Customer : Component
         waitingForPlace = false;
         placeWaitSeconds = 0;
         isStanding = true;
+        SetUpVip();
         // A reused shopper walks in empty-handed and never walks on the path of its last visit.
         bc?.SetHoldingPose(false);
         path = null;
@@ -132,6 +133,7 @@ public sealed partial class Customer : Component
         {
             myLocalCanvas.Rotation = camera.Transform.Rotation;
         }
+        MoveClaimButtons();
     }
 
     /// <summary>Asks for a fresh path after the path map changed.</summary>
