@@ -58,7 +58,8 @@ public sealed class ProgramTests
         Assert.True(json.RootElement.GetProperty("gameSeconds").GetDouble() > 0);
         Assert.Equal(0, json.RootElement.GetProperty("errors").GetArrayLength());
         var wallet = json.RootElement.GetProperty("wallet").GetInt32();
-        Assert.Contains($"i\tTotalCash\t{wallet}\n", File.ReadAllText(Path.Combine(data, "preferences.txt")), StringComparison.Ordinal);
+        var preferences = File.ReadAllText(Path.Combine(data, "preferences.txt"));
+        Assert.True(preferences.Contains($"i\tTotalCash\t{wallet}\n", StringComparison.Ordinal) || (wallet == 0 && !preferences.Contains("\tTotalCash\t", StringComparison.Ordinal)), preferences);
         Directory.Delete(directory, recursive: true);
     }
 

@@ -113,7 +113,8 @@ public sealed class Preferences
     {
         if (progress is not null)
         {
-            progress.SaveNow();
+            // Asked for by name (the privacy acceptance, going to the background): the caller needs it on disk.
+            progress.Flush();
             return;
         }
         if (!dirty || path is null)

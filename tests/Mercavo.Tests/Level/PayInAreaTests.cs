@@ -19,6 +19,7 @@ public sealed class PayInAreaTests : IDisposable
     {
         var world = new World(new WorldOptions { Seed = 4, DataDirectory = dataDirectory });
         world.MakeActive();
+        world.Preferences.SetInt(PrivacyPolicyManager.PrivacyPolicyAcceptedKey, 1);
         GameSession.Start(world, Content);
         world.RunFrames(5);
         var shop = Mall.Instance!._MallShops[0];
