@@ -53,6 +53,9 @@ public sealed record RunReport
     /// <summary>Customers who left angry.</summary>
     public int CustomersAngry { get; init; }
 
+    /// <summary>Customers who paid in each ten minutes of game time, in order.</summary>
+    public IReadOnlyList<int> ServedPerTenMinutes { get; init; } = [];
+
     /// <summary>Open shops at the end.</summary>
     public int ShopsUnlocked { get; init; }
 
@@ -93,6 +96,7 @@ public sealed record RunReport
         json.WriteNumber("sceneObjects", SceneObjects);
         json.WriteBoolean("windowed", Windowed);
         WriteSeries(json, "frameMs", FrameMs, 3);
+        json.WriteNumber("frameMsMaxAfterFirstSecond", Math.Round(FrameMs.MaxAfter(1000), 3));
         if (Windowed)
         {
             WriteSeries(json, "drawCalls", DrawCalls, 1);
@@ -104,6 +108,12 @@ public sealed record RunReport
         json.WriteNumber("cashSpent", CashSpent);
         json.WriteNumber("customersServed", CustomersServed);
         json.WriteNumber("customersAngry", CustomersAngry);
+        json.WriteStartArray("servedPerTenMinutes");
+        foreach (var served in ServedPerTenMinutes)
+        {
+            json.WriteNumberValue(served);
+        }
+        json.WriteEndArray();
         json.WriteNumber("shopsUnlocked", ShopsUnlocked);
         json.WriteStartArray("unlocks");
         foreach (var unlock in Unlocks)
@@ -136,6 +146,7 @@ public sealed record RunReport
         json.WriteStartObject(name);
         json.WriteNumber("p50", Math.Round(series.Percentile(0.5), digits));
         json.WriteNumber("p95", Math.Round(series.Percentile(0.95), digits));
+        json.WriteNumber("p99", Math.Round(series.Percentile(0.99), digits));
         json.WriteNumber("max", Math.Round(series.Max, digits));
         json.WriteNumber("mean", Math.Round(series.Mean, digits));
         json.WriteEndObject();

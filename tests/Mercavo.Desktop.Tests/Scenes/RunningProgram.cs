@@ -35,6 +35,16 @@ public sealed class RunningProgram : IDisposable
         return new RunningProgram(Process.Start(info)!, string.Join(' ', args));
     }
 
+    /// <summary>Whether the program has ended.</summary>
+    public bool HasExited => process.HasExited;
+
+    /// <summary>Sends the program a signal by name, such as "TERM".</summary>
+    public void Signal(string signal)
+    {
+        using var kill = Process.Start("kill", ["-" + signal, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        kill.WaitForExit();
+    }
+
     /// <summary>Waits for the program to end; one still running after the timeout is killed and reported.</summary>
     public ProgramRun WaitForExit(TimeSpan timeout)
     {

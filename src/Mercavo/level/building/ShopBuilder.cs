@@ -101,6 +101,7 @@ internal static class ShopBuilder
         Volume(point, new Vector3(3.0f, 2.0f, 2.2f), "Shop", new Vector3(0, 1, 0));
         PriceTag.Pad(point.Transform, new Vector2(3.0f, 2.0f), palette.Pad);
         var tag = PriceTag.Create(point.Transform, new Vector3(0, 2.0f, 0));
+        point.AddComponent<PayInArea>().Tag = tag.Tag;
         owner.PriceText = tag.Price;
         owner.UnlockArea = point;
         owner.UnlockFillImg = tag.Fill;
