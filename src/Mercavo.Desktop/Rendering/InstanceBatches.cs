@@ -54,7 +54,7 @@ internal sealed class InstanceBatches(MeshLibrary library)
     }
 
     /// <summary>The library's matrix of an engine matrix, with the colour in its free row.</summary>
-    private static Matrix4x4 Pack(in Matrix4x4 world, EngineColor color, float emission)
+    internal static Matrix4x4 Pack(in Matrix4x4 world, EngineColor color, float emission)
     {
         var m = Matrix4x4.Transpose(world);
         m.M41 = color.R;

@@ -25,16 +25,19 @@ public sealed class SceneRenderer : IDisposable
     private readonly InstanceBatches transparent;
     private readonly LitShader shader = new();
     private readonly Raylib_cs.Material flatMaterial = Raylib.LoadMaterialDefault();
+    private readonly SpriteAtlas sprites = new();
+    private readonly GoodsPainter goods;
     private readonly WorldLabelRenderer labels;
     private readonly ScreenInterfaceRenderer screenInterface;
 
-    /// <summary>Loads the shaders and the label atlas; needs an open window.</summary>
+    /// <summary>Loads the shaders, the sprites and the label atlas; needs an open window.</summary>
     public SceneRenderer(FontSet fonts)
     {
         opaque = new InstanceBatches(library);
         transparent = new InstanceBatches(library);
-        labels = new WorldLabelRenderer(fonts);
-        screenInterface = new ScreenInterfaceRenderer(fonts);
+        goods = new GoodsPainter(library, shader);
+        labels = new WorldLabelRenderer(fonts, sprites);
+        screenInterface = new ScreenInterfaceRenderer(fonts, sprites);
     }
 
     /// <summary>What the last frame submitted.</summary>
@@ -44,6 +47,7 @@ public sealed class SceneRenderer : IDisposable
     public void Draw(World world)
     {
         Stats.Reset();
+        sprites.Prepare(goods);
         Raylib.ClearBackground(Background);
         if (world.MainCamera is { } camera && camera.IsActiveAndEnabled)
         {
@@ -58,6 +62,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         labels.Dispose();
+        sprites.Dispose();
         statics.Dispose();
         library.Dispose();
         shader.Dispose();
