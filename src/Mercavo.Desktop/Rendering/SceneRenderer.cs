@@ -9,7 +9,9 @@ namespace Mercavo.Desktop.Rendering;
 
 /// <summary>
 /// Draws a world's scene through its main camera's own matrices: the merged static squares, the moving
-/// objects instanced by mesh, the see-through objects, the world-space labels, then the screen interface.
+/// objects instanced by mesh, the see-through objects and the world-space labels into an off-screen picture
+/// at the world's render scale, stretched over the window with anti-aliasing; then the screen interface at
+/// the window's full resolution.
 /// Visibility is the engine's test, so what is drawn is what the game computes headless.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
@@ -26,6 +28,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly LitShader shader = new();
     private readonly Raylib_cs.Material flatMaterial = Raylib.LoadMaterialDefault();
     private readonly SpriteAtlas sprites = new();
+    private readonly SceneTarget target = new();
     private readonly GoodsPainter goods;
     private readonly WorldLabelRenderer labels;
     private readonly ScreenInterfaceRenderer screenInterface;
@@ -38,6 +41,13 @@ public sealed class SceneRenderer : IDisposable
         goods = new GoodsPainter(library, shader);
         labels = new WorldLabelRenderer(fonts, sprites);
         screenInterface = new ScreenInterfaceRenderer(fonts, sprites);
+    }
+
+    /// <summary>Whether the scene's edges are smoothed when it is stretched over the window (on by default).</summary>
+    public bool AntiAliasing
+    {
+        get => target.AntiAliasing;
+        set => target.AntiAliasing = value;
     }
 
     /// <summary>What the last frame submitted.</summary>
@@ -53,7 +63,11 @@ public sealed class SceneRenderer : IDisposable
         {
             Collect(world, camera.World.Time.Time);
             labels.Prepare(world);
+            var screen = world.Screen;
+            target.Begin(screen.Width, screen.Height, screen.RenderScale);
+            Raylib.ClearBackground(Background);
             DrawScene(world, camera);
+            target.EndAndPresent(screen.Width, screen.Height);
         }
         screenInterface.Draw(world, Stats);
     }
@@ -63,6 +77,7 @@ public sealed class SceneRenderer : IDisposable
     {
         labels.Dispose();
         sprites.Dispose();
+        target.Dispose();
         statics.Dispose();
         library.Dispose();
         shader.Dispose();
