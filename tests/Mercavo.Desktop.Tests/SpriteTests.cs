@@ -36,7 +36,7 @@ public sealed class SpriteTests
     }
 
     [SkippableFact]
-    public void A_played_minute_in_the_window_draws_every_sprite_it_meets()
+    public void A_played_minute_in_the_window_draws_every_sprite_it_meets_and_no_two_labels_over_each_other()
     {
         Skip.IfNot(Display.IsAvailable, "No display to open a window on.");
         var shot = Path.Combine(TempDirectory(), "shot.png");
@@ -46,6 +46,7 @@ public sealed class SpriteTests
 
         Assert.DoesNotContain(report.Errors, e => e.Contains("sprite", StringComparison.Ordinal));
         Assert.True(report.CustomersServed > 0, "no customer came to the counter, so no bubble was drawn");
+        Assert.Equal(0, report.LabelOverlaps.Max);
     }
 
     private static IEnumerable<string?> SpritesIn(Text text) => RichTextParser.Parse(text.Value, richText: true, bold: false).Select(r => r.Sprite);

@@ -20,6 +20,8 @@ public sealed class WorldLabelRenderer : IDisposable
     private readonly LabelAtlas atlas;
     private readonly SpriteAtlas sprites;
     private readonly List<Graphic> graphics = new(256);
+    private readonly LabelPlacement placement = new();
+    private readonly List<ScreenRect> drawn = new(256);
 
     /// <summary>Creates the label atlas; needs an open window.</summary>
     internal WorldLabelRenderer(FontSet fonts, SpriteAtlas sprites)
@@ -31,6 +33,10 @@ public sealed class WorldLabelRenderer : IDisposable
     /// <summary>Rasterises the labels of this frame that the atlas lacks (before the scene is drawn).</summary>
     public void Prepare(World world)
     {
+        if (world.MainCamera is { } camera)
+        {
+            placement.Place(world.Ui.WorldCanvases, camera);
+        }
         if (!EnsureAll(world.Ui.WorldCanvases))
         {
             atlas.Reset();
@@ -52,7 +58,7 @@ public sealed class WorldLabelRenderer : IDisposable
             var quads = 0;
             for (var c = 0; c < canvases.Count; c++)
             {
-                if (!canvases[c].IsActiveAndEnabled)
+                if (!canvases[c].IsActiveAndEnabled || placement.IsHidden(canvases[c]))
                 {
                     continue;
                 }
@@ -66,6 +72,29 @@ public sealed class WorldLabelRenderer : IDisposable
             Rlgl.SetTexture(0);
             stats.Add(quads * 2L);
         }
+        stats.LabelOverlaps = CountOverlaps(canvases);
+    }
+
+    // Pairs of drawn labels that overlap on the screen: what the placement keeps at zero.
+    private int CountOverlaps(IReadOnlyList<Canvas> canvases)
+    {
+        drawn.Clear();
+        for (var c = 0; c < canvases.Count; c++)
+        {
+            if (canvases[c].IsActiveAndEnabled && !placement.IsHidden(canvases[c]) && placement.Extent(canvases[c]) is { } rect)
+            {
+                drawn.Add(rect);
+            }
+        }
+        var overlaps = 0;
+        for (var i = 0; i < drawn.Count; i++)
+        {
+            for (var j = i + 1; j < drawn.Count; j++)
+            {
+                overlaps += LabelPlacement.Overlap(drawn[i], drawn[j]) ? 1 : 0;
+            }
+        }
+        return overlaps;
     }
 
     /// <inheritdoc/>
