@@ -5,13 +5,18 @@ namespace Mercavo.Desktop.Interface;
 
 /// <summary>
 /// Decides each frame which world labels are drawn, so that none covers another or a character: the labels of
-/// characters (bubbles, bars) come first, nearest first; then every other label, nearest first, is drawn only
-/// where it meets no label already placed and no character's body. What is left out is simply not drawn this
-/// frame, and comes back as soon as its place is free.
+/// characters (bubbles, bars) come first, then prices, then the other labels, then the shops' signs, each kind
+/// nearest first; a label is drawn only where it meets no label already placed and (unless it is a character's
+/// own) no character's body. What is left out is simply not drawn this frame, and comes back as soon as its
+/// place is free.
 /// </summary>
 internal sealed class LabelPlacement
 {
     private const float Margin = 2f;
+
+    // The level names its price tags and shop signs so; everything else ranks between them.
+    private const string PriceCanvas = "PriceTag";
+    private const string SignCanvas = "SignLabel";
 
     private readonly List<Entry> entries = [];
     private readonly List<ScreenRect> labels = [];
@@ -40,9 +45,10 @@ internal sealed class LabelPlacement
                 continue;
             }
             var character = canvas.GetComponentInParent<CharacterController>();
-            entries.Add(new Entry(canvas, rect, depth, character is null ? null : Body(rect, camera.WorldToScreenPoint(character.Transform.Position))));
+            var body = character is null ? (ScreenRect?)null : Body(rect, camera.WorldToScreenPoint(character.Transform.Position));
+            entries.Add(new Entry(canvas, rect, depth, body, Rank(canvas, body is not null)));
         }
-        entries.Sort(static (a, b) => a.Body.HasValue != b.Body.HasValue ? (a.Body.HasValue ? -1 : 1) : a.Depth.CompareTo(b.Depth));
+        entries.Sort(static (a, b) => a.Rank != b.Rank ? a.Rank.CompareTo(b.Rank) : a.Depth.CompareTo(b.Depth));
         foreach (var entry in entries)
         {
             // Characters' labels give way only to each other; every other label also to the characters themselves.
@@ -83,6 +89,12 @@ internal sealed class LabelPlacement
         return extent;
     }
 
+    private static int Rank(Canvas canvas, bool isCharacters) =>
+        isCharacters ? 0
+        : canvas.GameObject.Name == PriceCanvas ? 1
+        : canvas.GameObject.Name == SignCanvas ? 3
+        : 2;
+
     private static bool Shows(Graphic graphic) =>
         graphic is Text { Value.Length: > 0 } or Image && graphic.Color.A * GroupAlpha.Of(graphic) > 0.002f
         && graphic is not Image { Type: ImageType.Filled, FillAmount: <= 0f };
@@ -114,5 +126,5 @@ internal sealed class LabelPlacement
         return new ScreenRect(x, y, MathF.Max(a.X + a.Width, b.X + b.Width) - x, MathF.Max(a.Y + a.Height, b.Y + b.Height) - y);
     }
 
-    private readonly record struct Entry(Canvas Canvas, ScreenRect Rect, float Depth, ScreenRect? Body);
+    private readonly record struct Entry(Canvas Canvas, ScreenRect Rect, float Depth, ScreenRect? Body, int Rank);
 }

@@ -32,6 +32,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly GoodsPainter goods;
     private readonly WorldLabelRenderer labels;
     private readonly ScreenInterfaceRenderer screenInterface;
+    private readonly CashPopups cashPopups;
 
     /// <summary>Loads the shaders, the sprites and the label atlas; needs an open window.</summary>
     public SceneRenderer(FontSet fonts)
@@ -41,6 +42,7 @@ public sealed class SceneRenderer : IDisposable
         goods = new GoodsPainter(library, shader);
         labels = new WorldLabelRenderer(fonts, sprites);
         screenInterface = new ScreenInterfaceRenderer(fonts, sprites);
+        cashPopups = new CashPopups(fonts);
     }
 
     /// <summary>Whether the scene's edges are smoothed when it is stretched over the window (on by default).</summary>
@@ -68,6 +70,7 @@ public sealed class SceneRenderer : IDisposable
             Raylib.ClearBackground(Background);
             DrawScene(world, camera);
             target.EndAndPresent(screen.Width, screen.Height);
+            cashPopups.Draw(world);
         }
         screenInterface.Draw(world, Stats);
     }
