@@ -33,6 +33,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly WorldLabelRenderer labels;
     private readonly ScreenInterfaceRenderer screenInterface;
     private readonly CashPopups cashPopups;
+    private readonly UnlockCelebration celebration;
 
     /// <summary>Loads the shaders, the sprites and the label atlas; needs an open window.</summary>
     public SceneRenderer(FontSet fonts)
@@ -43,6 +44,7 @@ public sealed class SceneRenderer : IDisposable
         labels = new WorldLabelRenderer(fonts, sprites);
         screenInterface = new ScreenInterfaceRenderer(fonts, sprites);
         cashPopups = new CashPopups(fonts);
+        celebration = new UnlockCelebration(fonts);
     }
 
     /// <summary>Whether the scene's edges are smoothed when it is stretched over the window (on by default).</summary>
@@ -50,6 +52,16 @@ public sealed class SceneRenderer : IDisposable
     {
         get => target.AntiAliasing;
         set => target.AntiAliasing = value;
+    }
+
+    /// <summary>
+    /// Raised when an unlock celebration begins, with the kind of element: a hook for its sound (nothing is
+    /// subscribed yet).
+    /// </summary>
+    public event Action<string>? UnlockCelebrated
+    {
+        add => celebration.Began += value;
+        remove => celebration.Began -= value;
     }
 
     /// <summary>What the last frame submitted.</summary>
@@ -71,6 +83,7 @@ public sealed class SceneRenderer : IDisposable
             DrawScene(world, camera);
             target.EndAndPresent(screen.Width, screen.Height);
             cashPopups.Draw(world);
+            celebration.Draw(world);
         }
         screenInterface.Draw(world, Stats);
     }
@@ -79,6 +92,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         labels.Dispose();
+        celebration.Dispose();
         sprites.Dispose();
         target.Dispose();
         statics.Dispose();
