@@ -38,4 +38,20 @@ public sealed class SceneWindowTests
         Assert.InRange(report.Triangles.Max, 2_000, 20_000);
         Assert.InRange(report.DrawCalls.Max, 3, 60);
     }
+
+    [SkippableFact]
+    public void A_scene_load_after_start_up_shows_the_loading_screen_with_its_MREC()
+    {
+        Skip.IfNot(Display.IsAvailable, "No display to open a window on.");
+        var path = Path.Combine(Path.GetTempPath(), $"mercavo-loading-{Guid.NewGuid():N}.png");
+        var options = new LaunchOptions { ScreenshotPath = path, Frames = 360, DataDirectory = Path.GetTempPath() };
+
+        var report = WindowRunner.Run(options, CancellationToken.None, AdsTestScene.Build);
+
+        var picture = Picture.Load(path);
+        // The 300 x 250 MREC sits at the bottom centre over the plain loading screen: it brings colours of its own there.
+        Assert.True(picture.DistinctColors(500, 460, 280, 240) > 8, "no MREC at the bottom centre");
+        Assert.True(picture.DistinctColors(40, 40, 300, 200) < 6, "the loading screen does not cover the scene");
+        Assert.Empty(report.Errors);
+    }
 }

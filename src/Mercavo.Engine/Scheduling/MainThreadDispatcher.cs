@@ -13,14 +13,15 @@ public sealed class MainThreadDispatcher
     private readonly ConcurrentQueue<Action> queue = new();
     private readonly List<DispatchTicket> booked = [];
 
+    // Longest wait for a late worker, in real seconds, before its booking is left for a later frame.
+    private const double LateWorkerLimitSeconds = 30;
+
     /// <summary>
     /// Whether a booked callback that is due but not yet delivered holds the frame until it arrives (fixed
     /// frames: headless runs and tests) or is left for a later frame (a window on real frame times).
     /// </summary>
     public bool WaitForLateWorkers { get; set; } = true;
 
-    /// <summary>Longest wait for a late worker, in real seconds, before its booking is left for a later frame.</summary>
-    public double LateWorkerLimitSeconds { get; set; } = 30;
 
     /// <summary>Queues an action for the next frame; safe to call from any thread.</summary>
     public void Post(Action action) => queue.Enqueue(action);

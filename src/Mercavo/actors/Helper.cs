@@ -238,19 +238,18 @@ public sealed partial class Helper : Component
 
     private void Cull()
     {
-        if (!Culling.VisibilityChanged(OcculssionRenderer, ref isvisibal))
+        if (Culling.VisibilityChanged(OcculssionRenderer, ref isvisibal))
         {
-            return;
+            foreach (var body in renderer)
+            {
+                body.Enabled = isvisibal;
+            }
+
+            myLocalCanvas?.GameObject.SetActive(isvisibal);
+            bcController?.SetAnimator(isvisibal);
+            _ItemsHolder?.GameObject.SetActive(isvisibal);
         }
 
-        foreach (var body in renderer)
-        {
-            body.Enabled = isvisibal;
-        }
-
-        myLocalCanvas?.GameObject.SetActive(isvisibal);
-        bcController?.SetAnimator(isvisibal);
-        _ItemsHolder?.GameObject.SetActive(isvisibal);
         if (isvisibal)
         {
             bcController?.SetHoldingPose(_ItemsInHold.Count > 0);

@@ -19,6 +19,8 @@ public sealed class AutoplayBot : Component
     // Each feature that shows the player buttons adds its reflex here.
     private static readonly Func<IBotReflex>[] ReflexKinds =
     [
+        () => new ConsentFormReflex(),
+        () => new AdScreenReflex(),
         () => new PausePanelReflex(),
         () => new UpgradePanelReflex(),
     ];
@@ -27,6 +29,7 @@ public sealed class AutoplayBot : Component
     private static readonly Func<World, IBotErrands>[] ErrandKinds =
     [
         world => new UpgradeStationErrands(world),
+        world => new AdRackErrands(world),
     ];
 
     private readonly BotPointer pointer = new();

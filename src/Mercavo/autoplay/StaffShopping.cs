@@ -6,12 +6,12 @@ namespace Mercavo.Autoplay;
 /// <summary>
 /// The bot's spending rule at the upgrade station of a shop that earns (an open counter and an open rack):
 /// hire a cashier for every open counter that has none, then the helpers, each as soon as the wallet covers
-/// it; with every slot filled, buy the cheapest level (player or worker) when it costs at most half the
+/// it; with every slot filled, buy the cheapest level (player or worker) when it costs at most a third of the
 /// wallet, so that opening the mall keeps its pace.
 /// </summary>
 internal static class StaffShopping
 {
-    private const int LevelWalletShare = 2;
+    private const int LevelWalletShare = 3;
 
     /// <summary>The purchase to make now at a shop's station, or null when nothing is worth buying.</summary>
     public static StaffPurchase? Choose(Shop shop, Player player, int wallet)

@@ -52,7 +52,4 @@ public sealed class WorkerCallbacks
             world.Dispatcher.Post(action);
         }
     }
-
-    /// <summary>Whether the calling thread is delivering a callback.</summary>
-    public static bool OnWorker => delivering is not null;
 }

@@ -23,14 +23,15 @@ public sealed partial class UIManager
     public void PlayerUpgradeBarClicked() => ShowUpgradeTab(player: true);
 
     /// <summary>Shows the staff tab.</summary>
-    public void StaffUpgradeBarClicked()
-    {
-        ShowUpgradeTab(player: false);
-        Core.GameEvents.RaiseMoment("panel.upgrade.staff");
-    }
+    public void StaffUpgradeBarClicked() => ShowUpgradeTab(player: false);
 
     private void ShowUpgradeTab(bool player)
     {
+        if (ShopUpgradesPanel is { ActiveInHierarchy: true })
+        {
+            Core.GameEvents.RaiseMoment(player ? "panel.upgrade.player" : "panel.upgrade.staff");
+        }
+
         if (StaffBarImage is not null)
         {
             StaffBarImage.Color = player ? BarUnSelectedColor : BarSelectedColor;

@@ -80,6 +80,45 @@ public sealed class WorldTests : IDisposable
     }
 
     [Fact]
+    public void A_booked_callback_runs_in_the_first_frame_at_its_moment_in_booking_order_however_late_its_worker_is()
+    {
+        var ran = new List<string>();
+        var late = world.Dispatcher.Expect(0.06);
+        var early = world.Dispatcher.Expect(0.06);
+        var worker = new Thread(() =>
+        {
+            early.Post(() => ran.Add("early " + world.Time.FrameCount));
+            Thread.Sleep(50);
+            late.Post(() => ran.Add("late " + world.Time.FrameCount));
+        });
+        worker.Start();
+
+        world.RunFrames(3);
+        Assert.Empty(ran);
+        world.Step();
+        worker.Join();
+
+        Assert.Equal(["late 3", "early 3"], ran);
+        Assert.Equal(0, world.Dispatcher.PendingBookings);
+    }
+
+    [Fact]
+    public void Without_waiting_for_late_workers_a_due_booking_runs_once_its_worker_delivers()
+    {
+        world.Dispatcher.WaitForLateWorkers = false;
+        var ran = 0;
+        var ticket = world.Dispatcher.Expect(0);
+        world.Step();
+        Assert.Equal(1, world.Dispatcher.PendingBookings);
+
+        ticket.Add(() => ran++);
+        ticket.Complete();
+        world.Step();
+
+        Assert.Equal(1, ran);
+    }
+
+    [Fact]
     public void Disposing_the_world_runs_the_destruction_calls_of_every_object()
     {
         var other = new World();

@@ -32,7 +32,7 @@ public class ContentValidationTests
         ["cashier slots differ from counters"] = (Default0, n => n["AllShops"]![3]!["_CashierSpeedUpgradelevels"]!.AsArray().Add(0),
             [Default0, "shop 3 'Shop4'", "'AllShops[3]._CashierSpeedUpgradelevels'", "one entry per cash counter"]),
         ["counter level without a model"] = (Default0, n => n["AllShops"]![0]!["_CashCountersdata"]![0]!["_Upgradelevel"] = 9,
-            [Default0, "shop 0 'Shop2'", "'AllShops[0]._CashCountersdata[0]._Upgradelevel'", "3 cash-counter models"]),
+            [Default0, "shop 0 'Shop2'", "'AllShops[0]._CashCountersdata[0]._Upgradelevel'", "7 cash-counter models"]),
         ["counter price beyond exact float"] = (Default0, n => SetCounterPrice(n, shop: 1, counter: 0, price: 20_000_000),
             [Default0, "shop 1 'Shop3'", "'AllShops[1]._CashCountersdata[0].Total_UnlockPrice'", "16,777,216"]),
         ["shop price above its total"] = (Default0, n => n["AllShops"]![4]!["PriceToUnlockShop"] = 99999,

@@ -12,9 +12,9 @@ namespace Mercavo.Tests.Monetization;
 /// </summary>
 internal sealed class AdsScene : IDisposable
 {
-    public AdsScene(Action<AdsSetting>? configure = null, int memoryMegabytes = 4096, bool online = true, Action<World>? services = null)
+    public AdsScene(Action<AdsSetting>? configure = null, int memoryMegabytes = 4096, bool online = true, Action<World>? services = null, string? dataDirectory = null)
     {
-        World = new World(new WorldOptions { Seed = 7 });
+        World = new World(new WorldOptions { Seed = 7, DataDirectory = dataDirectory });
         World.MakeActive();
         Settings = QuickSettings();
         configure?.Invoke(Settings);

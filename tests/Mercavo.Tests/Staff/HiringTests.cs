@@ -85,6 +85,8 @@ public sealed class HiringTests : IDisposable
 
         Assert.Equal(limitBefore + 1, cashier.CashierProcessLimitLvl);
         Assert.Equal(expectedModel, shop._CashCounters[0]._UpgradeLvl);
+        mall.World.Step();
+        Assert.Equal(1, shop._CashCounters[0].ModelSpawnPoint!.ChildCount);
     }
 
     [Fact]
@@ -106,6 +108,21 @@ public sealed class HiringTests : IDisposable
         Assert.True(mall.Manager._CamFollow.IsFocusTarget);
         mall.World.RunFor(2.1f);
         Assert.False(mall.Manager._CamFollow.IsFocusTarget);
+    }
+
+    [Theory]
+    [InlineData(12, false)]
+    [InlineData(13, true)]
+    public void Hiring_while_the_tutorial_leads_the_first_hires_hides_the_panel_instead_of_refreshing_it(int step, bool panelStays)
+    {
+        mall.Manager.TutorialObject = new Mercavo.Engine.GameObject("Tutorial");
+        mall.World.Preferences.SetInt(PreferenceKeys.TutorialIndex, step);
+        UIManager.Instance!.ShopUpgradesPanel!.SetActive(true);
+
+        mall.Manager.UnlockHelper(null, shop, 0);
+
+        Assert.NotNull(shop.GetShopHelpers()[0]);
+        Assert.Equal(panelStays, UIManager.Instance.ShopUpgradesPanel.ActiveSelf);
     }
 
     [Fact]

@@ -12,6 +12,9 @@ internal sealed class StaffMall : IDisposable
 
     public World World { get; private set; } = null!;
 
+    /// <summary>The keys, pointer and wheel the world reads.</summary>
+    public ScriptedInput Input { get; } = new();
+
     public GameManager Manager => GameManager.Instance!;
 
     public Shop Shop(int index) => Mall.Instance!._MallShops[index];
@@ -19,7 +22,7 @@ internal sealed class StaffMall : IDisposable
     /// <summary>Starts (or restarts) the game on the data directory.</summary>
     public void Start()
     {
-        World = new World(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = dataDirectory, Seed = 5 });
+        World = new World(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = dataDirectory, Input = Input, Seed = 5 });
         World.MakeActive();
         GameSession.Start(World, Path.Combine(AppContext.BaseDirectory, "content"));
         World.RunFrames(2);

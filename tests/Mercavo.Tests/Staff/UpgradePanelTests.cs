@@ -88,6 +88,34 @@ public sealed class UpgradePanelTests : IDisposable
         Assert.NotNull(shop.GetShopCashiers()[0]);
     }
 
+    [Fact]
+    public void The_wheel_scrolls_the_staff_tab_a_row_at_a_time_and_Escape_closes_the_panel_without_pausing()
+    {
+        var shop = mall.OpenShop(0);
+        Ui.StaffUpgradeBarClicked();
+        Populate(shop);
+        var rows = Ui.StaffUpgradeContentParent!.Transform.Children;
+        Assert.Equal([true, true, false], rows.Select(r => r.GameObject.ActiveSelf));
+
+        Press(mall.Input.State with { Scroll = -1 });
+        Assert.Equal([false, true, true], rows.Select(r => r.GameObject.ActiveSelf));
+        Press(mall.Input.State with { Scroll = -1 });
+        Assert.Equal([false, true, true], rows.Select(r => r.GameObject.ActiveSelf));
+
+        Press(mall.Input.State with { KeysHeld = new HashSet<Key> { Key.Escape } });
+        Assert.False(Ui.ShopUpgradesPanel!.ActiveSelf);
+        Assert.False(Ui.PausePanel!.ActiveSelf);
+    }
+
+    /// <summary>Holds an input for one frame and lets go of it in the next.</summary>
+    private void Press(InputSnapshot held)
+    {
+        mall.Input.State = held;
+        mall.World.Step();
+        mall.Input.State = InputSnapshot.None;
+        mall.World.Step();
+    }
+
     private void Populate(Shop shop)
     {
         Ui.ShopUpgradesPanel!.SetActive(true);

@@ -163,10 +163,10 @@ public static class UpgradePanelBuilder
         var image = Panel("UpgradeBtn", row, new Vector2(x, -72), new Vector2(330, 96), Color.White, 28);
         image.RaycastTarget = true;
         var amount = Label("AmountTxt", image.Transform, Vector2.Zero, new Vector2(320, 90), "", 44, Color.White);
-        var video = Panel("WatchVideoIcon", image.Transform, Vector2.Zero, new Vector2(230, 70), new Color(1, 1, 1, 0.18f), 20);
-        var icon = Panel("AdIcon", video.Transform, new Vector2(-70, 0), new Vector2(54, 54), Color.White, 0);
-        icon.Sprite = "video_ad";
-        Label("Label", video.Transform, new Vector2(30, 0), new Vector2(150, 70), "FREE", 38, Color.White);
+        var video = Panel("WatchVideoIcon", image.Transform, Vector2.Zero, new Vector2(250, 70), new Color(1, 1, 1, 0f), 20);
+        var icon = Panel("AdIcon", video.Transform, new Vector2(-72, 0), new Vector2(78, 52), Color.White, 12);
+        Label("Label", icon.Transform, Vector2.Zero, new Vector2(78, 52), "AD", 32, new Color(0.95f, 0.5f, 0.1f));
+        Label("Label", video.Transform, new Vector2(42, 0), new Vector2(150, 70), "FREE", 40, Color.White);
         video.GameObject.SetActive(false);
         var button = image.GameObject.AddComponent<Button>();
         // The same button buys for cash or for an advertisement; the ad look follows the ads manager.

@@ -29,7 +29,7 @@ internal static class WorkerBuilder
 
     public static GameObject Cashier(Palette palette, Func<Transform, GameObject> feverGlow)
     {
-        var root = CharacterBuilder.Root<AnimEventController>("Cashier", palette.CashierShirt, palette);
+        var root = CharacterBuilder.Root<CashierEventAnimaterController>("Cashier", palette.CashierShirt, palette);
         var cashier = root.AddComponent<Cashier>();
         cashier.FeverParticle = feverGlow(root.Transform);
         cashier.OcculssionRenderer = CharacterBuilder.Probe(root);

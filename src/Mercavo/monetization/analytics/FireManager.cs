@@ -25,8 +25,7 @@ public sealed class FireManager : Component
     protected override void Start()
     {
         var firebase = Firebase;
-        // The check's completion arrives on a worker; it only calls Firebase and logs, so it is taken on the main thread at the next frame.
-        AnalyticsCalls.Guarded(() => firebase.CheckAndFixDependencies(status => World.Dispatcher.Post(() =>
+        AnalyticsCalls.Guarded(() => firebase.CheckAndFixDependencies(status =>
         {
             if (status != "Available")
             {
@@ -42,7 +41,7 @@ public sealed class FireManager : Component
                 Log.Info("Set user properties===>");
                 firebase.LogEvent("login", []);
             });
-        })));
+        }));
     }
 
     public void LevelUp(int lvlNumber) => Send("level_up", new AnalyticsParameter("level", lvlNumber));

@@ -15,9 +15,8 @@ public static class FirebaseManager
     /// <summary>Checks Firebase's dependencies; on the main thread, enables analytics when they are available.</summary>
     public static void InitFirebase()
     {
-        var world = World.Active;
-        var firebase = Platform.Firebase(world);
-        AnalyticsCalls.Guarded(() => firebase.CheckAndFixDependencies(status => world.Dispatcher.Post(() =>
+        var firebase = Platform.Firebase(World.Active);
+        AnalyticsCalls.Guarded(() => firebase.CheckAndFixDependencies(status =>
         {
             if (status != "Available")
             {
@@ -27,6 +26,6 @@ public static class FirebaseManager
             IsInitialized = true;
             Log.Info("Enabling Firebase Analytics");
             AnalyticsCalls.Guarded(() => firebase.SetAnalyticsCollectionEnabled(true));
-        })));
+        }));
     }
 }

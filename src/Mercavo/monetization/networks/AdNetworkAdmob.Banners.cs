@@ -110,6 +110,10 @@ public sealed partial class AdNetworkAdmob
         _bannerView = view;
         view.OnBannerAdLoaded += () => OnMain(() =>
         {
+            if (_bannerView != view)
+            {
+                return;
+            }
             CB_Extensions.LogDebug("admob: Banner Ad Loaded");
             if (!AdsManager.BannerIsVisible)
             {
@@ -163,6 +167,10 @@ public sealed partial class AdNetworkAdmob
         CB_Extensions.LogDebug("collapsible=>");
         view.OnBannerAdLoaded += () => OnMain(() =>
         {
+            if (_collapsableBannerView != view)
+            {
+                return;
+            }
             CB_Extensions.LogDebug("admob: CollapsBanner Ad Loaded");
             _bannerStatus = true;
             AdsManager.BannerIsVisible = true;

@@ -131,7 +131,7 @@ public sealed class LocalAdScreen : Component
     /// <summary>Shows the banner strip with the network's name.</summary>
     public void ShowBanner(string network)
     {
-        bannerLabel!.Value = network + "  ·  Ad";
+        bannerLabel!.Value = network;
         banner!.SetActive(true);
     }
 
@@ -174,14 +174,14 @@ public sealed class LocalAdScreen : Component
         shade.RaycastTarget = true;
         var card = Panel("Card", shade.Transform, new Vector2(0, -10), new Vector2(820, 460), Card, 36);
         networkLabel = Label("Network", card.Transform, new Vector2(-250, 185), new Vector2(300, 50), "", 30, new Color(0.7f, 0.8f, 1f));
-        titleLabel = Label("Title", card.Transform, new Vector2(0, 40), new Vector2(760, 110), "", 58, Color.White);
+        titleLabel = Label("Title", card.Transform, new Vector2(0, 50), new Vector2(780, 110), "", 40, Color.White);
         Label("Pitch", card.Transform, new Vector2(0, -60), new Vector2(760, 60), "Mercavo · open more shops, earn more!", 30, new Color(0.85f, 0.88f, 0.95f), bold: false);
         var badge = Panel("CountdownBadge", card.Transform, new Vector2(0, -150), new Vector2(120, 90), Accent, 45);
         countdownLabel = Label("Countdown", badge.Transform, Vector2.Zero, new Vector2(120, 90), "", 48, Color.White);
-        var close = Panel("CloseButton", shade.Transform, new Vector2(-60, -60), new Vector2(140, 80), new Color(1, 1, 1, 0.18f), 40);
+        var close = Panel("CloseButton", shade.Transform, new Vector2(-80, -60), new Vector2(120, 72), new Color(1, 1, 1, 0.18f), 36);
         close.Rect!.AnchorMin = close.Rect.AnchorMax = new Vector2(1, 1);
         close.RaycastTarget = true;
-        closeLabel = Label("Label", close.Transform, Vector2.Zero, new Vector2(140, 80), "X", 40, Color.White);
+        closeLabel = Label("Label", close.Transform, Vector2.Zero, new Vector2(120, 72), "X", 36, Color.White);
         CloseButton = close.GameObject.AddComponent<Button>();
         CloseButton.AddListener(Close);
         fullScreen = shade.GameObject;
@@ -228,7 +228,11 @@ public sealed class LocalAdScreen : Component
         strip.Rect!.AnchorMin = new Vector2(0, 0);
         strip.Rect.AnchorMax = new Vector2(1, 0);
         strip.Rect.Pivot = new Vector2(0.5f, 0);
-        bannerLabel = Label("Label", strip.Transform, Vector2.Zero, new Vector2(900, 60), "", 28, new Color(0.85f, 0.9f, 1f));
+        Panel("Icon", strip.Transform, new Vector2(-330, 0), new Vector2(48, 48), new Color(0.28f, 0.55f, 0.85f), 12);
+        Label("Pitch", strip.Transform, new Vector2(-40, 0), new Vector2(500, 56), "Grow your mall faster", 28, Color.White);
+        bannerLabel = Label("Network", strip.Transform, new Vector2(270, 0), new Vector2(220, 56), "", 22, new Color(0.7f, 0.78f, 0.95f), bold: false);
+        var badge = Panel("AdBadge", strip.Transform, new Vector2(420, 0), new Vector2(52, 32), new Color(1f, 0.76f, 0.03f), 8);
+        Label("Label", badge.Transform, Vector2.Zero, new Vector2(52, 32), "Ad", 20, new Color(0.1f, 0.12f, 0.18f));
         banner = strip.GameObject;
         banner.SetActive(false);
     }

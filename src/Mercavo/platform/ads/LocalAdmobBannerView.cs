@@ -13,18 +13,15 @@ internal sealed class LocalAdmobBannerView(LocalAdNetwork network, string adUnit
 
     public event Action<AdmobAdValue>? OnAdPaid;
 
+    // The answer is settled when the load is asked for; the adapter ignores answers of views it no longer holds.
     public void LoadAd(AdmobAdRequest request)
     {
         var format = isMrec ? network.Settings.mrec : network.Settings.banner;
         network.Load(format, adUnit, error =>
         {
-            if (destroyed)
-            {
-                return;
-            }
             if (error is null)
             {
-                loaded = true;
+                network.Workers.RunOnMainThread(() => loaded = true);
                 OnBannerAdLoaded?.Invoke();
             }
             else

@@ -37,20 +37,19 @@ public sealed class LocalMaxService : IMaxService
     /// <inheritdoc/>
     public bool IsInitialized { get; private set; }
 
-    /// <summary>The test devices registered with the service.</summary>
-    public IReadOnlyList<string> TestDevices { get; private set; } = [];
-
-    /// <summary>The SDK key the service was given.</summary>
-    public string SdkKey { get; private set; } = "";
-
     /// <inheritdoc/>
     public void RunOnMainThread(Action action) => network.Workers.RunOnMainThread(action);
 
+    // A local network serves every device alike and needs no key.
     /// <inheritdoc/>
-    public void SetTestDeviceAdvertisingIdentifiers(IReadOnlyList<string> identifiers) => TestDevices = identifiers;
+    public void SetTestDeviceAdvertisingIdentifiers(IReadOnlyList<string> identifiers)
+    {
+    }
 
     /// <inheritdoc/>
-    public void SetSdkKey(string key) => SdkKey = key;
+    public void SetSdkKey(string key)
+    {
+    }
 
     /// <inheritdoc/>
     public void InitializeSdk(Action initialized) =>
@@ -64,11 +63,12 @@ public sealed class LocalMaxService : IMaxService
     public void CreateBanner(string adUnit, MaxBannerPosition position, float width, Color background)
     {
         banners.Add(adUnit);
+        var info = Info(MaxFormat.Banner, adUnit, network.Settings.banner);
         network.Load(network.Settings.banner, adUnit, error =>
         {
             if (error is null)
             {
-                AdLoaded?.Invoke(MaxFormat.Banner, Info(MaxFormat.Banner, adUnit, network.Settings.banner));
+                AdLoaded?.Invoke(MaxFormat.Banner, info);
             }
         });
     }
@@ -137,7 +137,7 @@ public sealed class LocalMaxService : IMaxService
     public void Show(MaxFormat format, string adUnit)
     {
         var key = (format, adUnit);
-        if (!ready.Remove(key) || network.Screen.ShowsFullScreenAd)
+        if (network.Screen.ShowsFullScreenAd || !ready.Remove(key))
         {
             return;
         }

@@ -1,6 +1,6 @@
 namespace Mercavo.Platform;
 
-/// <summary>Firebase Analytics as the package uses it. The dependency check answers on a worker thread.</summary>
+/// <summary>Firebase Analytics as the package uses it. The dependency check is made on a worker thread and its answer continues on the main thread.</summary>
 public interface IFirebaseAnalytics
 {
     /// <summary>Checks and fixes the service's dependencies; <paramref name="completed"/> gets the status ("Available" when usable).</summary>

@@ -13,7 +13,7 @@ public sealed class LocalFirebaseAnalytics(World world, JsonLinesSink? sink) : I
     public JsonLinesSink? Sink => sink;
 
     /// <inheritdoc/>
-    public void CheckAndFixDependencies(Action<string> completed) => workers.Deliver(0.2, () => completed("Available"));
+    public void CheckAndFixDependencies(Action<string> completed) => workers.Deliver(0.2, () => workers.RunOnMainThread(() => completed("Available")));
 
     /// <inheritdoc/>
     public void SetAnalyticsCollectionEnabled(bool enabled) => collecting = enabled;

@@ -1,0 +1,48 @@
+using CorbelayMonetization;
+using Mercavo.Autoplay;
+using Mercavo.Core;
+using Mercavo.Engine;
+using Mercavo.Platform;
+using Mercavo.Shell;
+using Mercavo.Tests.Core;
+
+namespace Mercavo.Tests.Monetization;
+
+public sealed class BotAdTests
+{
+    [Fact]
+    public void The_bot_takes_the_first_ad_rack_it_cannot_pay_for_and_watches_the_ad_to_its_reward()
+    {
+        var counts = new List<string>();
+        void Count(string name) => counts.Add(name);
+        var input = new ScriptedInput();
+        var world = new World(new WorldOptions { Clock = new FixedFrameClock(), Input = input, Seed = 7 });
+        world.MakeActive();
+        world.Services.Set(AdsSettingsLoader.Load(Path.Combine(AppContext.BaseDirectory, "content")));
+        world.Services.Set<IReachability>(new AssumedOnline());
+        GameEvents.Counted += Count;
+        try
+        {
+            GameSession.Start(world, Path.Combine(AppContext.BaseDirectory, "content"));
+            AutoplayBot.Attach(world, input);
+            var screen = LocalAdScreen.Of(world);
+            var sawAd = false;
+            var end = world.Time.RealTimeSinceStartup + 120;
+            while (!counts.Contains("ad.rewarded.granted") && world.Time.RealTimeSinceStartup < end)
+            {
+                world.Step();
+                sawAd |= screen.ShowsFullScreenAd;
+            }
+
+            Assert.True(sawAd, "no ad came on screen");
+            Assert.Contains("ad.rewarded.shown", counts);
+            Assert.Contains("ad.rewarded.granted", counts);
+            Assert.Contains(world.FindObjectsOfType<Mercavo.Floor.DisplayRack>(), r => r.IsVideoAdUnlock && r._UnlockPrice <= 0);
+        }
+        finally
+        {
+            GameEvents.Counted -= Count;
+            WorldTeardown.Clear(world);
+        }
+    }
+}
