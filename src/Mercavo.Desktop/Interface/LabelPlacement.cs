@@ -18,6 +18,9 @@ internal sealed class LabelPlacement
     private const string PriceCanvas = "PriceTag";
     private const string SignCanvas = "SignLabel";
 
+    // Markers lie on the floor under everything: they neither give way nor take a place.
+    private const string FloorCanvas = "FloorMarker";
+
     private readonly List<Entry> entries = [];
     private readonly List<ScreenRect> labels = [];
     private readonly List<ScreenRect> bodies = [];
@@ -34,7 +37,7 @@ internal sealed class LabelPlacement
         for (var c = 0; c < canvases.Count; c++)
         {
             var canvas = canvases[c];
-            if (!canvas.IsActiveAndEnabled || Extent(canvas) is not { } rect)
+            if (!canvas.IsActiveAndEnabled || LiesOnFloor(canvas) || Extent(canvas) is not { } rect)
             {
                 continue;
             }
@@ -64,6 +67,9 @@ internal sealed class LabelPlacement
             }
         }
     }
+
+    /// <summary>Whether a canvas is a marker of the floor (always drawn, under whatever stands on it).</summary>
+    public static bool LiesOnFloor(Canvas canvas) => canvas.GameObject.Name == FloorCanvas;
 
     /// <summary>Whether a canvas is left out this frame.</summary>
     public bool IsHidden(Canvas canvas) => hidden.Contains(canvas);

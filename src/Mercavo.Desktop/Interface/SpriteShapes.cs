@@ -35,6 +35,10 @@ public static class SpriteShapes
         ["level_bar"] = LevelBar,
         ["upgrade_speed"] = Speed,
         ["upgrade_capacity"] = Capacity,
+        ["marker_pickup"] = (c, r) => Marker(c, r, Pickup),
+        ["marker_staff"] = (c, r) => Marker(c, r, Staff),
+        ["marker_bin"] = (c, r) => Marker(c, r, TrashCan),
+        ["marker_upgrade"] = (c, r) => Marker(c, r, UpArrow),
         [HappyFace] = (c, r) => Face(c, r, new Color(255, 214, 74, 255), mouth: 1),
         [AngryFace] = (c, r) => Face(c, r, new Color(240, 96, 70, 255), mouth: -1),
         [WaitingFace] = (c, r) => Face(c, r, new Color(255, 214, 74, 255), mouth: 0),
@@ -115,6 +119,38 @@ public static class SpriteShapes
             var y = c.Y + (r * 0.55f) - (i * r * 0.55f);
             Raylib.DrawRectangleRounded(new Rectangle(c.X - (r * 0.6f), y - (r * 0.22f), r * 1.2f, r * 0.44f), 0.3f, 4, new Color(240, 150, 50, 255));
         }
+    }
+
+    // A floor marker: a white frame with an icon inside, tinted by the marker's colour.
+    private static void Marker(Vector2 c, float r, Action<Vector2, float> icon)
+    {
+        Raylib.DrawRectangleRoundedLinesEx(new Rectangle(c.X - (r * 0.92f), c.Y - (r * 0.92f), r * 1.84f, r * 1.84f), 0.3f, 8, r * 0.1f, Color.White);
+        Raylib.DrawRectangleRounded(new Rectangle(c.X - (r * 0.8f), c.Y - (r * 0.8f), r * 1.6f, r * 1.6f), 0.3f, 8, new Color(255, 255, 255, 70));
+        icon(c, r * 0.55f);
+    }
+
+    private static void Pickup(Vector2 c, float r)
+    {
+        Raylib.DrawRectangleRec(new Rectangle(c.X - (r * 0.7f), c.Y - (r * 0.1f), r * 1.4f, r * 0.9f), Color.White);
+        Raylib.DrawTriangle(c + new Vector2(0, -r), c + new Vector2(-r * 0.5f, -r * 0.35f), c + new Vector2(r * 0.5f, -r * 0.35f), Color.White);
+    }
+
+    private static void Staff(Vector2 c, float r)
+    {
+        Raylib.DrawCircleV(c - new Vector2(0, r * 0.5f), r * 0.38f, Color.White);
+        Raylib.DrawRectangleRounded(new Rectangle(c.X - (r * 0.65f), c.Y, r * 1.3f, r * 0.9f), 0.5f, 6, Color.White);
+    }
+
+    private static void TrashCan(Vector2 c, float r)
+    {
+        Raylib.DrawRectangleRec(new Rectangle(c.X - (r * 0.75f), c.Y - (r * 0.75f), r * 1.5f, r * 0.2f), Color.White);
+        Raylib.DrawRectangleRec(new Rectangle(c.X - (r * 0.55f), c.Y - (r * 0.45f), r * 1.1f, r * 1.35f), Color.White);
+    }
+
+    private static void UpArrow(Vector2 c, float r)
+    {
+        Raylib.DrawTriangle(c + new Vector2(0, -r), c + new Vector2(-r * 0.8f, 0), c + new Vector2(r * 0.8f, 0), Color.White);
+        Raylib.DrawRectangleRec(new Rectangle(c.X - (r * 0.3f), c.Y, r * 0.6f, r * 0.9f), Color.White);
     }
 
     // A round face: two eyes, and a smile (1), a frown (−1) or a flat mouth (0).

@@ -81,7 +81,7 @@ public sealed class WorldLabelRenderer : IDisposable
         drawn.Clear();
         for (var c = 0; c < canvases.Count; c++)
         {
-            if (canvases[c].IsActiveAndEnabled && !placement.IsHidden(canvases[c]) && placement.Extent(canvases[c]) is { } rect)
+            if (canvases[c].IsActiveAndEnabled && !LabelPlacement.LiesOnFloor(canvases[c]) && !placement.IsHidden(canvases[c]) && placement.Extent(canvases[c]) is { } rect)
             {
                 drawn.Add(rect);
             }
