@@ -30,7 +30,10 @@ internal sealed class CashPopups(FontSet fonts)
     {
         var now = world.Time.UnscaledTime;
         Follow(now);
-        shown.RemoveAll(p => now - p.Born > LifeSeconds);
+        while (shown.Count > 0 && now - shown[0].Born > LifeSeconds)
+        {
+            shown.RemoveAt(0);
+        }
         if (shown.Count == 0 || world.MainCamera is not { } camera || Player.Instance is not { } player)
         {
             return;

@@ -51,7 +51,7 @@ internal sealed class LabelPlacement
             var body = character is null ? (ScreenRect?)null : Body(rect, camera.WorldToScreenPoint(character.Transform.Position));
             entries.Add(new Entry(canvas, rect, depth, body, Rank(canvas, body is not null)));
         }
-        entries.Sort(static (a, b) => a.Rank != b.Rank ? a.Rank.CompareTo(b.Rank) : a.Depth.CompareTo(b.Depth));
+        entries.Sort(EntryOrder.Instance);
         foreach (var entry in entries)
         {
             // Characters' labels give way only to each other; every other label also to the characters themselves.
@@ -133,4 +133,12 @@ internal sealed class LabelPlacement
     }
 
     private readonly record struct Entry(Canvas Canvas, ScreenRect Rect, float Depth, ScreenRect? Body, int Rank);
+
+    // By rank, then nearest first; one shared instance, so sorting allocates nothing.
+    private sealed class EntryOrder : IComparer<Entry>
+    {
+        public static readonly EntryOrder Instance = new();
+
+        public int Compare(Entry a, Entry b) => a.Rank != b.Rank ? a.Rank.CompareTo(b.Rank) : a.Depth.CompareTo(b.Depth);
+    }
 }
