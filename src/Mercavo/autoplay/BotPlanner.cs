@@ -17,6 +17,8 @@ namespace Mercavo.Autoplay;
 internal sealed class BotPlanner
 {
     private const int PileWorthCollecting = 6;
+    // A customer brings at most this many goods, so a counter this close to its limit may refuse the next one.
+    private const int MaxItemsPerCustomer = 6;
 
     private readonly World world;
     private readonly MallView view;
@@ -47,6 +49,7 @@ internal sealed class BotPlanner
         return CollectStartingPile(held)
             ?? StockCarriedGoods(player, goodsShop)
             ?? FeatureErrand(player, wallet)
+            ?? CollectBlockedPile(player, goodsShop)
             ?? PayIntoCheapestAffordable(wallet, held.Count == 0, goodsShop)
             ?? WrapUpShift(player, wallet, now)
             ?? WorkIn(rotation.Current, player, wallet)
@@ -210,6 +213,44 @@ internal sealed class BotPlanner
                 ?? ServeQueue(shop)
                 ?? FetchGoods(shop, player, belowShare: 1f)
                 ?? CollectPile(shop, wallet, urgentOnly: false);
+
+    /// <summary>
+    /// A counter at its processing limit stops serving until its pile is collected, and staff cannot do that:
+    /// the bot fetches such a pile from any open shop, whichever shop it is working in; goods in hand that
+    /// belong elsewhere go into that shop's bin first. A shop off screen hides its trays, so the bot walks into
+    /// the shop until the tray shows.
+    /// </summary>
+    private BotGoal? CollectBlockedPile(Player player, Shop? goodsShop)
+    {
+        foreach (var shop in view.OpenShops())
+        {
+            foreach (var counter in shop._CashCounters)
+            {
+                if (counter._ItemsProcessedLimit <= 0 || counter.ItemsProcessed < counter._ItemsProcessedLimit - MaxItemsPerCustomer
+                    || MallView.Bills(counter) == 0 || counter._CashHolder is not { } tray)
+                {
+                    continue;
+                }
+
+                if (player._ItemsInHold.Count > 0 && shop != goodsShop && ThrowAway(player, goodsShop) is { } bin)
+                {
+                    return bin;
+                }
+
+                if (tray.GameObject.GetComponent<Collider>() is { } holder && tray.GameObject.ActiveInHierarchy && !view.IsAvoided(holder))
+                {
+                    return new BotGoal(Label("collect blocked", counter), holder, () => MallView.Bills(counter) == 0, 10f);
+                }
+
+                if (shop.ShopTriggerObj?.GetComponent<Collider>() is { } entry && !view.IsAvoided(entry))
+                {
+                    return new BotGoal(Label("go to blocked", counter), entry, () => tray.GameObject.ActiveInHierarchy, 30f);
+                }
+            }
+        }
+
+        return null;
+    }
 
     private BotGoal? CollectPile(Shop shop, int wallet, bool urgentOnly)
     {
