@@ -9,7 +9,8 @@ namespace Mercavo.Desktop.Interface;
 /// <summary>
 /// Every sprite the interface names, drawn once into one texture: the shapes of <see cref="SpriteShapes"/> at
 /// start, and each good's icon rendered from the good's own model (the one its racks show) as soon as a mall
-/// gives the catalogue. One cell stays white, so plain panels draw from the same texture. A name without a
+/// gives the catalogue. One cell stays white and one holds a white rounded square, so plain and rounded panels
+/// draw from the same texture. A name without a
 /// picture is logged as an error once and drawn as its plain panel.
 /// </summary>
 internal sealed class SpriteAtlas : IDisposable
@@ -35,6 +36,8 @@ internal sealed class SpriteAtlas : IDisposable
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         White = NextCell();
         Raylib.DrawRectangleRec(White, Raylib_cs.Color.White);
+        Rounded = NextCell();
+        Raylib.DrawRectangleRounded(new Rectangle(Rounded.X + 1, Rounded.Y + 1, Rounded.Width - 2, Rounded.Height - 2), 0.6f, 12, Raylib_cs.Color.White);
         foreach (var name in SpriteShapes.Names)
         {
             var cell = NextCell();
@@ -49,6 +52,9 @@ internal sealed class SpriteAtlas : IDisposable
 
     /// <summary>The white cell that plain panels are drawn from.</summary>
     public Rectangle White { get; }
+
+    /// <summary>A white rounded square that panels with rounded corners are drawn from.</summary>
+    public Rectangle Rounded { get; }
 
     /// <summary>Renders the goods' icons of the mall in play the first time it is seen (before the frame's drawing).</summary>
     public void Prepare(GoodsPainter goods)

@@ -158,7 +158,9 @@ public sealed class WorldLabelRenderer : IDisposable
         Span<Vector3> corners = stackalloc Vector3[4];
         rect.GetWorldCorners(corners);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-        var cell = SpriteOf(image) is { } sprite && sprites.TryGet(sprite, out var pictured) ? pictured : Inset(sprites.White);
+        var cell = SpriteOf(image) is { } sprite && sprites.TryGet(sprite, out var pictured) ? pictured
+            : image.CornerRadius > 0 ? sprites.Rounded
+            : Inset(sprites.White);
         var (left, right, top, bottom) = sprites.Uv(cell);
         if (image.Type == ImageType.Filled)
         {
