@@ -89,6 +89,7 @@ public sealed class GameHost : IDisposable
     }
 
     private const string WalletKey = "TotalCash";
+    private const string TutorialStepKey = "TutorialIndex";
 
     /// <summary>Runs one frame of the game.</summary>
     public void Step()
@@ -134,6 +135,7 @@ public sealed class GameHost : IDisposable
             ShopsUnlocked = Session?.OpenShopCount ?? 0,
             Unlocks = [.. recorder.Unlocks],
             Counts = new Dictionary<string, int>(recorder.Counts),
+            TutorialStep = World.Preferences.GetInt(TutorialStepKey, 1),
             Errors = [.. recorder.Errors],
         };
     }

@@ -65,6 +65,9 @@ public sealed record RunReport
     /// <summary>Counted events by dotted name (0 for listed names that never happened).</summary>
     public IReadOnlyDictionary<string, int> Counts { get; init; } = new Dictionary<string, int>();
 
+    /// <summary>The stored tutorial step at the end ("TutorialIndex"; 16 when the tutorial is done).</summary>
+    public int TutorialStep { get; init; }
+
     /// <summary>Every error logged.</summary>
     public IReadOnlyList<string> Errors { get; init; } = [];
 
@@ -116,6 +119,7 @@ public sealed record RunReport
             json.WriteEndObject();
         }
         json.WriteEndArray();
+        json.WriteNumber("tutorialStep", TutorialStep);
         json.WriteStartObject("counts");
         foreach (var (name, count) in Counts)
         {

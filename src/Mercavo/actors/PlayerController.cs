@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mercavo.Engine;
+using Mercavo.Onboarding;
 
 namespace Mercavo.Actors;
 
@@ -50,7 +51,8 @@ public sealed class PlayerController : Component
     private void Walk(FloatingJoystick stick, BasicController driver)
     {
         var dt = World.Time.DeltaTime;
-        input = new Vector2(stick.Horizontal, stick.Vertical);
+        // During the tutorial's focus shots the joystick is hidden, and the keys and the stick it reads go quiet with it.
+        input = Tutorial.Instance is not null && !stick.GameObject.ActiveSelf ? Vector2.Zero : new Vector2(stick.Horizontal, stick.Vertical);
         inputDir = input.Length() > 1e-5f ? Vector2.Normalize(input) : Vector2.Zero;
 
         var alongWall = false;

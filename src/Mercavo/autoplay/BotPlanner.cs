@@ -2,6 +2,7 @@ using Mercavo.Actors;
 using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Floor;
+using Mercavo.Onboarding;
 
 namespace Mercavo.Autoplay;
 
@@ -60,9 +61,10 @@ internal sealed class BotPlanner
 
     private BotGoal? FeatureErrand(Player player, int wallet)
     {
+        // An errand whose volume held the bot up is left alone for a while, as the planner's own are.
         foreach (var source in errands)
         {
-            if (source.Next(player, wallet) is { } errand)
+            if (source.Next(player, wallet) is { } errand && !view.IsAvoided(errand.Volume))
             {
                 return errand;
             }
@@ -119,7 +121,7 @@ internal sealed class BotPlanner
     /// <summary>Pays into the cheapest element the wallet covers; with goods in hand, only into one of the goods' own shop.</summary>
     private BotGoal? PayIntoCheapestAffordable(int wallet, bool handsEmpty, Shop? goodsShop)
     {
-        if (wallet <= 0)
+        if (wallet <= 0 || Tutorial.Instance is { IsSavingForNextShop: true })
         {
             return null;
         }

@@ -1,5 +1,6 @@
 using Mercavo.Actors;
 using Mercavo.Core;
+using Mercavo.Onboarding;
 
 namespace Mercavo.Autoplay;
 
@@ -36,7 +37,7 @@ internal static class StaffShopping
 
     private static IEnumerable<StaffPurchase> Offers(Shop shop, Player player)
     {
-        if (Mall.Instance is { } mall)
+        if (Mall.Instance is { } mall && Tutorial.ShowsPlayerTab)
         {
             var limit = mall.PlayerUpgradeLimit;
             if (player._PlayerSpeedLvl < limit)
@@ -66,7 +67,7 @@ internal static class StaffShopping
                     yield return new StaffPurchase("cashier limit", cashier._NextProcessLimitUpgradePrice, false, i, 2, false);
                 }
             }
-            else if (i < shop._CashCounters.Length && shop.IsCahCounterUnlocked(i))
+            else if (i < shop._CashCounters.Length && shop.IsCahCounterUnlocked(i) && Tutorial.AllowsHiring(cashier: true))
             {
                 yield return new StaffPurchase("hire cashier", (shop.CashierTable(i)?.UnlockPrice ?? 0) * shop.unlockUpgradePriceMultiplier, false, i, 0, true);
             }
@@ -89,7 +90,7 @@ internal static class StaffShopping
                     yield return new StaffPurchase("helper capacity", helper._NextCapacityUpgradePrice, false, row, 2, false);
                 }
             }
-            else
+            else if (Tutorial.AllowsHiring(cashier: false))
             {
                 yield return new StaffPurchase("hire helper", (shop.HelperTable(i)?.UnlockPrice ?? 0) * shop.unlockUpgradePriceMultiplier, false, row, 0, true);
             }

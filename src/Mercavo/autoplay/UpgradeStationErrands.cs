@@ -1,6 +1,7 @@
 using Mercavo.Actors;
 using Mercavo.Core;
 using Mercavo.Engine;
+using Mercavo.Onboarding;
 using Mercavo.Ui;
 
 namespace Mercavo.Autoplay;
@@ -14,8 +15,8 @@ internal sealed class UpgradeStationErrands(World world) : IBotErrands
 
     public BotGoal? Next(Player player, int wallet)
     {
-        // Goods in hand would be lost in the hallway on the way to another shop.
-        if (player._ItemsInHold.Count > 0)
+        // Goods in hand would be lost in the hallway on the way to another shop; the tutorial may ask to save up.
+        if (player._ItemsInHold.Count > 0 || Tutorial.Instance is { IsSavingForNextShop: true })
         {
             return null;
         }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Mercavo.Actors;
 using Mercavo.Core;
 using Mercavo.Engine;
+using Mercavo.Onboarding;
 
 namespace Mercavo.Floor;
 
@@ -11,6 +12,8 @@ namespace Mercavo.Floor;
 /// </summary>
 public sealed class CashCounter : Component
 {
+    private const int FirstCustomerTutorialStep = 7;
+
     private const float CashierPaymentDelay = 0.7f;
     private const float ModelPopSeconds = 0.3f;
     private const int PileArcHeight = 7;
@@ -86,6 +89,11 @@ public sealed class CashCounter : Component
         {
             customer._IsHeadingTowardsCounter = true;
         }
+        if (Tutorial.Instance is { stepIndex: FirstCustomerTutorialStep } tutorial
+            && World.Preferences.GetInt(PreferenceKeys.IsFirstCustoerFocused, 0) == 1)
+        {
+            tutorial._FstCustomer = customer;
+        }
     }
 
     /// <summary>Sends the paid head customer to the exit and moves the queue up.</summary>
@@ -103,6 +111,11 @@ public sealed class CashCounter : Component
         head._IsHeadingTowardsMallExit = true;
         head.TargetShop?.UpdateShopCustomersList();
         head.PopHappyEmoji();
+        if (Tutorial.Instance is { } tutorial && World.Preferences.GetInt(PreferenceKeys.IsFirstCustomerExit, 0) == 0)
+        {
+            tutorial._FstCustomer = head;
+            tutorial.DoFirstCustomerExit();
+        }
         CustomersInQueue.RemoveAt(0);
         for (var i = 0; i < CustomersInQueue.Count; i++)
         {

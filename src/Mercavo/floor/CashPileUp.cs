@@ -1,5 +1,6 @@
 using Mercavo.Core;
 using Mercavo.Engine;
+using Mercavo.Onboarding;
 
 namespace Mercavo.Floor;
 
@@ -60,6 +61,11 @@ public sealed class CashPileUp : Component
     {
         if (BillsLeft == 0)
         {
+            if (Tutorial.Instance is { } tutorial)
+            {
+                tutorial.stepIndex++;
+                tutorial.NextStepTutorial();
+            }
             Destroy(this);
             GameObject.SetActive(false);
             return;

@@ -3,6 +3,7 @@ using CorbelayMonetization;
 using Mercavo.Actors;
 using Mercavo.Core;
 using Mercavo.Engine;
+using Mercavo.Onboarding;
 
 namespace Mercavo.Floor;
 
@@ -12,6 +13,8 @@ namespace Mercavo.Floor;
 /// </summary>
 public sealed class DisplayRack : Component
 {
+    private const int RackRevealTutorialStep = 7;
+
     private const float AdBarTweenSeconds = 0.2f;
     private const float ModelPopSeconds = 0.3f;
     private const float WaitingForAdAlpha = 0.5f;
@@ -193,7 +196,18 @@ public sealed class DisplayRack : Component
                 shop.maxNumberOfItems = Math.Clamp(shop.maxNumberOfItems + 1, 1, 6);
             }
         }
+        RevealNextTutorialRack();
         Player.Instance?.NullAllInteractions();
+    }
+
+    // The tutorial shows the first shop's racks one by one; a rack opened after the first customer reveals the next.
+    private void RevealNextTutorialRack()
+    {
+        if (Tutorial.Instance is { } tutorial && tutorial.FirstShop is { } first && GetComponentInParent<Shop>(includeInactive: true) == first
+            && tutorial.stepIndex > RackRevealTutorialStep && World.Preferences.GetInt(PreferenceKeys.IsFirstCustomerExit, 1) == 1)
+        {
+            tutorial.SwitchOnDisplayCounter();
+        }
     }
 
     private GameObject? PricePanel => PriceText is { IsDestroyed: false } ? PriceText.Transform.Parent?.GameObject : null;

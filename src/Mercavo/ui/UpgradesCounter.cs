@@ -1,6 +1,7 @@
 using Mercavo.Actors;
 using Mercavo.Core;
 using Mercavo.Engine;
+using Mercavo.Onboarding;
 using Mercavo.Floor;
 
 namespace Mercavo.Ui;
@@ -14,8 +15,6 @@ public sealed class UpgradesCounter : Component
     /// <summary>The room above the first row and below the last one together.</summary>
     public const float ContentPadding = 100f;
 
-    private const int HireCashierFromStep = 9;
-    private const int HireHelperFromStep = 10;
 
     public Shop? _TargetShop;
 
@@ -128,7 +127,7 @@ public sealed class UpgradesCounter : Component
 
         var price = (shop.CashierTable(slot)?.UnlockPrice ?? 0) * shop.unlockUpgradePriceMultiplier;
         var counterOpen = slot < shop._CashCounters.Length && shop.IsCahCounterUnlocked(slot);
-        HireRow(ui, content, ui._CashierUnlockEntityPrefab, row, title, price, counterOpen && TutorialAllows(HireCashierFromStep),
+        HireRow(ui, content, ui._CashierUnlockEntityPrefab, row, title, price, counterOpen && Tutorial.AllowsHiring(cashier: true),
             () => manager?.UnlockCashier(null, shop, slot));
     }
 
@@ -153,7 +152,7 @@ public sealed class UpgradesCounter : Component
         }
 
         var price = (shop.HelperTable(slot)?.UnlockPrice ?? 0) * shop.unlockUpgradePriceMultiplier;
-        HireRow(ui, content, ui._HelperUnlockEntityPrefab, row, title, price, TutorialAllows(HireHelperFromStep),
+        HireRow(ui, content, ui._HelperUnlockEntityPrefab, row, title, price, Tutorial.AllowsHiring(cashier: false),
             () => manager?.UnlockHelper(null, shop, slot));
     }
 
@@ -195,8 +194,6 @@ public sealed class UpgradesCounter : Component
         }
     }
 
-    /// <summary>Whether the tutorial, while it runs, has reached the step from which a hire button works.</summary>
-    private static bool TutorialAllows(int fromStep) => GameManager.Instance?.TutorialStep is not { } step || step >= fromStep;
 
     private static bool AdRow<T>(T[] table, int level, Func<T, bool> isAdUnlock) => level >= 0 && level < table.Length && isAdUnlock(table[level]);
 

@@ -34,8 +34,10 @@ public sealed class AutoplayTwoShopsTests : IDisposable
         var input = new ScriptedInput();
         using var world = new World(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = dataDirectory, Input = input, Seed = 7 });
         world.MakeActive();
-        // Enough money beside the starting pile to open the first two shops and their counters at once.
-        world.Preferences.SetInt(PreferenceKeys.TotalCash, 4000);
+        // A player past the tutorial, with money beside the starting pile to open the first two shops with their
+        // counters, racks and staff at once.
+        world.Preferences.SetInt(PreferenceKeys.TotalCash, 20000);
+        world.Preferences.SetInt(PreferenceKeys.TutorialIndex, 16);
         var session = GameSession.Start(world, Path.Combine(AppContext.BaseDirectory, "content"));
         AutoplayBot.Attach(world, input);
         world.RunFrames(2);

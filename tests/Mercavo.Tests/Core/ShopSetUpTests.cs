@@ -91,7 +91,6 @@ public sealed class ShopSetUpTests
     public void ATutorialShopShowsItsPriceTagOnlyOnceTheTutorialReachesIt(string name, int step, bool shown)
     {
         using var scene = new CoreScene();
-        scene.Manager.TutorialObject = scene.World.Build(() => new GameObject("Tutorial"));
         scene.World.Preferences.SetInt("TutorialIndex", step);
         var shop = scene.AddShop(name);
         var tag = shop.PriceText!.Transform.Parent!.GameObject;
@@ -103,10 +102,10 @@ public sealed class ShopSetUpTests
     }
 
     [Fact]
-    public void WithoutATutorialInTheSceneEveryPriceTagShows()
+    public void OnceTheTutorialIsDoneEveryPriceTagShows()
     {
         using var scene = new CoreScene();
-        scene.World.Preferences.SetInt("TutorialIndex", 1);
+        scene.World.Preferences.SetInt("TutorialIndex", 16);
         var shop = scene.AddShop("Shop2");
         var tag = shop.PriceText!.Transform.Parent!.GameObject;
 

@@ -20,6 +20,10 @@ public sealed class BotAdTests
         world.MakeActive();
         world.Services.Set(AdsSettingsLoader.Load(Path.Combine(AppContext.BaseDirectory, "content")));
         world.Services.Set<IReachability>(new AssumedOnline());
+        // A player past the tutorial (which shows the first shop's racks one by one, and whose starting pile is
+        // gone), with the cash for the first shop, its counter and first rack: the ad rack comes before its price.
+        world.Preferences.SetInt(PreferenceKeys.TutorialIndex, 16);
+        world.Preferences.SetInt(PreferenceKeys.TotalCash, 1900);
         GameEvents.Counted += Count;
         try
         {

@@ -115,13 +115,14 @@ public sealed class HiringTests : IDisposable
     [InlineData(13, true)]
     public void Hiring_while_the_tutorial_leads_the_first_hires_hides_the_panel_instead_of_refreshing_it(int step, bool panelStays)
     {
-        mall.Manager.TutorialObject = new Mercavo.Engine.GameObject("Tutorial");
-        mall.World.Preferences.SetInt(PreferenceKeys.TutorialIndex, step);
+        mall.Quit();
+        mall.Start(tutorialStep: step);
+        var first = mall.Shop(0);
         UIManager.Instance!.ShopUpgradesPanel!.SetActive(true);
 
-        mall.Manager.UnlockHelper(null, shop, 0);
+        mall.Manager.UnlockHelper(null, first, 0);
 
-        Assert.NotNull(shop.GetShopHelpers()[0]);
+        Assert.NotNull(first.GetShopHelpers()[0]);
         Assert.Equal(panelStays, UIManager.Instance.ShopUpgradesPanel.ActiveSelf);
     }
 

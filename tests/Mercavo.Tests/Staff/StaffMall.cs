@@ -1,6 +1,7 @@
 using CorbelayMonetization;
 using Mercavo.Core;
 using Mercavo.Engine;
+using Mercavo.Onboarding;
 using Mercavo.Shell;
 
 namespace Mercavo.Tests.Staff;
@@ -19,11 +20,22 @@ internal sealed class StaffMall : IDisposable
 
     public Shop Shop(int index) => Mall.Instance!._MallShops[index];
 
-    /// <summary>Starts (or restarts) the game on the data directory.</summary>
-    public void Start()
+    /// <summary>
+    /// Starts (or restarts) the game on the data directory, by default as a player past the tutorial, whose
+    /// steps would hold the hiring back; a test of the tutorial's rules names the step.
+    /// </summary>
+    public void Start(int? tutorialStep = null)
     {
         World = new World(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = dataDirectory, Input = Input, Seed = 5 });
         World.MakeActive();
+        if (tutorialStep is { } step)
+        {
+            World.Preferences.SetInt(PreferenceKeys.TutorialIndex, step);
+        }
+        else if (!World.Preferences.HasKey(PreferenceKeys.TutorialIndex))
+        {
+            World.Preferences.SetInt(PreferenceKeys.TutorialIndex, Tutorial.FinishedStep);
+        }
         GameSession.Start(World, Path.Combine(AppContext.BaseDirectory, "content"));
         World.RunFrames(2);
     }

@@ -16,7 +16,7 @@ public sealed partial class GameManager
     private const int MaxCounterModelLevel = 6;
 
     /// <summary>The step the tutorial has reached while it runs, or null once there is no tutorial.</summary>
-    public int? TutorialStep => TutorialObject is null ? null : World.Preferences.GetInt(PreferenceKeys.TutorialIndex, 1);
+    public static int? TutorialStep => Onboarding.Tutorial.Instance?.stepIndex;
 
     public void UpdatePlayerSpeed(bool isThroughVideoUnlock) =>
         Buy(isThroughVideoUnlock, Player.Instance?._NextSpeedUpgradePrice, () => RaisePlayerLevel(PreferenceKeys.PlayerSpeedLevel, speed: true));

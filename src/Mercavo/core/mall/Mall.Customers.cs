@@ -1,11 +1,13 @@
 using Mercavo.Engine;
 using Mercavo.Floor;
+using Mercavo.Onboarding;
 
 namespace Mercavo.Core;
 
 public sealed partial class Mall
 {
     private const float NextShopPassDelay = 0.1f;
+    private const int FirstCustomerTutorialStep = 7;
 
     /// <summary>One spawn pass: the first eligible shop from <see cref="customershopIndex"/> on gets one customer.</summary>
     public void MallCustomersSpawning()
@@ -17,6 +19,11 @@ public sealed partial class Mall
             var shop = _MallShops[(customershopIndex + look) % shopCount];
             if (CanTakeCustomer(shop))
             {
+                // The tutorial brings its first customer only once the first rack has been stocked.
+                if (Tutorial.Instance is { stepIndex: < FirstCustomerTutorialStep })
+                {
+                    break;
+                }
                 SpawnCustomer(shop, look);
                 break;
             }

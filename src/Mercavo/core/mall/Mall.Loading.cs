@@ -61,6 +61,10 @@ public sealed partial class Mall
             var shop = _MallShops[i];
             live[i] = Data.Load(shop.Name, i, _MallDefaultDataSO);
             live[i] = RecordMerge.CompareAndUpdateShopData(live[i], defaults[i]);
+            if (i == 0)
+            {
+                SkipTutorialOfEarlierSaves(live[0]);
+            }
             shop.ShopId = i;
             shop.SetUpShop(live[i]);
         }
@@ -74,6 +78,19 @@ public sealed partial class Mall
         ApplyExtrasToVendingMachines();
         isDataLoadedAtStart = true;
         _MallDataSO.MallExtras = _MallExtrasData;
+    }
+
+    // Saves from before the tutorial existed store no step; a player whose first shop is already open has long
+    // played past it, so the tutorial counts as done there instead of starting over on an advanced mall.
+    // It runs before the shops are set up, since their price tags follow the stored step.
+    private void SkipTutorialOfEarlierSaves(ShopData firstShop)
+    {
+        var prefs = World.Preferences;
+        if (prefs.GetInt(PreferenceKeys.SelectedMapIndex, 0) == 0 && !prefs.HasKey(PreferenceKeys.TutorialIndex) && firstShop.PriceToUnlockShop < 1)
+        {
+            prefs.SetInt(PreferenceKeys.TutorialIndex, Onboarding.Tutorial.FinishedStep);
+            Log.Info("No tutorial step is stored and the first shop is open: the tutorial counts as done.");
+        }
     }
 
     private void ShowTutorialInFirstMall()

@@ -84,12 +84,11 @@ public sealed partial class Shop
         }
 
         SwitchOnPriceText();
-        // Only a tutorial in the scene ever reveals a gated tag; without one the player must see every price.
+        // The tag goes with its pay-in area, so no price can be paid that the player cannot see.
         var step = World.Preferences.GetInt(PreferenceKeys.TutorialIndex, 1);
-        var tutorialPresent = GameManager.Instance?.TutorialObject is not null;
-        if (tutorialPresent && step <= LastTutorialStep && TutorialPriceTagSteps.TryGetValue(shopName, out var shownFrom) && PriceTag is { } tag)
+        if (step <= LastTutorialStep && TutorialPriceTagSteps.TryGetValue(shopName, out var shownFrom) && (UnlockArea ?? PriceTag) is { } area)
         {
-            tag.SetActive(step >= shownFrom);
+            area.SetActive(step >= shownFrom);
         }
     }
 

@@ -26,6 +26,9 @@ public sealed partial class Shop : Component
     public byte CustomerSpace;
     public byte CustomerUsedSpace;
     public Text? PriceText;
+
+    /// <summary>The price tag with its pad and pay-in volume, shown and hidden as one (null: the tag alone).</summary>
+    public GameObject? UnlockArea;
     public Image? UnlockFillImg;
     public bool IsNewlyUnlockd;
     public List<ItemType> UrgentRequiredTypes = [];

@@ -45,17 +45,22 @@ public sealed class GameSceneBuilder
         var camera = CameraRig(world, OnFloor(mall.Layout.PlayerStart), mall.Layout.Camera);
         var manager = GameManagerObject(palette, templates, camera, joystick);
         var maps = new GameObject[content.Malls.Count];
+        Mall? mallInPlay = null;
         for (var i = 0; i < maps.Length; i++)
         {
             maps[i] = new GameObject($"Map{i}");
             if (i == index)
             {
-                MallBuilder.Build(maps[i], mall, templates, palette);
+                mallInPlay = MallBuilder.Build(maps[i], mall, templates, palette);
             }
             maps[i].SetActive(false);
         }
         manager.Maps = maps;
-        PlayerBuilder.Build(mall.Layout.PlayerStart, palette, templates, joystick, camera);
+        var player = PlayerBuilder.Build(mall.Layout.PlayerStart, palette, templates, joystick, camera);
+        if (index == 0 && mallInPlay is not null)
+        {
+            TutorialBuilder.Build(mallInPlay, manager, player, camera, joystick, palette);
+        }
         AdsBuilder.Build(world);
     }
 

@@ -103,6 +103,7 @@ internal static class ShopBuilder
         PriceTag.Pad(point.Transform, new Vector2(3.0f, 2.0f), palette.Pad);
         var tag = PriceTag.Create(point.Transform, new Vector3(0, 2.0f, 0));
         owner.PriceText = tag.Price;
+        owner.UnlockArea = point;
         owner.UnlockFillImg = tag.Fill;
     }
 

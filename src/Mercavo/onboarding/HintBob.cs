@@ -1,0 +1,38 @@
+using System.Numerics;
+using Mercavo.Engine;
+
+namespace Mercavo.Onboarding;
+
+/// <summary>Moves a hint back and forth around where it was placed: world arrows bob over their target, the finger drags.</summary>
+public sealed class HintBob : Component
+{
+    public Vector3 Amplitude = new(0, 0.35f, 0);
+    public float Period = 1.2f;
+
+    private Vector3 home;
+    private Vector2 anchoredHome;
+    private RectTransform? rect;
+    private float phase;
+
+    protected override void Awake()
+    {
+        rect = GetComponent<RectTransform>();
+        home = Transform.LocalPosition;
+        anchoredHome = rect?.AnchoredPosition ?? Vector2.Zero;
+    }
+
+    protected override void Update()
+    {
+        // Real time: the hints keep moving while a pop-up stops the game.
+        phase = (phase + (World.Time.UnscaledDeltaTime / Period)) % 1f;
+        var offset = Amplitude * MathF.Sin(phase * MathF.Tau);
+        if (rect is not null)
+        {
+            rect.AnchoredPosition = anchoredHome + new Vector2(offset.X, offset.Y);
+        }
+        else
+        {
+            Transform.LocalPosition = home + offset;
+        }
+    }
+}

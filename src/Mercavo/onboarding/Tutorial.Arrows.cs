@@ -1,0 +1,83 @@
+using System.Collections;
+using System.Numerics;
+using Mercavo.Core;
+using Mercavo.Engine;
+
+namespace Mercavo.Onboarding;
+
+public sealed partial class Tutorial
+{
+    private const float ArrowDelaySeconds = 0.3f;
+    private const float ArrowFadeSeconds = 0.5f;
+    private const float EdgeArrowScaleSeconds = 0.3f;
+    private const float EdgeArrowFollow = 15f;
+
+    /// <summary>Shows world arrow <paramref name="index"/> after a short wait and makes it the target; fades the group in when one is given.</summary>
+    public IEnumerator DelayedArrowOn(int index, CanvasGroup? canvasGroup)
+    {
+        yield return new WaitForSeconds(ArrowDelaySeconds);
+        ArrowTarget(index)?.GameObject.SetActive(true);
+        ArrowIndex = index;
+        if (canvasGroup is not null)
+        {
+            Tween.Alpha(canvasGroup, 1, ArrowFadeSeconds);
+        }
+    }
+
+    /// <summary>Steers the screen-edge arrow toward the current target while the camera cannot see it.</summary>
+    public void IndicateEnemies()
+    {
+        HideOtherWorldArrows();
+        if (UiArrowIndicator is null)
+        {
+            return;
+        }
+        if (ArrowIndex == -1 || ArrowTarget(ArrowIndex) is not { GameObject.IsDestroyed: false } target || GameManager.mainCam is not { } camera)
+        {
+            UiArrowIndicator.GameObject.SetActive(false);
+            return;
+        }
+        var targetPoint = camera.WorldToScreenPoint(target.Position);
+        var playerPoint = camera.WorldToScreenPoint(Position(playerTrans));
+        if (GameManager.InfiniteCameraCanSeePoint(target.Position))
+        {
+            if (isArrowOn)
+            {
+                isArrowOn = false;
+                Tween.Kill(UiArrowIndicator.Transform);
+                Tween.Scale(UiArrowIndicator.Transform, Vector3.Zero, EdgeArrowScaleSeconds);
+            }
+            return;
+        }
+        if (!isArrowOn)
+        {
+            isArrowOn = true;
+            Tween.Kill(UiArrowIndicator.Transform);
+            Tween.Scale(UiArrowIndicator.Transform, Vector3.One, EdgeArrowScaleSeconds);
+        }
+        UiArrowIndicator.GameObject.SetActive(true);
+        var offset = targetPoint - playerPoint;
+        // Screen points grow downwards; the interface's angles grow upwards, so the y axis turns over.
+        var direction = offset.Length() > 1e-5f ? Vector3.Normalize(offset with { Y = -offset.Y }) : Vector3.Zero;
+        var angle = (MathF.Atan2(direction.Y, direction.X) * 180f / MathF.PI) + angleoffset;
+        UiArrowIndicator.Transform.LocalRotation = Rotations.FromEuler(new Vector3(0, 0, angle));
+        var radians = angle * MathF.PI / 180f;
+        var goal = new Vector2(MathF.Cos(radians) * radious, MathF.Sin(radians) * radious);
+        var follow = Math.Clamp(World.Time.DeltaTime * EdgeArrowFollow, 0, 1);
+        UiArrowIndicator.AnchoredPosition = Vector2.Lerp(UiArrowIndicator.AnchoredPosition, goal, follow);
+    }
+
+    // One world arrow at a time: the one over the current target; the others have done their job.
+    private void HideOtherWorldArrows()
+    {
+        for (var i = 0; i < ArrowTransforms.Length; i++)
+        {
+            if (i != ArrowIndex && ArrowTransforms[i] is { GameObject: { IsDestroyed: false, ActiveSelf: true } } arrow)
+            {
+                arrow.GameObject.SetActive(false);
+            }
+        }
+    }
+
+    private void StartArrow(int index, CanvasGroup? canvasGroup = null) => StartCoroutine(DelayedArrowOn(index, canvasGroup));
+}
