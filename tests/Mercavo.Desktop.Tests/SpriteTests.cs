@@ -1,9 +1,9 @@
+using System.Text.Json;
 using Mercavo.Core;
 using Mercavo.Desktop.CommandLine;
 using Mercavo.Desktop.Hosting;
 using Mercavo.Desktop.Interface;
 using Mercavo.Desktop.Tests.Scenes;
-using Mercavo.Desktop.Window;
 using Mercavo.Engine;
 
 namespace Mercavo.Desktop.Tests;
@@ -39,14 +39,17 @@ public sealed class SpriteTests
     public void A_played_minute_in_the_window_draws_every_sprite_it_meets_and_no_two_labels_over_each_other()
     {
         Skip.IfNot(Display.IsAvailable, "No display to open a window on.");
-        var shot = Path.Combine(TempDirectory(), "shot.png");
-        var options = new LaunchOptions { Autoplay = true, ScreenshotPath = shot, Frames = 3600, DataDirectory = TempDirectory() };
+        var directory = TempDirectory();
+        var report = Path.Combine(directory, "report.json");
 
-        var report = WindowRunner.Run(options, CancellationToken.None);
+        var run = ProgramRun.Start("--autoplay", "--data-dir", directory, "--screenshot", Path.Combine(directory, "shot.png"), "--frames", "3600", "--report", report);
 
-        Assert.DoesNotContain(report.Errors, e => e.Contains("sprite", StringComparison.Ordinal));
-        Assert.True(report.CustomersServed > 0, "no customer came to the counter, so no bubble was drawn");
-        Assert.Equal(0, report.LabelOverlaps.Max);
+        Assert.True(run.ExitCode == 0, run.Errors);
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        var root = json.RootElement;
+        Assert.DoesNotContain(root.GetProperty("errors").EnumerateArray(), e => e.GetString()!.Contains("sprite", StringComparison.Ordinal));
+        Assert.True(root.GetProperty("customersServed").GetInt32() > 0, "no customer came to the counter, so no bubble was drawn");
+        Assert.Equal(0, root.GetProperty("labelOverlaps").GetProperty("max").GetDouble());
     }
 
     private static IEnumerable<string?> SpritesIn(Text text) => RichTextParser.Parse(text.Value, richText: true, bold: false).Select(r => r.Sprite);
