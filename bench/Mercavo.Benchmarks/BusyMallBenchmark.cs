@@ -27,7 +27,7 @@ public class BusyMallBenchmark
         dataDirectory = Directory.CreateTempSubdirectory("mercavo-bench-").FullName;
         world = new World(new WorldOptions { DataDirectory = dataDirectory, Seed = 1 });
         world.MakeActive();
-        GameSession.Start(world, Path.Combine(AppContext.BaseDirectory, "content"));
+        GameSession.Start(world, Path.Combine(AppContext.BaseDirectory, "content"), startUpScreens: false);
         world.RunFrames(3);
         var keeper = world.Build(() => new GameObject("BusyMallKeeper").AddComponent<BusyMallKeeper>());
         keeper.OpenEverything();

@@ -1,10 +1,12 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Text.Json;
+using Mercavo.Core;
 using Mercavo.Desktop.CommandLine;
 using Mercavo.Desktop.Hosting;
 using Mercavo.Desktop.Tests.Scenes;
 using Mercavo.Engine;
+using Mercavo.Onboarding;
 using Mercavo.Ui;
 
 namespace Mercavo.Desktop.Tests;
@@ -26,11 +28,19 @@ public sealed class PointerWindowTests
         var album = Path.Combine(directory, "album");
         var report = Path.Combine(directory, "report.json");
 
-        using var program = RunningProgram.Launch("--data-dir", directory, "--window", $"{Width}x{Height}", "--seconds", "10", "--album", album, "--report", report);
+        // A returning player past the tutorial on a reachable network: the splash is the only screen before play.
+        Directory.CreateDirectory(directory);
+        var preferences = new Preferences(directory);
+        preferences.SetInt(PreferenceKeys.PrivacyPolicyAccepted, 1);
+        preferences.SetInt(PreferenceKeys.TutorialIndex, Tutorial.FinishedStep);
+        preferences.Save();
+        using var program = RunningProgram.Launch("--data-dir", directory, "--window", $"{Width}x{Height}", "--seconds", "10", "--album", album, "--report", report, "--assume-online");
         var window = DeviceDriver.WaitForWindow("Mercavo", Patience);
+        WaitFor(() => File.Exists(Path.Combine(album, "001-panel.splash.png")), "the splash did not show");
+        Thread.Sleep(TimeSpan.FromSeconds(7));
         DeviceDriver.PointAt(window, 40, 40);
         DeviceDriver.TapKey("Escape");
-        WaitFor(() => File.Exists(Path.Combine(album, "001-panel.pause.png")), "the tapped Escape did not open the pause panel");
+        WaitFor(() => Directory.Exists(album) && Directory.EnumerateFiles(album, "*-panel.pause.png").Any(), "the tapped Escape did not open the pause panel");
         DeviceDriver.PointAt(window, (int)resume.X, (int)resume.Y);
         DeviceDriver.TapButton();
 

@@ -36,7 +36,8 @@ public sealed class ProgramTests
         var directory = Path.Combine(Path.GetTempPath(), $"mercavo-shot-{Guid.NewGuid():N}");
         var shot = Path.Combine(directory, "shot.png");
 
-        var run = ProgramRun.Start("--data-dir", directory, "--screenshot", shot, "--frames", "120");
+        // Past the splash of the first load (6.65 s at 60 frames a second); the privacy pop-up then lies over the mall.
+        var run = ProgramRun.Start("--data-dir", directory, "--screenshot", shot, "--frames", "480");
 
         Assert.True(run.ExitCode == 0, run.Errors);
         var picture = Picture.Load(shot);

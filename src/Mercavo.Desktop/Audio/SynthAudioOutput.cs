@@ -41,7 +41,13 @@ public sealed class SynthAudioOutput : IAudioOutput, IDisposable
     /// <summary>Opens the audio device and synthesises the sounds; null (silence) when there is no device.</summary>
     public static SynthAudioOutput? Open()
     {
-        Raylib.InitAudioDevice();
+        // The library's own complaints about a missing device stay out of the player's terminal.
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        using (NativeErrorSilence.Begin())
+        {
+            Raylib.InitAudioDevice();
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
             Log.Warning("No audio device: the game runs silent.");

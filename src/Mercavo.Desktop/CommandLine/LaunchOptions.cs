@@ -29,10 +29,12 @@ public sealed record LaunchOptions
           --window WxH           window size in pixels (default 1280x720)
           --assume-online        treat the network as reachable without checking
           --album DIR            in the window, write DIR/NNN-moment.png the first time each named moment happens
+          --finger               draw the pointer as a visible finger instead of the cursor (for screen recordings)
           --help                 show this text
 
         In the window: WASD, arrows, a gamepad's left stick or dragging the mouse steer the character;
-        clicks press the interface's buttons; Escape pauses; F11 toggles fullscreen.
+        clicks press the interface's buttons; Escape closes the topmost panel or pauses;
+        F11 toggles fullscreen.
         """;
 
     /// <summary>The data directory override, or null for the per-user default.</summary>
@@ -71,6 +73,9 @@ public sealed record LaunchOptions
     /// <summary>Where a window run writes the pictures of its named moments, or null for no album.</summary>
     public string? AlbumDirectory { get; init; }
 
+    /// <summary>Whether the pointer is drawn as a visible finger.</summary>
+    public bool ShowFinger { get; init; }
+
     /// <summary>Whether only the usage text was asked for.</summary>
     public bool ShowHelp { get; init; }
 
@@ -106,6 +111,7 @@ public sealed record LaunchOptions
                     "--window" => WithWindow(options, name, Value()),
                     "--assume-online" => options with { AssumeOnline = true },
                     "--album" => options with { AlbumDirectory = Value() },
+                    "--finger" => options with { ShowFinger = true },
                     _ => throw new FormatException($"Unknown option '{name}'."),
                 };
             }

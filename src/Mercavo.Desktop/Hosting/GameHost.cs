@@ -1,7 +1,11 @@
 using Mercavo.Autoplay;
 using Mercavo.Desktop.CommandLine;
+using Mercavo.Desktop.Input;
+using Mercavo.Desktop.Platform;
 using Mercavo.Engine;
+using Mercavo.Platform;
 using Mercavo.Shell;
+using Mercavo.Ui;
 
 namespace Mercavo.Desktop.Hosting;
 
@@ -38,13 +42,25 @@ public sealed class GameHost : IDisposable
             DataDirectory = dataDirectory,
             Input = botInput ?? deviceInput,
             Audio = audio,
+            // Headless runs keep the virtual calendar, so that a run with the same seed stays the same run.
+            WallClock = options.Headless ? null : new SystemWallClock(),
         });
         World.Screen.Width = options.Width;
         World.Screen.Height = options.Height;
+        if (!options.Headless)
+        {
+            World.Services.Set<IUrlOpener>(new SystemUrlOpener());
+            World.Services.Set<IHaptics>(new GamepadHaptics());
+        }
+        if (options.ShowFinger)
+        {
+            World.Services.Set(new RecordingAids(ShowFinger: true));
+        }
         recorder = new RunRecorder(World);
         if (scene is null)
         {
             services = DesktopServices.Register(World, options, dataDirectory, clock);
+            ShellServices(World, options);
             Session = GameSession.Start(World, ContentDirectory);
         }
         else
@@ -138,6 +154,12 @@ public sealed class GameHost : IDisposable
             TutorialStep = World.Preferences.GetInt(TutorialStepKey, 1),
             Errors = [.. recorder.Errors],
         };
+    }
+
+    private static void ShellServices(World world, LaunchOptions options)
+    {
+        world.Services.Set<IDeviceFacts>(new DesktopDeviceFacts());
+        world.Services.Set<IConnectivityProbe>(options.AssumeOnline ? new AssumedOnlineProbe(world) : new WebConnectivityProbe(Mercavo.Platform.Platform.Web(world)));
     }
 
     private static int CountObjects(World world)

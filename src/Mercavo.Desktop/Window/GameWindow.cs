@@ -6,7 +6,7 @@ namespace Mercavo.Desktop.Window;
 
 /// <summary>
 /// The native window: resizable, without multisampling, Escape left to the game (its pause panel), F11
-/// toggling fullscreen, and the engine's screen size kept equal to the window's. Minimising the window
+/// toggling fullscreen, the engine's screen size and cursor visibility kept equal to the window's. Minimising the window
 /// pauses the application the way a phone sent to the background does.
 /// </summary>
 public sealed class GameWindow : IDisposable
@@ -44,6 +44,17 @@ public sealed class GameWindow : IDisposable
         }
         world.Screen.Width = Raylib.GetScreenWidth();
         world.Screen.Height = Raylib.GetScreenHeight();
+        if (world.Screen.CursorVisible == Raylib.IsCursorHidden())
+        {
+            if (world.Screen.CursorVisible)
+            {
+                Raylib.ShowCursor();
+            }
+            else
+            {
+                Raylib.HideCursor();
+            }
+        }
         var nowMinimized = Raylib.IsWindowMinimized();
         if (nowMinimized != minimized)
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Floor;
+using Mercavo.Shell;
 
 namespace Mercavo.Actors;
 
@@ -32,6 +33,7 @@ public sealed partial class Player
         if (_ItemsInHold.Count < _Capacity && rack.GetItemOnStorageRack())
         {
             CarriedStack.Push(_ItemsInHold, _ItemsHolder, rack._ItemType);
+            GameFeedback.ItemTaken();
         }
 
         CloseGateFor(PickUpInterval);
@@ -72,6 +74,7 @@ public sealed partial class Player
             if (_ItemsInHold[index]._ItemType == rack._ItemType || golden)
             {
                 CarriedStack.PutOnRack(_ItemsInHold, index, rack);
+                GameFeedback.ItemPut();
                 break;
             }
         }

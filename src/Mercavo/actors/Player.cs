@@ -83,6 +83,8 @@ public sealed partial class Player : Component
         }
 
         var skin = prefs.GetInt("PlayerSkin", 0);
+        // A damaged choice shows the first model rather than none.
+        skin = skin >= 0 && skin < Math.Min(2, Skins.Length) ? skin : 0;
         for (var i = 0; i < Math.Min(2, Skins.Length); i++)
         {
             Skins[i].SetActive(i == skin);
@@ -186,11 +188,20 @@ public sealed partial class Player : Component
             case "CashCounterUnlockInteraction":
                 PayIntoCashCounter(other, isEnter);
                 break;
+            case "InvestorTrigger":
+                ShowInvestorOffer(other);
+                break;
             case "MallDoubleXReward":
                 ShowDoubleRewardOffer();
                 break;
             case "HallWay":
                 ThrowAway(HallwayLoadingTime);
+                break;
+            case "VendingMachine":
+                CollectVendingCash(other);
+                break;
+            case "VendingMachineUnlockTrigger":
+                ChargeVendingMachine(other);
                 break;
         }
     }
@@ -210,6 +221,7 @@ public sealed partial class Player : Component
                 break;
         }
 
+        ForgetVisitorTargets();
         ForgetTargets();
         if (LoadingBar is not null)
         {

@@ -1,3 +1,4 @@
+using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Ui;
 
@@ -9,11 +10,20 @@ public sealed class PlayerSkinManager : Component
     public Button[] SkinButtons = [];
     public Text[] SkinButtonTexts = [];
 
-    protected override void Start() => SelectSkin(World.Preferences.GetInt("PlayerSkin", 0));
+    protected override void Start()
+    {
+        var stored = World.Preferences.GetInt(PreferenceKeys.PlayerSkin, 0);
+        if (stored < 0 || stored >= SkinButtons.Length)
+        {
+            Log.Warning($"The stored character {stored} does not exist; the first one is shown.");
+            stored = 0;
+        }
+        SelectSkin(stored);
+    }
 
     public void SelectSkin(int index)
     {
-        World.Preferences.SetInt("PlayerSkin", index);
+        World.Preferences.SetInt(PreferenceKeys.PlayerSkin, index);
         var ui = UIManager.Instance;
         var skins = Player.Instance?.Skins ?? [];
         for (var i = 0; i < SkinButtons.Length; i++)

@@ -19,20 +19,27 @@ public sealed class AutoplayBot : Component
     // Each feature that shows the player buttons adds its reflex here.
     private static readonly Func<IBotReflex>[] ReflexKinds =
     [
-        () => new ConsentFormReflex(),
         () => new AdScreenReflex(),
+        () => new ConsentFormReflex(),
+        () => new PrivacyPopUpReflex(),
+        () => new NoInternetReflex(),
+        () => new ReviewPromptReflex(),
         () => new PausePanelReflex(),
+        () => new PanelTourReflex(),
         () => new UpgradePanelReflex(),
+        () => new VisitorOfferReflex(),
     ];
 
     // Each feature that gives the player places to walk to adds its errands here.
     private static readonly Func<World, IBotErrands>[] ErrandKinds =
     [
         world => new UpgradeStationErrands(world),
+        world => new VisitorErrands(world),
         world => new AdRackErrands(world),
     ];
 
     private readonly BotPointer pointer = new();
+    private readonly DiagnosticsKeys diagnosticsKeys = new();
     private IBotReflex[] reflexes = [];
     private BotPlanner? planner;
     private BotSteering? steering;
@@ -122,7 +129,7 @@ public sealed class AutoplayBot : Component
             }
         }
         var clicking = pointer.IsBusy;
-        Input!.State = pointer.Apply(Input.State);
+        Input!.State = diagnosticsKeys.Apply(World, pointer.Apply(Input.State));
         return clicking;
     }
 

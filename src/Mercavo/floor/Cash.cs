@@ -2,6 +2,7 @@ using System.Numerics;
 using Mercavo.Actors;
 using Mercavo.Core;
 using Mercavo.Engine;
+using Mercavo.Shell;
 
 namespace Mercavo.Floor;
 
@@ -46,6 +47,14 @@ public sealed class Cash : Component
         Callback = callback;
         isFlying = true;
         lastPosition = Transform.Position;
+        if (isDestinPlayer)
+        {
+            GameFeedback.BillToPlayer();
+        }
+        else if (doDistroy)
+        {
+            GameFeedback.BillDropped();
+        }
     }
 
     protected override void Update()

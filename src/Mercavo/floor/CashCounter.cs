@@ -3,6 +3,7 @@ using Mercavo.Actors;
 using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Onboarding;
+using Mercavo.Shell;
 
 namespace Mercavo.Floor;
 
@@ -314,6 +315,7 @@ public sealed class CashCounter : Component
         CashCounterTrigger?.SetActive(true);
         parentshop?.EnableDisplayCounters();
         GameEvents.RaiseElementUnlocked("counter", BillPayment.ElementName(this));
+        GameFeedback.Unlocked();
         Player.Instance?.UpdateUpgradePanel();
         Mall.Instance?.UpdateMallSO();
         Player.Instance?.NullAllInteractions();

@@ -95,6 +95,7 @@ public sealed partial class Customer : Component
         pickedCount = 0;
         itemWaitDelay = 0;
         isStanding = true;
+        SetUpVip();
         // A reused shopper walks in empty-handed and never walks on the path of its last visit.
         bc?.SetHoldingPose(false);
         path = null;
@@ -129,6 +130,7 @@ public sealed partial class Customer : Component
         {
             myLocalCanvas.Rotation = camera.Transform.Rotation;
         }
+        MoveClaimButtons();
     }
 
     /// <summary>Asks for a fresh path after the path map changed.</summary>

@@ -4,6 +4,7 @@ using Mercavo.Actors;
 using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Onboarding;
+using Mercavo.Shell;
 
 namespace Mercavo.Floor;
 
@@ -334,6 +335,7 @@ public sealed class DisplayRack : Component
         GameManager.Instance?.UpdateStorageRacks();
         UpdateCoustomerCount();
         GameEvents.RaiseElementUnlocked("rack", BillPayment.ElementName(this));
+        GameFeedback.Unlocked();
         Mall.Instance?.UpdateMallSO();
     }
 

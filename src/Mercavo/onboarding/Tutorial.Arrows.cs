@@ -11,6 +11,8 @@ public sealed partial class Tutorial
     private const float ArrowFadeSeconds = 0.5f;
     private const float EdgeArrowScaleSeconds = 0.3f;
     private const float EdgeArrowFollow = 15f;
+    // The share of the screen from the top that the instruction covers, with a margin.
+    private const float InstructionBandShare = 0.3f;
 
     /// <summary>Shows world arrow <paramref name="index"/> after a short wait and makes it the target; fades the group in when one is given.</summary>
     public IEnumerator DelayedArrowOn(int index, CanvasGroup? canvasGroup)
@@ -37,6 +39,7 @@ public sealed partial class Tutorial
             UiArrowIndicator.GameObject.SetActive(false);
             return;
         }
+        KeepInstructionsClearOf(camera.WorldToViewportPoint(target.Position));
         var targetPoint = camera.WorldToScreenPoint(target.Position);
         var playerPoint = camera.WorldToScreenPoint(Position(playerTrans));
         if (GameManager.InfiniteCameraCanSeePoint(target.Position))
@@ -65,6 +68,21 @@ public sealed partial class Tutorial
         var goal = new Vector2(MathF.Cos(radians) * radious, MathF.Sin(radians) * radious);
         var follow = Math.Clamp(World.Time.DeltaTime * EdgeArrowFollow, 0, 1);
         UiArrowIndicator.AnchoredPosition = Vector2.Lerp(UiArrowIndicator.AnchoredPosition, goal, follow);
+    }
+
+    // The instruction stands at the top of the screen, or at the bottom while the target is up there, so it never
+    // covers what it points at.
+    private void KeepInstructionsClearOf(Vector3 viewport)
+    {
+        var atTop = !(viewport.Z > 0 && viewport.Y < InstructionBandShare);
+        foreach (var step in TutorialSteps)
+        {
+            if (step?.GetComponent<RectTransform>() is { } rect && (rect.AnchorMin.Y == 1) != atTop)
+            {
+                rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, atTop ? 1 : 0);
+                rect.AnchoredPosition = rect.AnchoredPosition with { Y = -rect.AnchoredPosition.Y };
+            }
+        }
     }
 
     // One world arrow at a time: the one over the current target; the others have done their job.

@@ -8,6 +8,15 @@ public static class Platform
     /// <summary>The address opener of a world (a recording one when the program set none).</summary>
     public static IUrlOpener UrlOpener(World world) => world.Services.GetOrAdd<IUrlOpener>(() => new RecordingUrlOpener());
 
+    /// <summary>The connectivity check the program set, or null: a world without one (tests of other parts) runs no watcher.</summary>
+    public static IConnectivityProbe? Connectivity(World world) => world.Services.Get<IConnectivityProbe>();
+
+    /// <summary>What the machine tells about itself (nothing known when the program set none).</summary>
+    public static IDeviceFacts DeviceFacts(World world) => world.Services.GetOrAdd<IDeviceFacts>(() => new UnknownDeviceFacts());
+
+    /// <summary>The vibration of a world (a recording one when the program set none).</summary>
+    public static IHaptics Haptics(World world) => world.Services.GetOrAdd<IHaptics>(() => new RecordingHaptics());
+
     /// <summary>Network reachability (unreachable until the connectivity watcher reports, when the program set none).</summary>
     public static IReachability Reachability(World world) => world.Services.GetOrAdd<IReachability>(() => new ReportedReachability());
 

@@ -28,9 +28,11 @@ public sealed class GameSession
     /// <summary>
     /// Loads the level data from a content directory and builds the scene in the world; the world's data
     /// directory holds the saves. Throws <see cref="InvalidDataException"/> naming file, mall, shop and field
-    /// when the level data is broken. Reloads (mall switch, reset) rebuild through the same builder.
+    /// when the level data is broken. Reloads (mall switch, reset) rebuild through the same builder. Without
+    /// <paramref name="startUpScreens"/> the run goes straight into play, with neither splash nor privacy pop-up
+    /// (tests of the game's parts, benchmarks).
     /// </summary>
-    public static GameSession Start(World world, string contentDirectory)
+    public static GameSession Start(World world, string contentDirectory, bool startUpScreens = true)
     {
         var content = ContentLoader.Load(contentDirectory);
         world.MakeActive();
@@ -38,7 +40,7 @@ public sealed class GameSession
         {
             Data.Directory = directory;
         }
-        world.SetSceneBuilder(new GameSceneBuilder(content).Build);
+        world.SetSceneBuilder(new GameSceneBuilder(content) { StartUpScreens = startUpScreens }.Build);
         world.LoadScene();
         return new GameSession(world, content);
     }

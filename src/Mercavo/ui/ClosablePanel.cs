@@ -3,8 +3,8 @@ using Mercavo.Engine;
 namespace Mercavo.Ui;
 
 /// <summary>
-/// Marks a panel that Escape closes. It remembers when it was last shown, so that of all open panels the one
-/// shown last (the topmost) closes first.
+/// Marks a panel that Escape closes. The panel shown last lies on top: it moves in front of its siblings when
+/// shown, so it is drawn over the others and takes the clicks, and of all open panels it closes first.
 /// </summary>
 public sealed class ClosablePanel : Component
 {
@@ -19,7 +19,11 @@ public sealed class ClosablePanel : Component
     /// <summary>Whether the panel is on screen.</summary>
     public bool IsOpen => !IsDestroyed && GameObject.ActiveInHierarchy;
 
-    protected override void OnEnable() => ShownAt = Interlocked.Increment(ref shownSequence);
+    protected override void OnEnable()
+    {
+        ShownAt = Interlocked.Increment(ref shownSequence);
+        Transform.SetAsLastSibling();
+    }
 
     /// <summary>Closes the panel the way its own close button would.</summary>
     public void CloseNow()

@@ -14,7 +14,14 @@ public sealed partial class UIManager : Component
     public Text[] TotalCashTexts = [];
     public GameObject? ShopUpgradesPanel;
     public GameObject? InvestorVideoPopUp;
+    public Text? InvestorCashTxt;
     public GameObject? MallDoubleRewardVideoPopUp;
+    public GameObject? VIPClaimBtns;
+    public Template? VIPRequiredItemObj;
+    public GameObject? OfflineEarningsScreen;
+    public Text? OfflineEarningsTxt;
+    public Button? ClaimBtn;
+    public Button? Claim2xBtn;
     public Color UpgradeBtnEnableColor = new(0.36f, 0.78f, 0.33f);
     public Color UpgradeBtnDisableColor = new(0.6f, 0.6f, 0.6f);
     public GameObject? PausePanel;
@@ -39,7 +46,11 @@ public sealed partial class UIManager : Component
         {
             JoinEscape(PausePanel, UnPauseGame);
         }
+        Invoke(nameof(DelayedCashCountersFound), 1f);
+        InvokeRepeating(nameof(UpdateLastMinutCashText), 60f, 60f);
         UpdateCashDisplay();
+        SetSettingsPanel();
+        ShowThisMallsLastMinute();
     }
 
     protected override void Update()
@@ -57,6 +68,7 @@ public sealed partial class UIManager : Component
             }
         }
         TrackInactivity(input);
+        UpdateEdgeArrows();
     }
 
     protected override void OnDestroy()

@@ -41,7 +41,7 @@ public sealed class MallRestartTests : IDisposable
     {
         using var world = new World(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = dataDirectory, Seed = 5 });
         world.MakeActive();
-        GameSession.Start(world, Path.Combine(AppContext.BaseDirectory, "content"));
+        GameSession.Start(world, Path.Combine(AppContext.BaseDirectory, "content"), startUpScreens: false);
         world.RunFrames(2);
         play(world);
         var shop = Mall.Instance!._MallShops[0];

@@ -88,7 +88,7 @@ public sealed class MallStartUpScenarioTests : IDisposable
     {
         var world = new World(new WorldOptions { Seed = 4, DataDirectory = dataDirectory });
         world.MakeActive();
-        GameSession.Start(world, Content);
+        GameSession.Start(world, Content, startUpScreens: false);
         world.RunFrames(5);
         Assert.NotNull(Mall.Instance);
         Assert.True(Mall.Instance.isDataLoadedAtStart);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CorbelayMonetization;
 using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Floor;
@@ -8,7 +9,64 @@ namespace Mercavo.Tests.Floor;
 public sealed class VipCustomerTests
 {
     [Fact]
-    public void A_served_vip_frees_its_shop_waits_at_the_vip_point_then_leaves_the_mall_for_good()
+    public void A_completed_vip_shows_twice_its_order_value_and_the_ad_claim_pays_ten_times_once()
+    {
+        using var scene = new FloorScene();
+        var ads = AddAds(scene);
+        var vip = CompletedVip(scene);
+
+        Assert.Equal("420", vip.VIPRewardCountTxt!.Value);
+
+        scene.Manager.Claim5XRewardFromVipCustomer();
+        scene.RunUntil(() => false, 0.5f);
+        Assert.Equal(0, scene.Manager.TotalCash);
+        ads.OnRewardedAdDismissed(true);
+        scene.RunUntil(() => false, 2f);
+
+        Assert.Equal(2100, scene.Manager.TotalCash);
+        Assert.Equal(2100, scene.Manager.lastMinutCash[0]);
+        Assert.Equal("0", vip.VIPRewardCountTxt.Value);
+        Assert.True(vip._IsHeadingTowardsMallExit);
+    }
+
+    [Fact]
+    public void The_plain_claim_pays_twice_the_order_value_once_however_often_it_is_pressed_and_a_refused_ad_pays_nothing()
+    {
+        using var scene = new FloorScene();
+        var ads = AddAds(scene);
+        var vip = CompletedVip(scene);
+
+        scene.Manager.Claim5XRewardFromVipCustomer();
+        ads.OnRewardedAdDismissed(false);
+        scene.Manager.ClaimRewardFromVipCustomer();
+        scene.Manager.ClaimRewardFromVipCustomer();
+        scene.Manager.Claim5XRewardFromVipCustomer();
+        ads.OnRewardedAdDismissed(true);
+        scene.RunUntil(() => false, 2f);
+
+        Assert.Equal(420, scene.Manager.TotalCash);
+        Assert.True(vip.claimed);
+    }
+
+    [Fact]
+    public void A_vip_waits_at_an_empty_rack_without_ever_leaving_angry()
+    {
+        using var scene = new FloorScene();
+        var rack = scene.AddRack(ItemType.Cloth_Pent, slots: 4, used: 0);
+        var vip = Vip(scene, new Oder { _ItemType = ItemType.Cloth_Pent, _RequiredCount = 5 });
+        var visitor = vip.GameObject.AddComponent<RackVisitor>();
+        visitor.Volume = rack.GetComponent<Collider>();
+        visitor.Visitor = vip;
+
+        scene.RunUntil(() => vip.IsAngry, 30f);
+
+        Assert.False(vip.IsAngry);
+        Assert.False(vip._IsHeadingTowardsMallExit);
+        Assert.True(scene.Shop.HasVIPCustomer);
+    }
+
+    [Fact]
+    public void A_served_vip_frees_its_shop_waits_at_the_vip_point_and_after_the_claim_leaves_the_mall_for_good()
     {
         using var scene = new FloorScene();
         scene.BuildFloorGrid();
@@ -21,21 +79,22 @@ public sealed class VipCustomerTests
         visitor.Volume = rack.GetComponent<Collider>();
         visitor.Visitor = vip;
 
-        var completed = scene.RunUntil(() => vip.isOderCompleted, 10f);
-        Destroy(visitor);
+        scene.RunUntil(() => vip.isOderCompleted, 10f);
+        scene.World.Destroy(visitor);
+        scene.RunUntil(() => false, 60f);
 
-        Assert.True(vip.isOderCompleted);
         Assert.Equal(1, rack._UsedCapacity);
         Assert.False(scene.Shop.HasVIPCustomer);
         Assert.Same(vipPoint, vip.targetPoint);
+        Assert.False(vip._IsHeadingTowardsMallExit);
         Assert.Empty(scene.Shop._CashCounters.SelectMany(counter => counter.CustomersInQueue));
 
-        var leaving = scene.RunUntil(() => vip._IsHeadingTowardsMallExit, 30f);
-        Assert.InRange(leaving - completed, 19.9f, 20.1f);
+        scene.Manager.ClaimRewardFromVipCustomer();
         scene.RunUntil(() => vip.IsDestroyed, 15f);
 
         Assert.True(vip.IsDestroyed);
         Assert.Null(scene.Mall._CurrentVIPCustomer);
+        Assert.Equal(100, scene.Manager.TotalCash);
     }
 
     [Fact]
@@ -52,6 +111,21 @@ public sealed class VipCustomerTests
         Assert.Null(scene.Mall._CurrentVIPCustomer);
     }
 
+    // Lines of 5 and 8 units of goods rewarding 10 and 20: an order worth 50 + 160 = 210.
+    private static Customer CompletedVip(FloorScene scene)
+    {
+        scene.Mall.GetItemCategoryFromItemType(ItemType.Toy_Teddy_Bear)._Reward = 20;
+        var vip = Vip(scene,
+            new Oder { _ItemType = ItemType.Cloth_Pent, _RequiredCount = 5, _PickedCount = 5 },
+            new Oder { _ItemType = ItemType.Toy_Teddy_Bear, _RequiredCount = 8, _PickedCount = 8 });
+        vip.VIPRewardCountTxt = scene.World.Build(() => new GameObject("Amount", new GameObject("RewardPanel", vip.Transform).Transform).AddComponent<Text>());
+        vip.OderIndex = 2;
+        vip.GoingForOder();
+        return vip;
+    }
+
+    private static AdsManager AddAds(FloorScene scene) => scene.World.Build(() => new GameObject("Ads").AddComponent<AdsManager>());
+
     private static Customer Vip(FloorScene scene, params Oder[] order)
     {
         var vip = scene.AddCustomer(order);
@@ -60,6 +134,4 @@ public sealed class VipCustomerTests
         scene.Mall._CurrentVIPCustomer = vip;
         return vip;
     }
-
-    private static void Destroy(Component component) => component.World.Destroy(component);
 }

@@ -32,7 +32,9 @@ public sealed class BotAdTests
             var screen = LocalAdScreen.Of(world);
             var sawAd = false;
             var end = world.Time.RealTimeSinceStartup + 120;
-            while (!counts.Contains("ad.rewarded.granted") && world.Time.RealTimeSinceStartup < end)
+            // Other rewarded offers (a vending machine) may take the first ad: run until an ad rack is open.
+            bool AdRackOpen() => world.FindObjectsOfType<Mercavo.Floor.DisplayRack>().Exists(r => r.IsVideoAdUnlock && r._UnlockPrice <= 0);
+            while (!AdRackOpen() && world.Time.RealTimeSinceStartup < end)
             {
                 world.Step();
                 sawAd |= screen.ShowsFullScreenAd;

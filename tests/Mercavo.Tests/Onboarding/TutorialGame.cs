@@ -26,7 +26,7 @@ internal sealed class TutorialGame : IDisposable
         world = new World(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = dataDirectory, Input = Input, Seed = 7 });
         world.MakeActive();
         before?.Invoke(world.Preferences);
-        GameSession.Start(world, Path.Combine(AppContext.BaseDirectory, "content"));
+        GameSession.Start(world, Path.Combine(AppContext.BaseDirectory, "content"), startUpScreens: false);
         if (bot)
         {
             AutoplayBot.Attach(world, Input);

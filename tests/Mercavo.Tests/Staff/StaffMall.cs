@@ -36,7 +36,7 @@ internal sealed class StaffMall : IDisposable
         {
             World.Preferences.SetInt(PreferenceKeys.TutorialIndex, Tutorial.FinishedStep);
         }
-        GameSession.Start(World, Path.Combine(AppContext.BaseDirectory, "content"));
+        GameSession.Start(World, Path.Combine(AppContext.BaseDirectory, "content"), startUpScreens: false);
         World.RunFrames(2);
     }
 

@@ -19,7 +19,7 @@ public sealed class InterfaceButtonTests : IDisposable
         world = new World(new WorldOptions { Seed = 5, DataDirectory = dataDirectory, Input = input });
         world.Screen.Width = 1280;
         world.Screen.Height = 720;
-        GameSession.Start(world, ContentDirectory.Shipped);
+        GameSession.Start(world, ContentDirectory.Shipped, startUpScreens: false);
         world.RunFrames(2);
     }
 

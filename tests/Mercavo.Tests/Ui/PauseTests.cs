@@ -55,6 +55,7 @@ public sealed class PauseTests : IDisposable
         settings.SetActive(false);
         settings.SetActive(true);
         maps.SetActive(true);
+        Assert.Equal(ui.Transform.ChildCount - 1, maps.Transform.GetSiblingIndex());
 
         Press(Key.Escape);
         Assert.Equal((true, false, 1), (settings.ActiveSelf, maps.ActiveSelf, mapsClosed));

@@ -1,3 +1,5 @@
+using Mercavo.Ui;
+
 namespace Mercavo.Core;
 
 public sealed partial class GameManager
@@ -39,6 +41,8 @@ public sealed partial class GameManager
         {
             _TotalDoneElements[index] = done;
         }
+
+        UIManager.Instance?.UpdateMapCompletion(index, total == 0 ? 0f : (float)done / total);
     }
 
     public bool IsfiftheShopMoreThenHalfUnlocked()
@@ -55,10 +59,17 @@ public sealed partial class GameManager
         return progress.Fraction > 0.5f;
     }
 
+    /// <summary>Fills the maps panel: each mall's progress and last minute, and whether the second mall is open yet.</summary>
     public void SetMallsPanel()
     {
         CheckMallComplet(0);
         CheckMallComplet(1);
+        if (UIManager.Instance is { } ui)
+        {
+            ui.ShowPerMinuteEarnings(lastMinutCash);
+            // After the progress, which colours every go-to button, so that a locked mall stays tinted.
+            ui.SetMapOpen(1, IsfiftheShopMoreThenHalfUnlocked());
+        }
     }
 
     /// <summary>Starts over: every preference and every mall's record files go, then the scene is rebuilt.</summary>

@@ -1,5 +1,8 @@
+using System.Globalization;
+using System.Numerics;
 using Mercavo.Engine;
 using Mercavo.Floor;
+using Mercavo.Ui;
 
 namespace Mercavo.Core;
 
@@ -7,6 +10,8 @@ public sealed partial class Mall
 {
     private const int VipShopPicks = 101;
     private const int MaxVipLines = 3;
+    private const float VipBoardLineHeight = 115;
+    private const float VipBoardPadding = 30;
 
     public Customer? _CurrentVIPCustomer;
 
@@ -38,6 +43,7 @@ public sealed partial class Mall
         }
 
         vip.Oders = BuildVipOrder(shop, vip.ShopingBags);
+        vip._VipRequiredItems = BuildVipBoard(vip, vip.Oders);
         shop.HasVIPCustomer = true;
         vip.IsConsumer = false;
         vip.GoingForOder();
@@ -68,6 +74,50 @@ public sealed partial class Mall
         }
 
         return order;
+    }
+
+    /// <summary>One board line per order line under the board's second child; the board grows with its lines.</summary>
+    internal VipRequiredItem[] BuildVipBoard(Customer vip, Oder[] order)
+    {
+        if (vip.VipRequiredParentObj is not { Transform.ChildCount: > 1 } board || UIManager.Instance?.VIPRequiredItemObj is not { } template)
+        {
+            return [];
+        }
+        var lines = board.Transform.GetChild(1);
+        foreach (var old in lines.Children.ToArray())
+        {
+            World.Destroy(old.GameObject);
+        }
+        var height = (order.Length * VipBoardLineHeight) + VipBoardPadding;
+        var entries = new VipRequiredItem[order.Length];
+        for (var i = 0; i < order.Length; i++)
+        {
+            var line = World.Instantiate(template, lines);
+            var entry = line.GetComponent<VipRequiredItem>() ?? line.AddComponent<VipRequiredItem>();
+            var category = GetItemCategoryFromItemType(order[i]._ItemType);
+            if (entry.countText is { } count)
+            {
+                count.Value = order[i]._RequiredCount.ToString(CultureInfo.InvariantCulture);
+            }
+            if (entry.iconItem is { } icon)
+            {
+                icon.Sprite = category._icon;
+            }
+            if (entry.iconBox is { } box)
+            {
+                box.Sprite = category._iconBox;
+            }
+            if (line.GetComponent<RectTransform>() is { } rect)
+            {
+                rect.AnchoredPosition = new Vector2(0, (height / 2) - (VipBoardPadding / 2) - (VipBoardLineHeight * (i + 0.5f)));
+            }
+            entries[i] = entry;
+        }
+        if (board.GetComponent<RectTransform>() is { } panel)
+        {
+            panel.SizeDelta = panel.SizeDelta with { Y = height };
+        }
+        return entries;
     }
 
     private Shop? PickVipShop()

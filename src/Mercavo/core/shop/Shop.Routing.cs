@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mercavo.Engine;
 using Mercavo.Floor;
+using Mercavo.Shell;
 
 namespace Mercavo.Core;
 
@@ -122,8 +123,7 @@ public sealed partial class Shop
 
         if (index >= 0 && index < _CashCounters.Length && _CashCounters[index]._AudioSouce is { } audio)
         {
-            audio.Volume = 1f;
-            audio.Play();
+            GameFeedback.Scanned(audio);
         }
     }
 

@@ -1,5 +1,6 @@
 using Mercavo.Engine;
 using Mercavo.Floor;
+using Mercavo.Shell;
 
 namespace Mercavo.Core;
 
@@ -72,6 +73,11 @@ public sealed partial class Shop
             mall.VIPCustomerCallAfterShopsUnlock--;
             mall.PowerUpsAfterShopsUnlock--;
             mall.ShopsUnlocked++;
+        }
+
+        if (InternetCheckAndReviewPop.m_instance is { } review)
+        {
+            review.showAfterShopsUnlocked--;
         }
     }
 

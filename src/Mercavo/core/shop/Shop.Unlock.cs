@@ -1,6 +1,7 @@
 using Mercavo.Actors;
 using Mercavo.Engine;
 using Mercavo.Floor;
+using Mercavo.Shell;
 
 namespace Mercavo.Core;
 
@@ -101,6 +102,11 @@ public sealed partial class Shop
             }
         }
 
+        if (InternetCheckAndReviewPop.m_instance is { } review && --review.showAfterShopsUnlocked <= 0)
+        {
+            review.ChecReviewPopUP();
+        }
+
         Invoke(nameof(deLayedShopLvl), DelayedCountSeconds);
         Invoke(nameof(CountOpenedShop), DelayedCountSeconds);
         Invoke(nameof(SwitchOffPriceText), 0f);
@@ -118,6 +124,7 @@ public sealed partial class Shop
         IsNewlyUnlockd = true;
         SetShopTriggerLayer("ShopTrigger");
         GameEvents.RaiseElementUnlocked("shop", shopName);
+        GameFeedback.Unlocked();
         Mall.Instance?.UpdateMallSO();
         Player.Instance?.NullAllInteractions();
     }

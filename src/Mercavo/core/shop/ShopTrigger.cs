@@ -16,6 +16,12 @@ public sealed class ShopTrigger : Component
         }
 
         player.CurrentShopIn = _Shop;
+        if (Mall.Instance?.CurrentInvestor is { IsDestroyed: false, IsMallExit: false, givingReward: false, isAvailable: true } investor
+            && _Shop is not null)
+        {
+            investor.TargetShop = _Shop;
+            investor.SetDestination(_Shop.InvestorPoint);
+        }
     }
 
     protected override void OnTriggerExit(Collider other)

@@ -20,6 +20,9 @@ public sealed class GameSceneBuilder
         this.content = content;
     }
 
+    /// <summary>Whether the first load shows the splash and, until it is accepted, the privacy pop-up.</summary>
+    public bool StartUpScreens { get; init; } = true;
+
     /// <summary>The mall the scene is built for: the stored choice, or the first mall when that is out of range.</summary>
     public int MallInPlay(World world)
     {
@@ -41,7 +44,13 @@ public sealed class GameSceneBuilder
         var palette = new Palette(mall.Balance, mall.Layout.CustomerColors);
         var templates = new Templates(palette, mall.Layout.ShoppingBags, mall.Layout.CustomerSpeed);
 
-        var joystick = HudBuilder.Build();
+        SoundBuilder.Build();
+        var joystick = HudBuilder.Build(content.Malls.Count, mall.Layout.Shops.Sum(shop => shop.CashCounters.Count), palette);
+        ShellBuilder.Build(world, content.Shell, StartUpScreens);
+        if (content.ShowFinger || world.Services.Get<RecordingAids>() is { ShowFinger: true })
+        {
+            HudBuilder.Finger();
+        }
         var camera = CameraRig(world, OnFloor(mall.Layout.PlayerStart), mall.Layout.Camera);
         var manager = GameManagerObject(palette, templates, camera, joystick);
         var maps = new GameObject[content.Malls.Count];

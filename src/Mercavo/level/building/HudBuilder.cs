@@ -12,13 +12,13 @@ namespace Mercavo.Level;
 /// Sizes are in units of the reference resolution; a panel that Escape should close joins through
 /// <see cref="UIManager.JoinEscape"/>.
 /// </summary>
-public static class HudBuilder
+internal static class HudBuilder
 {
     /// <summary>The landscape layout every panel is authored for; other windows scale it.</summary>
     public static readonly Vector2 ReferenceResolution = new(1920, 1080);
 
-    /// <summary>Builds the interface and returns the joystick the player steers with.</summary>
-    public static FloatingJoystick Build()
+    /// <summary>Builds the interface for a game of so many malls and a mall of so many cash counters; returns the joystick.</summary>
+    public static FloatingJoystick Build(int malls, int cashCounters, Palette palette)
     {
         var hud = new GameObject("HUD");
         var canvas = hud.AddComponent<Canvas>();
@@ -34,9 +34,38 @@ public static class HudBuilder
         ui.TotalCashTexts = [wallet];
 
         var joystick = Joystick(hud.Transform);
+        VipHudBuilder.Build(hud.Transform, ui);
+        InvestorPopUpBuilder.Build(hud.Transform, ui);
+        OfflineEarningsPanelBuilder.Build(hud.Transform, ui);
         ui.ShopUpgradesPanel = UpgradePanelBuilder.Build(hud.Transform, ui);
+        EdgeArrowsBuilder.Build(hud.Transform, ui, cashCounters);
+        CornerButton(hud.Transform, "SettingsButton", 0, "SETTINGS", ui.OpenSettingsPanel);
+        CornerButton(hud.Transform, "MapsButton", 1, "MAPS", ui.OpenMapsPanel);
+        SettingsPanelBuilder.Build(hud.Transform, ui, palette);
+        MapsPanelBuilder.Build(hud.Transform, ui, malls);
         ui.PausePanel = PausePanelBuilder.Build(hud.Transform, ui);
         return joystick;
+    }
+
+    /// <summary>The visible finger for screen recordings, on a canvas of its own above every panel.</summary>
+    public static void Finger()
+    {
+        var overlay = new GameObject("FingerOverlay");
+        var canvas = overlay.AddComponent<Canvas>();
+        canvas.ReferenceResolution = ReferenceResolution;
+        canvas.MatchWidthOrHeight = 0.5f;
+        canvas.SortingOrder = 1000;
+        var finger = Panel("Finger", overlay.Transform, Vector2.Zero, new Vector2(64, 64), new Color(1f, 1f, 1f, 0.55f), 32);
+        finger.Rect!.AnchorMin = finger.Rect.AnchorMax = Vector2.Zero;
+        finger.GameObject.AddComponent<FollowMouse>();
+    }
+
+    // The buttons of the top right corner, from the corner inward.
+    private static void CornerButton(Transform hud, string name, int slot, string label, Action open)
+    {
+        var (button, _, _) = HudKit.TextButton(name, hud, new Vector2(-130 - (slot * 250), -56), new Vector2(230, 80), new Color(0.1f, 0.12f, 0.18f, 0.85f), label, 34, open);
+        var rect = button.GetComponent<RectTransform>()!;
+        rect.AnchorMin = rect.AnchorMax = Vector2.One;
     }
 
     private static FloatingJoystick Joystick(Transform hud)

@@ -45,7 +45,7 @@ internal static class MallBuilder
         {
             StartCashPile(t, pile, palette);
         }
-        VendingMachines(t, layout.VendingMachines, palette);
+        mall.vendingMachines = VendingMachineBuilder.Build(t, layout.VendingMachines, palette);
 
         mall._MallShops = layout.Shops.Select((s, i) => ShopBuilder.Build(t, i, s, content.DefaultData.AllShops[i], palette)).ToArray();
         return mall;
@@ -144,23 +144,5 @@ internal static class MallBuilder
         cashPile._CashHolder = holder;
         cashPile.StartCashAmount = pile.StartCashAmount;
         cashPile.CashArrow = arrow;
-    }
-
-    private static void VendingMachines(Transform mall, IReadOnlyList<VendingMachineLayout> machines, Palette palette)
-    {
-        for (var v = 0; v < machines.Count; v++)
-        {
-            var layout = machines[v];
-            var node = Node($"VendingMachine{v}", mall, OnFloor(layout.At), layout.Yaw);
-            var collect = Volume(node, new Vector3(2.4f, 2, 2.4f), "VendingMachine", new Vector3(0, 1, -0.9f));
-            collect.Enabled = false;
-            var model = Shape("Model", node.Transform, Vector3.Zero, FixtureModels.VendingMachine, palette.Plain);
-            Solid(model, new Vector3(1.2f, 2.0f, 0.8f), new Vector3(0, 1, 0));
-            model.SetActive(false);
-            var unlock = Node("UnlockObject", node.Transform, new Vector3(0, 0, -1.4f));
-            Volume(unlock, new Vector3(1.8f, 2, 1.6f), "VendingMachineUnlockTrigger", new Vector3(0, 1, 0));
-            PriceTag.Pad(unlock.Transform, new Vector2(1.8f, 1.4f), palette.Pad);
-            Node("CashHolder", node.Transform, new Vector3(0.9f, 0.05f, -0.6f));
-        }
     }
 }

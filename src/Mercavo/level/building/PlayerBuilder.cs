@@ -14,6 +14,8 @@ internal static class PlayerBuilder
         root.Tag = "Player";
         root.Transform.Position = OnFloor(start);
         var alternative = CharacterBuilder.Model<AnimEventController>("ModelAlt", root.Transform, palette.PlayerSkinAlt, palette);
+        // The second model differs at a glance: a red shirt, a yellow cap and a fair ponytail.
+        alternative.Transform.Find("Head")!.GameObject.GetComponent<MeshRenderer>()!.Mesh = CharacterModels.HeadWithCap;
         alternative.SetActive(false);
         root.AddComponent<WallDetector>();
 

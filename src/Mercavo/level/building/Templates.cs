@@ -27,7 +27,7 @@ internal sealed class Templates
         VipCustomer = new Template("VIPCustomer", _ => Customer(palette.VipShirt, vip: true));
         Cashier = new Template("Cashier", _ => WorkerBuilder.Cashier(palette, FeverGlow));
         Helper = new Template("Helper", _ => WorkerBuilder.Helper(palette, FeverGlow));
-        Investor = new Template("Investor", _ => Worker("Investor", palette.InvestorSuit));
+        Investor = new Template("Investor", _ => InvestorBuilder.Build(palette));
     }
 
     public Template Item { get; }
@@ -81,9 +81,9 @@ internal sealed class Templates
         bubble.SetActive(false);
         if (vip)
         {
-            customer.IsVipCustomer = true;
-            customer.VipRequiredParentObj = VipBoard(canvas.Transform);
+            VipCustomerBuilder.Dress(root, customer, canvas.Transform);
         }
+        CustomerClips.Add(root);
         customer.OcculssionRenderer = CharacterBuilder.Probe(root);
         customer.renderer = CharacterBuilder.BodyRenderers(root);
         return root;
@@ -106,27 +106,6 @@ internal sealed class Templates
             bags[i] = bag;
         }
         return bags;
-    }
-
-    private static GameObject VipBoard(Transform canvas)
-    {
-        var board = Panel("VipBoard", canvas, new Vector2(0, 160), new Vector2(260, 145), new Color(1f, 1f, 1f, 0.92f), 16).GameObject;
-        board.AddComponent<Animator>();
-        Label("Title", board.Transform, new Vector2(0, 50), new Vector2(240, 36), "VIP", 30, new Color(0.8f, 0.55f, 0f));
-        var lines = new GameObject("Lines", board.Transform);
-        Rect(lines, Vector2.Zero, new Vector2(240, 100));
-        board.SetActive(false);
-        return board;
-    }
-
-    // Investors get their behaviour from the mall that creates them.
-    private GameObject Worker(string name, Material shirt)
-    {
-        var root = CharacterBuilder.Root<AnimEventController>(name, shirt, palette);
-        FeverGlow(root.Transform);
-        CharacterBuilder.HeadCanvas(root, new Color(0.3f, 0.6f, 1f));
-        Node("Holdings", root.Transform, new Vector3(0, 1.0f, 0.5f));
-        return root;
     }
 
     public GameObject FeverGlow(Transform parent)

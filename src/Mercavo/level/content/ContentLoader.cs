@@ -34,8 +34,9 @@ public static class ContentLoader
                 files.Balance,
                 Read<BalanceTables>(contentDirectory, files.Balance)));
         }
-        var content = new GameContent(malls);
+        var content = new GameContent(malls, manifest.ShowFinger) { Shell = Read<ShellSettings>(contentDirectory, ShellSettings.FileName) };
         ContentValidator.Validate(content);
+        ShellSettingsValidator.Validate(content.Shell);
         return content;
     }
 

@@ -9,12 +9,15 @@ namespace Mercavo.Platform;
 /// </summary>
 public sealed class LocalMaxService : IMaxService
 {
+    private const double MaxRetrySeconds = 64;
+
     /// <summary>The name the ads show.</summary>
     public const string NetworkName = "AppLovin MAX";
 
     private readonly LocalAdNetwork network;
     private readonly HashSet<(MaxFormat, string)> ready = [];
     private readonly HashSet<(MaxFormat, string)> loading = [];
+    private readonly Dictionary<(MaxFormat, string), int> failedLoads = [];
     private readonly HashSet<string> banners = [];
 
     public LocalMaxService(World world, LocalNetworkSettings settings)
@@ -124,9 +127,15 @@ public sealed class LocalMaxService : IMaxService
             loading.Remove(key);
             if (error is null)
             {
+                failedLoads.Remove(key);
                 ready.Add(key);
                 network.Callback(() => AdLoaded?.Invoke(format, info));
+                return;
             }
+            // The service tries a failed load again by itself, after a pause that doubles every time.
+            var failures = failedLoads[key] = failedLoads.GetValueOrDefault(key) + 1;
+            var pause = Math.Min(Math.Pow(2, failures), MaxRetrySeconds);
+            network.Workers.Deliver(pause, () => network.Workers.RunOnMainThread(() => Load(format, adUnit)));
         }));
     }
 

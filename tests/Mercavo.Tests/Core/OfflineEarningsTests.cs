@@ -1,0 +1,256 @@
+using System.Globalization;
+using CorbelayMonetization;
+using Mercavo.Core;
+using Mercavo.Engine;
+using Mercavo.Level;
+using Mercavo.Platform;
+using Mercavo.Tests.Monetization;
+using Mercavo.Ui;
+
+namespace Mercavo.Tests.Core;
+
+public sealed class OfflineEarningsTests : IDisposable
+{
+    private static readonly DateTime Start = new(2026, 3, 1, 10, 0, 0);
+
+    private readonly string dataDirectory = Directory.CreateTempSubdirectory("mercavo-offline-").FullName;
+
+    public void Dispose() => Directory.Delete(dataDirectory, recursive: true);
+
+    [Theory]
+    [InlineData(1000, 120, 100.0)]
+    [InlineData(1000, 600, 100.0)]
+    [InlineData(1000, 30, 25.0)]
+    [InlineData(70, 120, 7.0)]
+    [InlineData(70, 59, 3.4417)]
+    [InlineData(100, 10, 0.8333)]
+    [InlineData(1000, -90, 0.0)]
+    public void The_offer_is_a_twentieth_of_the_best_minute_per_hour_away_capped_at_two_hours(int bestMinute, int minutesAway, double offer)
+    {
+        using var scene = new OfflineScene(dataDirectory, Start, ads: false);
+        scene.Prefs.SetInt(PreferenceKeys.LastMinutEarning(0), bestMinute);
+        scene.Prefs.SetString(PreferenceKeys.OfflineEarningsTimer, Start.AddMinutes(-minutesAway).ToString(CultureInfo.CurrentCulture));
+
+        Assert.Equal(offer, scene.Offline.GetOfflineEarningsAmount(), 3);
+    }
+
+    [Fact]
+    public void A_stored_time_that_does_not_parse_counts_as_now_is_replaced_and_is_logged()
+    {
+        var warnings = new List<string>();
+        using var log = Log.Listen((level, message) =>
+        {
+            if (level == LogLevel.Warning)
+            {
+                warnings.Add(message);
+            }
+        });
+        using var scene = new OfflineScene(dataDirectory, Start, ads: false);
+        scene.Prefs.SetInt(PreferenceKeys.LastMinutEarning(0), 1000);
+        scene.Prefs.SetString(PreferenceKeys.OfflineEarningsTimer, "the thirty-first of Smarch");
+
+        Assert.Equal(0.0, scene.Offline.GetOfflineEarningsAmount());
+        Assert.Contains(warnings, w => w.Contains("the thirty-first of Smarch", StringComparison.Ordinal));
+        scene.Clock.Skip(TimeSpan.FromMinutes(60));
+        Assert.Equal(50.0, scene.Offline.GetOfflineEarningsAmount(), 3);
+    }
+
+    [Fact]
+    public void A_first_launch_sets_the_timer_to_now_offers_nothing_and_closes_the_offer_for_the_run()
+    {
+        using var scene = new OfflineScene(dataDirectory, Start, ads: true);
+        scene.Prefs.SetInt(PreferenceKeys.LastMinutEarning(0), 1000);
+        scene.Begin();
+        scene.WaitForRewardedAd();
+
+        Assert.Equal(Start, DateTime.Parse(scene.Prefs.GetString(PreferenceKeys.OfflineEarningsTimer), CultureInfo.CurrentCulture));
+        Assert.Equal(0, scene.Prefs.GetInt(PreferenceKeys.SavedOfflineEarnings));
+        Assert.False(scene.Screen.ActiveSelf);
+        Assert.True(scene.Offline.rewardClaimed);
+    }
+
+    [Fact]
+    public void An_offer_below_1_shows_no_screen()
+    {
+        using var scene = new OfflineScene(dataDirectory, Start, ads: true);
+        scene.Prefs.SetInt(PreferenceKeys.LastMinutEarning(0), 100);
+        scene.Prefs.SetString(PreferenceKeys.OfflineEarningsTimer, Start.AddMinutes(-10).ToString(CultureInfo.CurrentCulture));
+        scene.Begin();
+        scene.WaitForRewardedAd();
+
+        Assert.False(scene.Screen.ActiveSelf);
+        Assert.True(scene.Offline.rewardClaimed);
+    }
+
+    [Fact]
+    public void The_screen_opens_once_an_ad_is_ready_and_the_plain_claim_pays_the_offer_once_and_restarts_the_timer()
+    {
+        using var scene = new OfflineScene(dataDirectory, Start, ads: true);
+        scene.Prefs.SetInt(PreferenceKeys.LastMinutEarning(0), 1000);
+        scene.Prefs.SetString(PreferenceKeys.OfflineEarningsTimer, Start.AddMinutes(-30).ToString(CultureInfo.CurrentCulture));
+        scene.Begin();
+        Assert.False(scene.Screen.ActiveSelf);
+        scene.WaitForRewardedAd();
+        scene.World.Step();
+
+        Assert.True(scene.Screen.ActiveSelf);
+        Assert.Equal("$25", scene.Ui.OfflineEarningsTxt!.Value);
+        Assert.Equal(25, scene.Prefs.GetInt(PreferenceKeys.SavedOfflineEarnings));
+        scene.Offline.ClaimOflineEarning();
+        scene.World.Step();
+
+        Assert.Equal(25, scene.Manager.TotalCash);
+        Assert.True(scene.Screen.IsDestroyed);
+        Assert.Equal(0, scene.Prefs.GetInt(PreferenceKeys.SavedOfflineEarnings));
+        Assert.Equal(0.0, scene.Offline.GetOfflineEarningsAmount());
+    }
+
+    [Fact]
+    public void Escape_puts_the_offer_off_for_the_run_without_losing_it()
+    {
+        using var scene = new OfflineScene(dataDirectory, Start, ads: true);
+        scene.Prefs.SetInt(PreferenceKeys.LastMinutEarning(0), 1000);
+        scene.Prefs.SetString(PreferenceKeys.OfflineEarningsTimer, Start.AddMinutes(-30).ToString(CultureInfo.CurrentCulture));
+        scene.Begin();
+        scene.WaitForRewardedAd();
+        scene.World.Step();
+
+        scene.Ui.TopmostPanel()!.CloseNow();
+        scene.World.RunFor(1f);
+        scene.World.Quit();
+
+        Assert.False(scene.Screen.ActiveSelf);
+        Assert.Equal(0, scene.Manager.TotalCash);
+        Assert.Equal(25, scene.Prefs.GetInt(PreferenceKeys.SavedOfflineEarnings));
+        Assert.Equal(Start.AddMinutes(-30), StoredTimer(scene));
+    }
+
+    [Fact]
+    public void The_double_claim_pays_twice_after_the_ad_and_a_refused_ad_leaves_both_claims_open()
+    {
+        using var scene = new OfflineScene(dataDirectory, Start, ads: true);
+        scene.Prefs.SetInt(PreferenceKeys.LastMinutEarning(0), 1000);
+        scene.Prefs.SetString(PreferenceKeys.OfflineEarningsTimer, Start.AddHours(-3).ToString(CultureInfo.CurrentCulture));
+        scene.Begin();
+        scene.WaitForRewardedAd();
+        scene.World.Step();
+
+        scene.Offline.Claim2XOflineEarning();
+        Assert.False(scene.Ui.ClaimBtn!.Interactable);
+        Assert.Equal("$200", scene.Ui.OfflineEarningsTxt!.Value);
+        AdsManager.Instance!.OnRewardedAdDismissed(false);
+        Assert.True(scene.Ui.ClaimBtn.Interactable);
+        Assert.True(scene.Screen.ActiveSelf);
+        Assert.Equal(0, scene.Manager.TotalCash);
+
+        scene.Offline.Claim2XOflineEarning();
+        AdsManager.Instance.OnRewardedAdDismissed(true);
+
+        Assert.Equal(200, scene.Manager.TotalCash);
+        Assert.True(scene.Screen.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_pending_offer_keeps_its_start_through_a_pause_and_a_quit_with_nothing_pending_restarts_it()
+    {
+        using (var scene = new OfflineScene(dataDirectory, Start, ads: false))
+        {
+            scene.Prefs.SetInt(PreferenceKeys.LastMinutEarning(0), 1000);
+            scene.Prefs.SetString(PreferenceKeys.OfflineEarningsTimer, Start.AddMinutes(-48).ToString(CultureInfo.CurrentCulture));
+            scene.Begin();
+            Assert.Equal(40, scene.Prefs.GetInt(PreferenceKeys.SavedOfflineEarnings));
+
+            scene.World.SetPaused(true);
+            scene.World.SetPaused(false);
+            Assert.Equal(Start.AddMinutes(-48), StoredTimer(scene));
+        }
+
+        using (var scene = new OfflineScene(dataDirectory, Start, ads: false))
+        {
+            scene.Prefs.SetInt(PreferenceKeys.SavedOfflineEarnings, 0);
+            scene.World.Quit();
+            Assert.Equal(Start, StoredTimer(scene));
+        }
+    }
+
+    [Fact]
+    public void A_quit_and_a_restart_two_hours_later_offer_the_capped_amount()
+    {
+        using (var first = new OfflineScene(dataDirectory, Start, ads: false))
+        {
+            first.Prefs.SetInt(PreferenceKeys.LastMinutEarning(0), 1000);
+            first.Begin();
+            first.World.RunFor(5f);
+            first.World.Quit();
+        }
+
+        using var second = new OfflineScene(dataDirectory, Start.AddHours(2).AddMinutes(1), ads: false);
+        second.Begin();
+
+        Assert.Equal(100.0, second.Offline.GetOfflineEarningsAmount(), 3);
+        Assert.Equal("$100", second.Ui.OfflineEarningsTxt!.Value);
+    }
+
+    private static DateTime StoredTimer(OfflineScene scene) =>
+        DateTime.Parse(scene.Prefs.GetString(PreferenceKeys.OfflineEarningsTimer), CultureInfo.CurrentCulture);
+
+    /// <summary>The interface with the offline offer and a game manager, on a wall clock the test moves; optionally the ad networks.</summary>
+    private sealed class OfflineScene : IDisposable
+    {
+        public OfflineScene(string dataDirectory, DateTime now, bool ads)
+        {
+            Clock = new VirtualWallClock(now, () => 0);
+            World = new World(new WorldOptions { Seed = 3, DataDirectory = dataDirectory, WallClock = Clock });
+            World.MakeActive();
+            if (ads)
+            {
+                World.Services.Set(AdsScene.QuickSettings());
+                World.Services.Set<IReachability>(new ReportedReachability { IsReachable = true });
+                World.Services.Set<IDeviceMemory>(new FixedDeviceMemory(4096));
+            }
+            (Manager, Ui, Offline) = World.Build(() =>
+            {
+                if (ads)
+                {
+                    AdsBuilder.Build(World);
+                }
+                var manager = new GameObject("GameManager").AddComponent<GameManager>();
+                var hud = new GameObject("HUD");
+                hud.AddComponent<Canvas>();
+                var ui = hud.AddComponent<UIManager>();
+                OfflineEarningsPanelBuilder.Build(hud.Transform, ui);
+                return (manager, ui, hud.GetComponent<OfflineEarningsManager>()!);
+            });
+            Screen = Ui.OfflineEarningsScreen!;
+        }
+
+        public VirtualWallClock Clock { get; }
+
+        public World World { get; }
+
+        public Preferences Prefs => World.Preferences;
+
+        public GameManager Manager { get; }
+
+        public UIManager Ui { get; }
+
+        public OfflineEarningsManager Offline { get; }
+
+        public GameObject Screen { get; }
+
+        /// <summary>Runs the first frame.</summary>
+        public void Begin() => World.Step();
+
+        public void WaitForRewardedAd()
+        {
+            for (var frame = 0; frame < 600 && !(AdsManager.Instance?.RewardedAdAvailable ?? false); frame++)
+            {
+                World.Step();
+            }
+            Assert.True(AdsManager.Instance!.RewardedAdAvailable, "no rewarded ad became available");
+            World.Step();
+        }
+
+        public void Dispose() => WorldTeardown.Clear(World);
+    }
+}

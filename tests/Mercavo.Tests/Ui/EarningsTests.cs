@@ -1,0 +1,44 @@
+using Mercavo.Core;
+
+namespace Mercavo.Tests.Ui;
+
+/// <summary>The per-minute earnings of the maps panel and the best-minute key.</summary>
+public sealed class EarningsTests : IDisposable
+{
+    private readonly GameScene scene = new();
+
+    public void Dispose() => scene.Dispose();
+
+    [Fact]
+    public void Each_minute_shows_what_the_mall_earned_and_the_key_keeps_only_the_best_minute()
+    {
+        var manager = GameManager.Instance!;
+        var prefs = scene.World.Preferences;
+        var key = PreferenceKeys.LastMinutEarning(0);
+        int[] minutes = [700, 1500, 300];
+        var best = new List<int>();
+
+        foreach (var earned in minutes)
+        {
+            manager.lastMinutCash[0] = earned;
+            scene.Ui.UpdateLastMinutCashText();
+            best.Add(prefs.GetInt(key));
+            Assert.Equal(earned.ToString("#,###", System.Globalization.CultureInfo.CurrentCulture), scene.Ui.MapPerMinutEarningsTexts[0].Value);
+            Assert.Equal(0, manager.lastMinutCash[0]);
+        }
+
+        Assert.Equal([700, 1500, 1500], best);
+        Assert.Equal(0, prefs.GetInt(PreferenceKeys.LastMinutEarning(1)));
+    }
+
+    [Fact]
+    public void The_check_runs_by_itself_every_sixty_seconds()
+    {
+        var manager = GameManager.Instance!;
+        scene.World.RunFor(30f);
+        manager.lastMinutCash[0] = 1234;
+        scene.World.RunFor(31f);
+
+        Assert.Equal(1234, scene.World.Preferences.GetInt(PreferenceKeys.LastMinutEarning(0)));
+    }
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Mercavo.Core;
+using Mercavo.Engine;
+using Mercavo.Floor;
+using Mercavo.Level;
+using Mercavo.Tests.Core;
+using Mercavo.Ui;
+
+namespace Mercavo.Tests.Ui;
+
+/// <summary>
+/// The edge arrows over a mall with one shop and its counter, a camera looking down at the player at the
+/// origin, and a VIP customer placed on or off screen.
+/// </summary>
+public sealed class EdgeArrowTests : IDisposable
+{
+    private static readonly Vector3 OffScreenRight = new(60, 0, 0);
+
+    private readonly MallScene scene = new(MallScene.OpenShop("Shop"));
+    private readonly UIManager ui;
+    private readonly Customer vip;
+    private readonly CashCounter counter;
+    private readonly GameObject fullSign;
+
+    public EdgeArrowTests()
+    {
+        var world = scene.World;
+        counter = scene.Mall._MallShops[0]._CashCounters[0];
+        // Room enough that the shop never raises the full sign by itself.
+        counter._ItemsProcessedLimit = 1000;
+        (ui, vip, fullSign) = world.Build(() =>
+        {
+            var camera = new GameObject("Camera").AddComponent<Camera>();
+            camera.Transform.SetPositionAndRotation(new Vector3(0, 20, -20), Rotations.FromEuler(45, 0, 0));
+            world.MainCamera = camera;
+            GameManager.mainCam = camera;
+            var player = new GameObject("Player");
+            var hud = new GameObject("HUD");
+            hud.AddComponent<Canvas>().ReferenceResolution = HudBuilder.ReferenceResolution;
+            var manager = hud.AddComponent<UIManager>();
+            EdgeArrowsBuilder.Build(hud.Transform, manager, cashCounters: 1);
+            manager.radious = 100;
+            manager.playerTrans = player.Transform;
+            var sign = new GameObject("MaxProcessingReached", counter.Transform);
+            sign.Transform.LocalScale = Vector3.Zero;
+            counter.MaxProcessingReachedObj = sign;
+            return (manager, scene.Scene.IdleCustomer(), sign);
+        });
+        scene.Mall._CurrentVIPCustomer = vip;
+        vip.Transform.Position = Vector3.Zero;
+        world.RunFor(1.1f);
+    }
+
+    public void Dispose() => scene.Dispose();
+
+    private Transform VipArrow => ui.VIPUiArrowIndicator!.Transform;
+
+    [Fact]
+    public void A_vip_off_screen_gets_an_arrow_that_grows_in_and_points_at_it_from_the_circle_and_shrinks_once_in_view()
+    {
+        Assert.Equal(Vector3.Zero, VipArrow.LocalScale);
+
+        vip.Transform.Position = OffScreenRight;
+        scene.World.RunFor(0.15f);
+        Assert.InRange(VipArrow.LocalScale.X, 0.2f, 0.95f);
+        scene.World.RunFor(0.2f);
+        Assert.Equal(Vector3.One, VipArrow.LocalScale);
+
+        scene.World.RunFor(1f);
+        var at = ui.VIPUiArrowIndicator!.AnchoredPosition;
+        Assert.Equal(100f, at.Length(), 1f);
+        Assert.True(at.X > 99f, $"a target to the right puts the arrow on the right, not at {at}");
+        Assert.Equal(0f, ui.VIPUiArrowIndicator.CanvasRotation, 1f);
+
+        vip.Transform.Position = new Vector3(0, 0, 60);
+        scene.World.RunFor(1f);
+        Assert.Equal(90f, ui.VIPUiArrowIndicator.CanvasRotation, 1f);
+
+        vip.Transform.Position = new Vector3(2, 0, 2);
+        scene.World.RunFor(0.15f);
+        Assert.InRange(VipArrow.LocalScale.X, 0.05f, 0.8f);
+        scene.World.RunFor(0.2f);
+        Assert.Equal(Vector3.Zero, VipArrow.LocalScale);
+        Assert.True(VipArrow.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_vip_heading_for_the_exit_has_no_arrow()
+    {
+        vip.Transform.Position = OffScreenRight;
+        vip._IsHeadingTowardsMallExit = true;
+        scene.World.RunFor(0.5f);
+
+        Assert.Equal(Vector3.Zero, VipArrow.LocalScale);
+    }
+
+    [Fact]
+    public void A_full_counter_in_view_raises_the_flag_without_an_arrow_and_gets_one_off_screen()
+    {
+        var arrow = ui.CashCounterUiArrowIndicators[0].Transform;
+        Assert.Equal([counter], ui.AllCashCounters);
+        Assert.False(ui.isAnyCounterMaxed);
+
+        fullSign.Transform.LocalScale = Vector3.One;
+        counter.Transform.Position = Vector3.Zero;
+        scene.World.RunFor(0.5f);
+        Assert.True(ui.isAnyCounterMaxed);
+        Assert.Equal(Vector3.Zero, arrow.LocalScale);
+
+        counter.Transform.Position = -OffScreenRight;
+        scene.World.RunFor(1f);
+        Assert.True(ui.isAnyCounterMaxed);
+        Assert.Equal(Vector3.One, arrow.LocalScale);
+        Assert.Equal(180f, MathF.Abs(ui.CashCounterUiArrowIndicators[0].CanvasRotation), 1f);
+
+        fullSign.Transform.LocalScale = Vector3.Zero;
+        scene.World.RunFor(0.5f);
+        Assert.False(ui.isAnyCounterMaxed);
+        Assert.Equal(Vector3.Zero, arrow.LocalScale);
+    }
+}
