@@ -30,6 +30,9 @@ public static class SpriteShapes
         // The first sprite of the texts' sheet: the video mark of "Free <sprite index=0>" offers.
         ["#0"] = VideoAd,
         ["lock"] = Lock,
+        ["coin"] = Coin,
+        ["star"] = (c, r) => Star(c, r, Gold),
+        ["star_empty"] = (c, r) => Star(c, r, new Color(200, 200, 200, 255)),
         ["arrow"] = Arrow,
         ["finger"] = Finger,
         ["level_bar"] = LevelBar,
@@ -77,6 +80,26 @@ public static class SpriteShapes
     {
         Raylib.DrawRectangleRounded(new Rectangle(c.X - r, c.Y - (r * 0.7f), r * 2, r * 1.4f), 0.3f, 6, new Color(230, 70, 60, 255));
         Raylib.DrawTriangle(c + new Vector2(-r * 0.3f, -r * 0.4f), c + new Vector2(-r * 0.3f, r * 0.4f), c + new Vector2(r * 0.45f, 0), Color.White);
+    }
+
+    private static void Coin(Vector2 c, float r)
+    {
+        Raylib.DrawCircleV(c, r * 0.95f, new Color(230, 170, 30, 255));
+        Raylib.DrawCircleV(c, r * 0.72f, Gold);
+        Raylib.DrawRectangleRec(new Rectangle(c.X - (r * 0.1f), c.Y - (r * 0.45f), r * 0.2f, r * 0.9f), new Color(230, 170, 30, 255));
+    }
+
+    // A five-pointed star as a fan of triangles around its centre.
+    private static void Star(Vector2 c, float r, Color colour)
+    {
+        for (var i = 0; i < 10; i++)
+        {
+            var a0 = (MathF.PI * i / 5) - (MathF.PI / 2);
+            var a1 = (MathF.PI * (i + 1) / 5) - (MathF.PI / 2);
+            var r0 = i % 2 == 0 ? r : r * 0.45f;
+            var r1 = i % 2 == 0 ? r * 0.45f : r;
+            Raylib.DrawTriangle(c, c + (new Vector2(MathF.Cos(a1), MathF.Sin(a1)) * r1), c + (new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * r0), colour);
+        }
     }
 
     private static void Lock(Vector2 c, float r)
