@@ -45,14 +45,25 @@ internal sealed class ScreenInterfaceRenderer(FontSet fonts, SpriteAtlas sprites
                         break;
                     case Text text when text.Value.Length > 0:
                         var box = rect.GetScreenRect();
-                        painter.Paint(text.Layout, new Vector2(box.X, box.Y), scale, text.Color, alpha);
-                        stats.Add(text.Value.Length * 2L);
+                        var textScale = ScaledWithRect(rect, box, scale);
+                        if (textScale > 0.01f)
+                        {
+                            painter.Paint(text.Layout, new Vector2(box.X, box.Y), textScale, text.Color, alpha);
+                            stats.Add(text.Value.Length * 2L);
+                        }
                         break;
                     default:
                         break;
                 }
             }
         }
+    }
+
+    // A text grows and shrinks with the scale of its element and its parents (pop-ups, badges), as images do.
+    private static float ScaledWithRect(RectTransform rect, ScreenRect box, float canvasScale)
+    {
+        var width = rect.Rect.Size.X;
+        return width > 0 ? box.Width / width : canvasScale;
     }
 
     private void DrawImage(EngineImage image, RectTransform rect, float scale, float alpha, Vector2 pointer)

@@ -8,7 +8,7 @@ namespace Mercavo.Desktop.Rendering;
 /// <summary>Renders a good's model, lit like the scene, into a square cell of a texture: the good's icon.</summary>
 internal sealed class GoodsPainter(MeshLibrary library, LitShader shader)
 {
-    private readonly Matrix4x4[] instance = [InstanceBatches.Pack(Matrix4x4.Identity, EngineColor.White, 0f)];
+    private readonly Matrix4x4[] instance = [InstanceBatches.Pack(Matrix4x4.Identity, EngineColor.White, 0f, covering: false)];
 
     /// <summary>Draws the model seen from a pitch and yaw (degrees), filling the cell, over a cleared background.</summary>
     public void Paint(RenderTexture2D target, Raylib_cs.Rectangle cell, EngineMesh mesh, float pitch, float yaw, int textureSize)

@@ -23,8 +23,8 @@ internal sealed class InstanceBatches(MeshLibrary library)
         }
     }
 
-    /// <summary>Adds an instance of a mesh at a world matrix (engine convention) with a colour and emission.</summary>
-    public void Add(EngineMesh mesh, in Matrix4x4 world, EngineColor color, float emission)
+    /// <summary>Adds an instance of a mesh at a world matrix (engine convention) with a colour and emission; a covering colour hides the mesh's part colours.</summary>
+    public void Add(EngineMesh mesh, in Matrix4x4 world, EngineColor color, float emission, bool covering = false)
     {
         if (!byReference.TryGetValue(mesh, out var batch))
         {
@@ -36,7 +36,7 @@ internal sealed class InstanceBatches(MeshLibrary library)
             }
             byReference.Add(mesh, batch);
         }
-        batch.Add(Pack(world, color, emission));
+        batch.Add(Pack(world, color, emission, covering));
     }
 
     /// <summary>Draws every group that has instances.</summary>
@@ -53,16 +53,22 @@ internal sealed class InstanceBatches(MeshLibrary library)
         }
     }
 
-    /// <summary>The library's matrix of an engine matrix, with the colour in its free row.</summary>
-    internal static Matrix4x4 Pack(in Matrix4x4 world, EngineColor color, float emission)
+    /// <summary>
+    /// The library's matrix of an engine matrix, with the colour in its free row: alpha, plus twice the
+    /// emission in hundredths, plus <see cref="CoveringFlag"/> for a covering colour.
+    /// </summary>
+    internal static Matrix4x4 Pack(in Matrix4x4 world, EngineColor color, float emission, bool covering)
     {
         var m = Matrix4x4.Transpose(world);
         m.M41 = color.R;
         m.M42 = color.G;
         m.M43 = color.B;
-        m.M44 = Math.Clamp(color.A, 0f, 1f) + (2f * MathF.Round(Math.Clamp(emission, 0f, 1f) * 100f));
+        m.M44 = Math.Clamp(color.A, 0f, 1f) + (2f * MathF.Round(Math.Clamp(emission, 0f, 1f) * 100f)) + (covering ? CoveringFlag : 0f);
         return m;
     }
+
+    /// <summary>Added to the packed alpha of a covering colour; the shader reads it back as 256 pairs.</summary>
+    public const float CoveringFlag = 512f;
 
     private sealed class Batch(GpuMesh mesh)
     {

@@ -59,12 +59,16 @@ internal sealed class LitShader : IDisposable
                 vec4 carried = vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
                 model[0][3] = 0.0; model[1][3] = 0.0; model[2][3] = 0.0; model[3][3] = 1.0;
                 float pairs = floor(carried.a * 0.5);
-                float emission = pairs / 100.0;
                 float alpha = carried.a - 2.0 * pairs;
+                float covering = step(255.5, pairs);
+                float emission = (pairs - 256.0 * covering) / 100.0;
                 vec3 n = normalize(mat3(model) * vertexNormal);
                 float shade = {0} + {1} * max(dot(n, vec3({3}, {4}, {5})), 0.0) + {2} * (n.y * 0.5 + 0.5);
                 shade += (1.0 - shade) * emission;
-                fragColor = vec4(vertexColor.rgb * carried.rgb * shade, vertexColor.a * alpha);
+                // A covering colour keeps only the parts' brightness, so a golden good still shows its shape.
+                float brightness = dot(vertexColor.rgb, vec3(0.299, 0.587, 0.114));
+                vec3 base = mix(vertexColor.rgb, vec3(0.62 + 0.38 * brightness), covering);
+                fragColor = vec4(base * carried.rgb * shade, vertexColor.a * alpha);
                 gl_Position = mvp * model * vec4(vertexPosition, 1.0);
             }}
             """, Lighting.Ambient, Lighting.Sun, Lighting.Sky, sun.X, sun.Y, sun.Z);

@@ -169,7 +169,7 @@ public sealed class SceneRenderer : IDisposable
             return;
         }
         var batches = material.IsTransparent ? transparent : opaque;
-        batches.Add(renderer.Mesh, world, material.Color, material.Emission);
+        batches.Add(renderer.Mesh, world, material.Color, material.Emission, material.CoversPartColors);
     }
 
     private void DrawScene(World world, EngineCamera camera)

@@ -118,14 +118,6 @@ public sealed partial class Player
         }
     }
 
-    private static void ShowDoubleRewardOffer()
-    {
-        if (UIManager.Instance?.MallDoubleRewardVideoPopUp is { ActiveSelf: false } popUp)
-        {
-            popUp.SetActive(true);
-        }
-    }
-
     /// <summary>Forgets the upgrade station, so its next callback fills the panel again (after every purchase).</summary>
     public void UpdateUpgradePanel() => upgradesCounter = null;
 

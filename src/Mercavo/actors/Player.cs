@@ -194,6 +194,9 @@ public sealed partial class Player : Component
             case "MallDoubleXReward":
                 ShowDoubleRewardOffer();
                 break;
+            case "MallAutoFill":
+                ShowAutoFillOffer();
+                break;
             case "HallWay":
                 ThrowAway(HallwayLoadingTime);
                 break;
@@ -218,6 +221,12 @@ public sealed partial class Player : Component
                 break;
             case "UpgradeCounter":
                 followScript?.dozoomOut();
+                break;
+            case "MallDoubleXReward":
+                HidePowerOffer(UIManager.Instance?.MallDoubleRewardVideoPopUp);
+                break;
+            case "MallAutoFill":
+                HidePowerOffer(UIManager.Instance?.MallAutoFillVideoPopUp);
                 break;
         }
 

@@ -28,6 +28,8 @@ public sealed class AutoplayBot : Component
         () => new PanelTourReflex(),
         () => new UpgradePanelReflex(),
         () => new VisitorOfferReflex(),
+        () => new PowerUpOfferReflex(),
+        () => new PowerAreaPopUpReflex(),
     ];
 
     // Each feature that gives the player places to walk to adds its errands here.
@@ -36,6 +38,7 @@ public sealed class AutoplayBot : Component
         world => new UpgradeStationErrands(world),
         world => new VisitorErrands(world),
         world => new AdRackErrands(world),
+        world => new PowerAreaErrands(world),
     ];
 
     private readonly BotPointer pointer = new();

@@ -68,6 +68,7 @@ public sealed partial class UIManager : Component
             }
         }
         TrackInactivity(input);
+        UpdateCollectAllCashAmount();
         UpdateEdgeArrows();
     }
 

@@ -1,4 +1,5 @@
 using Mercavo.Engine;
+using Mercavo.Ui;
 
 namespace Mercavo.Core;
 
@@ -11,6 +12,11 @@ public sealed partial class Mall
         PassiveIncomsObj?.SetActive(_MallShops.Length > 1 && _MallShops[1]._PriceToUnlockShop < 1);
         LoadExtras();
         Invoke(nameof(MallCustomersSpawning), Rand.Range(MinCustomerSpawnDelay, MaxCustomerSpawnDelay));
+        if (PowerUpsAfterShopsUnlock <= 0)
+        {
+            UIManager.Instance?.StartShowingPowerUpsStater();
+        }
+
         UpdateMallSO();
         ShowTutorialInFirstMall();
         GameManager.Instance?.SetMallsPanel();

@@ -94,9 +94,10 @@ public sealed partial class Mall : Component
         investerWaitDelay = 0;
     }
 
-    /// <summary>The investor and VIP timers run every frame.</summary>
+    /// <summary>The power-mode, investor and VIP timers run every frame.</summary>
     protected override void Update()
     {
+        UpdatePowerTimers();
         investerWaitDelay += Time.DeltaTime;
         if (investerWaitDelay > MaxInvestorCallDelay)
         {

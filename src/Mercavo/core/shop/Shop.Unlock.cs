@@ -2,6 +2,7 @@ using Mercavo.Actors;
 using Mercavo.Engine;
 using Mercavo.Floor;
 using Mercavo.Shell;
+using Mercavo.Ui;
 
 namespace Mercavo.Core;
 
@@ -96,6 +97,11 @@ public sealed partial class Shop
             }
 
             mall.PowerUpsAfterShopsUnlock--;
+            if (mall.PowerUpsAfterShopsUnlock == 0)
+            {
+                UIManager.Instance?.StartShowingPowerUpsStater();
+            }
+
             if (_PriceToUnlockShop <= 0 && ShopId > 0)
             {
                 mall.PassiveIncomsObj?.SetActive(true);

@@ -34,6 +34,7 @@ internal static class HudBuilder
         ui.TotalCashTexts = [wallet];
 
         var joystick = Joystick(hud.Transform);
+        PowerUpPanelBuilder.Build(hud.Transform, ui);
         VipHudBuilder.Build(hud.Transform, ui);
         InvestorPopUpBuilder.Build(hud.Transform, ui);
         OfflineEarningsPanelBuilder.Build(hud.Transform, ui);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Floor;
+using Mercavo.Ui;
 using static Mercavo.Level.SceneKit;
 
 namespace Mercavo.Level;
@@ -39,8 +40,8 @@ internal static class MallBuilder
         mall.VIPCustomersParent = Node("VIPCustomers", t, Vector3.Zero).Transform;
         mall.PassiveIncomsObj = Shape("PassiveIncome", t, OnFloor(layout.PassiveIncome), FixtureModels.Kiosk, palette.Plain);
         mall.PassiveIncomsObj.SetActive(false);
-        AreaPad("DoubleXReward", t, layout.DoubleRewardArea, "MallDoubleXReward", palette);
-        AreaPad("AutoFill", t, layout.AutoFillArea, "Untagged", palette);
+        PowerUpAreas.Dress(AreaPad("DoubleXReward", t, layout.DoubleRewardArea, "MallDoubleXReward", palette).AddComponent<MallDoubleRewardTrigger>());
+        PowerUpAreas.Dress(AreaPad("AutoFill", t, layout.AutoFillArea, "MallAutoFill", palette).AddComponent<MallAutoFillTrigger>());
         if (layout.StartCashPile is { } pile)
         {
             StartCashPile(t, pile, palette);

@@ -11,7 +11,7 @@ internal sealed class Palette
     public readonly Material Trim = new(Color.FromHex("#B8AE9C"));
     public readonly Material Goods = new(Color.White);
     public readonly Material GoodsSeeThrough = new(Color.White.WithAlpha(0.197f));
-    public readonly Material GoodsGolden = new(Color.FromHex("#FFD54F")) { Emission = 0.25f };
+    public readonly Material GoodsGolden = new(Color.FromHex("#FFD54F")) { Emission = 0.25f, CoversPartColors = true };
     public readonly Material Plain = new(Color.White);
     public readonly Material LockShutter = new(Color.FromHex("#9E9E9E"));
     public readonly Material Pad = new(Color.FromHex("#FFFFFF").WithAlpha(0.55f));

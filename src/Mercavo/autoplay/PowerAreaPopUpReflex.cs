@@ -1,0 +1,31 @@
+using System.Numerics;
+using Mercavo.Core;
+using Mercavo.Engine;
+using Mercavo.Ui;
+
+namespace Mercavo.Autoplay;
+
+/// <summary>Presses the double-reward and auto-fill pop-ups once they have popped up over their areas and would do something.</summary>
+internal sealed class PowerAreaPopUpReflex : IBotReflex
+{
+    public Button? ButtonToClick(World world)
+    {
+        if (UIManager.Instance is not { } ui || Mall.Instance is not { } mall)
+        {
+            return null;
+        }
+
+        if (!mall.IsDoubleXRewardOn && Ready(ui.MallDoubleRewardVideoPopUp) is { } doubleReward)
+        {
+            return doubleReward;
+        }
+
+        return PowerAreaErrands.AnyOpenRackWanting(mall) ? Ready(ui.MallAutoFillVideoPopUp) : null;
+    }
+
+    // A pop-up still growing in may not yet sit where it will be clicked.
+    private static Button? Ready(GameObject? popUp) =>
+        popUp is { ActiveInHierarchy: true } && popUp.Transform.LocalScale.X > 0.99f && popUp.GetComponent<Button>() is { IsInteractable: true } button
+            ? button
+            : null;
+}
