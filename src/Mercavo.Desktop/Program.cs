@@ -45,6 +45,11 @@ public static class Program
             }
             return 0;
         }
+        catch (NoDisplayException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
         catch (InvalidDataException e)
         {
             Console.Error.WriteLine($"The game's data is broken: {e.Message}");

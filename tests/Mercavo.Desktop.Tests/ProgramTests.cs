@@ -63,6 +63,18 @@ public sealed class ProgramTests
         Directory.Delete(directory, recursive: true);
     }
 
+    [Fact]
+    public void Without_a_display_the_window_run_ends_with_one_clear_sentence()
+    {
+        using var program = RunningProgram.Launch(["DISPLAY", "WAYLAND_DISPLAY"], "--data-dir", Path.Combine(Path.GetTempPath(), $"mercavo-nodisplay-{Guid.NewGuid():N}"));
+
+        var run = program.WaitForExit(TimeSpan.FromMinutes(1));
+
+        Assert.Equal(1, run.ExitCode);
+        var line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("no display", line, StringComparison.Ordinal);
+    }
+
     [SkippableFact]
     public void Screenshot_of_the_real_game_shows_the_mall_and_its_interface()
     {

@@ -145,6 +145,7 @@ public sealed class GameHost : IDisposable
             FrameMs = costs.FrameMs,
             DrawCalls = costs.DrawCalls,
             Triangles = costs.Triangles,
+            LabelOverlaps = costs.LabelOverlaps,
             WalletAtStart = walletAtStart,
             Wallet = World.Preferences.GetInt(WalletKey),
             CashEarned = recorder.CashEarned,

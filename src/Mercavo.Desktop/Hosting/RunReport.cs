@@ -35,6 +35,9 @@ public sealed record RunReport
     /// <summary>Triangles submitted per drawn frame (empty when headless).</summary>
     public required SampleSeries Triangles { get; init; }
 
+    /// <summary>Pairs of world labels drawn over each other per drawn frame (empty when headless).</summary>
+    public SampleSeries LabelOverlaps { get; init; } = new();
+
     /// <summary>The wallet before the first frame.</summary>
     public long WalletAtStart { get; init; }
 
@@ -101,6 +104,7 @@ public sealed record RunReport
         {
             WriteSeries(json, "drawCalls", DrawCalls, 1);
             WriteSeries(json, "triangles", Triangles, 0);
+            WriteSeries(json, "labelOverlaps", LabelOverlaps, 0);
         }
         json.WriteNumber("walletAtStart", WalletAtStart);
         json.WriteNumber("wallet", Wallet);

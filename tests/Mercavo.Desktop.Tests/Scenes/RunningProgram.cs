@@ -19,7 +19,10 @@ public sealed class RunningProgram : IDisposable
     }
 
     /// <summary>Starts the program with arguments.</summary>
-    public static RunningProgram Launch(params string[] args)
+    public static RunningProgram Launch(params string[] args) => Launch([], args);
+
+    /// <summary>Starts the program with arguments and without some environment variables.</summary>
+    public static RunningProgram Launch(IEnumerable<string> unset, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -27,6 +30,10 @@ public sealed class RunningProgram : IDisposable
             RedirectStandardError = true,
             WorkingDirectory = AppContext.BaseDirectory,
         };
+        foreach (var variable in unset)
+        {
+            info.Environment.Remove(variable);
+        }
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Mercavo.Desktop.dll"));
         foreach (var arg in args)
         {

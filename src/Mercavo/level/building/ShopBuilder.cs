@@ -51,6 +51,7 @@ internal static class ShopBuilder
         shop.HelperStartPoints = layout.HelperStartPoints.Select((at, i) => Point($"HelperStartPoint{i}", t, OnFloor(at), 180)).ToArray();
         shop.InvestorPoint = Point("InvestorPoint", t, OnFloor(layout.InvestorPoint));
         shop.VipPoint = Point("VipPoint", t, OnFloor(layout.VipPoint));
+        FloorMarkers.Mark(t);
         return shop;
     }
 
