@@ -16,6 +16,7 @@ public class BusyMallBenchmark
 
     [Params(false, true)]
     public bool Staffed { get; set; }
+    private int wallet;
 
     [GlobalSetup]
     public void Setup() => mall = new BusyMall(WarmUpSeconds, Staffed);
@@ -28,5 +29,14 @@ public class BusyMallBenchmark
     {
         mall.World.MakeActive();
         mall.World.Step();
+    }
+
+    /// <summary>The main thread's part of a save, taken about once a second: every record and the preferences staged and handed to the writer.</summary>
+    [Benchmark]
+    public void SaveSnapshot()
+    {
+        mall.World.MakeActive();
+        mall.World.Preferences.SetInt("TotalCash", ++wallet);
+        mall.World.Progress.SaveNow();
     }
 }

@@ -1,6 +1,7 @@
 using Mercavo.Desktop.CommandLine;
 using Mercavo.Desktop.Hosting;
 using Mercavo.Desktop.Window;
+using System.Runtime.InteropServices;
 using Mercavo.Engine;
 
 namespace Mercavo.Desktop;
@@ -23,13 +24,18 @@ public static class Program
             Console.WriteLine(LaunchOptions.Usage);
             return 0;
         }
+        if (LaunchPaths.Problem(options) is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return 2;
+        }
         Log.Output = (level, message) => Console.Error.WriteLine($"[{level}] {message}");
         using var stop = new CancellationTokenSource();
-        Console.CancelKeyPress += (_, e) =>
-        {
-            e.Cancel = true;
-            stop.Cancel();
-        };
+        // Every ending the process can see (Ctrl+C, a terminal closing, a polite kill) ends the run like
+        // closing the window: the loop stops, the game saves and the report is written.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, StopOn(stop));
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, StopOn(stop));
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, StopOn(stop));
         try
         {
             var report = options.Headless ? HeadlessRunner.Run(options, stop.Token) : WindowRunner.Run(options, stop.Token);
@@ -38,6 +44,11 @@ public static class Program
                 report.WriteTo(options.ReportPath);
             }
             return 0;
+        }
+        catch (NoDisplayException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
         }
         catch (InvalidDataException e)
         {
@@ -51,4 +62,10 @@ public static class Program
             return 1;
         }
     }
+
+    private static Action<PosixSignalContext> StopOn(CancellationTokenSource stop) => context =>
+    {
+        context.Cancel = true;
+        stop.Cancel();
+    };
 }

@@ -26,7 +26,9 @@ public sealed class DeterminismTests
     {
         var directory = Path.Combine(Path.GetTempPath(), $"mercavo-determinism-{Guid.NewGuid():N}");
         var report = HeadlessRunner.Run(new LaunchOptions { Headless = true, Autoplay = true, Seconds = 90, Seed = 3, DataDirectory = directory }, CancellationToken.None);
-        var files = Directory.GetFiles(directory).ToDictionary(path => Path.GetFileName(path), File.ReadAllBytes);
+        // Saves are written in the background: which snapshot ended up as a previous generation (".bak") depends
+        // on the disk's speed, while the files themselves hold the end of the run.
+        var files = Directory.GetFiles(directory).Where(path => !path.EndsWith(".bak", StringComparison.Ordinal)).ToDictionary(path => Path.GetFileName(path), File.ReadAllBytes);
         Directory.Delete(directory, recursive: true);
         return (report, files);
     }

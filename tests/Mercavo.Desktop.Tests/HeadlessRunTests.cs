@@ -34,6 +34,18 @@ public sealed class HeadlessRunTests
     }
 
     [Fact]
+    public void Errors_from_the_very_start_reach_the_report_and_the_log_file_whatever_the_console_does()
+    {
+        var directory = TempDirectory();
+        File.WriteAllText(Path.Combine(directory, "preferences.txt"), "not a preference file");
+
+        var report = HeadlessRunner.Run(new LaunchOptions { Headless = true, Seconds = 1, Seed = 7, DataDirectory = directory }, CancellationToken.None);
+
+        var error = Assert.Single(report.Errors, e => e.Contains("preferences.txt", StringComparison.Ordinal));
+        Assert.Contains(error, File.ReadAllText(Path.Combine(directory, "mercavo.log")), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void The_report_file_has_every_key_of_the_run_report()
     {
         var path = Path.Combine(TempDirectory(), "report.json");

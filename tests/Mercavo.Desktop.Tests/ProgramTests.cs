@@ -17,6 +17,64 @@ public sealed class ProgramTests
         Assert.Contains("Unknown option '--frobnicate'", wrong.Errors);
     }
 
+    [Fact]
+    public void Paths_that_cannot_serve_are_refused_up_front_naming_the_option()
+    {
+        var directory = Directory.CreateTempSubdirectory("mercavo-paths-").FullName;
+        var file = Path.Combine(directory, "a-file");
+        File.WriteAllText(file, "");
+
+        foreach (var (args, option) in new[]
+        {
+            (new[] { "--data-dir", file }, "--data-dir"),
+            (new[] { "--data-dir", Path.Combine(file, "under") }, "--data-dir"),
+            (new[] { "--data-dir", "" }, "--data-dir"),
+            (new[] { "--data-dir", directory, "--report", directory }, "--report"),
+        })
+        {
+            var run = ProgramRun.Start([.. args, "--headless", "--seconds", "1"]);
+            Assert.True(run.ExitCode == 2, $"{string.Join(' ', args)}: {run.ExitCode} {run.Errors}");
+            Assert.Contains(option, run.Errors, StringComparison.Ordinal);
+            Assert.DoesNotContain("   at ", run.Errors, StringComparison.Ordinal);
+        }
+        Directory.Delete(directory, recursive: true);
+    }
+
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("HUP")]
+    [InlineData("INT")]
+    public void A_signal_ends_the_run_like_closing_the_window_it_saves_and_reports(string signal)
+    {
+        var directory = Directory.CreateTempSubdirectory("mercavo-signal-").FullName;
+        var report = Path.Combine(directory, "r.json");
+        var data = Path.Combine(directory, "data");
+
+        var run = ProgramRun.Signalled(signal, () => File.Exists(Path.Combine(data, "FirstMall.dat")),
+            "--headless", "--autoplay", "--seconds", "1000000", "--data-dir", data, "--report", report);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(report));
+        Assert.True(json.RootElement.GetProperty("gameSeconds").GetDouble() > 0);
+        Assert.Equal(0, json.RootElement.GetProperty("errors").GetArrayLength());
+        var wallet = json.RootElement.GetProperty("wallet").GetInt32();
+        var preferences = File.ReadAllText(Path.Combine(data, "preferences.txt"));
+        Assert.True(preferences.Contains($"i\tTotalCash\t{wallet}\n", StringComparison.Ordinal) || (wallet == 0 && !preferences.Contains("\tTotalCash\t", StringComparison.Ordinal)), preferences);
+        Directory.Delete(directory, recursive: true);
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_run_ends_with_one_clear_sentence()
+    {
+        using var program = RunningProgram.Launch(["DISPLAY", "WAYLAND_DISPLAY"], "--data-dir", Path.Combine(Path.GetTempPath(), $"mercavo-nodisplay-{Guid.NewGuid():N}"));
+
+        var run = program.WaitForExit(TimeSpan.FromMinutes(1));
+
+        Assert.Equal(1, run.ExitCode);
+        var line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("no display", line, StringComparison.Ordinal);
+    }
+
     [SkippableFact]
     public void Screenshot_of_the_real_game_shows_the_mall_and_its_interface()
     {

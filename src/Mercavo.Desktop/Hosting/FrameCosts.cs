@@ -11,4 +11,7 @@ public sealed class FrameCosts
 
     /// <summary>Triangles per drawn frame.</summary>
     public SampleSeries Triangles { get; } = new();
+
+    /// <summary>Pairs of world labels drawn over each other, per drawn frame.</summary>
+    public SampleSeries LabelOverlaps { get; } = new();
 }

@@ -21,6 +21,7 @@ public sealed class GameHost : IDisposable
     private readonly LaunchOptions options;
     private readonly RunRecorder recorder;
     private readonly TimelineRecorder timeline = new();
+    private readonly LogFile logFile;
     private readonly DesktopServices? services;
     private readonly long walletAtStart;
     private float lastGameTime;
@@ -36,6 +37,8 @@ public sealed class GameHost : IDisposable
         var botInput = options.Autoplay ? new ScriptedInput() : null;
         var dataDirectory = options.DataDirectory is { } directory ? Path.GetFullPath(directory) : DataDirectory.Resolve(null);
         Directory.CreateDirectory(dataDirectory);
+        logFile = new LogFile(dataDirectory);
+        recorder = new RunRecorder(() => World?.Time.Time ?? 0);
         World = new World(new WorldOptions
         {
             Clock = clock,
@@ -57,7 +60,6 @@ public sealed class GameHost : IDisposable
         {
             World.Services.Set(new RecordingAids(ShowFinger: true));
         }
-        recorder = new RunRecorder(World);
         if (scene is null)
         {
             services = DesktopServices.Register(World, options, dataDirectory, clock);
@@ -101,9 +103,11 @@ public sealed class GameHost : IDisposable
             {
                 return true;
             }
-            return World.Time.UnscaledTime - lastAdvanceUnscaled > StallLimitSeconds;
+            return IsStalled;
         }
     }
+
+    private bool IsStalled => World.Time.UnscaledTime - lastAdvanceUnscaled > StallLimitSeconds;
 
     private const string WalletKey = "TotalCash";
     private const string TutorialStepKey = "TutorialIndex";
@@ -126,7 +130,7 @@ public sealed class GameHost : IDisposable
     /// <summary>Tells the game it quits (it saves) and sums up the run.</summary>
     public RunReport Finish(double realSeconds, FrameCosts costs)
     {
-        if (options.Seconds is { } seconds && World.Time.Time < seconds - 1e-4)
+        if (options.Seconds is { } seconds && World.Time.Time < seconds - 1e-4 && IsStalled)
         {
             recorder.AddError($"Game time stood still at {World.Time.Time:0.##} s for {StallLimitSeconds:0} s; the run stopped before {seconds:0.##} s.");
         }
@@ -143,12 +147,14 @@ public sealed class GameHost : IDisposable
             FrameMs = costs.FrameMs,
             DrawCalls = costs.DrawCalls,
             Triangles = costs.Triangles,
+            LabelOverlaps = costs.LabelOverlaps,
             WalletAtStart = walletAtStart,
             Wallet = World.Preferences.GetInt(WalletKey),
             CashEarned = recorder.CashEarned,
             CashSpent = recorder.CashSpent,
             CustomersServed = recorder.CustomersServed,
             CustomersAngry = recorder.CustomersAngry,
+            ServedPerTenMinutes = [.. recorder.ServedPerTenMinutes],
             ShopsUnlocked = Session?.OpenShopCount ?? 0,
             Unlocks = [.. recorder.Unlocks],
             Counts = new Dictionary<string, int>(recorder.Counts),
@@ -181,9 +187,10 @@ public sealed class GameHost : IDisposable
     /// <inheritdoc/>
     public void Dispose()
     {
-        recorder.Dispose();
-        timeline.Dispose();
         World.Dispose();
         services?.Dispose();
+        recorder.Dispose();
+        timeline.Dispose();
+        logFile.Dispose();
     }
 }

@@ -6,16 +6,17 @@ namespace Mercavo.Desktop.Hosting;
 /// <summary>Listens to the game's economy notifications and the log for the run report, from creation until disposed.</summary>
 public sealed class RunRecorder : IDisposable
 {
-    private readonly World world;
+    private readonly Func<float> gameTime;
     private readonly IDisposable logSubscription;
     private readonly List<UnlockRecord> unlocks = [];
     private readonly List<string> errors = [];
+    private readonly List<int> servedPerTenMinutes = [];
     private readonly Dictionary<string, int> counts = CountNames.All.ToDictionary(name => name, _ => 0);
 
-    /// <summary>Starts listening; game time of unlocks is read from the world.</summary>
-    public RunRecorder(World world)
+    /// <summary>Starts listening (before the world exists, so errors of its start are heard); unlocks are stamped with <paramref name="gameTime"/>.</summary>
+    public RunRecorder(Func<float> gameTime)
     {
-        this.world = world;
+        this.gameTime = gameTime;
         GameEvents.CashEarned += OnCashEarned;
         GameEvents.CashSpent += OnCashSpent;
         GameEvents.CustomerServed += OnCustomerServed;
@@ -33,6 +34,9 @@ public sealed class RunRecorder : IDisposable
 
     /// <summary>Customers who paid.</summary>
     public int CustomersServed { get; private set; }
+
+    /// <summary>Customers who paid in each ten minutes of game time.</summary>
+    public IReadOnlyList<int> ServedPerTenMinutes => servedPerTenMinutes;
 
     /// <summary>Customers who left angry.</summary>
     public int CustomersAngry { get; private set; }
@@ -71,11 +75,20 @@ public sealed class RunRecorder : IDisposable
 
     private void OnCashSpent(int amount) => CashSpent += amount;
 
-    private void OnCustomerServed() => CustomersServed++;
+    private void OnCustomerServed()
+    {
+        CustomersServed++;
+        var period = (int)(gameTime() / 600);
+        while (servedPerTenMinutes.Count <= period)
+        {
+            servedPerTenMinutes.Add(0);
+        }
+        servedPerTenMinutes[period]++;
+    }
 
     private void OnCustomerAngry() => CustomersAngry++;
 
-    private void OnElementUnlocked(string kind, string name) => unlocks.Add(new UnlockRecord(world.Time.Time, kind, name));
+    private void OnElementUnlocked(string kind, string name) => unlocks.Add(new UnlockRecord(gameTime(), kind, name));
 
     private void OnCounted(string name) => counts[name] = counts.GetValueOrDefault(name) + 1;
 

@@ -35,6 +35,9 @@ public sealed record RunReport
     /// <summary>Triangles submitted per drawn frame (empty when headless).</summary>
     public required SampleSeries Triangles { get; init; }
 
+    /// <summary>Pairs of world labels drawn over each other per drawn frame (empty when headless).</summary>
+    public SampleSeries LabelOverlaps { get; init; } = new();
+
     /// <summary>The wallet before the first frame.</summary>
     public long WalletAtStart { get; init; }
 
@@ -52,6 +55,9 @@ public sealed record RunReport
 
     /// <summary>Customers who left angry.</summary>
     public int CustomersAngry { get; init; }
+
+    /// <summary>Customers who paid in each ten minutes of game time, in order.</summary>
+    public IReadOnlyList<int> ServedPerTenMinutes { get; init; } = [];
 
     /// <summary>Open shops at the end.</summary>
     public int ShopsUnlocked { get; init; }
@@ -96,10 +102,12 @@ public sealed record RunReport
         json.WriteNumber("sceneObjects", SceneObjects);
         json.WriteBoolean("windowed", Windowed);
         WriteSeries(json, "frameMs", FrameMs, 3);
+        json.WriteNumber("frameMsMaxAfterFirstSecond", Math.Round(FrameMs.MaxAfter(1000), 3));
         if (Windowed)
         {
             WriteSeries(json, "drawCalls", DrawCalls, 1);
             WriteSeries(json, "triangles", Triangles, 0);
+            WriteSeries(json, "labelOverlaps", LabelOverlaps, 0);
         }
         json.WriteNumber("walletAtStart", WalletAtStart);
         json.WriteNumber("wallet", Wallet);
@@ -107,6 +115,12 @@ public sealed record RunReport
         json.WriteNumber("cashSpent", CashSpent);
         json.WriteNumber("customersServed", CustomersServed);
         json.WriteNumber("customersAngry", CustomersAngry);
+        json.WriteStartArray("servedPerTenMinutes");
+        foreach (var served in ServedPerTenMinutes)
+        {
+            json.WriteNumberValue(served);
+        }
+        json.WriteEndArray();
         json.WriteNumber("shopsUnlocked", ShopsUnlocked);
         json.WriteStartArray("unlocks");
         foreach (var unlock in Unlocks)
@@ -154,6 +168,7 @@ public sealed record RunReport
         json.WriteStartObject(name);
         json.WriteNumber("p50", Math.Round(series.Percentile(0.5), digits));
         json.WriteNumber("p95", Math.Round(series.Percentile(0.95), digits));
+        json.WriteNumber("p99", Math.Round(series.Percentile(0.99), digits));
         json.WriteNumber("max", Math.Round(series.Max, digits));
         json.WriteNumber("mean", Math.Round(series.Mean, digits));
         json.WriteEndObject();

@@ -27,6 +27,25 @@ public sealed class SampleSeries
     /// <summary>The largest sample; 0 when empty.</summary>
     public double Max => samples.Count == 0 ? 0 : samples.Max();
 
+    /// <summary>
+    /// The largest sample once the leading samples adding up to <paramref name="skipped"/> have passed: for
+    /// frame times in milliseconds, the worst frame after the start-up; 0 when nothing is left.
+    /// </summary>
+    public double MaxAfter(double skipped)
+    {
+        var sum = 0.0;
+        var max = 0.0;
+        foreach (var sample in samples)
+        {
+            if (sum >= skipped)
+            {
+                max = Math.Max(max, sample);
+            }
+            sum += sample;
+        }
+        return max;
+    }
+
     /// <summary>The mean sample; 0 when empty.</summary>
     public double Mean => samples.Count == 0 ? 0 : samples.Average();
 }

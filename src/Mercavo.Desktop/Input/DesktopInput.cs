@@ -108,9 +108,9 @@ public sealed class DesktopInput : IInputSource, IDisposable
         }
         scroll += Raylib.GetMouseWheelMove();
         var presses = rawPresses?.TakePresses() ?? 0;
-        // Raw presses come from the whole screen; only those over the focused window are the player's clicks here.
-        var overWindow = Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen();
-        pointer.Sample(Raylib.IsMouseButtonDown(MouseButton.Left), overWindow ? presses : 0);
+        // Raw presses come from the whole screen; only those with the pointer over the window are clicks here. The
+        // focus is not asked: a click that focuses the window may be read before the window hears of its focus.
+        pointer.Sample(Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsCursorOnScreen() ? presses : 0);
     }
 
     private static Key? GameKey(KeyboardKey device)

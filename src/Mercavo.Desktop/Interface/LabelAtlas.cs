@@ -23,9 +23,9 @@ internal sealed class LabelAtlas : IDisposable
     private float shelfHeight;
     private bool drawing;
 
-    public LabelAtlas(FontSet fonts)
+    public LabelAtlas(FontSet fonts, SpriteAtlas sprites)
     {
-        painter = new TextPainter(fonts);
+        painter = new TextPainter(fonts, sprites);
         texture = Raylib.LoadRenderTexture(Size, Size);
         Raylib.SetTextureFilter(texture.Texture, TextureFilter.Bilinear);
         Clear();

@@ -11,9 +11,9 @@ namespace Mercavo.Desktop.Interface;
 /// Draws the screen canvases in their sorting order, each element from the screen rectangle the engine
 /// computes for it (the one it hit-tests), in the engine's drawing order, faded by canvas groups.
 /// </summary>
-public sealed class ScreenInterfaceRenderer(FontSet fonts)
+internal sealed class ScreenInterfaceRenderer(FontSet fonts, SpriteAtlas sprites)
 {
-    private readonly TextPainter painter = new(fonts);
+    private readonly TextPainter painter = new(fonts, sprites);
     private readonly List<Graphic> graphics = new(256);
 
     /// <summary>Draws every screen canvas of a world.</summary>
@@ -66,7 +66,7 @@ public sealed class ScreenInterfaceRenderer(FontSet fonts)
         return width > 0 ? box.Width / width : canvasScale;
     }
 
-    private static void DrawImage(EngineImage image, RectTransform rect, float scale, float alpha, Vector2 pointer)
+    private void DrawImage(EngineImage image, RectTransform rect, float scale, float alpha, Vector2 pointer)
     {
         var screen = rect.GetScreenRect();
         var box = new Rectangle(screen.X, screen.Y, screen.Width, screen.Height);
@@ -93,9 +93,9 @@ public sealed class ScreenInterfaceRenderer(FontSet fonts)
             DrawFilled(image, box, tint);
             return;
         }
-        if (image.Sprite is { } sprite && image.CornerRadius <= 0)
+        if (image.Sprite is { } sprite && sprites.TryGet(sprite, out var cell))
         {
-            IconPainter.Paint(sprite, box, tint);
+            Raylib.DrawTexturePro(sprites.Texture, SpriteAtlas.Source(cell), box, Vector2.Zero, 0, tint);
             return;
         }
         var radius = image.CornerRadius * scale;

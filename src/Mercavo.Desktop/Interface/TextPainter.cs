@@ -7,7 +7,7 @@ using EngineColor = Mercavo.Engine.Color;
 namespace Mercavo.Desktop.Interface;
 
 /// <summary>Draws the engine's text layout glyph by glyph (on the screen, or into the label atlas).</summary>
-public sealed class TextPainter(FontSet fonts)
+internal sealed class TextPainter(FontSet fonts, SpriteAtlas sprites)
 {
     /// <summary>Draws a layout whose rectangle's top-left corner is at a pixel point, at some pixels per canvas unit.</summary>
     public void Paint(TextLayout layout, Vector2 topLeft, float scale, EngineColor color, float alpha)
@@ -28,7 +28,10 @@ public sealed class TextPainter(FontSet fonts)
                 var x = topLeft.X + (piece.X * scale);
                 if (run.Sprite is { } sprite)
                 {
-                    IconPainter.Paint(sprite, new Rectangle(x, y, size, size), Lighting.ToRaylib(EngineColor.White with { A = alpha }));
+                    if (sprites.TryGet(sprite, out var cell))
+                    {
+                        Raylib.DrawTexturePro(sprites.Texture, SpriteAtlas.Source(cell), new Rectangle(x, y, size, size), Vector2.Zero, 0, Lighting.ToRaylib(EngineColor.White with { A = alpha }));
+                    }
                     continue;
                 }
                 var face = fonts.Face(run.Bold);

@@ -8,24 +8,35 @@ namespace Mercavo.Desktop.Interface;
 
 /// <summary>
 /// Draws the world-space canvases (price tags, fill bars, rack labels, speech bubbles) as flat quads at the
-/// world corners the engine gives their elements: images as coloured quads, texts from the label atlas.
+/// world corners the engine gives their elements: images from the sprite atlas (plain panels from its white
+/// cell), texts from the label atlas. A bubble's face follows its expression.
 /// </summary>
 public sealed class WorldLabelRenderer : IDisposable
 {
     private const int RadialSegments = 16;
 
+    private const string Expression = "ExpressionIndex";
+
     private readonly LabelAtlas atlas;
+    private readonly SpriteAtlas sprites;
     private readonly List<Graphic> graphics = new(256);
+    private readonly LabelPlacement placement = new();
+    private readonly List<ScreenRect> drawn = new(256);
 
     /// <summary>Creates the label atlas; needs an open window.</summary>
-    public WorldLabelRenderer(FontSet fonts)
+    internal WorldLabelRenderer(FontSet fonts, SpriteAtlas sprites)
     {
-        atlas = new LabelAtlas(fonts);
+        atlas = new LabelAtlas(fonts, sprites);
+        this.sprites = sprites;
     }
 
     /// <summary>Rasterises the labels of this frame that the atlas lacks (before the scene is drawn).</summary>
     public void Prepare(World world)
     {
+        if (world.MainCamera is { } camera)
+        {
+            placement.Place(world.Ui.WorldCanvases, camera);
+        }
         if (!EnsureAll(world.Ui.WorldCanvases))
         {
             atlas.Reset();
@@ -43,11 +54,11 @@ public sealed class WorldLabelRenderer : IDisposable
             var texts = pass == 1;
             // The texture goes after the begin: a begin that changes the mode resets the batch's texture.
             Rlgl.Begin((int)DrawMode.Quads);
-            Rlgl.SetTexture(texts ? atlas.Texture.Id : Rlgl.GetTextureIdDefault());
+            Rlgl.SetTexture(texts ? atlas.Texture.Id : sprites.Texture.Id);
             var quads = 0;
             for (var c = 0; c < canvases.Count; c++)
             {
-                if (!canvases[c].IsActiveAndEnabled)
+                if (!canvases[c].IsActiveAndEnabled || placement.IsHidden(canvases[c]))
                 {
                     continue;
                 }
@@ -61,6 +72,29 @@ public sealed class WorldLabelRenderer : IDisposable
             Rlgl.SetTexture(0);
             stats.Add(quads * 2L);
         }
+        stats.LabelOverlaps = CountOverlaps(canvases);
+    }
+
+    // Pairs of drawn labels that overlap on the screen: what the placement keeps at zero.
+    private int CountOverlaps(IReadOnlyList<Canvas> canvases)
+    {
+        drawn.Clear();
+        for (var c = 0; c < canvases.Count; c++)
+        {
+            if (canvases[c].IsActiveAndEnabled && !LabelPlacement.LiesOnFloor(canvases[c]) && !placement.IsHidden(canvases[c]) && placement.Extent(canvases[c]) is { } rect)
+            {
+                drawn.Add(rect);
+            }
+        }
+        var overlaps = 0;
+        for (var i = 0; i < drawn.Count; i++)
+        {
+            for (var j = i + 1; j < drawn.Count; j++)
+            {
+                overlaps += LabelPlacement.Overlap(drawn[i], drawn[j]) ? 1 : 0;
+            }
+        }
+        return overlaps;
     }
 
     /// <inheritdoc/>
@@ -109,7 +143,7 @@ public sealed class WorldLabelRenderer : IDisposable
         return 1;
     }
 
-    private static int DrawImage(Graphic graphic)
+    private int DrawImage(Graphic graphic)
     {
         if (graphic is not EngineImage image || image.Rect is not { } rect)
         {
@@ -124,15 +158,29 @@ public sealed class WorldLabelRenderer : IDisposable
         Span<Vector3> corners = stackalloc Vector3[4];
         rect.GetWorldCorners(corners);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        var cell = SpriteOf(image) is { } sprite && sprites.TryGet(sprite, out var pictured) ? pictured
+            : image.CornerRadius > 0 ? sprites.Rounded
+            : Inset(sprites.White);
+        var (left, right, top, bottom) = sprites.Uv(cell);
         if (image.Type == ImageType.Filled)
         {
-            return Filled(image, corners);
+            return Filled(image, corners, sprites.Uv(Inset(sprites.White)));
         }
-        Quad(corners, 0, 1, 0, 1);
+        Quad(corners, left, right, top, bottom);
         return 1;
     }
 
-    private static int Filled(EngineImage image, Span<Vector3> corners)
+    // A face sprite under an expression controller shows the expression it is set to.
+    private static string? SpriteOf(EngineImage image) =>
+        image.Sprite is SpriteShapes.WaitingFace && image.GetComponent<Animator>() is { } faces
+            ? SpriteShapes.FaceFor(faces.GetInteger(Expression))
+            : image.Sprite;
+
+    // Sampling the white cell's middle keeps the filtering from bleeding in its neighbours.
+    private static Raylib_cs.Rectangle Inset(Raylib_cs.Rectangle cell) =>
+        new(cell.X + (cell.Width / 4), cell.Y + (cell.Height / 4), cell.Width / 2, cell.Height / 2);
+
+    private static int Filled(EngineImage image, Span<Vector3> corners, (float Left, float Right, float Top, float Bottom) white)
     {
         var fill = image.FillAmount;
         var (bottomLeft, topLeft, topRight, bottomRight) = (corners[0], corners[1], corners[2], corners[3]);
@@ -141,14 +189,15 @@ public sealed class WorldLabelRenderer : IDisposable
             case FillMethod.Horizontal:
                 corners[2] = Vector3.Lerp(topLeft, topRight, fill);
                 corners[3] = Vector3.Lerp(bottomLeft, bottomRight, fill);
-                Quad(corners, 0, 1, 0, 1);
+                Quad(corners, white.Left, white.Right, white.Top, white.Bottom);
                 return 1;
             case FillMethod.Vertical:
                 corners[1] = Vector3.Lerp(bottomLeft, topLeft, fill);
                 corners[2] = Vector3.Lerp(bottomRight, topRight, fill);
-                Quad(corners, 0, 1, 0, 1);
+                Quad(corners, white.Left, white.Right, white.Top, white.Bottom);
                 return 1;
             default:
+                Rlgl.TexCoord2f((white.Left + white.Right) / 2, (white.Top + white.Bottom) / 2);
                 return Radial(corners, fill);
         }
     }

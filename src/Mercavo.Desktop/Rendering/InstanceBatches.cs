@@ -57,7 +57,7 @@ internal sealed class InstanceBatches(MeshLibrary library)
     /// The library's matrix of an engine matrix, with the colour in its free row: alpha, plus twice the
     /// emission in hundredths, plus <see cref="CoveringFlag"/> for a covering colour.
     /// </summary>
-    private static Matrix4x4 Pack(in Matrix4x4 world, EngineColor color, float emission, bool covering)
+    internal static Matrix4x4 Pack(in Matrix4x4 world, EngineColor color, float emission, bool covering)
     {
         var m = Matrix4x4.Transpose(world);
         m.M41 = color.R;

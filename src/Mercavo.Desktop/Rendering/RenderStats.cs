@@ -9,11 +9,15 @@ public sealed class RenderStats
     /// <summary>Triangles submitted.</summary>
     public long Triangles { get; private set; }
 
+    /// <summary>Pairs of world labels drawn over each other.</summary>
+    public int LabelOverlaps { get; set; }
+
     /// <summary>Starts a new frame.</summary>
     public void Reset()
     {
         DrawCalls = 0;
         Triangles = 0;
+        LabelOverlaps = 0;
     }
 
     /// <summary>Counts one draw call of some triangles.</summary>

@@ -9,7 +9,9 @@ namespace Mercavo.Desktop.Rendering;
 
 /// <summary>
 /// Draws a world's scene through its main camera's own matrices: the merged static squares, the moving
-/// objects instanced by mesh, the see-through objects, the world-space labels, then the screen interface.
+/// objects instanced by mesh, the see-through objects and the world-space labels into an off-screen picture
+/// at the world's render scale, stretched over the window with anti-aliasing; then the screen interface at
+/// the window's full resolution.
 /// Visibility is the engine's test, so what is drawn is what the game computes headless.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
@@ -25,16 +27,41 @@ public sealed class SceneRenderer : IDisposable
     private readonly InstanceBatches transparent;
     private readonly LitShader shader = new();
     private readonly Raylib_cs.Material flatMaterial = Raylib.LoadMaterialDefault();
+    private readonly SpriteAtlas sprites = new();
+    private readonly SceneTarget target = new();
+    private readonly GoodsPainter goods;
     private readonly WorldLabelRenderer labels;
     private readonly ScreenInterfaceRenderer screenInterface;
+    private readonly CashPopups cashPopups;
+    private readonly UnlockCelebration celebration;
 
-    /// <summary>Loads the shaders and the label atlas; needs an open window.</summary>
+    /// <summary>Loads the shaders, the sprites and the label atlas; needs an open window.</summary>
     public SceneRenderer(FontSet fonts)
     {
         opaque = new InstanceBatches(library);
         transparent = new InstanceBatches(library);
-        labels = new WorldLabelRenderer(fonts);
-        screenInterface = new ScreenInterfaceRenderer(fonts);
+        goods = new GoodsPainter(library, shader);
+        labels = new WorldLabelRenderer(fonts, sprites);
+        screenInterface = new ScreenInterfaceRenderer(fonts, sprites);
+        cashPopups = new CashPopups(fonts);
+        celebration = new UnlockCelebration(fonts);
+    }
+
+    /// <summary>Whether the scene's edges are smoothed when it is stretched over the window (on by default).</summary>
+    public bool AntiAliasing
+    {
+        get => target.AntiAliasing;
+        set => target.AntiAliasing = value;
+    }
+
+    /// <summary>
+    /// Raised when an unlock celebration begins, with the kind of element: a hook for its sound (nothing is
+    /// subscribed yet).
+    /// </summary>
+    public event Action<string>? UnlockCelebrated
+    {
+        add => celebration.Began += value;
+        remove => celebration.Began -= value;
     }
 
     /// <summary>What the last frame submitted.</summary>
@@ -44,12 +71,19 @@ public sealed class SceneRenderer : IDisposable
     public void Draw(World world)
     {
         Stats.Reset();
+        sprites.Prepare(goods);
         Raylib.ClearBackground(Background);
         if (world.MainCamera is { } camera && camera.IsActiveAndEnabled)
         {
             Collect(world, camera.World.Time.Time);
             labels.Prepare(world);
+            var screen = world.Screen;
+            target.Begin(screen.Width, screen.Height, screen.RenderScale);
+            Raylib.ClearBackground(Background);
             DrawScene(world, camera);
+            target.EndAndPresent(screen.Width, screen.Height);
+            cashPopups.Draw(world);
+            celebration.Draw(world);
         }
         screenInterface.Draw(world, Stats);
     }
@@ -58,6 +92,9 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         labels.Dispose();
+        celebration.Dispose();
+        sprites.Dispose();
+        target.Dispose();
         statics.Dispose();
         library.Dispose();
         shader.Dispose();

@@ -20,6 +20,7 @@ public sealed class GameWindow : IDisposable
     /// <summary>Opens the window.</summary>
     public GameWindow(int width, int height)
     {
+        DisplayProbe.EnsureDisplay();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, "Mercavo");

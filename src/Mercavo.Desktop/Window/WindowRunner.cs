@@ -51,6 +51,7 @@ public static class WindowRunner
             costs.FrameMs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             costs.DrawCalls.Add(renderer.Stats.DrawCalls);
             costs.Triangles.Add(renderer.Stats.Triangles);
+            costs.LabelOverlaps.Add(renderer.Stats.LabelOverlaps);
             if (options.ScreenshotPath is { } path && frames >= options.Frames)
             {
                 GameWindow.SaveScreenshot(path);

@@ -27,6 +27,7 @@ public sealed class World : IDisposable
     private int deferDepth;
     private Action<World>? sceneBuilder;
     private bool reloadRequested;
+    private Action? beforeRebuild;
     private bool disposed;
 
     /// <summary>Creates a world and makes it the active one on this thread.</summary>
@@ -49,7 +50,8 @@ public sealed class World : IDisposable
         Navigation = new NavigationSystem(this);
         Animators = new AnimatorSystem(this);
         Ui = new UiSystem(this);
-        Preferences = new Preferences(options.DataDirectory);
+        Progress = new ProgressStore(options.DataDirectory, options.FileOperations);
+        Preferences = new Preferences(Progress);
         active = this;
     }
 
@@ -107,6 +109,9 @@ public sealed class World : IDisposable
     /// <summary>Canvases, hit testing and click dispatch.</summary>
     public UiSystem Ui { get; }
 
+    /// <summary>The saved progress: preferences and record files, snapshotted together and written in the background.</summary>
+    public ProgressStore Progress { get; }
+
     /// <summary>The preference store.</summary>
     public Preferences Preferences { get; }
 
@@ -156,7 +161,7 @@ public sealed class World : IDisposable
         {
             RunReload();
         }
-        Preferences.Tick(Time.RealTimeSinceStartup);
+        Progress.Tick(Time.RealTimeSinceStartup);
         Time.EndFrame();
     }
 
@@ -308,8 +313,15 @@ public sealed class World : IDisposable
         });
     }
 
-    /// <summary>At the end of this frame, destroys every object that does not survive reloads and rebuilds the scene.</summary>
-    public void ReloadScene() => reloadRequested = true;
+    /// <summary>
+    /// At the end of this frame, destroys every object that does not survive reloads and rebuilds the scene;
+    /// <paramref name="beforeRebuild"/> runs between the two, when nothing of the old scene can act any more.
+    /// </summary>
+    public void ReloadScene(Action? beforeRebuild = null)
+    {
+        reloadRequested = true;
+        this.beforeRebuild += beforeRebuild;
+    }
 
     /// <summary>Tells every component that the application pauses (true) or resumes (false).</summary>
     public void SetPaused(bool paused)
@@ -321,11 +333,11 @@ public sealed class World : IDisposable
         }
     }
 
-    /// <summary>Tells every component that the application quits, then stores the preferences.</summary>
+    /// <summary>Tells every component that the application quits, then waits until the progress is on the disk.</summary>
     public void Quit()
     {
         applicationListeners.ForEachAwake(c => c.OnApplicationQuit());
-        Preferences.Save();
+        Progress.Flush();
     }
 
     /// <summary>Ends the world: every object is destroyed with its disable and destruction calls, so singletons and listeners let go.</summary>
@@ -343,6 +355,7 @@ public sealed class World : IDisposable
             Destroy(root);
         }
         FlushDestroyed();
+        Progress.Dispose();
         active = previous == this ? null : previous;
     }
 
@@ -470,7 +483,11 @@ public sealed class World : IDisposable
             }
         }
         FlushDestroyed();
+        var before = beforeRebuild;
+        beforeRebuild = null;
+        before?.Invoke();
         LoadScene();
+        Progress.Resume();
     }
 
     private GameObject? FindFirst(Func<GameObject, bool> predicate)

@@ -12,6 +12,9 @@ public sealed record WorldOptions
     /// <summary>Where preferences and record files live; null keeps everything in memory.</summary>
     public string? DataDirectory { get; init; }
 
+    /// <summary>The file system under the saved progress; null uses the real one.</summary>
+    public IFileOperations? FileOperations { get; init; }
+
     /// <summary>The calendar clock; null uses a virtual one starting at 2026-01-01 00:00.</summary>
     public IWallClock? WallClock { get; init; }
 

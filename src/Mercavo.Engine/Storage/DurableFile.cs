@@ -4,9 +4,10 @@ namespace Mercavo.Engine;
 
 /// <summary>
 /// Files that survive a crash at any moment: a write goes to a temporary file in the same directory, is
-/// flushed to the disk and renamed into place, keeping the previous file as the ".bak" generation. A read
-/// that finds the file unreadable moves it aside (timestamped, for rescue), logs why and falls back to the
-/// ".bak" generation.
+/// flushed to the disk and renamed into place; the file it replaces becomes the ".bak" generation, but only
+/// when it can still be read, so a damaged file never pushes out the last good one. Only regular files are
+/// read, never more than a cap. A read that finds the file unreadable moves it aside (timestamped, for
+/// rescue), logs why and falls back to the ".bak" generation.
 /// </summary>
 public sealed class DurableFile
 {
@@ -21,43 +22,49 @@ public sealed class DurableFile
 
     private readonly IFileOperations files;
 
-    /// <summary>Durable files on the given file operations.</summary>
-    public DurableFile(IFileOperations files)
+    /// <summary>Durable files on the given file operations; a file larger than <paramref name="maxBytes"/> is never a good generation.</summary>
+    public DurableFile(IFileOperations files, long maxBytes = DefaultMaxBytes)
     {
         this.files = files;
+        readableCap = maxBytes;
     }
+
+    /// <summary>The largest file that counts as readable unless a caller sets another cap.</summary>
+    public const long DefaultMaxBytes = 64 * 1024 * 1024;
+
+    private readonly long readableCap;
 
     /// <summary>Durable files on the real file system.</summary>
     public static DurableFile OnDisk { get; } = new(SystemFileOperations.Instance);
 
     /// <summary>
-    /// Replaces the file at <paramref name="path"/> with <paramref name="contents"/>. On failure the
-    /// temporary file is removed, the previous files are untouched, and the error is thrown.
+    /// Replaces the file at <paramref name="path"/> with <paramref name="contents"/>. The previous file
+    /// becomes the ".bak" generation only after the new one is completely on the disk, and only when it can be
+    /// read. On failure the temporary file is removed, the ".bak" generation is untouched unless the new file
+    /// was complete, and the error is thrown.
     /// </summary>
     /// <exception cref="IOException">A step of the write failed.</exception>
     /// <exception cref="UnauthorizedAccessException">The directory or file may not be written.</exception>
     public void Write(string path, ReadOnlySpan<byte> contents)
     {
         var temporary = path + TemporarySuffix;
+        var backupTemporary = path + BackupSuffix + TemporarySuffix;
         try
         {
-            using (var stream = files.Create(temporary))
+            WriteFlushed(temporary, contents);
+            // The previous file becomes ".bak" by a copy, so the file itself never goes missing, and only
+            // when it reads: a damaged file must not push the last good generation out.
+            if (TryReadCurrent(path, out var current))
             {
-                files.Write(stream, contents);
-                files.FlushToDisk(stream);
+                WriteFlushed(backupTemporary, current);
+                files.Rename(backupTemporary, path + BackupSuffix);
             }
-            if (files.Exists(path))
-            {
-                files.Replace(temporary, path, path + BackupSuffix);
-            }
-            else
-            {
-                files.Move(temporary, path);
-            }
+            files.Rename(temporary, path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TryDelete(temporary);
+            TryDelete(backupTemporary);
             throw;
         }
         FlushDirectoryOf(path);
@@ -90,6 +97,23 @@ public sealed class DurableFile
         return false;
     }
 
+    /// <summary>Whether the file at <paramref name="path"/> is readable and holds exactly <paramref name="contents"/>.</summary>
+    public bool Holds(string path, ReadOnlySpan<byte> contents)
+    {
+        if (!files.Exists(path))
+        {
+            return false;
+        }
+        try
+        {
+            return files.ReadRegularFile(path, readableCap).AsSpan().SequenceEqual(contents);
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>Whether the file or its previous generation exists.</summary>
     public bool Exists(string path) => files.Exists(path) || files.Exists(path + BackupSuffix);
 
@@ -114,13 +138,8 @@ public sealed class DurableFile
         string reason;
         try
         {
-            var length = files.Length(path);
-            if (length <= maxBytes)
-            {
-                value = decode(files.ReadAllBytes(path));
-                return true;
-            }
-            reason = $"it holds {length} bytes, more than the {maxBytes} a valid file can have";
+            value = decode(files.ReadRegularFile(path, maxBytes));
+            return true;
         }
         catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
         {
@@ -129,6 +148,32 @@ public sealed class DurableFile
         MoveAside(path, reason);
         value = default!;
         return false;
+    }
+
+    private void WriteFlushed(string path, ReadOnlySpan<byte> contents)
+    {
+        using var stream = files.Create(path);
+        files.Write(stream, contents);
+        files.FlushToDisk(stream);
+    }
+
+    private bool TryReadCurrent(string path, out byte[] contents)
+    {
+        contents = [];
+        if (!files.Exists(path))
+        {
+            return false;
+        }
+        try
+        {
+            contents = files.ReadRegularFile(path, readableCap);
+            return true;
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"{path} cannot be read ({e.Message}); it is replaced without becoming the previous generation.");
+            return false;
+        }
     }
 
     private void MoveAside(string path, string reason)

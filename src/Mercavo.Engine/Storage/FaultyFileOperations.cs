@@ -2,7 +2,8 @@ namespace Mercavo.Engine;
 
 /// <summary>
 /// File operations that fail one chosen step of a durable write with an <see cref="IOException"/>, as a full
-/// disk or a pulled card would; everything else goes to the wrapped operations. For tests of saving code.
+/// disk or a pulled card would, and files that can be neither read nor replaced, as an immutable file
+/// without read permission; everything else goes to the wrapped operations. For tests of saving code.
 /// </summary>
 public sealed class FaultyFileOperations : IFileOperations
 {
@@ -17,17 +18,18 @@ public sealed class FaultyFileOperations : IFileOperations
     /// <summary>The step that fails, or null when none does.</summary>
     public FileStep? FailingStep { get; set; }
 
-    /// <inheritdoc/>
-    public bool Exists(string path) => inner.Exists(path);
+    /// <summary>Paths that cannot be read, renamed or replaced.</summary>
+    public ISet<string> LockedPaths { get; } = new HashSet<string>(StringComparer.Ordinal);
 
     /// <inheritdoc/>
-    public long Length(string path) => inner.Length(path);
+    public bool Exists(string path) => inner.Exists(path);
 
     /// <inheritdoc/>
     public DateTime LastWriteTimeUtc(string path) => inner.LastWriteTimeUtc(path);
 
     /// <inheritdoc/>
-    public byte[] ReadAllBytes(string path) => inner.ReadAllBytes(path);
+    public byte[] ReadRegularFile(string path, long maxBytes) =>
+        LockedPaths.Contains(path) ? throw new UnauthorizedAccessException($"Access to {path} is denied.") : inner.ReadRegularFile(path, maxBytes);
 
     /// <inheritdoc/>
     public Stream Create(string path)
@@ -56,10 +58,14 @@ public sealed class FaultyFileOperations : IFileOperations
     }
 
     /// <inheritdoc/>
-    public void Replace(string source, string destination, string backup)
+    public void Rename(string source, string destination)
     {
         FailAt(FileStep.Rename);
-        inner.Replace(source, destination, backup);
+        if (LockedPaths.Contains(source) || LockedPaths.Contains(destination))
+        {
+            throw new UnauthorizedAccessException($"{destination} cannot be replaced.");
+        }
+        inner.Rename(source, destination);
     }
 
     /// <inheritdoc/>

@@ -8,14 +8,15 @@ public interface IFileOperations
     /// <summary>Whether a file exists.</summary>
     bool Exists(string path);
 
-    /// <summary>The size of a file in bytes.</summary>
-    long Length(string path);
-
     /// <summary>The time a file was last written, in UTC.</summary>
     DateTime LastWriteTimeUtc(string path);
 
-    /// <summary>Reads a whole file.</summary>
-    byte[] ReadAllBytes(string path);
+    /// <summary>
+    /// Reads a whole regular file of at most <paramref name="maxBytes"/> bytes. Anything else (a pipe, a
+    /// device, a file that grows past the cap while read) is refused without reading more than the cap.
+    /// </summary>
+    /// <exception cref="InvalidDataException">Not a regular file, or larger than the cap.</exception>
+    byte[] ReadRegularFile(string path, long maxBytes);
 
     /// <summary>Creates (or truncates) a file for writing.</summary>
     Stream Create(string path);
@@ -26,8 +27,8 @@ public interface IFileOperations
     /// <summary>Flushes a stream opened by <see cref="Create"/> through to the disk.</summary>
     void FlushToDisk(Stream stream);
 
-    /// <summary>Puts <paramref name="source"/> in place of <paramref name="destination"/>, keeping the old one as <paramref name="backup"/>.</summary>
-    void Replace(string source, string destination, string backup);
+    /// <summary>Renames a file in one step, replacing the destination if it exists.</summary>
+    void Rename(string source, string destination);
 
     /// <summary>Renames a file; fails when the destination exists.</summary>
     void Move(string source, string destination);

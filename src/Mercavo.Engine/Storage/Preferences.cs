@@ -4,7 +4,8 @@ namespace Mercavo.Engine;
 /// Integer, float and string preferences kept in memory and stored in one file of the data directory:
 /// written about once a second while changed, on pause and quit, and at once on <see cref="Save"/>.
 /// The file is replaced durably; an unreadable one is moved aside and logged, and the store starts from
-/// its previous generation, else empty.
+/// its previous generation, else empty. Preferences opened on a <see cref="ProgressStore"/> are saved in
+/// its snapshots, together with the record files, on its writer.
 /// </summary>
 public sealed class Preferences
 {
@@ -16,6 +17,7 @@ public sealed class Preferences
 
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
     private readonly DurableFile files;
+    private readonly ProgressStore? progress;
     private readonly string? path;
     private bool dirty;
     private double? dirtySeenAt;
@@ -42,6 +44,25 @@ public sealed class Preferences
         {
             values = stored;
         }
+    }
+
+    /// <summary>Opens the preferences of a progress store's directory; they are saved in its snapshots.</summary>
+    public Preferences(ProgressStore progress)
+    {
+        ArgumentNullException.ThrowIfNull(progress);
+        this.progress = progress;
+        Directory = progress.Directory;
+        files = progress.Files;
+        if (Directory is null)
+        {
+            return;
+        }
+        path = Path.Combine(Directory, FileName);
+        if (files.TryRead(path, MaxFileBytes, PreferencesFile.Decode, out var stored))
+        {
+            values = stored;
+        }
+        progress.AddSource(StageChanges);
     }
 
     /// <summary>The data directory, or null.</summary>
@@ -90,6 +111,12 @@ public sealed class Preferences
     /// <summary>Writes the file now if anything changed. A failed write is logged and retried later.</summary>
     public void Save()
     {
+        if (progress is not null)
+        {
+            // Asked for by name (the privacy acceptance, going to the background): the caller needs it on disk.
+            progress.Flush();
+            return;
+        }
         if (!dirty || path is null)
         {
             return;
@@ -123,6 +150,15 @@ public sealed class Preferences
         if (realSeconds - dirtySeenAt >= FlushInterval)
         {
             Save();
+        }
+    }
+
+    private void StageChanges()
+    {
+        if (dirty)
+        {
+            progress!.Stage(FileName, PreferencesFile.Encode(values));
+            dirty = false;
         }
     }
 

@@ -4,7 +4,7 @@ namespace Mercavo.Engine;
 
 /// <summary>
 /// Splits rich text into styled runs. Known tags: &lt;b&gt;, &lt;u&gt;, &lt;color=#RRGGBB[AA]&gt; or a colour name,
-/// &lt;link=id&gt; (ids may be quoted), &lt;sprite name=icon&gt; or &lt;sprite=icon&gt;, and their closing forms.
+/// &lt;link=id&gt; (ids may be quoted), &lt;sprite name=icon&gt;, &lt;sprite=icon&gt; or &lt;sprite index=0&gt; (named "#0"), and their closing forms.
 /// Anything else that looks like a tag is shown as written; a closing tag with nothing open is dropped and a
 /// tag left open runs to the end, so no text ever makes the parser fail.
 /// </summary>
@@ -114,6 +114,12 @@ public static class RichTextParser
         {
             sprite = name;
             return name.Length > 0;
+        }
+        // A sprite by its place in the sheet is named by that place: "#0" for the first.
+        if (TryValue(tag, "sprite index=", out var index))
+        {
+            sprite = "#" + index;
+            return index.Length > 0;
         }
         return false;
     }

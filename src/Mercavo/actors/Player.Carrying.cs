@@ -102,8 +102,13 @@ public sealed partial class Player
         CloseGateFor(PutDownInterval);
     }
 
+    // A locked rack shows nothing over its price tag: its info panel has no goods to count yet.
     private static void ShowRackInfo(DisplayRack? rack)
     {
+        if (rack is not { _UnlockPrice: <= 0 })
+        {
+            return;
+        }
         foreach (var child in RackInfoChildren(rack))
         {
             child.GameObject.SetActive(true);

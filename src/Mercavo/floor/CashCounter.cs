@@ -145,7 +145,7 @@ public sealed class CashCounter : Component
         }
         if (GameManager.Instance is { } manager && manager.MapIndex < manager.lastMinutCash.Length)
         {
-            manager.lastMinutCash[manager.MapIndex] += amount;
+            manager.lastMinutCash[manager.MapIndex] = CashMath.Add(manager.lastMinutCash[manager.MapIndex], amount);
         }
         AddCashToCounter(amount, itemCount);
         GameEvents.RaiseCustomerServed();
@@ -155,10 +155,27 @@ public sealed class CashCounter : Component
     /// <summary>Adds cash and processed items, and flies bills from the card machine onto the pile.</summary>
     public void AddCashToCounter(float Amount, int itemCount)
     {
-        _CashOnCounter += (int)Amount;
+        _CashOnCounter = CashMath.Add(_CashOnCounter, (int)Amount);
         ItemsProcessed += itemCount;
+        PileBills(itemCount * (GameManager.Instance?.PhysicalCashCountPerItem ?? 0));
+    }
+
+    /// <summary>
+    /// Puts a saved pile back: a part-collected item keeps the bills still owed for it, and cash on the
+    /// counter always has a bill to collect it with.
+    /// </summary>
+    public void RestorePile(int cash, float processed)
+    {
+        _CashOnCounter = CashMath.Add(_CashOnCounter, cash);
+        ItemsProcessed += processed;
+        var owed = MathF.Ceiling(processed * (GameManager.Instance?.PhysicalCashCountPerItem ?? 0));
+        var bills = (int)MathF.Min(owed, PhysicalCashLimit);
+        PileBills(cash > 0 ? Math.Max(1, bills) : bills);
+    }
+
+    private void PileBills(int bills)
+    {
         var manager = GameManager.Instance;
-        var bills = itemCount * (manager?.PhysicalCashCountPerItem ?? 0);
         while (bills > 0 && _CashHolder is not null && BillsInPile < PhysicalCashLimit)
         {
             FlyBillToPile(manager!);

@@ -11,6 +11,8 @@ public sealed partial class Customer
     private const float BagPopSeconds = 0.3f;
 
     private readonly Dictionary<MeshRenderer, Material> bagMaterials = [];
+    private bool waitingForPlace;
+    private float placeWaitSeconds;
 
     private Oder CurrentLine => Oders[OderIndex];
 
@@ -50,9 +52,10 @@ public sealed partial class Customer
             return;
         }
         // A customer with goods in its bags does not vanish with them: it stays at its rack, which keeps
-        // looking for a stocked rack of the next good.
+        // looking for a stocked rack of the next good, for a while (see WaitForPlace).
         if (pickedCount > 0)
         {
+            waitingForPlace = true;
             return;
         }
         foreach (var shop in Mall.Instance?._MallShops ?? [])
@@ -83,8 +86,41 @@ public sealed partial class Customer
         {
             SetDestination(point);
         }
+        waitingForPlace = false;
+        placeWaitSeconds = 0;
         DisableImoji();
         return true;
+    }
+
+    /// <summary>
+    /// Counts the time a customer holding goods has found no place at a rack of its next good. Customers
+    /// waiting crosswise for each other's places would block a shop for good, so after the same wait as at
+    /// an empty rack it settles for what it holds and goes to pay for that. VIPs keep their own rules.
+    /// </summary>
+    private void WaitForPlace()
+    {
+        if (!waitingForPlace || IsVipCustomer || IsConsumer || isOderCompleted || _IsHeadingTowardsMallExit)
+        {
+            return;
+        }
+        placeWaitSeconds += Time.DeltaTime;
+        if (placeWaitSeconds > GiveUpSeconds)
+        {
+            SettleForWhatItHolds();
+        }
+    }
+
+    private void SettleForWhatItHolds()
+    {
+        waitingForPlace = false;
+        placeWaitSeconds = 0;
+        foreach (var line in Oders)
+        {
+            line._RequiredCount = Math.Min(line._RequiredCount, line._PickedCount);
+        }
+        OderIndex = Oders.Length;
+        DisableImoji();
+        CompleteOrder();
     }
 
     /// <summary>Refreshes the order display and moves on once the current line is fulfilled.</summary>

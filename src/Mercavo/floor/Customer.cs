@@ -94,6 +94,8 @@ public sealed partial class Customer : Component
         _CashCounterIndex = -1;
         pickedCount = 0;
         itemWaitDelay = 0;
+        waitingForPlace = false;
+        placeWaitSeconds = 0;
         isStanding = true;
         SetUpVip();
         // A reused shopper walks in empty-handed and never walks on the path of its last visit.
@@ -107,6 +109,7 @@ public sealed partial class Customer : Component
     protected override void Update()
     {
         Cull();
+        WaitForPlace();
         if (path is null)
         {
             if (!isPathSearching && targetPoint is not null)

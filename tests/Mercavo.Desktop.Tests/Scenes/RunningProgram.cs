@@ -19,7 +19,10 @@ public sealed class RunningProgram : IDisposable
     }
 
     /// <summary>Starts the program with arguments.</summary>
-    public static RunningProgram Launch(params string[] args)
+    public static RunningProgram Launch(params string[] args) => Launch([], args);
+
+    /// <summary>Starts the program with arguments and without some environment variables.</summary>
+    public static RunningProgram Launch(IEnumerable<string> unset, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -27,12 +30,26 @@ public sealed class RunningProgram : IDisposable
             RedirectStandardError = true,
             WorkingDirectory = AppContext.BaseDirectory,
         };
+        foreach (var variable in unset)
+        {
+            info.Environment.Remove(variable);
+        }
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Mercavo.Desktop.dll"));
         foreach (var arg in args)
         {
             info.ArgumentList.Add(arg);
         }
         return new RunningProgram(Process.Start(info)!, string.Join(' ', args));
+    }
+
+    /// <summary>Whether the program has ended.</summary>
+    public bool HasExited => process.HasExited;
+
+    /// <summary>Sends the program a signal by name, such as "TERM".</summary>
+    public void Signal(string signal)
+    {
+        using var kill = Process.Start("kill", ["-" + signal, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        kill.WaitForExit();
     }
 
     /// <summary>Waits for the program to end; one still running after the timeout is killed and reported.</summary>

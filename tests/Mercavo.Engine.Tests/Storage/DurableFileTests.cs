@@ -92,6 +92,56 @@ public sealed class DurableFileTests : IDisposable
     }
 
     [Fact]
+    public void A_current_file_that_can_be_neither_read_nor_replaced_never_becomes_the_previous_generation()
+    {
+        var path = fixture.File("a.txt");
+        files.Write(path, "one"u8);
+        files.Write(path, "good"u8);
+        operations.LockedPaths.Add(path);
+
+        Assert.ThrowsAny<Exception>(() => files.Write(path, "three"u8));
+        Assert.ThrowsAny<Exception>(() => files.Write(path, "four"u8));
+
+        Assert.Equal("one", System.IO.File.ReadAllText(path + ".bak"));
+        Assert.DoesNotContain(fixture.Files(), f => f.EndsWith(".tmp", StringComparison.Ordinal));
+        operations.LockedPaths.Clear();
+        System.IO.File.Delete(path);
+        Assert.True(files.TryRead(path, 100, bytes => Encoding.UTF8.GetString(bytes), out var kept));
+        Assert.Equal("one", kept);
+    }
+
+    [Fact]
+    public void Special_files_named_like_the_file_are_refused_without_hanging_or_reading_past_the_cap()
+    {
+        var pipe = fixture.File("pipe.txt");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", pipe))
+        {
+            mkfifo.WaitForExit();
+        }
+        var zeros = fixture.File("zeros.txt");
+        System.IO.File.CreateSymbolicLink(zeros, "/dev/zero");
+        System.IO.File.WriteAllText(zeros + ".bak", "good");
+
+        Assert.False(files.TryRead(pipe, 100, Decode, out _));
+        Assert.True(files.TryRead(zeros, 1 << 20, Decode, out var text));
+
+        Assert.Equal("good", text);
+        Assert.Equal(2, fixture.Entries.Count(e => e.Level == LogLevel.Error && e.Message.Contains("not a regular file", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_file_growing_past_the_cap_is_refused_whatever_its_length_said()
+    {
+        var path = fixture.File("big.txt");
+        System.IO.File.WriteAllBytes(path, new byte[5000]);
+
+        var refused = Assert.Throws<InvalidDataException>(() => SystemFileOperations.Instance.ReadRegularFile(path, 4999));
+
+        Assert.Contains("4999", refused.Message, StringComparison.Ordinal);
+        Assert.Equal(5000, SystemFileOperations.Instance.ReadRegularFile(path, 5000).Length);
+    }
+
+    [Fact]
     public void Leftover_temporary_files_are_removed()
     {
         System.IO.File.WriteAllText(fixture.File("a.txt.tmp"), "half");

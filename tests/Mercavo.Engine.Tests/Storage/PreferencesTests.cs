@@ -93,10 +93,12 @@ public sealed class PreferencesTests : IDisposable
         using var world = new World(new WorldOptions { DataDirectory = fixture.Path });
         world.Preferences.SetInt("TotalCash", 1);
         world.RunFor(1.2f);
+        world.Progress.WaitForWriter();
         Assert.Equal(1, Reopened().GetInt("TotalCash"));
 
         world.Preferences.SetInt("TotalCash", 2);
         world.SetPaused(true);
+        world.Progress.WaitForWriter();
         Assert.Equal(2, Reopened().GetInt("TotalCash"));
 
         world.Preferences.SetInt("TotalCash", 3);
@@ -168,7 +170,7 @@ public sealed class PreferencesTests : IDisposable
     [Fact]
     public void Without_a_directory_the_store_stays_in_memory()
     {
-        var preferences = new Preferences(null);
+        var preferences = new Preferences((string?)null);
         preferences.SetInt("TotalCash", 3);
         preferences.Save();
 

@@ -23,6 +23,7 @@ public sealed class RichTextTests : IDisposable
         { "<>", "[<>]" },
         { "pay <sprite name=cash> now", "[pay ][sprite:cash][ now]" },
         { "<sprite=\"gem\">", "[sprite:gem]" },
+        { "Free <sprite index=0>", "[Free ][sprite:#0]" },
         { "<link=\"mail\"><u>Contact</u></link> us", "[Contact|u|link:mail][ us]" },
         { "<B>case</B>", "[case|b]" },
         { "<b><b>x</b>y</b>z", "[xy|b][z]" },

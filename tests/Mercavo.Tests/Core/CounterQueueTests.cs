@@ -10,9 +10,10 @@ public sealed class CounterQueueTests
     [InlineData(new[] { 1, 0 }, new[] { 2, 1 }, 0)]
     [InlineData(new[] { 1, 1 }, new[] { 3, 1 }, 1)]
     [InlineData(new[] { 1, 1 }, new[] { 1, 1 }, 0)]
-    [InlineData(new[] { 1, 1 }, new[] { 4, 4 }, 0)]
+    [InlineData(new[] { 1, 1 }, new[] { 4, 4 }, -1)]
     [InlineData(new[] { 0, 1, 1 }, new[] { 0, 2, 2 }, 1)]
-    public void ACustomerJoinsTheShortestQueueOfAnOpenCounterOrCounterZero(int[] levels, int[] queued, int chosen)
+    [InlineData(new[] { 0, 0 }, new[] { 0, 0 }, -1)]
+    public void ACustomerJoinsTheShortestQueueOfAnOpenCounterWithRoomAndNeverALockedOne(int[] levels, int[] queued, int chosen)
     {
         using var scene = new CoreScene();
         var shop = scene.AddShop("Shop2");
@@ -28,13 +29,12 @@ public sealed class CounterQueueTests
         }
 
         var customer = scene.IdleCustomer();
-        var full = counters[chosen].CustomersInQueue.Count == counters[chosen]._QueuePoints.Length;
 
         shop.AddCustomerToCashCounterQueue(customer);
 
         Assert.Equal(chosen, customer._CashCounterIndex);
-        Assert.Equal(!full, counters[chosen].CustomersInQueue.Contains(customer));
-        Assert.Equal(full ? 0 : 1, counters.Count(counter => counter.CustomersInQueue.Contains(customer)));
+        Assert.Equal(chosen < 0 ? 0 : 1, counters.Count(counter => counter.CustomersInQueue.Contains(customer)));
+        Assert.True(chosen < 0 || counters[chosen].CustomersInQueue.Contains(customer));
     }
 
     [Fact]

@@ -100,16 +100,22 @@ public sealed class GameManagerTests
             _VendingMachineHoldingPhysicalCash = [],
         }, first.name);
         scene.Manager.AddCash(500);
+        scene.World.Progress.Flush();
         Assert.NotEmpty(Directory.GetFiles(scene.DataDirectory, "*.dat"));
 
         var rebuilt = 0;
         scene.World.SetSceneBuilder(_ => rebuilt++);
 
         scene.Manager.ResetMall();
+        // Later in the same frame: a bill lands and an unlock saves.
+        scene.Manager.AddCash(40);
+        Data.Save(first.AllShops[0]);
         scene.World.Step();
+        scene.World.Progress.Flush();
 
         Assert.Empty(Directory.GetFiles(scene.DataDirectory, "*.dat"));
         Assert.False(scene.World.Preferences.HasKey("TotalCash"));
+        Assert.False(new Preferences(scene.DataDirectory).HasKey("TotalCash"));
         Assert.True(Mall.LoadAsDefaultMall);
         Assert.Equal(1, rebuilt);
         Mall.LoadAsDefaultMall = false;
@@ -169,6 +175,7 @@ public sealed class GameManagerTests
         world.Build(() => new GameObject("GameManager").AddComponent<GameManager>());
 
         Data.Save(ShopProgressTests.Record([], [], 0, 0, "Shop2"));
+        world.Progress.Flush();
 
         Assert.True(File.Exists(Path.Combine(directory, "Shop2.dat")));
         WorldTeardown.Clear(world);

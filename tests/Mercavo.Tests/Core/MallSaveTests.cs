@@ -20,6 +20,7 @@ public sealed class MallSaveTests
     {
         using var scene = new MallScene(MallScene.OpenShop("ShopA"), MallScene.LockedShop("ShopB"));
         scene.World.Step();
+        scene.World.Progress.Flush();
         foreach (var name in new[] { "ShopA", "ShopB", "TestMall" })
         {
             Assert.True(File.Exists(Path.Combine(scene.Scene.DataDirectory, name + ".dat")), name);

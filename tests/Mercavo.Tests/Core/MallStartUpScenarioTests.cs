@@ -90,6 +90,7 @@ public sealed class MallStartUpScenarioTests : IDisposable
         world.MakeActive();
         GameSession.Start(world, Content, startUpScreens: false);
         world.RunFrames(5);
+        world.Progress.Flush();
         Assert.NotNull(Mall.Instance);
         Assert.True(Mall.Instance.isDataLoadedAtStart);
         return world;
@@ -100,6 +101,7 @@ public sealed class MallStartUpScenarioTests : IDisposable
         world.Preferences.SetInt("SelectedMapIndex", index);
         world.ReloadScene();
         world.RunFrames(5);
+        world.Progress.Flush();
         Assert.Equal(index, GameManager.Instance!.MapIndex);
     }
 

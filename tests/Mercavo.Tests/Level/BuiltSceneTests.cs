@@ -38,7 +38,8 @@ public sealed class BuiltSceneTests : IDisposable
             Assert.Equal(shopLayout.CashCounters.Count, shop._CashCounters.Length);
             Assert.All(shop._DisplayRacks, r => Assert.Equal(shopLayout.DisplayRacks[Array.IndexOf(shop._DisplayRacks, r)].Slots, r._ItemsHolder!.ChildCount));
             Assert.All(shop._DisplayRacks, r => Assert.Equal("DisplayRack", r.GameObject.Tag));
-            Assert.All(shop._DisplayRacks, r => Assert.NotNull(Tagged(r.GameObject, "DisplayRackUnlockInteraction")));
+            // Open elements have lost their pay-in areas by now; locked ones keep them.
+            Assert.All(shop._DisplayRacks.Where(r => r._UnlockPrice > 0), r => Assert.NotNull(Tagged(r.GameObject, "DisplayRackUnlockInteraction")));
             // Labels are found through their parents: the info panel is the info text's grandparent, a price tag its text's parent.
             Assert.All(shop._DisplayRacks, r => Assert.NotNull(r.InfoText!.Transform.Parent!.Parent!.GameObject.GetComponent<Canvas>()));
             Assert.All(shop._DisplayRacks.Where(r => r._UnlockPrice > 0), r => Assert.NotNull(r.PriceText!.Transform.Parent!.GameObject.GetComponent<Canvas>()));
@@ -46,8 +47,8 @@ public sealed class BuiltSceneTests : IDisposable
             Assert.All(shop._StorageRacks, r => Assert.NotNull(Tagged(r.GameObject, "StorageRack")));
             Assert.All(shop._CashCounters, c => Assert.Equal("CashHolder", c._CashHolder!.GameObject.Tag));
             Assert.All(shop._CashCounters, c => Assert.NotNull(Tagged(c.GameObject, "CashCounter")));
-            Assert.All(shop._CashCounters, c => Assert.NotNull(Tagged(c.GameObject, "CashCounterUnlockInteraction")));
-            Assert.NotNull(Tagged(shop.GameObject, "Shop"));
+            Assert.All(shop._CashCounters.Where(c => c._UpgradeLvl < 1), c => Assert.NotNull(Tagged(c.GameObject, "CashCounterUnlockInteraction")));
+            Assert.True(shop._PriceToUnlockShop <= 0 || Tagged(shop.GameObject, "Shop") is not null);
             Assert.NotNull(Tagged(shop.GameObject, "UpgradeCounter"));
             Assert.NotNull(Tagged(shop.GameObject, "Bin"));
             Assert.NotNull(shop.ShopTriggerObj!.GetComponent<ShopTrigger>());

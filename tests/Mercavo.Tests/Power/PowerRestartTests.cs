@@ -59,7 +59,10 @@ public sealed class PowerRestartTests : IDisposable
         scene.World.Quit();
     }
 
+    // Saves are written in the background, so which snapshot ended up as a previous generation (".bak") depends on
+    // the disk's pace; the current files are what a restart reads.
     private static Dictionary<string, string> Files(string directory) =>
         Directory.EnumerateFiles(directory, "*", SearchOption.AllDirectories)
+            .Where(path => !path.EndsWith(".bak", StringComparison.Ordinal))
             .ToDictionary(path => Path.GetRelativePath(directory, path), path => Convert.ToBase64String(File.ReadAllBytes(path)));
 }

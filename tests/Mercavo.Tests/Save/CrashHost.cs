@@ -36,7 +36,7 @@ internal sealed class CrashHost
     /// <summary>Starts the host, waits until its first generation is saved, lets it run a moment and kills it.</summary>
     public void RunAndKill(string directory, int firstGeneration, TimeSpan runFor)
     {
-        var start = new ProcessStartInfo(DotnetHost(), [assembly, directory, firstGeneration.ToString(CultureInfo.InvariantCulture)])
+        var start = new ProcessStartInfo(DotnetHost(), [assembly, "records", directory, firstGeneration.ToString(CultureInfo.InvariantCulture)])
         {
             RedirectStandardOutput = true,
             UseShellExecute = false,
@@ -53,6 +53,49 @@ internal sealed class CrashHost
             process.Kill(entireProcessTree: true);
             process.WaitForExit();
         }
+    }
+
+    /// <summary>
+    /// Plays the game in <paramref name="directory"/> (first <paramref name="fastSeconds"/> of game time as fast
+    /// as it goes), lets it play in real time for <paramref name="runFor"/> and kills it.
+    /// </summary>
+    public PlayedRun PlayAndKill(string directory, int seed, double fastSeconds, TimeSpan runFor)
+    {
+        var start = new ProcessStartInfo(DotnetHost(), [assembly, "play", directory, seed.ToString(CultureInfo.InvariantCulture), fastSeconds.ToString(CultureInfo.InvariantCulture)])
+        {
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        using var process = Process.Start(start)!;
+        var lines = new List<string>();
+        var ready = new ManualResetEventSlim();
+        var reader = new Thread(() =>
+        {
+            while (process.StandardOutput.ReadLine() is { } line)
+            {
+                lock (lines)
+                {
+                    lines.Add(line);
+                }
+                if (line == "ready")
+                {
+                    ready.Set();
+                }
+            }
+        });
+        reader.Start();
+        try
+        {
+            Assert.True(ready.Wait(TimeSpan.FromMinutes(5)), "the game did not start");
+            Thread.Sleep(runFor);
+        }
+        finally
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            reader.Join();
+        }
+        return PlayedRun.Parse(lines);
     }
 
     private static string DotnetHost() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";

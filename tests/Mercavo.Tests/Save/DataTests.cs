@@ -58,6 +58,7 @@ public sealed class DataTests : IDisposable
         { "extras in a shop file", RecordEncoder.Encode(SampleRecords.Extras()) },
         { "a shop without a name", RecordEncoder.Encode(new ShopData()) },
         { "a shop named as a path", RecordEncoder.Encode(SampleRecords.Shop("../Shop1")) },
+        { "the record of another shop", RecordEncoder.Encode(SampleRecords.Shop("Shop2")) },
     };
 
     [Theory]
@@ -77,6 +78,23 @@ public sealed class DataTests : IDisposable
         Assert.Contains(fixture.Entries, e => e.Level == LogLevel.Error && e.Message.Contains(fixture.PathOf("Shop1"), StringComparison.Ordinal));
         Assert.Contains(fixture.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("Shop1.dat.bak", StringComparison.Ordinal));
         Assert.False(File.Exists(fixture.PathOf("Shop1")), kind);
+    }
+
+    [Fact]
+    public void A_pipe_or_a_link_to_an_endless_device_named_like_a_record_yields_the_defaults_at_once()
+    {
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", fixture.PathOf("Shop1")))
+        {
+            mkfifo.WaitForExit();
+        }
+        File.CreateSymbolicLink(fixture.PathOf("Mall1"), "/dev/zero");
+
+        var shop = Data.Load("Shop1", 2, defaults);
+        var extras = Data.LoadMallExtras("Mall1", defaults);
+
+        SampleRecords.AssertEqual(defaults.AllShops[2], shop);
+        Assert.Same(defaults.MallExtras._VendingMachineUnlocks, extras._VendingMachineUnlocks);
+        Assert.Equal(2, fixture.Entries.Count(e => e.Level == LogLevel.Error && e.Message.Contains("not a regular file", StringComparison.Ordinal)));
     }
 
     [Fact]

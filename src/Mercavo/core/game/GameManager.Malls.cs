@@ -72,13 +72,18 @@ public sealed partial class GameManager
         }
     }
 
-    /// <summary>Starts over: every preference and every mall's record files go, then the scene is rebuilt.</summary>
+    /// <summary>
+    /// Starts over: every preference and every mall's record files go, then the scene is rebuilt. Nothing is
+    /// saved from here until the new scene stands, and the preferences are cleared only once the old scene is
+    /// gone, so a bill landing or an unlock later in this frame cannot bring the old progress back.
+    /// </summary>
     public void ResetMall()
     {
         Mall.LoadAsDefaultMall = true;
-        World.Preferences.DeleteAll();
+        World.Progress.Reset([Engine.Preferences.FileName]);
         Data.Delete(AllRecordNames());
-        World.ReloadScene();
+        var preferences = World.Preferences;
+        World.ReloadScene(preferences.DeleteAll);
     }
 
     private IEnumerable<string> AllRecordNames()

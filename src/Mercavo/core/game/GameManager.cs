@@ -62,7 +62,7 @@ public sealed partial class GameManager : Component
         UseRecordDirectory(World.DataDirectory);
 
         var prefs = World.Preferences;
-        TotalCash = prefs.GetInt(PreferenceKeys.TotalCash, 0);
+        TotalCash = CashMath.StoredWallet(prefs);
         RefreshCashDisplay();
         InvokeRepeating(nameof(CollectGarbage), GarbagePeriod, GarbagePeriod);
         MapIndex = prefs.GetInt(PreferenceKeys.SelectedMapIndex, 0);
@@ -92,7 +92,7 @@ public sealed partial class GameManager : Component
 
     public void AddCash(int cashToAdd)
     {
-        TotalCash += cashToAdd;
+        TotalCash = CashMath.Add(TotalCash, cashToAdd);
         World.Preferences.SetInt(PreferenceKeys.TotalCash, TotalCash);
         RefreshCashDisplay();
         GameEvents.RaiseCashEarned(cashToAdd);
@@ -100,7 +100,7 @@ public sealed partial class GameManager : Component
 
     public void SubtractCash(int cashToSubtract)
     {
-        TotalCash -= cashToSubtract;
+        TotalCash = CashMath.Subtract(TotalCash, cashToSubtract);
         World.Preferences.SetInt(PreferenceKeys.TotalCash, TotalCash);
         RefreshCashDisplay();
         GameEvents.RaiseCashSpent(cashToSubtract);
@@ -110,8 +110,8 @@ public sealed partial class GameManager : Component
     {
         const int gift = 100000;
         var prefs = World.Preferences;
-        prefs.SetInt(PreferenceKeys.TotalCash, prefs.GetInt(PreferenceKeys.TotalCash, 0) + gift);
-        TotalCash = prefs.GetInt(PreferenceKeys.TotalCash, 0);
+        prefs.SetInt(PreferenceKeys.TotalCash, CashMath.Add(prefs.GetInt(PreferenceKeys.TotalCash, 0), gift));
+        TotalCash = CashMath.StoredWallet(prefs);
         RefreshCashDisplay();
         GameEvents.RaiseCashEarned(gift);
     }

@@ -30,21 +30,15 @@ public sealed partial class Mall
             return;
         }
 
-        var shops = _MallDataSO.AllShops;
-        for (var i = 0; i < shops.Length && i < _MallShops.Length; i++)
-        {
-            shops[i] = _MallShops[i].UpdateShopDataInMallSO(shops[i]);
-            Data.Save(shops[i]);
-        }
-
-        if (_MallExtrasData._VendingMachineUnlocks is not null)
-        {
-            _MallDataSO.MallExtras = SnapshotExtras();
-            Data.SaveMallExtras(_MallDataSO.MallExtras, _MallDataSO.name);
-        }
-
+        SaveRecords();
         GameManager.Instance?.CheckMallComplet(GameManager.Instance.MapIndex);
     }
+
+    // Besides the saves at unlocks and upgrades, the records join every snapshot of the progress store, so
+    // cash on counters and rack stock are saved within about a second of changing, with the wallet.
+    protected override void OnEnable() => World.Progress.AddSource(SaveRecords);
+
+    protected override void OnDisable() => World.Progress.RemoveSource(SaveRecords);
 
     protected override void OnApplicationPause(bool paused)
     {
@@ -58,6 +52,27 @@ public sealed partial class Mall
     // piles would come back as they were at the last unlock, and cash collected since would be paid twice.
     protected override void OnApplicationQuit() => UpdateMallSO();
 
+    private void SaveRecords()
+    {
+        if (!isDataLoadedAtStart)
+        {
+            return;
+        }
+
+        var shops = _MallDataSO.AllShops;
+        for (var i = 0; i < shops.Length && i < _MallShops.Length; i++)
+        {
+            shops[i] = _MallShops[i].UpdateShopDataInMallSO(shops[i]) with { name = _MallDefaultDataSO.AllShops[i].name };
+            Data.Save(shops[i]);
+        }
+
+        if (_MallExtrasData._VendingMachineUnlocks is not null)
+        {
+            _MallDataSO.MallExtras = SnapshotExtras();
+            Data.SaveMallExtras(_MallDataSO.MallExtras, _MallDataSO.name);
+        }
+    }
+
     private void LoadShops()
     {
         var live = _MallDataSO.AllShops;
@@ -65,7 +80,7 @@ public sealed partial class Mall
         for (var i = 0; i < _MallShops.Length; i++)
         {
             var shop = _MallShops[i];
-            live[i] = Data.Load(shop.Name, i, _MallDefaultDataSO);
+            live[i] = RecordRepair.Shop(Data.Load(shop.Name, i, _MallDefaultDataSO), Data.FileOf(shop.Name), LimitsOf(i));
             live[i] = RecordMerge.CompareAndUpdateShopData(live[i], defaults[i]);
             if (i == 0)
             {
@@ -74,6 +89,15 @@ public sealed partial class Mall
             shop.ShopId = i;
             shop.SetUpShop(live[i]);
         }
+    }
+
+    private RecordLimits LimitsOf(int shopIndex)
+    {
+        var shop = _MallShops[shopIndex];
+        int[] helperRows = shopIndex < _HelperzShopData.Length ? [.. _HelperzShopData[shopIndex]._HelperLvlUpSo.Select(t => t.helperLvls.Length)] : [];
+        int[] cashierRows = shopIndex < _CashierzShopData.Length ? [.. _CashierzShopData[shopIndex]._CashierLvlUpSo.Select(t => t.cashierLvls.Length)] : [];
+        return new RecordLimits(helperRows, cashierRows, _CashCounterLvlUpSo.cashCounterLvls.Length,
+            [.. shop._DisplayRacks.Select(rack => rack._ItemsHolder?.ChildCount ?? 0)]);
     }
 
     private void LoadExtras()

@@ -7,7 +7,8 @@ namespace Mercavo.Core;
 /// the mall data asset), each "name.dat" in the data directory, MS-NRBF encoded. Files are replaced durably
 /// (the previous one stays as "name.dat.bak"); a file that cannot be read is moved aside and logged, and the
 /// load goes on with its previous generation, else with the default record. Without a directory nothing is
-/// stored and every load yields the defaults.
+/// stored and every load yields the defaults. With a progress store (a running game) records are staged in
+/// its snapshots, written with the preferences as one whole, and read back from it until they are on disk.
 /// </summary>
 public static class Data
 {
@@ -34,6 +35,15 @@ public static class Data
         }
     }
 
+    /// <summary>
+    /// The progress store the records are saved through: the active world's, when it keeps this directory;
+    /// else null, and each record is written at once.
+    /// </summary>
+    private static ProgressStore? Store =>
+        World.HasActive && World.Active.Progress.Directory is { } kept && IsStored && Path.GetFullPath(kept) == Path.GetFullPath(directory)
+            ? World.Active.Progress
+            : null;
+
     /// <summary>The durable files under the records; tests swap in failing file operations.</summary>
     internal static DurableFile Files { get; set; } = DurableFile.OnDisk;
 
@@ -45,14 +55,19 @@ public static class Data
     /// previous generation), returns entry <paramref name="index"/> of the given default asset's shops.
     /// </summary>
     public static ShopData Load(string name, int index, MallDataSO defaultData) =>
-        TryRead(name, RecordDecoder.DecodeShop, out var shop) ? shop : defaultData.AllShops[index];
+        TryRead(name, bytes => Named(RecordDecoder.DecodeShop(bytes), name), out var shop)
+            ? RecordRepair.Shop(shop, FileOf(name))
+            : defaultData.AllShops[index];
 
     /// <summary>Writes a mall's extras to the file named <paramref name="name"/>.</summary>
     public static void SaveMallExtras(MallExtrasData mallExtras, string name) => Write(name, RecordEncoder.Encode(mallExtras));
 
     /// <summary>Reads a mall's extras; falls back to the default asset's extras.</summary>
     public static MallExtrasData LoadMallExtras(string name, MallDataSO defaultData) =>
-        TryRead(name, RecordDecoder.DecodeMallExtras, out var extras) ? extras : defaultData.MallExtras;
+        TryRead(name, RecordDecoder.DecodeMallExtras, out var extras) ? RecordRepair.Extras(extras, FileOf(name)) : defaultData.MallExtras;
+
+    /// <summary>The file a record of that name is stored in, for messages.</summary>
+    public static string FileOf(string name) => name + Extension;
 
     /// <summary>Whether a record file of that name (or its previous generation) exists.</summary>
     public static bool Exists(string name)
@@ -84,11 +99,21 @@ public static class Data
 
     private static bool IsStored => directory.Length > 0;
 
+    // A shop's file is always the one its level data names; a record inside that names another shop is
+    // damaged (one changed byte would otherwise send this shop's saves into another shop's file).
+    private static ShopData Named(ShopData record, string name) =>
+        record.name == name ? record : throw new InvalidDataException($"it holds the record of \"{record.name}\", not of \"{name}\"");
+
     private static void Write(string name, byte[] record)
     {
         var path = PathOf(name);
         if (!IsStored)
         {
+            return;
+        }
+        if (Store is { } store)
+        {
+            store.Stage(Path.GetFileName(path), record);
             return;
         }
         try
@@ -104,6 +129,11 @@ public static class Data
     private static bool TryRead<T>(string name, Func<byte[], T> decode, out T record)
     {
         var path = PathOf(name);
+        if (Store is { } store && store.TryGetStaged(Path.GetFileName(path), out var staged))
+        {
+            record = decode(staged);
+            return true;
+        }
         if (IsStored)
         {
             return Files.TryRead(path, MaxRecordBytes, decode, out record);

@@ -79,7 +79,11 @@ public sealed partial class Shop
         }
     }
 
-    /// <summary>Queues the customer at the open counter with the fewest waiting, or at counter 0 when all are full.</summary>
+    /// <summary>
+    /// Queues the customer at the open counter with the fewest waiting. With no open counter that has room,
+    /// the customer stays where it is in the shop and asks again when it next stands still; it never queues
+    /// at a locked counter, which nobody may ever buy.
+    /// </summary>
     public void AddCustomerToCashCounterQueue(Customer customer)
     {
         if (_CashCounters.Length == 0 || _CashCounters.Any(counter => counter.CustomersInQueue.Contains(customer)))
@@ -87,7 +91,7 @@ public sealed partial class Shop
             return;
         }
 
-        var chosen = 0;
+        var chosen = -1;
         var fewest = int.MaxValue;
         for (var k = 0; k < _CashCounters.Length; k++)
         {
@@ -98,6 +102,11 @@ public sealed partial class Shop
                 chosen = k;
                 fewest = queued;
             }
+        }
+
+        if (chosen < 0)
+        {
+            return;
         }
 
         _CashCounters[chosen].AddCoustomerToQueue(customer);

@@ -135,7 +135,7 @@ public sealed partial class Shop
             }
 
             OpenCashCounter(counter, shopData, k);
-            counter.AddCashToCounter(record._currentCashOnCounter, (int)record._currentProcessedItemsByCounter);
+            counter.RestorePile(record._currentCashOnCounter, record._currentProcessedItemsByCounter);
             counter.SwitchOnCounterUnlockPriceText();
         }
     }

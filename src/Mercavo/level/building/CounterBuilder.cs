@@ -40,6 +40,7 @@ internal static class CounterBuilder
         Volume(unlock, new Vector3(2.2f, 2.0f, 2.6f), "CashCounterUnlockInteraction", new Vector3(0, 1, 0));
         PriceTag.Pad(unlock.Transform, new Vector2(2.2f, 2.4f), palette.Pad);
         var tag = PriceTag.Create(unlock.Transform, new Vector3(0, 1.9f, 0));
+        unlock.AddComponent<PayInArea>().Tag = tag.Tag;
         counter.UnlockPriceText = tag.Price;
         counter.UnlockFillImg = tag.Fill;
 

@@ -45,6 +45,7 @@ internal static class HudBuilder
         SettingsPanelBuilder.Build(hud.Transform, ui, palette);
         MapsPanelBuilder.Build(hud.Transform, ui, malls);
         ui.PausePanel = PausePanelBuilder.Build(hud.Transform, ui);
+        SaveNoticeBuilder.Build(hud.Transform);
         return joystick;
     }
 

@@ -38,6 +38,7 @@ internal static class RackBuilder
         Volume(unlock, new Vector3(2.6f, 2.0f, 1.8f), "DisplayRackUnlockInteraction", new Vector3(0, 1, 0));
         PriceTag.Pad(unlock.Transform, new Vector2(2.6f, 1.2f), palette.Pad);
         var tag = PriceTag.Create(unlock.Transform, new Vector3(0, 1.8f, 0));
+        unlock.AddComponent<PayInArea>().Tag = tag.Tag;
         rack.PriceText = tag.Price;
         rack.UnlockFillImg = tag.Fill;
 

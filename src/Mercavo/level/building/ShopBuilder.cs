@@ -51,6 +51,7 @@ internal static class ShopBuilder
         shop.HelperStartPoints = layout.HelperStartPoints.Select((at, i) => Point($"HelperStartPoint{i}", t, OnFloor(at), 180)).ToArray();
         shop.InvestorPoint = Point("InvestorPoint", t, OnFloor(layout.InvestorPoint));
         shop.VipPoint = Point("VipPoint", t, OnFloor(layout.VipPoint));
+        FloorMarkers.Mark(t);
         return shop;
     }
 
@@ -101,6 +102,7 @@ internal static class ShopBuilder
         Volume(point, new Vector3(3.0f, 2.0f, 2.2f), "Shop", new Vector3(0, 1, 0));
         PriceTag.Pad(point.Transform, new Vector2(3.0f, 2.0f), palette.Pad);
         var tag = PriceTag.Create(point.Transform, new Vector3(0, 2.0f, 0));
+        point.AddComponent<PayInArea>().Tag = tag.Tag;
         owner.PriceText = tag.Price;
         owner.UnlockArea = point;
         owner.UnlockFillImg = tag.Fill;

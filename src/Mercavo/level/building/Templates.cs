@@ -65,8 +65,13 @@ internal sealed class Templates
         customer.myLocalCanvas = canvas.Transform;
         var bubble = Panel("Bubble", canvas.Transform, new Vector2(0, 70), new Vector2(110, 90), Color.White, 40).GameObject;
         bubble.AddComponent<Animator>();
-        var face = Panel("Face", bubble.Transform, Vector2.Zero, new Vector2(70, 70), new Color(1f, 0.85f, 0.3f), 35).GameObject;
+        var faceImage = Panel("Face", bubble.Transform, Vector2.Zero, new Vector2(76, 76), Color.White, 0);
+        // The face's picture follows the expression its controller is set to; it shows once a face is popped.
+        faceImage.Sprite = "face_waiting";
+        var face = faceImage.GameObject;
         customer.ImojiAnimator = face.AddComponent<Animator>();
+        customer.ImojiAnimator.SetInteger("ExpressionIndex", -1);
+        face.SetActive(false);
         var wanted = new GameObject("Wanted", bubble.Transform);
         Rect(wanted, Vector2.Zero, new Vector2(110, 90));
         customer.RequiredItemIcon = Panel("Icon", wanted.Transform, new Vector2(-18, 0), new Vector2(56, 56), Color.White, 8);

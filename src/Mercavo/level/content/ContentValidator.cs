@@ -19,6 +19,7 @@ internal static class ContentValidator
         }
         foreach (var mall in content.Malls)
         {
+            LayoutBounds.Validate(mall);
             BalanceValidator.Validate(mall);
             ValidateMall(mall);
             if (mall.Index == 0)

@@ -9,7 +9,8 @@ public static class GoodsModels
 {
     private static readonly Dictionary<ItemType, Mesh> Meshes = new()
     {
-        [ItemType.Mobile_Mobile] = new("Good.Mobile", [Box(0, 0.3f, 0, 0.32f, 0.6f, 0.07f, "#2B2D42"), Box(0, 0.32f, -0.04f, 0.26f, 0.48f, 0.02f, "#7FD1F7")]),
+        // A phone in its white retail box: a thin dark phone alone reads as a black stick once stacked in hands.
+        [ItemType.Mobile_Mobile] = new("Good.Mobile", [Box(0, 0.28f, 0, 0.44f, 0.55f, 0.22f, "#EEF3F8"), Box(0, 0.29f, -0.115f, 0.28f, 0.44f, 0.02f, "#2B2D42"), Box(0, 0.3f, -0.127f, 0.22f, 0.34f, 0.01f, "#7FD1F7")]),
         [ItemType.Toy_Teddy_Bear] = new("Good.Teddy", [Ball(0, 0.2f, 0, 0.42f, "#B07A4F"), Ball(0, 0.5f, 0, 0.3f, "#C68B59"), Ball(0, 0.48f, -0.13f, 0.1f, "#3B2A1E")]),
         [ItemType.Cloth_Male] = new("Good.Shirt", [Box(0, 0.07f, 0, 0.55f, 0.14f, 0.42f, "#3F7CAC"), Box(0, 0.15f, -0.15f, 0.22f, 0.05f, 0.1f, "#F1F1F1")]),
         [ItemType.Cloth_Pent] = new("Good.Trousers", [Box(0, 0.07f, 0, 0.45f, 0.14f, 0.55f, "#2E4A7D"), Box(0, 0.15f, -0.22f, 0.45f, 0.04f, 0.08f, "#5A3E2B")]),

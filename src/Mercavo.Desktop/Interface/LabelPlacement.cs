@@ -1,0 +1,144 @@
+using System.Numerics;
+using Mercavo.Engine;
+
+namespace Mercavo.Desktop.Interface;
+
+/// <summary>
+/// Decides each frame which world labels are drawn, so that none covers another or a character: the labels of
+/// characters (bubbles, bars) come first, then prices, then the other labels, then the shops' signs, each kind
+/// nearest first; a label is drawn only where it meets no label already placed and (unless it is a character's
+/// own) no character's body. What is left out is simply not drawn this frame, and comes back as soon as its
+/// place is free.
+/// </summary>
+internal sealed class LabelPlacement
+{
+    private const float Margin = 2f;
+
+    // The level names its price tags and shop signs so; everything else ranks between them.
+    private const string PriceCanvas = "PriceTag";
+    private const string SignCanvas = "SignLabel";
+
+    // Markers lie on the floor under everything: they neither give way nor take a place.
+    private const string FloorCanvas = "FloorMarker";
+
+    private readonly List<Entry> entries = [];
+    private readonly List<ScreenRect> labels = [];
+    private readonly List<ScreenRect> bodies = [];
+    private readonly HashSet<Canvas> hidden = [];
+    private readonly List<Graphic> graphics = new(64);
+
+    /// <summary>Places this frame's labels as the camera sees them.</summary>
+    public void Place(IReadOnlyList<Canvas> canvases, Camera camera)
+    {
+        entries.Clear();
+        labels.Clear();
+        bodies.Clear();
+        hidden.Clear();
+        for (var c = 0; c < canvases.Count; c++)
+        {
+            var canvas = canvases[c];
+            if (!canvas.IsActiveAndEnabled || LiesOnFloor(canvas) || Extent(canvas) is not { } rect)
+            {
+                continue;
+            }
+            var depth = camera.WorldToScreenPoint(canvas.Transform.Position).Z;
+            if (depth <= 0)
+            {
+                hidden.Add(canvas);
+                continue;
+            }
+            var character = canvas.GetComponentInParent<CharacterController>();
+            var body = character is null ? (ScreenRect?)null : Body(rect, camera.WorldToScreenPoint(character.Transform.Position));
+            entries.Add(new Entry(canvas, rect, depth, body, Rank(canvas, body is not null)));
+        }
+        entries.Sort(EntryOrder.Instance);
+        foreach (var entry in entries)
+        {
+            // Characters' labels give way only to each other; every other label also to the characters themselves.
+            if (Meets(entry.Rect, labels) || (entry.Body is null && Meets(entry.Rect, bodies)))
+            {
+                hidden.Add(entry.Canvas);
+                continue;
+            }
+            labels.Add(entry.Rect);
+            if (entry.Body is { } body)
+            {
+                bodies.Add(body);
+            }
+        }
+    }
+
+    /// <summary>Whether a canvas is a marker of the floor (always drawn, under whatever stands on it).</summary>
+    public static bool LiesOnFloor(Canvas canvas) => canvas.GameObject.Name == FloorCanvas;
+
+    /// <summary>Whether a canvas is left out this frame.</summary>
+    public bool IsHidden(Canvas canvas) => hidden.Contains(canvas);
+
+    /// <summary>Whether two screen rectangles overlap by more than the margin.</summary>
+    public static bool Overlap(ScreenRect a, ScreenRect b) =>
+        a.X + Margin < b.X + b.Width && b.X + Margin < a.X + a.Width && a.Y + Margin < b.Y + b.Height && b.Y + Margin < a.Y + a.Height;
+
+    /// <summary>The screen rectangle around the canvas's visible elements, or null when none shows.</summary>
+    public ScreenRect? Extent(Canvas canvas)
+    {
+        canvas.GetGraphicsInDrawOrder(graphics);
+        ScreenRect? extent = null;
+        foreach (var graphic in graphics)
+        {
+            if (!Shows(graphic) || graphic.Rect is not { } rect)
+            {
+                continue;
+            }
+            var r = rect.GetScreenRect();
+            extent = extent is { } e ? Union(e, r) : r;
+        }
+        return extent;
+    }
+
+    private static int Rank(Canvas canvas, bool isCharacters) =>
+        isCharacters ? 0
+        : canvas.GameObject.Name == PriceCanvas ? 1
+        : canvas.GameObject.Name == SignCanvas ? 3
+        : 2;
+
+    private static bool Shows(Graphic graphic) =>
+        graphic is Text { Value.Length: > 0 } or Image && graphic.Color.A * GroupAlpha.Of(graphic) > 0.002f
+        && graphic is not Image { Type: ImageType.Filled, FillAmount: <= 0f };
+
+    // A character stands between its feet and its head's labels.
+    private static ScreenRect Body(ScreenRect label, Vector3 feet)
+    {
+        var half = MathF.Max(label.Width * 0.3f, 8f);
+        var top = label.Y + label.Height;
+        return new ScreenRect(feet.X - half, top, half * 2, MathF.Max(feet.Y - top, 0f));
+    }
+
+    private static bool Meets(ScreenRect rect, List<ScreenRect> placed)
+    {
+        foreach (var other in placed)
+        {
+            if (Overlap(rect, other))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static ScreenRect Union(ScreenRect a, ScreenRect b)
+    {
+        var x = MathF.Min(a.X, b.X);
+        var y = MathF.Min(a.Y, b.Y);
+        return new ScreenRect(x, y, MathF.Max(a.X + a.Width, b.X + b.Width) - x, MathF.Max(a.Y + a.Height, b.Y + b.Height) - y);
+    }
+
+    private readonly record struct Entry(Canvas Canvas, ScreenRect Rect, float Depth, ScreenRect? Body, int Rank);
+
+    // By rank, then nearest first; one shared instance, so sorting allocates nothing.
+    private sealed class EntryOrder : IComparer<Entry>
+    {
+        public static readonly EntryOrder Instance = new();
+
+        public int Compare(Entry a, Entry b) => a.Rank != b.Rank ? a.Rank.CompareTo(b.Rank) : a.Depth.CompareTo(b.Depth);
+    }
+}

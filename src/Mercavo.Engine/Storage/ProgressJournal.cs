@@ -1,0 +1,68 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Mercavo.Engine;
+
+/// <summary>
+/// The binary form of a journal: a header, the number of files, each file's name and bytes, and a SHA-256
+/// of all that, so a damaged journal is told from a whole one. Names are plain file names of the data
+/// directory; a journal naming anything else is damaged.
+/// </summary>
+internal static class ProgressJournal
+{
+    private static readonly byte[] Header = "Mercavo progress 1\n"u8.ToArray();
+    private const int HashBytes = 32;
+
+    public static byte[] Encode(IReadOnlyDictionary<string, byte[]> files)
+    {
+        var body = new MemoryStream();
+        using (var writer = new BinaryWriter(body, Encoding.UTF8, leaveOpen: true))
+        {
+            writer.Write(Header);
+            writer.Write(files.Count);
+            foreach (var (name, bytes) in files.OrderBy(f => f.Key, StringComparer.Ordinal))
+            {
+                writer.Write(name);
+                writer.Write(bytes.Length);
+                writer.Write(bytes);
+            }
+        }
+        var hash = SHA256.HashData(body.GetBuffer().AsSpan(0, (int)body.Length));
+        body.Write(hash);
+        return body.ToArray();
+    }
+
+    /// <exception cref="InvalidDataException">The bytes are not a whole journal.</exception>
+    public static Dictionary<string, byte[]> Decode(byte[] bytes)
+    {
+        if (bytes.Length < Header.Length + sizeof(int) + HashBytes
+            || !bytes.AsSpan(0, Header.Length).SequenceEqual(Header)
+            || !SHA256.HashData(bytes.AsSpan(0, bytes.Length - HashBytes)).AsSpan().SequenceEqual(bytes.AsSpan(bytes.Length - HashBytes)))
+        {
+            throw new InvalidDataException("the journal is not whole");
+        }
+        using var reader = new BinaryReader(new MemoryStream(bytes, Header.Length, bytes.Length - Header.Length - HashBytes), Encoding.UTF8);
+        var files = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+        try
+        {
+            var count = reader.ReadInt32();
+            for (var i = 0; i < count; i++)
+            {
+                var name = reader.ReadString();
+                var length = reader.ReadInt32();
+                if (!IsPlainFileName(name) || length < 0 || length > reader.BaseStream.Length - reader.BaseStream.Position || !files.TryAdd(name, reader.ReadBytes(length)))
+                {
+                    throw new InvalidDataException($"entry {i + 1} of the journal is not a file of the data directory");
+                }
+            }
+        }
+        catch (EndOfStreamException e)
+        {
+            throw new InvalidDataException("the journal ends inside an entry", e);
+        }
+        return files;
+    }
+
+    public static bool IsPlainFileName(string name) =>
+        name.Length > 0 && name != "." && name != ".." && name.IndexOfAny(['/', '\\', '\0']) < 0;
+}

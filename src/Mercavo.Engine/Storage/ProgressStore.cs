@@ -1,0 +1,223 @@
+namespace Mercavo.Engine;
+
+/// <summary>
+/// Keeps the saved progress of the data directory whole: the preferences and every record file change
+/// together or not at all.
+/// </summary>
+/// <remarks>
+/// Progress lives in several files (the wallet in the preferences, cash on counters and paid prices in
+/// the records), and cash moves between them in one frame: collecting a pile moves it from a record to the
+/// wallet, paying for an unlock moves it the other way. No order of writing separate files can be safe for
+/// both moves: whichever file goes first, a kill between two writes duplicates one of them. So every
+/// snapshot is first written as one journal file holding all files of the snapshot, durably replaced in a
+/// single rename; only after that are the files themselves brought up to date. A kill before the journal's
+/// rename leaves the previous snapshot's journal, a kill after it leaves the new one, and at the next start
+/// the journal is replayed over the files before anything reads them, so the files always hold one
+/// snapshot taken in one frame: progress can be lost, never duplicated.
+///
+/// Snapshots are taken on the main thread at the end of a frame, at most about once a second and only when
+/// something changed (the sources stage their files' bytes, equal bytes change nothing), so at most about a
+/// second of play is lost. The disk work (temporary files, flushes, renames) runs on one background writer,
+/// in order, so saving never costs a frame. Quitting waits for the writer.
+/// </remarks>
+public sealed class ProgressStore : IDisposable
+{
+    /// <summary>The name of the journal in the data directory.</summary>
+    public const string JournalName = "progress.journal";
+
+    /// <summary>Real seconds between two looks for changes.</summary>
+    public const double SnapshotInterval = 1.0;
+
+    private const long MaxJournalBytes = 64 * 1024 * 1024;
+
+    private readonly DurableFile files;
+    private readonly Dictionary<string, byte[]> staged = new(StringComparer.Ordinal);
+    private readonly List<Action> sources = [];
+    private readonly ProgressWriter? writer;
+    private double lastLook;
+    private bool dirty;
+    private bool suspended;
+    private string? reportedFailure;
+
+    /// <summary>
+    /// Opens the progress of a data directory (null: nothing is stored): removes what an interrupted write
+    /// left behind and replays the last journal over the files.
+    /// </summary>
+    public ProgressStore(string? directory, IFileOperations? fileOperations = null)
+    {
+        Directory = directory;
+        files = new DurableFile(fileOperations ?? SystemFileOperations.Instance);
+        if (directory is null)
+        {
+            return;
+        }
+        files.RemoveTemporaryFiles(directory);
+        Replay(directory);
+        writer = new ProgressWriter(directory, files);
+    }
+
+    /// <summary>The data directory, or null.</summary>
+    public string? Directory { get; }
+
+    /// <summary>The durable files of the directory, for reading what the store writes.</summary>
+    public DurableFile Files => files;
+
+    /// <summary>Why the latest save failed while the failure lasts, or null.</summary>
+    public string? Failure => writer?.Failure;
+
+    /// <summary>Adds a source that stages its files whenever a snapshot is taken.</summary>
+    public void AddSource(Action stage) => sources.Add(stage);
+
+    /// <summary>Removes a source.</summary>
+    public void RemoveSource(Action stage) => sources.Remove(stage);
+
+    /// <summary>Sets the bytes a file of the data directory holds from the next snapshot on.</summary>
+    public void Stage(string fileName, byte[] bytes)
+    {
+        if (!ProgressJournal.IsPlainFileName(fileName))
+        {
+            throw new ArgumentException($"\"{fileName}\" is not a file name of the data directory.", nameof(fileName));
+        }
+        if (suspended || (staged.TryGetValue(fileName, out var old) && old.AsSpan().SequenceEqual(bytes)))
+        {
+            return;
+        }
+        staged[fileName] = bytes;
+        dirty = true;
+    }
+
+    /// <summary>The bytes staged for a file that may not have reached the disk yet.</summary>
+    public bool TryGetStaged(string fileName, out byte[] bytes) => staged.TryGetValue(fileName, out bytes!);
+
+    /// <summary>Takes a snapshot now and hands it to the writer without waiting for it.</summary>
+    public void SaveNow()
+    {
+        if (suspended)
+        {
+            return;
+        }
+        foreach (var source in sources.ToArray())
+        {
+            source();
+        }
+        if ((dirty || Failure is not null) && writer is not null)
+        {
+            writer.Submit(new Dictionary<string, byte[]>(staged, StringComparer.Ordinal));
+        }
+        dirty = false;
+    }
+
+    /// <summary>Takes a snapshot and waits until everything is on the disk (quit).</summary>
+    public void Flush()
+    {
+        SaveNow();
+        WaitForWriter();
+        ReportFailure();
+    }
+
+    /// <summary>Waits until the snapshots handed to the writer are on the disk, taking none.</summary>
+    internal void WaitForWriter() => writer?.WaitIdle();
+
+    /// <summary>
+    /// Starts over: from now until <see cref="Resume"/> nothing is staged or saved; the journal and the given
+    /// files of the data directory (with their previous generations) are deleted once the writer is idle.
+    /// </summary>
+    public void Reset(IEnumerable<string> fileNames)
+    {
+        suspended = true;
+        staged.Clear();
+        dirty = false;
+        if (writer is null || Directory is null)
+        {
+            return;
+        }
+        writer.WaitIdle();
+        writer.Forget();
+        foreach (var name in (string[])[JournalName, .. fileNames])
+        {
+            try
+            {
+                files.Delete(Path.Combine(Directory, name));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"Could not delete {Path.Combine(Directory, name)}: {e.Message}");
+            }
+        }
+    }
+
+    /// <summary>Saving goes on after a reset, once the new scene stands.</summary>
+    public void Resume() => suspended = false;
+
+    /// <summary>Writes what is left and stops the writer.</summary>
+    public void Dispose()
+    {
+        writer?.WaitIdle();
+        writer?.Dispose();
+    }
+
+    /// <summary>At the end of a frame: a snapshot about once a second while something changed; reports failures.</summary>
+    internal void Tick(double realSeconds)
+    {
+        ReportFailure();
+        if (realSeconds - lastLook < SnapshotInterval)
+        {
+            return;
+        }
+        lastLook = realSeconds;
+        SaveNow();
+    }
+
+    private void ReportFailure()
+    {
+        var failure = Failure;
+        if (failure is not null && failure != reportedFailure)
+        {
+            Log.Error($"Progress could not be saved to {Directory}: {failure} Retrying every second.");
+        }
+        reportedFailure = failure;
+    }
+
+    private void Replay(string directory)
+    {
+        var journal = Path.Combine(directory, JournalName);
+        if (!files.TryRead(journal, MaxJournalBytes, ProgressJournal.Decode, out var snapshot))
+        {
+            return;
+        }
+        var replayed = true;
+        foreach (var (name, bytes) in snapshot)
+        {
+            var path = Path.Combine(directory, name);
+            try
+            {
+                if (!files.Holds(path, bytes))
+                {
+                    files.Write(path, bytes);
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"Could not bring {path} up to date from the journal: {e.Message}");
+                replayed = false;
+            }
+        }
+        // The files hold the journal's snapshot now; kept, it would be replayed over later changes.
+        if (replayed)
+        {
+            TryDelete(journal);
+        }
+    }
+
+    private void TryDelete(string path)
+    {
+        try
+        {
+            files.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not remove {path}: {e.Message}");
+        }
+    }
+}

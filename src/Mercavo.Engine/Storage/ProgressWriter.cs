@@ -1,0 +1,163 @@
+namespace Mercavo.Engine;
+
+/// <summary>
+/// The one background thread that puts snapshots on the disk in order: the journal of a snapshot, then each
+/// of its files that changed since the writer last wrote it, then the journal goes. A snapshot submitted
+/// while another waits replaces the waiting one, which it contains.
+/// </summary>
+internal sealed class ProgressWriter : IDisposable
+{
+    private readonly object gate = new();
+    private readonly string directory;
+    private readonly DurableFile files;
+    private readonly Dictionary<string, byte[]> written = new(StringComparer.Ordinal);
+    private Dictionary<string, byte[]>? pending;
+    private Thread? thread;
+    private bool busy;
+    private bool stopping;
+    private volatile string? failure;
+
+    public ProgressWriter(string directory, DurableFile files)
+    {
+        this.directory = directory;
+        this.files = files;
+    }
+
+    /// <summary>Why the last snapshot could not be written, or null when it was.</summary>
+    public string? Failure => failure;
+
+    public void Submit(Dictionary<string, byte[]> snapshot)
+    {
+        lock (gate)
+        {
+            ObjectDisposedException.ThrowIf(stopping, this);
+            pending = snapshot;
+            if (thread is null)
+            {
+                thread = new Thread(Run) { IsBackground = true, Name = "Progress writer" };
+                thread.Start();
+            }
+            Monitor.PulseAll(gate);
+        }
+    }
+
+    /// <summary>Blocks until every submitted snapshot has been written (or has failed).</summary>
+    public void WaitIdle()
+    {
+        lock (gate)
+        {
+            while (pending is not null || busy)
+            {
+                Monitor.Wait(gate);
+            }
+        }
+    }
+
+    /// <summary>Forgets what was written, so the next snapshot writes every file again (after a reset).</summary>
+    public void Forget()
+    {
+        lock (gate)
+        {
+            written.Clear();
+        }
+    }
+
+    public void Dispose()
+    {
+        Thread? running;
+        lock (gate)
+        {
+            stopping = true;
+            running = thread;
+            Monitor.PulseAll(gate);
+        }
+        running?.Join();
+    }
+
+    private void Run()
+    {
+        while (true)
+        {
+            Dictionary<string, byte[]> snapshot;
+            lock (gate)
+            {
+                while (pending is null && !stopping)
+                {
+                    Monitor.Wait(gate);
+                }
+                if (pending is null)
+                {
+                    return;
+                }
+                snapshot = pending;
+                pending = null;
+                busy = true;
+            }
+            try
+            {
+                Write(snapshot);
+            }
+            finally
+            {
+                lock (gate)
+                {
+                    busy = false;
+                    Monitor.PulseAll(gate);
+                }
+            }
+        }
+    }
+
+    private bool HasPending
+    {
+        get
+        {
+            lock (gate)
+            {
+                return pending is not null;
+            }
+        }
+    }
+
+    private void Write(Dictionary<string, byte[]> snapshot)
+    {
+        var journal = Path.Combine(directory, ProgressStore.JournalName);
+        try
+        {
+            // The snapshot is saved once its journal is in place; the files only catch up with it. A newer
+            // snapshot waiting is committed first (its journal holds every file), so the time from a snapshot
+            // to the disk stays one journal write, however many files a round has to bring up to date.
+            files.Write(journal, ProgressJournal.Encode(snapshot));
+            failure = null;
+            foreach (var (name, bytes) in snapshot)
+            {
+                if (HasPending)
+                {
+                    return;
+                }
+                if (written.TryGetValue(name, out var last) && last.AsSpan().SequenceEqual(bytes))
+                {
+                    continue;
+                }
+                files.Write(Path.Combine(directory, name), bytes);
+                written[name] = bytes;
+            }
+            // Every file now holds the snapshot durably; the journal has done its work, and a file changed by
+            // hand after a clean exit must not be overwritten by replaying it.
+            // Its previous generation goes too: an older journal replayed at the next start would put an
+            // older snapshot over these newer files.
+            if (!HasPending)
+            {
+                files.Delete(journal);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            lock (gate)
+            {
+                written.Clear();
+            }
+            failure = e.Message;
+        }
+    }
+}

@@ -1,0 +1,24 @@
+using System.Numerics;
+using Mercavo.Engine;
+using Mercavo.Ui;
+using static Mercavo.Level.SceneKit;
+
+namespace Mercavo.Level;
+
+/// <summary>Builds the banner that says progress could not be saved: a strip at the bottom of the screen.</summary>
+public static class SaveNoticeBuilder
+{
+    /// <summary>Builds the notice, its banner hidden, under the interface root.</summary>
+    public static SaveFailureNotice Build(Transform hud)
+    {
+        var holder = new GameObject("SaveFailureNotice", hud);
+        var banner = Panel("Banner", holder.Transform, new Vector2(0, 70), new Vector2(1400, 84), new Color(0.55f, 0.1f, 0.1f, 0.9f), 24);
+        banner.Rect!.AnchorMin = banner.Rect.AnchorMax = new Vector2(0.5f, 0f);
+        var message = Label("Message", banner.Transform, Vector2.Zero, new Vector2(1360, 76), "", 34, Color.White);
+        var notice = holder.AddComponent<SaveFailureNotice>();
+        notice.Banner = banner.GameObject;
+        notice.Message = message;
+        banner.GameObject.SetActive(false);
+        return notice;
+    }
+}

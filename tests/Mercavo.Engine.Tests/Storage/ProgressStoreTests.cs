@@ -1,0 +1,142 @@
+using System.Text;
+
+namespace Mercavo.Engine.Tests.Storage;
+
+public sealed class ProgressStoreTests : IDisposable
+{
+    private readonly StorageFixture fixture = new();
+
+    public void Dispose() => fixture.Dispose();
+
+    [Fact]
+    public void A_kill_after_the_journal_and_before_the_files_is_finished_at_the_next_start()
+    {
+        using (var store = new ProgressStore(fixture.Path))
+        {
+            store.Stage("wallet.txt", "100"u8.ToArray());
+            store.Stage("counter.dat", "0"u8.ToArray());
+            store.Flush();
+        }
+        // The snapshot in which 50 moved from the counter to the wallet reached the journal, not the files.
+        var journal = ProgressJournal.Encode(new Dictionary<string, byte[]> { ["wallet.txt"] = "150"u8.ToArray(), ["counter.dat"] = "-50"u8.ToArray() });
+        new DurableFile(SystemFileOperations.Instance).Write(fixture.File(ProgressStore.JournalName), journal);
+
+        using (new ProgressStore(fixture.Path))
+        {
+            Assert.Equal("150", File.ReadAllText(fixture.File("wallet.txt")));
+            Assert.Equal("-50", File.ReadAllText(fixture.File("counter.dat")));
+        }
+        // Replayed once, the journal is gone with its previous generation: replaying it again, or an older
+        // one, would put an old snapshot over newer files.
+        Assert.DoesNotContain(fixture.Files(), f => f.StartsWith(ProgressStore.JournalName, StringComparison.Ordinal));
+        using (var store = new ProgressStore(fixture.Path))
+        {
+            store.Stage("wallet.txt", "160"u8.ToArray());
+            store.Flush();
+        }
+        Assert.DoesNotContain(fixture.Files(), f => f.StartsWith(ProgressStore.JournalName, StringComparison.Ordinal));
+        using (new ProgressStore(fixture.Path))
+        {
+            Assert.Equal("160", File.ReadAllText(fixture.File("wallet.txt")));
+        }
+    }
+
+    [Fact]
+    public void Files_change_together_in_snapshots_taken_about_once_a_second()
+    {
+        using var store = new ProgressStore(fixture.Path);
+        var frame = 0;
+        store.AddSource(() =>
+        {
+            store.Stage("wallet.txt", Encoding.UTF8.GetBytes(frame.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+            store.Stage("counter.dat", Encoding.UTF8.GetBytes((-frame).ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        });
+
+        var snapshots = new List<string>();
+        for (frame = 1; frame <= 180; frame++)
+        {
+            store.Tick(frame / 60.0);
+            store.WaitForWriter();
+            var text = File.Exists(fixture.File("wallet.txt")) ? File.ReadAllText(fixture.File("wallet.txt")) : "";
+            if (snapshots.Count == 0 || snapshots[^1] != text)
+            {
+                snapshots.Add(text);
+            }
+            Assert.Equal(text.Length == 0 ? "" : "-" + text, File.Exists(fixture.File("counter.dat")) ? File.ReadAllText(fixture.File("counter.dat")) : "");
+        }
+
+        Assert.Equal(["", "60", "120", "180"], snapshots);
+    }
+
+    [Fact]
+    public void A_failing_disk_is_reported_once_while_it_lasts_and_retried_until_it_works()
+    {
+        var operations = new FaultyFileOperations { FailingStep = FileStep.Write };
+        using var store = new ProgressStore(fixture.Path, operations);
+        store.Stage("wallet.txt", "7"u8.ToArray());
+
+        for (var second = 1; second <= 3; second++)
+        {
+            store.Tick(second);
+            store.WaitForWriter();
+        }
+        store.Tick(3.5);
+
+        Assert.NotNull(store.Failure);
+        Assert.Single(fixture.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("Progress could not be saved", StringComparison.Ordinal));
+        Assert.False(File.Exists(fixture.File("wallet.txt")));
+
+        operations.FailingStep = null;
+        store.Tick(4);
+        store.WaitForWriter();
+
+        Assert.Null(store.Failure);
+        Assert.Equal("7", File.ReadAllText(fixture.File("wallet.txt")));
+    }
+
+    [Fact]
+    public void After_a_reset_nothing_is_saved_until_saving_resumes()
+    {
+        using var store = new ProgressStore(fixture.Path);
+        store.Stage("wallet.txt", "7"u8.ToArray());
+        store.Flush();
+
+        store.Reset(["wallet.txt"]);
+        store.Stage("wallet.txt", "8"u8.ToArray());
+        store.Flush();
+
+        Assert.Empty(fixture.Files());
+        store.Resume();
+        store.Stage("wallet.txt", "0"u8.ToArray());
+        store.Flush();
+        Assert.Equal("0", File.ReadAllText(fixture.File("wallet.txt")));
+    }
+
+    [Theory]
+    [InlineData("../outside.txt")]
+    [InlineData("/etc/passwd")]
+    [InlineData("..")]
+    [InlineData("")]
+    public void A_journal_naming_anything_but_a_file_of_the_directory_is_damaged(string name)
+    {
+        var journal = ProgressJournal.Encode(new Dictionary<string, byte[]> { [name] = "x"u8.ToArray() });
+
+        Assert.Throws<InvalidDataException>(() => ProgressJournal.Decode(journal));
+        Assert.Throws<ArgumentException>(() => new ProgressStore(null).Stage(name, []));
+    }
+
+    [Fact]
+    public void A_damaged_journal_leaves_the_files_alone()
+    {
+        File.WriteAllText(fixture.File("wallet.txt"), "5");
+        var journal = ProgressJournal.Encode(new Dictionary<string, byte[]> { ["wallet.txt"] = "9"u8.ToArray() });
+        journal[^1] ^= 1;
+        File.WriteAllBytes(fixture.File(ProgressStore.JournalName), journal);
+
+        using (new ProgressStore(fixture.Path))
+        {
+            Assert.Equal("5", File.ReadAllText(fixture.File("wallet.txt")));
+        }
+        Assert.Contains(fixture.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("not whole", StringComparison.Ordinal));
+    }
+}
