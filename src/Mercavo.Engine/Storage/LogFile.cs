@@ -61,7 +61,7 @@ public sealed class LogFile : IDisposable
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                writer.Dispose();
+                writer?.Dispose();
                 writer = null;
             }
         }
