@@ -20,15 +20,17 @@ public static class Data
 
     /// <summary>
     /// The directory the record files live in (the world's data directory); set at start-up, which also
-    /// removes what an interrupted save left behind. Empty: nothing is stored.
+    /// removes what an interrupted save left behind. Empty: nothing is stored. Setting the same directory
+    /// again (every scene load does) leaves its files alone: the background writer may be halfway through one.
     /// </summary>
     public static string Directory
     {
         get => directory;
         set
         {
+            var changed = value != directory;
             directory = value;
-            if (value.Length > 0)
+            if (changed && value.Length > 0)
             {
                 Files.RemoveTemporaryFiles(value);
             }
