@@ -143,7 +143,7 @@ public sealed class DataTests : IDisposable
     }
 
     [Fact]
-    public void Delete_removes_both_generations_and_leftover_temporary_files_go_at_start()
+    public void Delete_removes_both_generations_and_leftover_temporary_files_go_at_the_next_start()
     {
         Data.Save(defaults.AllShops[0]);
         Data.Save(defaults.AllShops[0]);
@@ -151,6 +151,11 @@ public sealed class DataTests : IDisposable
         File.WriteAllBytes(fixture.PathOf("Shop3") + ".tmp", [1]);
 
         Data.Delete(["Shop1"]);
+        // A scene load sets the same directory again while the background writer may be halfway through a file.
+        Data.Directory = fixture.Directory.Path;
+        Assert.Equal(["Shop2.dat", "Shop3.dat.tmp"], fixture.Directory.Files().Order());
+
+        Data.Directory = "";
         Data.Directory = fixture.Directory.Path;
 
         Assert.Equal(["Shop2.dat"], fixture.Directory.Files());
