@@ -44,7 +44,7 @@ public sealed class SpriteTests
 
         var run = ProgramRun.Start("--autoplay", "--data-dir", directory, "--screenshot", Path.Combine(directory, "shot.png"), "--frames", "3600", "--report", report);
 
-        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Errors}");
         using var json = JsonDocument.Parse(File.ReadAllText(report));
         var root = json.RootElement;
         Assert.DoesNotContain(root.GetProperty("errors").EnumerateArray(), e => e.GetString()!.Contains("sprite", StringComparison.Ordinal));

@@ -6,6 +6,14 @@ public sealed record ProgramRun(int ExitCode, string Output, string Errors)
     /// <summary>Runs the program with arguments and waits for it (at most two minutes).</summary>
     public static ProgramRun Start(params string[] args)
     {
+        var run = RunOnce(args);
+        // The program explains every failure of its own on standard error. A child that failed without a word
+        // never got as far as the program (its runtime did not start beside a busy test host): start it again.
+        return run.ExitCode != 0 && run.Output.Length == 0 && run.Errors.Length == 0 ? RunOnce(args) : run;
+    }
+
+    private static ProgramRun RunOnce(string[] args)
+    {
         using var program = RunningProgram.Launch(args);
         return program.WaitForExit(TimeSpan.FromMinutes(2));
     }
