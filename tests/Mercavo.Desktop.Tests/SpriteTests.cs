@@ -24,7 +24,7 @@ public sealed class SpriteTests
             .SelectMany(o => o.GetComponentsInChildren<Image>(includeInactive: true))
             .Select(i => i.Sprite)
             .Concat(host.World.RootObjects.SelectMany(o => o.GetComponentsInChildren<Text>(includeInactive: true)).SelectMany(SpritesIn))
-            .Concat([manager.UpgradeLvlBarSprite, .. manager.UpgradeSprites, "#0"])
+            .Concat([manager.UpgradeLvlBarSprite, .. manager.UpgradeSprites, "#0", CorbelayMonetization.AdsManager.Instance?.adsSettings?.adLoadingIcon])
             .OfType<string>()
             .Where(n => n.Length > 0)
             .Distinct();

@@ -29,6 +29,7 @@ public static class SpriteShapes
         ["ad"] = VideoAd,
         // The first sprite of the texts' sheet: the video mark of "Free <sprite index=0>" offers.
         ["#0"] = VideoAd,
+        ["ad_loading"] = Loading,
         ["lock"] = Lock,
         ["coin"] = Coin,
         ["star"] = (c, r) => Star(c, r, Gold),
@@ -81,6 +82,9 @@ public static class SpriteShapes
         Raylib.DrawRectangleRounded(new Rectangle(c.X - r, c.Y - (r * 0.7f), r * 2, r * 1.4f), 0.3f, 6, new Color(230, 70, 60, 255));
         Raylib.DrawTriangle(c + new Vector2(-r * 0.3f, -r * 0.4f), c + new Vector2(-r * 0.3f, r * 0.4f), c + new Vector2(r * 0.45f, 0), Color.White);
     }
+
+    // An open ring: the rewarded-ad buttons turn it while no advertisement is ready.
+    private static void Loading(Vector2 c, float r) => Raylib.DrawRing(c, r * 0.55f, r * 0.85f, 0, 290, 24, new Color(250, 250, 250, 255));
 
     private static void Coin(Vector2 c, float r)
     {
