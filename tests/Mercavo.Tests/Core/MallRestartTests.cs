@@ -16,16 +16,7 @@ public sealed class MallRestartTests : IDisposable
     {
         var before = Play(world =>
         {
-            GameManager.Instance!.AddCash(5000);
-            var shop = Mall.Instance!._MallShops[0];
-            shop.SpendCashOnShopUnlock(shop._PriceToUnlockShop);
-            world.RunFor(1f);
-            var counter = shop._CashCounters[0];
-            counter.SpendCashOnCashCounterUnlock(counter._UnlockPrice);
-            world.RunFor(1f);
-            var rack = shop._DisplayRacks[1];
-            rack.SpendCashOnRacks(rack._UnlockPrice);
-            world.RunFor(1f);
+            var (counter, rack) = ShopOpening.OpenWithCounterAndRack(world, Mall.Instance!._MallShops[0], rack: 1);
             rack.AddItems(4, rack.Transform.Position);
             counter.AddCashToCounter(120, 3);
             world.RunFor(1f);

@@ -3,6 +3,7 @@ using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Onboarding;
 using Mercavo.Shell;
+using Mercavo.Tests.Core;
 
 namespace Mercavo.Tests.Onboarding;
 
@@ -43,19 +44,7 @@ internal sealed class TutorialGame : IDisposable
     }
 
     /// <summary>Opens the first shop, its first counter and its first rack as a player who paid for them.</summary>
-    public void OpenFirstShop()
-    {
-        GameManager.Instance!.AddCash(5000);
-        var shop = Mall.Instance!._MallShops[0];
-        shop.SpendCashOnShopUnlock(shop._PriceToUnlockShop);
-        World.RunFor(1f);
-        var counter = shop._CashCounters[0];
-        counter.SpendCashOnCashCounterUnlock(counter._UnlockPrice);
-        World.RunFor(1f);
-        var rack = shop._DisplayRacks[0];
-        rack.SpendCashOnRacks(rack._UnlockPrice);
-        World.RunFor(1f);
-    }
+    public void OpenFirstShop() => ShopOpening.OpenWithCounterAndRack(World, Mall.Instance!._MallShops[0], rack: 0);
 
     public void Dispose()
     {
