@@ -14,6 +14,9 @@ public sealed partial class Tutorial
     // The share of the screen from the top that the instruction covers, with a margin.
     private const float InstructionBandShare = 0.3f;
 
+    // The banners are built at the top of the screen.
+    private bool instructionsAtTop = true;
+
     /// <summary>Shows world arrow <paramref name="index"/> after a short wait and makes it the target; fades the group in when one is given.</summary>
     public IEnumerator DelayedArrowOn(int index, CanvasGroup? canvasGroup)
     {
@@ -75,9 +78,14 @@ public sealed partial class Tutorial
     private void KeepInstructionsClearOf(Vector3 viewport)
     {
         var atTop = !(viewport.Z > 0 && viewport.Y < InstructionBandShare);
+        if (atTop == instructionsAtTop)
+        {
+            return;
+        }
+        instructionsAtTop = atTop;
         foreach (var step in TutorialSteps)
         {
-            if (step?.GetComponent<RectTransform>() is { } rect && (rect.AnchorMin.Y == 1) != atTop)
+            if (step?.GetComponent<RectTransform>() is { } rect)
             {
                 rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, atTop ? 1 : 0);
                 rect.AnchoredPosition = rect.AnchoredPosition with { Y = -rect.AnchoredPosition.Y };
