@@ -1,0 +1,143 @@
+#!/usr/bin/env bash
+# Measures the game's cost figures for this checkout and for a reference commit side by side, each
+# figure for both builds in turn so that both see the same machine load. CPU-time figures are the ones
+# to trust on a shared machine; wall-clock figures (fps, start-up) are printed with the load average.
+#
+#   bench/figures.sh [REF] [--only NAMES]    REF defaults to baseline-2027-01-02
+#
+# NAMES is a comma-separated subset of: cpu, fps, capped, logic, headless, start.
+# Needs jq, GNU time and, without a display, xvfb-run. Work files go to $FIGURES_DIR (default
+# /tmp/mercavo-figures); the saves it plays from are made once by the reference build and kept there.
+set -euo pipefail
+
+root="$(cd "$(dirname "$0")/.." && pwd)"
+ref="baseline-2027-01-02"
+only="cpu,fps,capped,logic,headless,start"
+while [ $# -gt 0 ]; do
+  case "$1" in
+    --only) only="$2"; shift 2 ;;
+    *) ref="$1"; shift ;;
+  esac
+done
+
+if [ -z "${DISPLAY:-}" ]; then
+  exec xvfb-run -a -s "-screen 0 1920x1080x24" "$0" "$ref" --only "$only"
+fi
+
+work="${FIGURES_DIR:-/tmp/mercavo-figures}"
+mkdir -p "$work"
+out="$work/figures.md"
+: > "$out"
+
+say() { echo "$*" | tee -a "$out"; }
+wants() { [[ ",$only," == *",$1,"* ]]; }
+load() { cut -d' ' -f1-3 /proc/loadavg; }
+
+# The reference tree is exported (not checked out), with this checkout's benchmarks laid over it so
+# both builds run the same benchmark code.
+prepare() {
+  local sha
+  sha="$(git -C "$root" rev-parse --short "$ref")"
+  ref_tree="$work/ref-$sha"
+  if [ ! -d "$ref_tree" ]; then
+    mkdir -p "$ref_tree"
+    git -C "$root" archive "$ref" | tar -x -C "$ref_tree"
+  fi
+  rm -rf "$ref_tree/bench/Mercavo.Benchmarks"
+  cp -r "$root/bench/Mercavo.Benchmarks" "$ref_tree/bench/"
+  rm -rf "$ref_tree/bench/Mercavo.Benchmarks/bin" "$ref_tree/bench/Mercavo.Benchmarks/obj" "$ref_tree/bench/Mercavo.Benchmarks/BenchmarkDotNet.Artifacts"
+  for tree in "$ref_tree" "$root"; do
+    dotnet build "$tree/src/Mercavo.Desktop" -c Release -v quiet -nologo >/dev/null
+  done
+  names=("ref $sha" "this $(git -C "$root" rev-parse --short HEAD)$(git -C "$root" diff --quiet || echo +)")
+  trees=("$ref_tree" "$root")
+}
+
+game() { echo "$1/src/Mercavo.Desktop/bin/Release/net10.0/Mercavo.Desktop"; }
+
+# A save made once by the reference build: the bot plays from empty for the given game seconds.
+save() {
+  local name="$1" seconds="$2" mall="$3" dir="$work/saves/$1"
+  if [ ! -f "$dir/done" ]; then
+    rm -rf "$dir"
+    "$(game "$ref_tree")" --headless --autoplay --assume-online --seconds "$seconds" --data-dir "$dir" --report "$work/saves/$name.json" >/dev/null
+    [ "$(jq .mallIndex "$work/saves/$name.json")" = "$mall" ] || { echo "the $name save did not reach mall $mall" >&2; exit 1; }
+    touch "$dir/done"
+  fi
+  echo "$dir"
+}
+
+# Runs the game on a fresh copy of a save; prints "user+sys seconds" and leaves the report in $work/run.json.
+play() {
+  local tree="$1" from="$2"; shift 2
+  rm -rf "$work/run"
+  if [ -n "$from" ]; then cp -r "$from" "$work/run"; else mkdir -p "$work/run"; fi
+  /usr/bin/time -f "%U %S %e" -o "$work/time.txt" "$(game "$tree")" --assume-online --data-dir "$work/run" --report "$work/run.json" "$@" >/dev/null 2>&1
+  awk '{ printf "%.3f %.3f\n", $1 + $2, $3 }' "$work/time.txt"
+}
+
+prepare
+late="$(save late-game 5200 0)"
+second="$(save second-mall 6600 1)"
+say "# Figures, $(date -u '+%Y-%m-%d %H:%M UTC'), $(nproc) cores"
+say ""
+
+if wants cpu; then
+  say "## CPU per frame, 1280×720, single-threaded software renderer (late-game save, fixed frames)"
+  for i in 0 1; do
+    read -r short _ < <(LP_NUM_THREADS=1 play "${trees[$i]}" "$late" --window 1280x720 --screenshot "$work/shot.png" --frames 120)
+    read -r long _ < <(LP_NUM_THREADS=1 play "${trees[$i]}" "$late" --window 1280x720 --screenshot "$work/cpu-$i.png" --frames 600)
+    say "- ${names[$i]}: $(awk -v a="$short" -v b="$long" 'BEGIN { printf "%.1f", (b - a) * 1000 / 480 }') ms CPU per frame (frames 121–600)"
+  done
+fi
+
+if wants fps; then
+  say "## Uncapped frames (fixed frames, the renderer's own threads; load $(load))"
+  for size in 1280x720 1920x1080; do
+    for i in 0 1; do
+      play "${trees[$i]}" "$late" --window "$size" --screenshot "$work/shot.png" --frames 600 >/dev/null
+      say "- $size ${names[$i]}: $(jq -r '"\(1000 / .frameMs.mean | floor) fps (p50 \(.frameMs.p50) ms)"' "$work/run.json")"
+    done
+  done
+fi
+
+if wants capped; then
+  say "## Capped at 60 fps, 20 s of real play, 1280×720 (load $(load))"
+  for i in 0 1; do
+    play "${trees[$i]}" "$late" --window 1280x720 --seconds 20 >/dev/null
+    say "- ${names[$i]}: $(jq -r '"p50 \(.frameMs.p50) ms, p99 \(.frameMs.p99) ms, worst after the first second \(.frameMsMaxAfterFirstSecond) ms"' "$work/run.json")"
+  done
+fi
+
+if wants headless; then
+  say "## Headless, the bot playing (game seconds per real second; per CPU second)"
+  for i in 0 1; do
+    read -r cpu _ < <(play "${trees[$i]}" "" --headless --autoplay --seconds 3600)
+    say "- first mall from empty, 3600 s, ${names[$i]}: $(jq -r '.gameSeconds / .realSeconds | floor' "$work/run.json")× real time, $(awk -v c="$cpu" 'BEGIN { printf "%d", 3600 / c }')× per CPU second"
+    read -r cpu _ < <(play "${trees[$i]}" "$second" --headless --autoplay --seconds 1800)
+    say "- second mall, 1800 s, ${names[$i]}: $(jq -r '.gameSeconds / .realSeconds | floor' "$work/run.json")× real time, $(awk -v c="$cpu" 'BEGIN { printf "%d", 1800 / c }')× per CPU second"
+  done
+fi
+
+if wants start; then
+  say "## Start → first frame → exit, 1280×720 (best and median of 5; load $(load))"
+  for i in 0 1; do
+    walls=()
+    for _ in 1 2 3 4 5; do
+      read -r _ wall < <(play "${trees[$i]}" "$late" --window 1280x720 --screenshot "$work/shot.png" --frames 1)
+      walls+=("$wall")
+    done
+    say "- ${names[$i]}: $(printf '%s\n' "${walls[@]}" | sort -n | awk '{ v[NR] = $1 } END { printf "best %.0f ms, median %.0f ms", v[1] * 1000, v[3] * 1000 }')"
+  done
+fi
+
+if wants logic; then
+  say "## Busy-mall logic per frame (BenchmarkDotNet)"
+  for i in 0 1; do
+    (cd "${trees[$i]}" && dotnet run -c Release --project bench/Mercavo.Benchmarks -- --filter "*BusyMallBenchmark.Frame*" --join >"$work/logic-$i.txt" 2>&1) || true
+    say "- ${names[$i]}:"
+    grep -E '^\|' "$work/logic-$i.txt" | tee -a "$out"
+  done
+fi
+
+echo "written to $out"
