@@ -82,21 +82,29 @@ second="$(save second-mall 6600 1)"
 say "# Figures, $(date -u '+%Y-%m-%d %H:%M UTC'), $(nproc) cores"
 say ""
 
+# CPU and wall milliseconds per frame of frames 601–1200 (after the splash) on fixed frames: the
+# difference between a 1200-frame and a 600-frame run, so start-up and the splash drop out.
+per_frame() {
+  local tree="$1" size="$2" short_cpu short_wall long_cpu long_wall
+  read -r short_cpu short_wall < <(play "$tree" "$late" --window "$size" --screenshot "$work/shot.png" --frames 600)
+  read -r long_cpu long_wall < <(play "$tree" "$late" --window "$size" --screenshot "$work/shot.png" --frames 1200)
+  awk -v a="$short_cpu" -v b="$long_cpu" -v c="$short_wall" -v d="$long_wall" 'BEGIN { printf "%.2f %.2f\n", (b - a) * 1000 / 600, (d - c) * 1000 / 600 }'
+}
+
 if wants cpu; then
-  say "## CPU per frame, 1280×720, single-threaded software renderer (late-game save, fixed frames)"
+  say "## CPU per frame, 1280×720, single-threaded software renderer (late-game save, fixed frames 601–1200)"
   for i in 0 1; do
-    read -r short _ < <(LP_NUM_THREADS=1 play "${trees[$i]}" "$late" --window 1280x720 --screenshot "$work/shot.png" --frames 120)
-    read -r long _ < <(LP_NUM_THREADS=1 play "${trees[$i]}" "$late" --window 1280x720 --screenshot "$work/cpu-$i.png" --frames 600)
-    say "- ${names[$i]}: $(awk -v a="$short" -v b="$long" 'BEGIN { printf "%.1f", (b - a) * 1000 / 480 }') ms CPU per frame (frames 121–600)"
+    read -r cpu _ < <(LP_NUM_THREADS=1 per_frame "${trees[$i]}" 1280x720)
+    say "- ${names[$i]}: $cpu ms CPU per frame"
   done
 fi
 
 if wants fps; then
-  say "## Uncapped frames (fixed frames, the renderer's own threads; load $(load))"
+  say "## Uncapped frames (fixed frames 601–1200, the renderer's own threads; load $(load))"
   for size in 1280x720 1920x1080; do
     for i in 0 1; do
-      play "${trees[$i]}" "$late" --window "$size" --screenshot "$work/shot.png" --frames 600 >/dev/null
-      say "- $size ${names[$i]}: $(jq -r '"\(1000 / .frameMs.mean | floor) fps (p50 \(.frameMs.p50) ms)"' "$work/run.json")"
+      read -r cpu wall < <(per_frame "${trees[$i]}" "$size")
+      say "- $size ${names[$i]}: $(awk -v w="$wall" 'BEGIN { printf "%.0f fps (%.2f ms a frame", 1000 / w, w }'), $cpu ms CPU)"
     done
   done
 fi

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mercavo.Core;
 using Mercavo.Desktop.Interface;
 using Mercavo.Engine;
 using Raylib_cs;
@@ -9,9 +10,9 @@ namespace Mercavo.Desktop.Rendering;
 
 /// <summary>
 /// Draws a world's scene through its main camera's own matrices: the merged static squares, the moving
-/// objects instanced by mesh, the see-through objects and the world-space labels into an off-screen picture
-/// at the world's render scale, stretched over the window with anti-aliasing; then the screen interface at
-/// the window's full resolution.
+/// objects instanced by mesh, the see-through objects and the world-space labels, into the window or
+/// through the <see cref="SceneTarget"/>; then the screen interface at the window's full resolution. A
+/// scene hidden behind an opaque full-screen panel is not drawn at all.
 /// Visibility is the engine's test, so what is drawn is what the game computes headless.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
@@ -26,7 +27,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly InstanceBatches opaque;
     private readonly InstanceBatches transparent;
     private readonly LitShader shader = new();
-    private readonly Raylib_cs.Material flatMaterial = Raylib.LoadMaterialDefault();
+    private readonly VertexColorShader sceneryShader = new();
+    private readonly OpaqueCover cover = new();
     private readonly SpriteAtlas sprites = new();
     private readonly SceneTarget target = new();
     private readonly GoodsPainter goods;
@@ -47,12 +49,8 @@ public sealed class SceneRenderer : IDisposable
         celebration = new UnlockCelebration(fonts);
     }
 
-    /// <summary>Whether the scene's edges are smoothed when it is stretched over the window (on by default).</summary>
-    public bool AntiAliasing
-    {
-        get => target.AntiAliasing;
-        set => target.AntiAliasing = value;
-    }
+    /// <summary>Whether the scene's edges are smoothed unless the player's settings say otherwise (on by default).</summary>
+    public bool AntiAliasingByDefault { get; set; } = true;
 
     /// <summary>
     /// Raised when an unlock celebration begins, with the kind of element: a hook for its sound (nothing is
@@ -72,18 +70,23 @@ public sealed class SceneRenderer : IDisposable
     {
         Stats.Reset();
         sprites.Prepare(goods);
-        Raylib.ClearBackground(Background);
-        if (world.MainCamera is { } camera && camera.IsActiveAndEnabled)
+        if (world.MainCamera is { } camera && camera.IsActiveAndEnabled && !cover.Hides(world))
         {
             Collect(world, camera.World.Time.Time);
             labels.Prepare(world);
             var screen = world.Screen;
-            target.Begin(screen.Width, screen.Height, screen.RenderScale);
-            Raylib.ClearBackground(Background);
+            target.AntiAliasing = world.Preferences.HasKey(PreferenceKeys.AntiAliasing)
+                ? world.Preferences.GetInt(PreferenceKeys.AntiAliasing) != 0
+                : AntiAliasingByDefault;
+            target.Begin(screen.Width, screen.Height, screen.RenderScale, Background);
             DrawScene(world, camera);
             target.EndAndPresent(screen.Width, screen.Height);
             cashPopups.Draw(world);
             celebration.Draw(world);
+        }
+        else
+        {
+            Raylib.ClearBackground(Background);
         }
         screenInterface.Draw(world, Stats);
     }
@@ -98,7 +101,7 @@ public sealed class SceneRenderer : IDisposable
         statics.Dispose();
         library.Dispose();
         shader.Dispose();
-        Raylib.UnloadMaterial(flatMaterial);
+        sceneryShader.Dispose();
     }
 
     private void Collect(World world, float time)
@@ -179,7 +182,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
         // The engine's left-handed view mirrors every triangle's winding, so the outside of a solid is its GL back face.
         Rlgl.SetCullFace(CullFront);
-        statics.Draw(camera, flatMaterial, Stats);
+        statics.Draw(camera, sceneryShader.Material, Stats);
         opaque.Draw(shader.Material, Stats);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();

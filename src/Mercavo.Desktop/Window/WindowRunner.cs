@@ -32,7 +32,11 @@ public static class WindowRunner
         using var host = new GameHost(options, clock, input, audio, scene);
         using var fonts = new FontSet();
         host.World.Ui.TextMeasurer = new FontMeasurer(fonts);
-        using var renderer = new SceneRenderer(fonts);
+        using var renderer = new SceneRenderer(fonts)
+        {
+            // A software renderer cannot afford the smoothing pass at a playable rate; the settings can still ask for it.
+            AntiAliasingByDefault = !GraphicsDriver.IsSoftware(GraphicsDriver.RendererName()),
+        };
         using var album = options.AlbumDirectory is { } albumDirectory ? new AlbumRecorder(albumDirectory) : null;
         var costs = new FrameCosts();
         var frames = 0;
