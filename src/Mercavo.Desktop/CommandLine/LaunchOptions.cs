@@ -30,6 +30,8 @@ public sealed record LaunchOptions
           --assume-online        treat the network as reachable without checking
           --album DIR            in the window, write DIR/NNN-moment.png the first time each named moment happens
           --finger               draw the pointer as a visible finger instead of the cursor (for screen recordings)
+          --profile-frames       in the window, wait for the graphics card between the phases of each frame, so the
+                                 report's frameMsPhases puts its work in the phase that caused it (slows frames)
           --help                 show this text
 
         In the window: WASD, arrows, a gamepad's left stick or dragging the mouse steer the character;
@@ -76,6 +78,9 @@ public sealed record LaunchOptions
     /// <summary>Whether the pointer is drawn as a visible finger.</summary>
     public bool ShowFinger { get; init; }
 
+    /// <summary>Whether the window waits for the graphics card between the phases of a frame, to time each phase.</summary>
+    public bool ProfileFrames { get; init; }
+
     /// <summary>Whether only the usage text was asked for.</summary>
     public bool ShowHelp { get; init; }
 
@@ -112,6 +117,7 @@ public sealed record LaunchOptions
                     "--assume-online" => options with { AssumeOnline = true },
                     "--album" => options with { AlbumDirectory = Value() },
                     "--finger" => options with { ShowFinger = true },
+                    "--profile-frames" => options with { ProfileFrames = true },
                     _ => throw new FormatException($"Unknown option '{name}'."),
                 };
             }

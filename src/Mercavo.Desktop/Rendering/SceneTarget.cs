@@ -49,14 +49,19 @@ internal sealed class SceneTarget : IDisposable
         }
         """;
 
+    private readonly Action flush;
     private readonly Shader shader;
     private readonly OffscreenPicture scene = new();
     private readonly OffscreenPicture smoothed = new();
     private bool direct;
 
-    /// <summary>Compiles the anti-aliasing pass; needs an open window.</summary>
-    public SceneTarget()
+    /// <summary>
+    /// Compiles the anti-aliasing pass; needs an open window. <paramref name="flush"/> empties the library's
+    /// batch, which has to happen before every change of target or shader.
+    /// </summary>
+    public SceneTarget(Action flush)
     {
+        this.flush = flush;
         shader = Raylib.LoadShaderFromMemory(null, FragmentSource);
         if (shader.Id == Rlgl.GetShaderIdDefault())
         {
@@ -83,6 +88,7 @@ internal sealed class SceneTarget : IDisposable
         if (!direct)
         {
             scene.Resize(width, height);
+            flush();
             Raylib.BeginTextureMode(scene.Texture);
         }
         Raylib.ClearBackground(background);
@@ -95,6 +101,7 @@ internal sealed class SceneTarget : IDisposable
         {
             return;
         }
+        flush();
         Raylib.EndTextureMode();
         var fullSize = scene.Width == windowWidth && scene.Height == windowHeight;
         if (!AntiAliasing)
@@ -106,6 +113,7 @@ internal sealed class SceneTarget : IDisposable
         {
             Raylib.BeginShaderMode(shader);
             scene.Stretch(windowWidth, windowHeight);
+            flush();
             Raylib.EndShaderMode();
             return;
         }
@@ -113,6 +121,7 @@ internal sealed class SceneTarget : IDisposable
         Raylib.BeginTextureMode(smoothed.Texture);
         Raylib.BeginShaderMode(shader);
         scene.Stretch(scene.Width, scene.Height);
+        flush();
         Raylib.EndShaderMode();
         Raylib.EndTextureMode();
         smoothed.Stretch(windowWidth, windowHeight);
