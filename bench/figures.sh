@@ -162,7 +162,7 @@ fi
 if wants logic; then
   say "## Busy-mall logic per frame (BenchmarkDotNet)"
   for i in 0 1; do
-    (cd "${trees[$i]}" && dotnet run -c Release --project bench/Mercavo.Benchmarks -- --filter "*BusyMallBenchmark.Frame*" --join >"$work/logic-$i.txt" 2>&1) || true
+    (cd "${trees[$i]}" && dotnet run -c Release --project bench/Mercavo.Benchmarks -- --filter "*BusyMallBenchmark.Frame*" --job short --join >"$work/logic-$i.txt" 2>&1) || true
     say "- ${names[$i]}:"
     grep -E '^\|' "$work/logic-$i.txt" | tee -a "$out"
   done
