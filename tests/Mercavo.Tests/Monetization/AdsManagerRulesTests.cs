@@ -182,6 +182,23 @@ public sealed class AdsManagerRulesTests
     }
 
     [Fact]
+    public void An_app_open_that_comes_back_with_an_error_logs_its_response_and_the_next_unit_is_tried()
+    {
+        using var scene = ScriptedScene(out var admob, s => (s.appOpenIds, s.debugLogs) = (["open-a", "open-b"], true));
+        var lines = new List<string>();
+        using (Log.Listen((_, message) => lines.Add(message)))
+        {
+            admob.AnswerWithBrokenAd(AdmobFormat.AppOpen, "Internal error");
+            scene.World.Step();
+        }
+
+        Assert.Contains("CB_Extension: DebugLog: App open error is Internal error", lines);
+        Assert.Contains("CB_Extension: DebugLog: App open responseInfo is { Adapter: scripted }", lines);
+        Assert.Null(scene.Admob._appOpenAd);
+        Assert.Equal(["open-a", "open-b"], admob.UnitsOf(AdmobFormat.AppOpen));
+    }
+
+    [Fact]
     public void A_load_answered_on_a_worker_thread_changes_the_adapter_only_in_the_next_main_thread_frame()
     {
         using var scene = ScriptedScene(out var admob);
