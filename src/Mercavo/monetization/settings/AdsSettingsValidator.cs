@@ -31,6 +31,10 @@ public static partial class AdsSettingsValidator
             Address("desktop.ipEchoUrl", desktop.ipEchoUrl);
             Address("desktop.geolocationUrl", desktop.geolocationUrl);
         }
+        if (!CountryCode().IsMatch(desktop.assumedLocation.countryCode))
+        {
+            throw Problem("desktop.assumedLocation.countryCode", $"'{desktop.assumedLocation.countryCode}' is not a two-letter country code");
+        }
         if (desktop.lookupTimeoutSeconds <= 0)
         {
             throw Problem("desktop.lookupTimeoutSeconds", "a lookup needs a timeout above 0");
@@ -95,4 +99,7 @@ public static partial class AdsSettingsValidator
 
     [GeneratedRegex("^[A-Za-z0-9_-]{86}$")]
     private static partial Regex SdkKey();
+
+    [GeneratedRegex("^[A-Z]{2}$")]
+    private static partial Regex CountryCode();
 }
