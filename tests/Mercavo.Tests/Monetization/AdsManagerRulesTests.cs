@@ -84,7 +84,9 @@ public sealed class AdsManagerRulesTests
     [Fact]
     public void Two_requests_before_a_report_answer_only_the_second_and_the_later_close_finds_no_callback()
     {
-        using var scene = ScriptedScene(out var admob);
+        using var scene = ScriptedScene(out var admob, s => s.Desktop.applovin.rewarded.fillRate = 1);
+        admob.Answer(AdmobFormat.Rewarded, fill: true);
+        Assert.True(scene.RunUntil(() => scene.AppLovin.HasRewarded(false)), "AppLovin never held a rewarded ad");
         var answers = new List<string>();
 
         scene.Manager.PlayRewardedAd(granted => answers.Add("first " + granted));
