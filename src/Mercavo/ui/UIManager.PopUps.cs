@@ -13,5 +13,6 @@ public sealed partial class UIManager
         TopmostPanel() is not null
         || IsUp(MallDoubleRewardVideoPopUp) || IsUp(MallAutoFillVideoPopUp) || IsUp(VIPClaimBtns) || IsUp(InvestorVideoPopUp);
 
-    private static bool IsUp(GameObject? popUp) => popUp is { IsDestroyed: false, ActiveInHierarchy: true };
+    // A pop-up shrunk away may stay active at no size; it is up only while it can be seen.
+    private static bool IsUp(GameObject? popUp) => popUp is { IsDestroyed: false, ActiveInHierarchy: true } && popUp.Transform.LocalScale.X > 0.01f;
 }

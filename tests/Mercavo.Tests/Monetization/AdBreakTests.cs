@@ -61,7 +61,7 @@ public sealed class AdBreakTests
     }
 
     [Fact]
-    public void The_game_counts_an_open_panel_and_a_pad_pop_up_as_busy_and_the_power_up_offers_as_not()
+    public void The_game_counts_an_open_panel_and_a_pop_up_in_sight_as_busy_and_the_power_up_offers_as_not()
     {
         using var game = new GameScene(ContentDirectory.Shipped);
         var ui = UIManager.Instance!;
@@ -74,6 +74,12 @@ public sealed class AdBreakTests
         ui.MallDoubleRewardVideoPopUp!.SetActive(true);
         Assert.True(ads.isPlayerBusy!());
         ui.MallDoubleRewardVideoPopUp.SetActive(false);
+
+        // The investor's offer shrinks away without going inactive.
+        ui.InvestorVideoPopUp!.SetActive(true);
+        Assert.True(ads.isPlayerBusy!());
+        ui.InvestorVideoPopUp.Transform.LocalScale = System.Numerics.Vector3.Zero;
+        Assert.False(ads.isPlayerBusy!());
 
         ui.SettingsPanel!.SetActive(true);
         Assert.True(ads.isPlayerBusy!());
