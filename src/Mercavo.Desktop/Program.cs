@@ -1,5 +1,6 @@
 using Mercavo.Desktop.CommandLine;
 using Mercavo.Desktop.Hosting;
+using Mercavo.Desktop.Install;
 using Mercavo.Desktop.Window;
 using System.Runtime.InteropServices;
 using Mercavo.Engine;
@@ -23,6 +24,10 @@ public static class Program
         {
             Console.WriteLine(LaunchOptions.Usage);
             return 0;
+        }
+        if (parsed.Install || parsed.Uninstall)
+        {
+            return MenuEntry.Run(parsed.Install);
         }
         if (LaunchPaths.Problem(parsed) is { } problem)
         {

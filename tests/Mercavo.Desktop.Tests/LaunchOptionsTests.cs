@@ -38,6 +38,7 @@ public sealed class LaunchOptionsTests
     [InlineData("--window 0x720", "--window expects a number above 0")]
     [InlineData("--data-dir --headless", "--data-dir needs a value")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs the window")]
+    [InlineData("--install --uninstall", "--install and --uninstall cannot be combined")]
     public void A_mistake_is_named_and_nothing_runs(string args, string message)
     {
         var options = LaunchOptions.Parse(args.Split(' '), out var error);

@@ -30,6 +30,8 @@ public sealed record LaunchOptions
           --assume-online        treat the network as reachable without checking
           --album DIR            in the window, write DIR/NNN-moment.png the first time each named moment happens
           --finger               draw the pointer as a visible finger instead of the cursor (for screen recordings)
+          --install              put Mercavo into this user's application menu (Linux) and exit
+          --uninstall            take it out of the menu again and exit
           --help                 show this text
 
         In the window: WASD, arrows, a gamepad's left stick or dragging the mouse steer the character;
@@ -76,6 +78,12 @@ public sealed record LaunchOptions
     /// <summary>Whether the pointer is drawn as a visible finger.</summary>
     public bool ShowFinger { get; init; }
 
+    /// <summary>Whether to add the game to the user's application menu instead of playing.</summary>
+    public bool Install { get; init; }
+
+    /// <summary>Whether to remove the game from the user's application menu instead of playing.</summary>
+    public bool Uninstall { get; init; }
+
     /// <summary>Whether only the usage text was asked for.</summary>
     public bool ShowHelp { get; init; }
 
@@ -112,6 +120,8 @@ public sealed record LaunchOptions
                     "--assume-online" => options with { AssumeOnline = true },
                     "--album" => options with { AlbumDirectory = Value() },
                     "--finger" => options with { ShowFinger = true },
+                    "--install" => options with { Install = true },
+                    "--uninstall" => options with { Uninstall = true },
                     _ => throw new FormatException($"Unknown option '{name}'."),
                 };
             }
@@ -124,6 +134,11 @@ public sealed record LaunchOptions
         if (options.Headless && options.ScreenshotPath is not null)
         {
             error = "--screenshot needs the window; it cannot be combined with --headless.";
+            return null;
+        }
+        if (options.Install && options.Uninstall)
+        {
+            error = "--install and --uninstall cannot be combined.";
             return null;
         }
         if (options.Headless && options.AlbumDirectory is not null)
