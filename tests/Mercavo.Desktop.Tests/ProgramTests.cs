@@ -104,6 +104,26 @@ public sealed class ProgramTests
     }
 
     [SkippableFact]
+    public void The_window_opens_and_draws_while_another_client_keeps_leaving_the_display()
+    {
+        Skip.IfNot(Display.IsAvailable && OperatingSystem.IsLinux(), "No X display to open a window on.");
+        var directory = Directory.CreateTempSubdirectory("mercavo-flap-").FullName;
+        using var flapper = new DisplayFlapper();
+
+        // Each start opened at about even odds while the display reset under it; eight in a row all must draw.
+        for (var start = 0; start < 8; start++)
+        {
+            var shot = Path.Combine(directory, $"shot{start}.png");
+            var run = ProgramRun.Start("--data-dir", Path.Combine(directory, "data"), "--screenshot", shot, "--frames", "3");
+
+            Assert.True(run.ExitCode == 0, $"start {start}: exit code {run.ExitCode}: {run.Errors}");
+            Assert.True(Picture.Load(shot).DistinctColors() > 20, $"start {start} drew a blank frame");
+        }
+        Assert.True(flapper.Connections > 0);
+        Directory.Delete(directory, recursive: true);
+    }
+
+    [SkippableFact]
     public void Screenshot_of_the_real_game_shows_the_mall_and_its_interface()
     {
         Skip.IfNot(Display.IsAvailable, "No display to open a window on.");
