@@ -35,9 +35,6 @@ public sealed class LogFileTests : IDisposable
     public void A_log_that_is_not_a_regular_file_is_given_up_with_one_warning_and_never_blocks(string kind)
     {
         SpecialFiles.Make(kind, fixture.File(LogFile.FileName));
-        var heard = new List<string>();
-        using var listener = Log.Listen((_, message) => heard.Add(message));
-
         using (new LogFile(fixture.Path))
         {
             Log.Info($"entry one of {fixture.Path}");
@@ -47,7 +44,7 @@ public sealed class LogFileTests : IDisposable
 
         var warning = Assert.Single(fixture.Entries, e => e.Level == LogLevel.Warning);
         Assert.Contains("cannot be written (", warning.Message, StringComparison.Ordinal);
-        Assert.Contains(heard, m => m.StartsWith("entry two", StringComparison.Ordinal));
+        Assert.Contains(fixture.Entries, e => e.Message.StartsWith("entry two", StringComparison.Ordinal));
     }
 
     [Fact]
