@@ -28,7 +28,6 @@ public sealed class DesktopServices : IDisposable
         // A run that assumes the network assumes the outside services answer too, the consent step's location lookup included.
         world.Services.Set<IWebRequests>(options.AssumeOnline ? new AssumedLocationLookup(world, settings.Desktop, web) : web);
         var analytics = Path.Combine(dataDirectory, "analytics");
-        Directory.CreateDirectory(analytics);
         firebase = new JsonLinesSink(Path.Combine(analytics, "firebase.jsonl"), AnalyticsFileLimitBytes);
         adjust = new JsonLinesSink(Path.Combine(analytics, "adjust.jsonl"), AnalyticsFileLimitBytes);
         world.Services.Set<IFirebaseAnalytics>(new LocalFirebaseAnalytics(world, firebase));
