@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Mercavo.Engine;
 
 namespace Mercavo.Desktop.Hosting;
 
@@ -89,7 +90,7 @@ public sealed record RunReport
     /// <summary>Every error logged.</summary>
     public IReadOnlyList<string> Errors { get; init; } = [];
 
-    /// <summary>Writes the report to a file, replacing it.</summary>
+    /// <summary>Writes the report to a regular file, replacing its contents.</summary>
     public void WriteTo(string path)
     {
         var directory = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -97,7 +98,7 @@ public sealed record RunReport
         {
             Directory.CreateDirectory(directory);
         }
-        using var stream = File.Create(path);
+        using var stream = RegularFile.Create(path);
         WriteTo(stream);
     }
 
