@@ -26,7 +26,7 @@ public sealed record LaunchOptions
           --report FILE.json     write the run report to FILE.json on exit
           --screenshot FILE.png  render --frames frames, write the picture to FILE.png and exit
           --frames N             frames rendered before the screenshot (default 120)
-          --window WxH           window size in pixels (default 1280x720)
+          --window WxH           window size in pixels (default: as last time, at first 1280x720)
           --assume-online        treat the network as reachable without checking
           --album DIR            in the window, write DIR/NNN-moment.png the first time each named moment happens
           --finger               draw the pointer as a visible finger instead of the cursor (for screen recordings)
@@ -68,6 +68,9 @@ public sealed record LaunchOptions
 
     /// <summary>Window height in pixels.</summary>
     public int Height { get; init; } = DefaultHeight;
+
+    /// <summary>Whether the command line chose the window size (it then overrides the remembered one).</summary>
+    public bool WindowSizeGiven { get; init; }
 
     /// <summary>Whether the network counts as reachable without a check.</summary>
     public bool AssumeOnline { get; init; }
@@ -156,7 +159,7 @@ public sealed record LaunchOptions
         {
             throw new FormatException($"{name} expects WIDTHxHEIGHT, such as 1280x720, not '{value}'.");
         }
-        return options with { Width = PositiveInteger(name, parts[0]), Height = PositiveInteger(name, parts[1]) };
+        return options with { Width = PositiveInteger(name, parts[0]), Height = PositiveInteger(name, parts[1]), WindowSizeGiven = true };
     }
 
     private static int Integer(string name, string value) =>
