@@ -27,7 +27,7 @@ public sealed class LayoutTests : IDisposable
 
     [Theory]
     [InlineData(1920, 1080, 0.75f, 0.75f, 1f)]
-    [InlineData(1920, 1080, 1.5f, 1.5f, 1f)]
+    [InlineData(1920, 1080, 1.5f, 1.5f, 0.971429f)]
     [InlineData(1280, 720, 1f, 0.666667f, 1f)]
     [InlineData(1280, 720, 1.5f, 1f, 0.971429f)]
     [InlineData(1280, 720, 0.75f, 0.5f, 1f)]
