@@ -1,4 +1,5 @@
 using System.Globalization;
+using Mercavo.Autoplay;
 
 namespace Mercavo.Desktop.CommandLine;
 
@@ -22,6 +23,7 @@ public sealed record LaunchOptions
           --headless             run without a window, on fixed 1/60 s frames
           --seconds S            play S game seconds, then save and exit
           --autoplay             let the built-in bot play
+          --bot novice|decent    how the bot plays: as a newcomer or as a decent player (default decent)
           --seed N               seed of the game's random numbers (default 0)
           --report FILE.json     write the run report to FILE.json on exit
           --screenshot FILE.png  render --frames frames, write the picture to FILE.png and exit
@@ -50,6 +52,9 @@ public sealed record LaunchOptions
 
     /// <summary>Whether the bot plays.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>How the bot plays when it plays.</summary>
+    public BotProfile Bot { get; init; } = BotProfile.Decent;
 
     /// <summary>Seed of the world's random numbers.</summary>
     public int Seed { get; init; }
@@ -115,6 +120,7 @@ public sealed record LaunchOptions
                     "--headless" => options with { Headless = true },
                     "--seconds" => options with { Seconds = PositiveSeconds(name, Value()) },
                     "--autoplay" => options with { Autoplay = true },
+                    "--bot" => options with { Bot = Profile(name, Value()) },
                     "--seed" => options with { Seed = Integer(name, Value()) },
                     "--report" => options with { ReportPath = Value() },
                     "--screenshot" => options with { ScreenshotPath = Value() },
@@ -161,6 +167,10 @@ public sealed record LaunchOptions
         }
         return options with { Width = PositiveInteger(name, parts[0]), Height = PositiveInteger(name, parts[1]), WindowSizeGiven = true };
     }
+
+    private static BotProfile Profile(string name, string value) =>
+        BotProfile.Named(value)
+            ?? throw new FormatException($"{name} expects one of {string.Join(", ", BotProfile.All.Select(p => p.Name))}, not '{value}'.");
 
     private static int Integer(string name, string value) =>
         int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)
