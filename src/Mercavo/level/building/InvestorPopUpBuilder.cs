@@ -22,6 +22,7 @@ public static class InvestorPopUpBuilder
         var button = watch.GameObject.AddComponent<Button>();
         button.AddListener(() => GameManager.Instance?.WatchVideoForInvestment());
         AdButtonLook.Apply(button);
+        ControllerShortcuts.Take(watch.GameObject);
         card.GameObject.SetActive(false);
         ui.InvestorVideoPopUp = card.GameObject;
     }
