@@ -39,8 +39,9 @@ public sealed record LaunchOptions
           --help                 show this text
 
         In the window: WASD, arrows, a gamepad's left stick or dragging the mouse steer the character;
-        clicks press the interface's buttons; Escape closes the topmost panel or pauses;
-        F11 toggles fullscreen.
+        clicks press the interface's buttons, or Tab / Shift+Tab and the D-pad move the focus ring and
+        Enter or A press; Escape or B closes the topmost panel, Escape or Start pauses; Y and X take an
+        offer; F11 toggles fullscreen.
         """;
 
     /// <summary>The data directory override, or null for the per-user default.</summary>
