@@ -80,17 +80,14 @@ internal sealed class ScreenInterfaceRenderer(FontSet fonts, SpriteAtlas sprites
         {
             return;
         }
-        var rotation = rect.CanvasRotation;
-        if (MathF.Abs(rotation) > 0.5f)
-        {
-            var size = rect.Rect.Size * scale;
-            var center = new Vector2(screen.X + (screen.Width / 2), screen.Y + (screen.Height / 2));
-            Raylib.DrawRectanglePro(new Rectangle(center.X, center.Y, size.X, size.Y), size / 2, -rotation, tint);
-            return;
-        }
         if (image.Type == ImageType.Filled)
         {
             DrawFilled(image, box, tint);
+            return;
+        }
+        if (MathF.Abs(rect.CanvasRotation) > 0.5f)
+        {
+            DrawTurned(image, TurnedBox.Of(rect), scale, tint);
             return;
         }
         if (image.Sprite is { } sprite && sprites.TryGet(sprite, out var cell))
@@ -107,6 +104,16 @@ internal sealed class ScreenInterfaceRenderer(FontSet fonts, SpriteAtlas sprites
         {
             Raylib.DrawRectangleRec(box, tint);
         }
+    }
+
+    // A turned element keeps its picture: the sprite's cell, or the atlas's rounded or white cell for a plain panel.
+    private void DrawTurned(EngineImage image, TurnedBox turned, float scale, Raylib_cs.Color tint)
+    {
+        if (image.Sprite is not { } sprite || !sprites.TryGet(sprite, out var cell))
+        {
+            cell = image.CornerRadius * scale > 0.5f ? sprites.Rounded : sprites.White;
+        }
+        Raylib.DrawTexturePro(sprites.Texture, SpriteAtlas.Source(cell), turned.Destination, turned.Origin, turned.Degrees, tint);
     }
 
     private static void DrawFilled(EngineImage image, Rectangle box, Raylib_cs.Color tint)

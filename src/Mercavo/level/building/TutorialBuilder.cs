@@ -166,13 +166,18 @@ internal static class TutorialBuilder
         return banner.GameObject;
     }
 
+    // The tutorial turns the arrow toward the target's direction, measured from the right; the arrow picture
+    // points up, so it lies a quarter turn back inside.
     private static RectTransform EdgeArrow(Transform ui)
     {
-        var arrow = Panel("EdgeArrow", ui, Vector2.Zero, new Vector2(130, 130), new Color(1f, 0.76f, 0.03f), 0);
-        arrow.Sprite = "arrow";
-        arrow.Transform.LocalScale = Vector3.Zero;
-        arrow.GameObject.SetActive(false);
-        return arrow.Rect!;
+        var node = Node("EdgeArrow", ui, Vector3.Zero);
+        var arrow = Rect(node, Vector2.Zero, new Vector2(130, 130));
+        var picture = Panel("Picture", node.Transform, Vector2.Zero, new Vector2(130, 130), Color.White, 0);
+        picture.Sprite = "arrow";
+        picture.Transform.LocalRotation = Rotations.FromEuler(0, 0, -90);
+        node.Transform.LocalScale = Vector3.Zero;
+        node.SetActive(false);
+        return arrow;
     }
 
     private static GameObject Finger(Vector3 sweep)
