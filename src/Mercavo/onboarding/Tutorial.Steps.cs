@@ -96,11 +96,13 @@ public sealed partial class Tutorial
         }
     }
 
-    // On the desktop a key or the gamepad stick counts as the first touch, as a mouse press does.
+    // The first walk: a press on the floor (not the press that answers a pop-up or works a panel), or the
+    // movement keys or stick while the game runs. On the desktop the keys and the stick walk as a drag does.
     private bool PrimaryPressWentDown()
     {
         var input = World.Input;
-        return input.PointerDown || input.AnyKeyHeld || input.Stick != Vector2.Zero;
+        var pressedFloor = input.PointerDown && !World.Ui.IsPointerOverUi;
+        return (pressedFloor || input.Stick != Vector2.Zero) && !World.TimeStops.IsStopped;
     }
 
     private void ShowOnlyFirstRack()

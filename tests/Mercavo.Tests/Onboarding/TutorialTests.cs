@@ -29,6 +29,42 @@ public sealed class TutorialTests : IDisposable
     }
 
     [Fact]
+    public void Step_one_waits_for_a_walk_not_for_a_press_on_a_panel_a_stray_key_or_a_key_while_time_stands_still()
+    {
+        game.Start();
+        var tutorial = game.Tutorial!;
+        var maps = game.World.FindObjectsOfType<Button>().Single(b => b.GameObject.Name == "MapsButton");
+        var onMaps = maps.GetComponent<RectTransform>()!.GetScreenRect().Center;
+
+        Press(onMaps);
+        Assert.Equal(1, tutorial.stepIndex);
+        game.Input.State = InputSnapshot.None with { KeysHeld = new HashSet<Key> { Key.Escape } };
+        game.World.RunFrames(2);
+        game.Input.State = InputSnapshot.None with { KeysHeld = new HashSet<Key> { Key.F3 } };
+        game.World.RunFrames(2);
+        game.World.TimeStops.Stop("test");
+        game.Input.State = InputSnapshot.None with { KeysHeld = new HashSet<Key> { Key.W } };
+        game.World.RunFrames(2);
+        Assert.Equal(1, tutorial.stepIndex);
+
+        game.World.TimeStops.Release("test");
+        game.Input.State = InputSnapshot.None;
+        game.World.RunFrames(2);
+        Press(new System.Numerics.Vector2(200, game.World.Screen.Height - 200));
+        Assert.Equal(2, tutorial.stepIndex);
+    }
+
+    private void Press(System.Numerics.Vector2 at)
+    {
+        game.Input.State = InputSnapshot.None with { PointerPosition = at };
+        game.World.RunFrames(1);
+        game.Input.State = game.Input.State with { PointerHeld = true };
+        game.World.RunFrames(1);
+        game.Input.State = game.Input.State with { PointerHeld = false };
+        game.World.RunFrames(1);
+    }
+
+    [Fact]
     public void Until_the_tutorial_reaches_them_the_later_shops_show_no_price_to_pay_into()
     {
         game.Start();
