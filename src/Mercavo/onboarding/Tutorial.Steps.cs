@@ -261,6 +261,8 @@ public sealed partial class Tutorial
         if (!IsShopUnlocked(1))
         {
             ArrowIndex = 9;
+            // The upgrade is bought: the saving instruction takes the place of the step's own.
+            SetStepObject(12, false);
             SetStepObject(11, true);
             if (ArrowTarget(9) is { GameObject.ActiveSelf: false })
             {
