@@ -21,6 +21,7 @@ public sealed partial class Tutorial
     public IEnumerator DelayedArrowOn(int index, CanvasGroup? canvasGroup)
     {
         yield return new WaitForSeconds(ArrowDelaySeconds);
+        HideWorldArrowsBut(index);
         ArrowTarget(index)?.GameObject.SetActive(true);
         ArrowIndex = index;
         if (canvasGroup is not null)
@@ -32,7 +33,6 @@ public sealed partial class Tutorial
     /// <summary>Steers the screen-edge arrow toward the current target while the camera cannot see it.</summary>
     public void IndicateEnemies()
     {
-        HideOtherWorldArrows();
         if (UiArrowIndicator is null)
         {
             return;
@@ -93,12 +93,13 @@ public sealed partial class Tutorial
         }
     }
 
-    // One world arrow at a time: the one over the current target; the others have done their job.
-    private void HideOtherWorldArrows()
+    // One world arrow at a time: a new arrow takes over from the earlier ones, which have done their job. An
+    // arrow stays while the step merely stops steering the screen-edge arrow (a focus shot, a wait).
+    private void HideWorldArrowsBut(int index)
     {
         for (var i = 0; i < ArrowTransforms.Length; i++)
         {
-            if (i != ArrowIndex && ArrowTransforms[i] is { GameObject: { IsDestroyed: false, ActiveSelf: true } } arrow)
+            if (i != index && ArrowTransforms[i] is { GameObject: { IsDestroyed: false, ActiveSelf: true } } arrow)
             {
                 arrow.GameObject.SetActive(false);
             }

@@ -118,6 +118,19 @@ public sealed class TutorialTests : IDisposable
     }
 
     [Fact]
+    public void The_arrow_over_the_second_shop_stays_after_its_focus_shot_as_the_only_world_arrow()
+    {
+        game.Start(prefs => prefs.SetInt(PreferenceKeys.TutorialIndex, 11));
+        game.World.RunFor(4f);
+
+        var tutorial = game.Tutorial!;
+        Assert.Equal(1, game.Prefs.GetInt(PreferenceKeys.Is2ndShopFocused));
+        Assert.Equal(-1, tutorial.ArrowIndex);
+        Assert.True(tutorial.ArrowTransforms[9]!.GameObject.ActiveInHierarchy);
+        Assert.Equal([9], tutorial.ArrowTransforms.Select((a, i) => (a, i)).Where(x => x.a!.GameObject.ActiveSelf).Select(x => x.i));
+    }
+
+    [Fact]
     public void A_saved_player_upgrade_skips_the_wait_of_step_eleven()
     {
         game.Start(prefs =>
