@@ -103,6 +103,21 @@ public sealed class TutorialTests : IDisposable
     }
 
     [Fact]
+    public void After_a_focus_shot_the_camera_comes_back_to_the_player_in_the_middle_of_the_screen()
+    {
+        game.Start(prefs => prefs.SetInt(PreferenceKeys.TutorialIndex, 9));
+        var camera = GameManager.mainCam!;
+        var player = Mercavo.Actors.Player.Instance!.Transform;
+        game.World.RunFor(3.5f);
+        Assert.Equal(1, game.Prefs.GetInt(PreferenceKeys.IsCashierUnlockAreaFocused));
+        game.World.RunFor(5f);
+
+        var after = camera.WorldToViewportPoint(player.Position);
+        Assert.Equal(0.5f, after.X, 0.02f);
+        Assert.Equal(0.5f, after.Y, 0.02f);
+    }
+
+    [Fact]
     public void During_a_focus_shot_the_keys_do_not_move_the_player()
     {
         game.Start(prefs => prefs.SetInt(PreferenceKeys.TutorialIndex, 9));
