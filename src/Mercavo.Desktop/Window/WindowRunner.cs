@@ -6,6 +6,7 @@ using Mercavo.Desktop.Input;
 using Mercavo.Desktop.Interface;
 using Mercavo.Desktop.Rendering;
 using Mercavo.Engine;
+using Mercavo.Ui;
 using Raylib_cs;
 
 namespace Mercavo.Desktop.Window;
@@ -33,7 +34,7 @@ public static class WindowRunner
         using var fonts = new FontSet();
         host.World.Ui.TextMeasurer = new FontMeasurer(fonts);
         using var renderer = new SceneRenderer(fonts);
-        using var album = options.AlbumDirectory is { } albumDirectory ? new AlbumRecorder(albumDirectory) : null;
+        using var album = options.AlbumDirectory is { } albumDirectory ? new AlbumRecorder(albumDirectory, moment => ScreenCover.Hides(host.World, moment)) : null;
         var costs = new FrameCosts();
         var frames = 0;
         var pacer = new FramePacer(TargetFrameSeconds, input.Poll);
