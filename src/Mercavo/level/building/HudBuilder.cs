@@ -40,8 +40,11 @@ internal static class HudBuilder
         OfflineEarningsPanelBuilder.Build(hud.Transform, ui);
         ui.ShopUpgradesPanel = UpgradePanelBuilder.Build(hud.Transform, ui);
         EdgeArrowsBuilder.Build(hud.Transform, ui, cashCounters);
-        CornerButton(hud.Transform, "SettingsButton", 0, "SETTINGS", ui.OpenSettingsPanel);
-        CornerButton(hud.Transform, "MapsButton", 1, "MAPS", ui.OpenMapsPanel);
+        bar.GameObject.AddComponent<WalletPlacement>().CornerButtons =
+        [
+            CornerButton(hud.Transform, "SettingsButton", 0, "SETTINGS", ui.OpenSettingsPanel),
+            CornerButton(hud.Transform, "MapsButton", 1, "MAPS", ui.OpenMapsPanel),
+        ];
         SettingsPanelBuilder.Build(hud.Transform, ui, palette);
         MapsPanelBuilder.Build(hud.Transform, ui, malls);
         ui.PausePanel = PausePanelBuilder.Build(hud.Transform, ui);
@@ -63,11 +66,12 @@ internal static class HudBuilder
     }
 
     // The buttons of the top right corner, from the corner inward.
-    private static void CornerButton(Transform hud, string name, int slot, string label, Action open)
+    private static RectTransform CornerButton(Transform hud, string name, int slot, string label, Action open)
     {
         var (button, _, _) = HudKit.TextButton(name, hud, new Vector2(-130 - (slot * 250), -56), new Vector2(230, 80), new Color(0.1f, 0.12f, 0.18f, 0.85f), label, 34, open);
         var rect = button.GetComponent<RectTransform>()!;
         rect.AnchorMin = rect.AnchorMax = Vector2.One;
+        return rect;
     }
 
     private static FloatingJoystick Joystick(Transform hud)

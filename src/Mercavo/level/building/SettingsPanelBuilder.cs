@@ -43,7 +43,7 @@ internal static class SettingsPanelBuilder
     private static void Skins(Transform card, UIManager ui, Palette palette)
     {
         const float y = -165;
-        HudKit.LeftLabel("CharacterLabel", card, new Vector2(-230, y), new Vector2(300, 80), "Character", 44, Color.White);
+        HudKit.LeftLabel("CharacterLabel", card, new Vector2(-250, y), new Vector2(300, 80), "Character", 44, Color.White);
         var skins = ui.GameObject.AddComponent<PlayerSkinManager>();
         Color[] shirts = [palette.PlayerShirt.Color, palette.PlayerSkinAlt.Color];
         var buttons = new Button[shirts.Length];
@@ -51,7 +51,7 @@ internal static class SettingsPanelBuilder
         for (var i = 0; i < shirts.Length; i++)
         {
             var index = i;
-            var (button, image, label) = HudKit.TextButton($"Skin{i}Button", card, new Vector2(80 + (i * 250), y), new Vector2(230, 84),
+            var (button, image, label) = HudKit.TextButton($"Skin{i}Button", card, new Vector2(40 + (i * 240), y), new Vector2(230, 84),
                 ui.UpgradeBtnDisableColor, "Select", 36, () => skins.SelectSkin(index));
             label.Rect!.AnchoredPosition = new Vector2(22, 0);
             Panel("Shirt", image.Transform, new Vector2(-78, 0), new Vector2(44, 44), shirts[i], 22);
