@@ -8,6 +8,10 @@ namespace Mercavo.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class InterfaceWindowTests
 {
+    // Points of the upright arrow's picture, in its half-sizes with y down: on the head and the shaft, and beside them.
+    private static readonly Vector2[] OnTheArrow = [new(0, -0.5f), new(0, 0.6f), new(-0.5f, -0.05f)];
+    private static readonly Vector2[] BesideTheArrow = [new(-0.7f, 0.6f), new(0.7f, 0.6f), new(0.6f, -0.7f)];
+
     [SkippableFact]
     public void A_turned_sprite_keeps_its_picture_and_turns_the_way_its_element_does()
     {
@@ -18,24 +22,38 @@ public sealed class InterfaceWindowTests
         WindowRunner.Run(options, CancellationToken.None, TurnedSpriteScene.Build);
 
         var picture = Picture.Load(path);
-        var reach = TurnedSpriteScene.Size * 0.4f;
         foreach (var (center, degrees) in TurnedSpriteScene.Sprites)
         {
-            var radians = degrees * MathF.PI / 180f;
-            // Along the pill the sprite is painted; across it, and in the box's corners, the background shows.
-            var along = new Vector2(MathF.Cos(radians), -MathF.Sin(radians)) * reach;
-            var across = new Vector2(-along.Y, along.X);
-            Assert.True(IsTint(picture, center + along), $"the sprite turned {degrees}° is not painted along its length");
-            Assert.True(IsTint(picture, center - along), $"the sprite turned {degrees}° is not painted along its length");
-            Assert.False(IsTint(picture, center + across), $"the sprite turned {degrees}° is painted across its width");
-            Assert.False(IsTint(picture, center + new Vector2(reach, reach) * 1.1f), $"the sprite turned {degrees}° fills its box");
+            Assert.All(OnTheArrow, p => Assert.True(IsGold(picture, Turned(center, degrees, p)), $"the arrow turned {degrees}° misses its picture at {p}"));
+            Assert.All(BesideTheArrow, p => Assert.False(IsGold(picture, Turned(center, degrees, p)), $"the arrow turned {degrees}° is painted beside its picture at {p}"));
         }
     }
 
-    private static bool IsTint(Picture picture, Vector2 at)
+    [SkippableFact]
+    public void The_report_counts_texts_in_sight_over_each_other_and_images_without_a_picture()
+    {
+        Skip.IfNot(Display.IsAvailable, "No display to open a window on.");
+        var path = Path.Combine(Path.GetTempPath(), $"mercavo-faults-{Guid.NewGuid():N}.png");
+        var options = new LaunchOptions { ScreenshotPath = path, Frames = 5, DataDirectory = Path.GetTempPath() };
+
+        var report = WindowRunner.Run(options, CancellationToken.None, PictureFaultScene.Build);
+
+        Assert.Equal(1, report.UiOverlaps.Max);
+        Assert.Equal(1, report.BlankSprites.Max);
+        Assert.Contains(report.Errors, e => e.Contains(PictureFaultScene.MissingSprite, StringComparison.Ordinal));
+    }
+
+    // A point of the sprite's own frame on the screen, once the sprite is turned counter-clockwise about its centre.
+    private static Vector2 Turned(Vector2 center, float degrees, Vector2 point)
+    {
+        var (sin, cos) = MathF.SinCos(degrees * MathF.PI / 180f);
+        var p = point * TurnedSpriteScene.Reach;
+        return center + new Vector2((p.X * cos) + (p.Y * sin), (-p.X * sin) + (p.Y * cos));
+    }
+
+    private static bool IsGold(Picture picture, Vector2 at)
     {
         var pixel = picture[(int)at.X, (int)at.Y];
-        var tint = TurnedSpriteScene.Tint;
-        return Math.Abs(pixel.R - (tint.R * 255)) < 40 && Math.Abs(pixel.G - (tint.G * 255)) < 40 && Math.Abs(pixel.B - (tint.B * 255)) < 40;
+        return Math.Abs(pixel.R - 244) < 30 && Math.Abs(pixel.G - 190) < 30 && Math.Abs(pixel.B - 40) < 40;
     }
 }

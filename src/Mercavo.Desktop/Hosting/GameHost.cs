@@ -148,6 +148,8 @@ public sealed class GameHost : IDisposable
             DrawCalls = costs.DrawCalls,
             Triangles = costs.Triangles,
             LabelOverlaps = costs.LabelOverlaps,
+            UiOverlaps = costs.UiOverlaps,
+            BlankSprites = costs.BlankSprites,
             WalletAtStart = walletAtStart,
             Wallet = World.Preferences.GetInt(WalletKey),
             CashEarned = recorder.CashEarned,

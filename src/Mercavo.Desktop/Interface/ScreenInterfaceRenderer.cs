@@ -9,18 +9,21 @@ namespace Mercavo.Desktop.Interface;
 
 /// <summary>
 /// Draws the screen canvases in their sorting order, each element from the screen rectangle the engine
-/// computes for it (the one it hit-tests), in the engine's drawing order, faded by canvas groups.
+/// computes for it (the one it hit-tests), in the engine's drawing order, faded by canvas groups. It counts
+/// what the picture gets wrong: texts in sight over each other, and images whose sprite has no picture.
 /// </summary>
 internal sealed class ScreenInterfaceRenderer(FontSet fonts, SpriteAtlas sprites)
 {
     private readonly TextPainter painter = new(fonts, sprites);
     private readonly List<Graphic> graphics = new(256);
+    private readonly TextOverlapCounter overlaps = new();
 
     /// <summary>Draws every screen canvas of a world.</summary>
     public void Draw(World world, RenderStats stats)
     {
         var canvases = world.Ui.ScreenCanvases;
         var pointer = world.Input.PointerPosition;
+        overlaps.Begin();
         for (var c = 0; c < canvases.Count; c++)
         {
             var canvas = canvases[c];
@@ -41,6 +44,7 @@ internal sealed class ScreenInterfaceRenderer(FontSet fonts, SpriteAtlas sprites
                 {
                     case EngineImage image:
                         DrawImage(image, rect, scale, alpha, pointer);
+                        overlaps.AddImage(rect.GetScreenRect(), image.Color.A * alpha);
                         stats.Add(2);
                         break;
                     case Text text when text.Value.Length > 0:
@@ -49,6 +53,7 @@ internal sealed class ScreenInterfaceRenderer(FontSet fonts, SpriteAtlas sprites
                         if (textScale > 0.01f)
                         {
                             painter.Paint(text.Layout, new Vector2(box.X, box.Y), textScale, text.Color, alpha);
+                            overlaps.AddText(Glyphs(text.Layout, box, textScale));
                             stats.Add(text.Value.Length * 2L);
                         }
                         break;
@@ -57,6 +62,31 @@ internal sealed class ScreenInterfaceRenderer(FontSet fonts, SpriteAtlas sprites
                 }
             }
         }
+        stats.UiOverlaps = overlaps.Count();
+        stats.BlankSprites = sprites.TakeMisses();
+    }
+
+    // The box around a text's laid-out lines, on the screen: what the eye reads, not the element's whole rectangle.
+    private static ScreenRect Glyphs(TextLayout layout, ScreenRect box, float scale)
+    {
+        var lines = layout.Lines;
+        if (lines.Count == 0)
+        {
+            return new ScreenRect(box.X, box.Y, 0, 0);
+        }
+        float left = float.MaxValue, right = float.MinValue;
+        foreach (var line in lines)
+        {
+            foreach (var piece in line.Pieces)
+            {
+                left = MathF.Min(left, piece.X);
+                right = MathF.Max(right, piece.X + piece.Width);
+            }
+        }
+        var top = lines[0].Top;
+        var bottom = lines[^1].Top + lines[^1].Height;
+        return left > right ? new ScreenRect(box.X, box.Y, 0, 0)
+            : new ScreenRect(box.X + (left * scale), box.Y + (top * scale), (right - left) * scale, (bottom - top) * scale);
     }
 
     // A text grows and shrinks with the scale of its element and its parents (pop-ups, badges), as images do.

@@ -25,6 +25,7 @@ internal sealed class SpriteAtlas : IDisposable
     private readonly HashSet<string> reported = [];
     private readonly RenderTexture2D texture;
     private int used;
+    private int misses;
     private Mall? paintedMall;
 
     /// <summary>Draws the shape sprites; needs an open window.</summary>
@@ -81,6 +82,14 @@ internal sealed class SpriteAtlas : IDisposable
         }
     }
 
+    /// <summary>Looks-ups of names without a picture since the last <see cref="TakeMisses"/>: what was drawn blank.</summary>
+    public int TakeMisses()
+    {
+        var taken = misses;
+        misses = 0;
+        return taken;
+    }
+
     /// <summary>The cell of a named sprite; false (and an error logged once) for a name without a picture.</summary>
     public bool TryGet(string name, out Rectangle cell)
     {
@@ -88,6 +97,7 @@ internal sealed class SpriteAtlas : IDisposable
         {
             return true;
         }
+        misses++;
         if (reported.Add(name))
         {
             Log.Error($"The interface has no picture for the sprite '{name}'.");

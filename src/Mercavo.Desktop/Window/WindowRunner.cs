@@ -53,6 +53,8 @@ public static class WindowRunner
             costs.DrawCalls.Add(renderer.Stats.DrawCalls);
             costs.Triangles.Add(renderer.Stats.Triangles);
             costs.LabelOverlaps.Add(renderer.Stats.LabelOverlaps);
+            costs.UiOverlaps.Add(renderer.Stats.UiOverlaps);
+            costs.BlankSprites.Add(renderer.Stats.BlankSprites);
             if (options.ScreenshotPath is { } path && frames >= options.Frames)
             {
                 GameWindow.SaveScreenshot(path);

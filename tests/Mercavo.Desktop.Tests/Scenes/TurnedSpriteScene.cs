@@ -4,21 +4,23 @@ using Mercavo.Engine;
 namespace Mercavo.Desktop.Tests.Scenes;
 
 /// <summary>
-/// A screen canvas at 1280×720 without a 3D scene: the level-bar sprite (a wide pill) three times, upright
-/// on the left, turned a quarter in the middle and turned 30° counter-clockwise on the right.
+/// A screen canvas at 1280×720 without a 3D scene: the arrow sprite (a gold arrow pointing up) four times,
+/// upright, turned a quarter counter-clockwise, turned 30° and turned a quarter clockwise.
 /// </summary>
 public static class TurnedSpriteScene
 {
     public const float Size = 200;
 
-    public static readonly Color Tint = new(0.1f, 0.7f, 0.2f);
+    /// <summary>The arrow's half-size inside its box: its cell's shapes leave a small margin.</summary>
+    public const float Reach = Size / 2 * 60 / 64;
 
-    /// <summary>The centres of the three sprites in screen pixels, with their turns in degrees.</summary>
+    /// <summary>The centres of the sprites in screen pixels, with their turns in degrees (counter-clockwise).</summary>
     public static readonly (Vector2 Center, float Degrees)[] Sprites =
     [
-        (new Vector2(340, 360), 0),
-        (new Vector2(640, 360), 90),
-        (new Vector2(940, 360), 30),
+        (new Vector2(190, 360), 0),
+        (new Vector2(490, 360), 90),
+        (new Vector2(790, 360), 30),
+        (new Vector2(1090, 360), -90),
     ];
 
     public static void Build(World world)
@@ -29,14 +31,12 @@ public static class TurnedSpriteScene
         canvas.ReferenceResolution = new Vector2(1280, 720);
         foreach (var (center, degrees) in Sprites)
         {
-            var node = new GameObject($"Bar{degrees}", hud.Transform);
+            var node = new GameObject($"Arrow{degrees}", hud.Transform);
             var rect = node.AddComponent<RectTransform>();
             rect.AnchoredPosition = new Vector2(center.X - 640, 360 - center.Y);
             rect.SizeDelta = new Vector2(Size, Size);
             node.Transform.LocalRotation = Rotations.FromEuler(0, 0, degrees);
-            var image = node.AddComponent<Image>();
-            image.Sprite = "level_bar";
-            image.Color = Tint;
+            node.AddComponent<Image>().Sprite = "arrow";
         }
     }
 }

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Mercavo.Engine;
+
+namespace Mercavo.Desktop.Tests.Scenes;
+
+/// <summary>
+/// A screen canvas with what the picture checks look for: two texts in sight over each other, two more over
+/// each other but under an opaque card, and an image whose sprite has no picture.
+/// </summary>
+public static class PictureFaultScene
+{
+    public const string MissingSprite = "no_such_sprite";
+
+    public static void Build(World world)
+    {
+        var hud = new GameObject("Hud");
+        var canvas = hud.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.ScreenSpace;
+        canvas.ReferenceResolution = new Vector2(1280, 720);
+        Label(hud.Transform, new Vector2(-300, 200), "In sight");
+        Label(hud.Transform, new Vector2(-260, 210), "Over it");
+        Label(hud.Transform, new Vector2(300, 0), "Under the card");
+        Label(hud.Transform, new Vector2(320, 10), "Also under it");
+        var card = Node(hud.Transform, new Vector2(300, 0), new Vector2(500, 200)).AddComponent<Image>();
+        card.Color = new Color(0.2f, 0.2f, 0.3f);
+        Node(hud.Transform, new Vector2(-300, -200), new Vector2(100, 100)).AddComponent<Image>().Sprite = MissingSprite;
+    }
+
+    private static void Label(Transform parent, Vector2 at, string value)
+    {
+        var text = Node(parent, at, new Vector2(400, 60)).AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = 40;
+        text.Color = Color.White;
+    }
+
+    private static GameObject Node(Transform parent, Vector2 at, Vector2 size)
+    {
+        var node = new GameObject("Element", parent);
+        var rect = node.AddComponent<RectTransform>();
+        rect.AnchoredPosition = at;
+        rect.SizeDelta = size;
+        return node;
+    }
+}
