@@ -74,13 +74,15 @@ internal sealed class ScreenInterfaceRenderer(FontSet fonts, SpriteAtlas sprites
         {
             return new ScreenRect(box.X, box.Y, 0, 0);
         }
-        float left = float.MaxValue, right = float.MinValue;
-        foreach (var line in lines)
+        var left = float.MaxValue;
+        var right = float.MinValue;
+        for (var l = 0; l < lines.Count; l++)
         {
-            foreach (var piece in line.Pieces)
+            var pieces = lines[l].Pieces;
+            for (var p = 0; p < pieces.Count; p++)
             {
-                left = MathF.Min(left, piece.X);
-                right = MathF.Max(right, piece.X + piece.Width);
+                left = MathF.Min(left, pieces[p].X);
+                right = MathF.Max(right, pieces[p].X + pieces[p].Width);
             }
         }
         var top = lines[0].Top;
