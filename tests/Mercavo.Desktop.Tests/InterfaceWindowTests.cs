@@ -12,14 +12,15 @@ public sealed class InterfaceWindowTests
     private static readonly Vector2[] OnTheArrow = [new(0, -0.5f), new(0, 0.6f), new(-0.5f, -0.05f)];
     private static readonly Vector2[] BesideTheArrow = [new(-0.7f, 0.6f), new(0.7f, 0.6f), new(0.6f, -0.7f)];
 
+    // One window for both checks: the library opens one window at a time, and each opening costs.
     [SkippableFact]
-    public void A_turned_sprite_keeps_its_picture_and_turns_the_way_its_element_does()
+    public void Turned_sprites_keep_their_picture_and_the_report_counts_texts_over_each_other_and_images_without_a_picture()
     {
         Skip.IfNot(Display.IsAvailable, "No display to open a window on.");
-        var path = Path.Combine(Path.GetTempPath(), $"mercavo-turned-{Guid.NewGuid():N}.png");
+        var path = Path.Combine(Path.GetTempPath(), $"mercavo-interface-{Guid.NewGuid():N}.png");
         var options = new LaunchOptions { ScreenshotPath = path, Frames = 5, DataDirectory = Path.GetTempPath() };
 
-        WindowRunner.Run(options, CancellationToken.None, TurnedSpriteScene.Build);
+        var report = WindowRunner.Run(options, CancellationToken.None, PictureFaultScene.Build);
 
         var picture = Picture.Load(path);
         foreach (var (center, degrees) in TurnedSpriteScene.Sprites)
@@ -27,17 +28,6 @@ public sealed class InterfaceWindowTests
             Assert.All(OnTheArrow, p => Assert.True(IsGold(picture, Turned(center, degrees, p)), $"the arrow turned {degrees}° misses its picture at {p}"));
             Assert.All(BesideTheArrow, p => Assert.False(IsGold(picture, Turned(center, degrees, p)), $"the arrow turned {degrees}° is painted beside its picture at {p}"));
         }
-    }
-
-    [SkippableFact]
-    public void The_report_counts_texts_in_sight_over_each_other_and_images_without_a_picture()
-    {
-        Skip.IfNot(Display.IsAvailable, "No display to open a window on.");
-        var path = Path.Combine(Path.GetTempPath(), $"mercavo-faults-{Guid.NewGuid():N}.png");
-        var options = new LaunchOptions { ScreenshotPath = path, Frames = 5, DataDirectory = Path.GetTempPath() };
-
-        var report = WindowRunner.Run(options, CancellationToken.None, PictureFaultScene.Build);
-
         Assert.Equal(1, report.UiOverlaps.Max);
         Assert.Equal(1, report.BlankSprites.Max);
         Assert.Contains(report.Errors, e => e.Contains(PictureFaultScene.MissingSprite, StringComparison.Ordinal));

@@ -4,8 +4,9 @@ using Mercavo.Engine;
 namespace Mercavo.Desktop.Tests.Scenes;
 
 /// <summary>
-/// A screen canvas with what the picture checks look for: two texts in sight over each other, two more over
-/// each other but under an opaque card, and an image whose sprite has no picture.
+/// The turned arrows of <see cref="TurnedSpriteScene"/> along the middle, and below them what the picture
+/// checks look for: two texts in sight over each other, two more over each other but under an opaque card,
+/// and an image whose sprite has no picture.
 /// </summary>
 public static class PictureFaultScene
 {
@@ -13,17 +14,14 @@ public static class PictureFaultScene
 
     public static void Build(World world)
     {
-        var hud = new GameObject("Hud");
-        var canvas = hud.AddComponent<Canvas>();
-        canvas.RenderMode = CanvasRenderMode.ScreenSpace;
-        canvas.ReferenceResolution = new Vector2(1280, 720);
-        Label(hud.Transform, new Vector2(-300, 200), "In sight");
-        Label(hud.Transform, new Vector2(-260, 210), "Over it");
-        Label(hud.Transform, new Vector2(300, 0), "Under the card");
-        Label(hud.Transform, new Vector2(320, 10), "Also under it");
-        var card = Node(hud.Transform, new Vector2(300, 0), new Vector2(500, 200)).AddComponent<Image>();
+        var hud = TurnedSpriteScene.Build(world);
+        Label(hud, new Vector2(-300, -200), "In sight");
+        Label(hud, new Vector2(-260, -190), "Over it");
+        Label(hud, new Vector2(300, -250), "Under the card");
+        Label(hud, new Vector2(320, -240), "Also under it");
+        var card = Node(hud, new Vector2(300, -250), new Vector2(500, 160)).AddComponent<Image>();
         card.Color = new Color(0.2f, 0.2f, 0.3f);
-        Node(hud.Transform, new Vector2(-300, -200), new Vector2(100, 100)).AddComponent<Image>().Sprite = MissingSprite;
+        Node(hud, new Vector2(0, 270), new Vector2(100, 100)).AddComponent<Image>().Sprite = MissingSprite;
     }
 
     private static void Label(Transform parent, Vector2 at, string value)

@@ -23,7 +23,8 @@ public static class TurnedSpriteScene
         (new Vector2(1090, 360), -90),
     ];
 
-    public static void Build(World world)
+    /// <summary>Builds the canvas with the arrows and returns it for more elements.</summary>
+    public static Transform Build(World world)
     {
         var hud = new GameObject("Hud");
         var canvas = hud.AddComponent<Canvas>();
@@ -38,5 +39,6 @@ public static class TurnedSpriteScene
             node.Transform.LocalRotation = Rotations.FromEuler(0, 0, degrees);
             node.AddComponent<Image>().Sprite = "arrow";
         }
+        return hud.Transform;
     }
 }

@@ -33,6 +33,7 @@ internal static class HudBuilder
         var wallet = Label("Wallet", bar.Transform, Vector2.Zero, new Vector2(320, 72), "$0", 44, new Color(0.55f, 0.95f, 0.55f));
         ui.TotalCashTexts = [wallet];
 
+        NextGoal(hud);
         var joystick = Joystick(hud.Transform);
         PowerUpPanelBuilder.Build(hud.Transform, ui);
         VipHudBuilder.Build(hud.Transform, ui);
@@ -72,6 +73,18 @@ internal static class HudBuilder
         var rect = button.GetComponent<RectTransform>()!;
         rect.AnchorMin = rect.AnchorMax = Vector2.One;
         return rect;
+    }
+
+    // Under the wallet, above where the tutorial's instruction stands.
+    private static void NextGoal(GameObject hud)
+    {
+        var pill = Panel("NextGoal", hud.Transform, new Vector2(0, -122), new Vector2(720, 50), new Color(0.1f, 0.12f, 0.18f, 0.7f), 25);
+        pill.Rect!.AnchorMin = pill.Rect.AnchorMax = new Vector2(0.5f, 1f);
+        var display = hud.AddComponent<NextGoalDisplay>();
+        display.Pill = pill.GameObject;
+        display.GoalText = Label("Goal", pill.Transform, new Vector2(0, 2), new Vector2(700, 44), "", 28, Color.White);
+        display.ProgressFill = Bar("Progress", pill.Transform, new Vector2(0, -21), new Vector2(660, 5), HudKit.Green);
+        pill.GameObject.SetActive(false);
     }
 
     private static FloatingJoystick Joystick(Transform hud)
