@@ -45,7 +45,7 @@ internal sealed class ScreenInterfaceRenderer(FontSet fonts, SpriteAtlas sprites
                     case EngineImage image:
                         DrawImage(image, rect, scale, alpha, pointer);
                         overlaps.AddImage(rect.GetScreenRect(), image.Color.A * alpha);
-                        stats.Add(2);
+                        stats.AddElement(2);
                         break;
                     case Text text when text.Value.Length > 0:
                         var box = rect.GetScreenRect();
@@ -54,7 +54,7 @@ internal sealed class ScreenInterfaceRenderer(FontSet fonts, SpriteAtlas sprites
                         {
                             painter.Paint(text.Layout, new Vector2(box.X, box.Y), textScale, text.Color, alpha);
                             overlaps.AddText(Glyphs(text.Layout, box, textScale));
-                            stats.Add(text.Value.Length * 2L);
+                            stats.AddElement(text.Value.Length * 2L);
                         }
                         break;
                     default:

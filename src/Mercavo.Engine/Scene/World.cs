@@ -53,7 +53,7 @@ public sealed class World : IDisposable
         Navigation = new NavigationSystem(this);
         Animators = new AnimatorSystem(this);
         Ui = new UiSystem(this);
-        Progress = new ProgressStore(options.DataDirectory, options.FileOperations);
+        Progress = new ProgressStore(options.DataDirectory, options.FileOperations, () => WallClock.Now);
         Preferences = new Preferences(Progress);
         active = this;
     }
