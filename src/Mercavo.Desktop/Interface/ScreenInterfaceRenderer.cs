@@ -17,6 +17,7 @@ internal sealed class ScreenInterfaceRenderer(FontSet fonts, SpriteAtlas sprites
     private readonly TextPainter painter = new(fonts, sprites);
     private readonly List<Graphic> graphics = new(256);
     private readonly TextOverlapCounter overlaps = new();
+    private readonly FocusRing focusRing = new(fonts);
 
     /// <summary>Draws every screen canvas of a world.</summary>
     public void Draw(World world, RenderStats stats)
@@ -62,6 +63,7 @@ internal sealed class ScreenInterfaceRenderer(FontSet fonts, SpriteAtlas sprites
                 }
             }
         }
+        focusRing.Draw(world, Raylib.IsGamepadAvailable(0));
         stats.UiOverlaps = overlaps.Count();
         stats.BlankSprites = sprites.TakeMisses();
     }
