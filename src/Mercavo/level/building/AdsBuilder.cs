@@ -85,7 +85,7 @@ public static class AdsBuilder
 
     private static AdNotice Notice(Transform root)
     {
-        var card = Panel("AdNotice", root, new Vector2(0, 150), new Vector2(640, 90), new Color(0.1f, 0.12f, 0.18f, 0.92f), 45);
+        var card = Panel("AdNotice", root, new Vector2(0, -180), new Vector2(640, 90), new Color(0.1f, 0.12f, 0.18f, 0.92f), 45);
         var notice = card.GameObject.AddComponent<AdNotice>();
         notice._Text = Label("Message", card.Transform, Vector2.Zero, new Vector2(610, 80), "", 34, Color.White);
         card.GameObject.SetActive(false);
