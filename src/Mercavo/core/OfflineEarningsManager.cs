@@ -19,6 +19,9 @@ public sealed class OfflineEarningsManager : Component
 
     public bool rewardClaimed;
 
+    // Where the plain claim stands beside the doubled one; alone, it moves to the middle of the card.
+    private float plainClaimX;
+
     private static UIManager? Ui => UIManager.Instance;
 
     protected override void Start()
@@ -27,6 +30,7 @@ public sealed class OfflineEarningsManager : Component
         {
             ResetOfflineEarningTime();
         }
+        plainClaimX = PlainClaimRect?.AnchoredPosition.X ?? 0;
         SetOfflineEarningsDisplay(1);
         if (GetOfflineEarningsAmount() < 1)
         {
@@ -52,7 +56,14 @@ public sealed class OfflineEarningsManager : Component
             screen.SetActive(true);
             GameEvents.RaiseMoment("panel.offlineearnings");
         }
+        if (screen.ActiveSelf && PlainClaimRect is { } plain)
+        {
+            var doubledOffered = Ui?.Claim2xBtn?.GetComponent<RewardedOfferGate>() is not { IsOffered: false };
+            plain.AnchoredPosition = plain.AnchoredPosition with { X = doubledOffered ? plainClaimX : 0 };
+        }
     }
+
+    private static RectTransform? PlainClaimRect => Ui?.ClaimBtn is { IsDestroyed: false } claim ? claim.GetComponent<RectTransform>() : null;
 
     protected override void OnApplicationPause(bool paused)
     {
