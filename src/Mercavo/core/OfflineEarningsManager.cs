@@ -76,9 +76,11 @@ public sealed class OfflineEarningsManager : Component
     // A desktop game is quit rather than sent to the background: time away between two runs counts too.
     protected override void OnApplicationQuit() => WentToBackground();
 
-    // The offer waits for the start-up screens: the splash, and whatever stops the game (the privacy pop-up,
-    // the no-internet panel, the consent form).
-    private bool MayOpen => !SplashScreenManager.isLoading && !World.TimeStops.IsStopped;
+    // The offer waits for the start-up screens: the splash, the first connectivity check (whose panel would
+    // cover it), and whatever stops the game (the privacy pop-up, the no-internet panel, the consent form).
+    private bool MayOpen =>
+        !SplashScreenManager.isLoading && !World.TimeStops.IsStopped
+        && InternetCheckAndReviewPop.m_instance is not { IsWatching: true, HasAnswered: false };
 
     /// <summary>The current offer: a twentieth of the best minute per hour away, for at most two hours.</summary>
     public double GetOfflineEarningsAmount()

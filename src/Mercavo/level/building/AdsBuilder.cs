@@ -83,19 +83,20 @@ public static class AdsBuilder
         return root;
     }
 
-    // Between the instructions' two places (top and bottom) and above the player in the middle.
+    // Between the player in the middle and the instructions' lower place; the ad break is above the player.
     private static AdNotice Notice(Transform root)
     {
-        var card = Panel("AdNotice", root, new Vector2(0, 110), new Vector2(640, 84), new Color(0.1f, 0.12f, 0.18f, 0.92f), 45);
+        var card = Panel("AdNotice", root, new Vector2(0, -120), new Vector2(640, 84), new Color(0.1f, 0.12f, 0.18f, 0.92f), 45);
         var notice = card.GameObject.AddComponent<AdNotice>();
         notice._Text = Label("Message", card.Transform, Vector2.Zero, new Vector2(610, 76), "", 34, Color.White);
         card.GameObject.SetActive(false);
         return notice;
     }
 
+    // Below the instructions' upper place, so the count-down never hides them.
     private static GameObject AdBreakPanel(Transform root)
     {
-        var card = Panel("AdBreak", root, new Vector2(0, -120), new Vector2(420, 110), new Color(0.1f, 0.12f, 0.18f, 0.9f), 30);
+        var card = Panel("AdBreak", root, new Vector2(0, -260), new Vector2(420, 110), new Color(0.1f, 0.12f, 0.18f, 0.9f), 30);
         card.Rect!.AnchorMin = card.Rect.AnchorMax = new Vector2(0.5f, 1f);
         Label("Title", card.Transform, new Vector2(-40, 0), new Vector2(300, 90), "Ad break in", 36, Color.White);
         var badge = Panel("Badge", card.Transform, new Vector2(140, 0), new Vector2(80, 80), new Color(1f, 0.76f, 0.03f), 40);
