@@ -78,12 +78,12 @@ public static class AdsBuilder
         var canvas = root.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.ScreenSpace;
         canvas.ReferenceResolution = new Vector2(1280, 720);
-        canvas.MatchWidthOrHeight = 1;
+        canvas.MatchWidthOrHeight = 0.5f;
         canvas.SortingOrder = 900;
         return root;
     }
 
-    // Between the player in the middle and the instructions' lower place; the ad break is above the player.
+    // Between the player in the middle and the instructions' lower place.
     private static AdNotice Notice(Transform root)
     {
         var card = Panel("AdNotice", root, new Vector2(0, -120), new Vector2(640, 84), new Color(0.1f, 0.12f, 0.18f, 0.92f), 45);
@@ -93,11 +93,11 @@ public static class AdsBuilder
         return notice;
     }
 
-    // Below the instructions' upper place, so the count-down never hides them.
     private static GameObject AdBreakPanel(Transform root)
     {
-        var card = Panel("AdBreak", root, new Vector2(0, -260), new Vector2(420, 110), new Color(0.1f, 0.12f, 0.18f, 0.9f), 30);
-        card.Rect!.AnchorMin = card.Rect.AnchorMax = new Vector2(0.5f, 1f);
+        // At the left edge, clear of the instructions, the wallet and the offers that use the top and the right.
+        var card = Panel("AdBreak", root, new Vector2(230, 60), new Vector2(420, 110), new Color(0.1f, 0.12f, 0.18f, 0.9f), 30);
+        card.Rect!.AnchorMin = card.Rect.AnchorMax = new Vector2(0f, 0.5f);
         Label("Title", card.Transform, new Vector2(-40, 0), new Vector2(300, 90), "Ad break in", 36, Color.White);
         var badge = Panel("Badge", card.Transform, new Vector2(140, 0), new Vector2(80, 80), new Color(1f, 0.76f, 0.03f), 40);
         var countdown = Label("Time", badge.Transform, Vector2.Zero, new Vector2(80, 80), "5", 44, new Color(0.1f, 0.12f, 0.18f));
