@@ -39,7 +39,9 @@ public sealed class PointerWindowTests
         using var program = RunningProgram.Launch("--data-dir", directory, "--window", $"{Width}x{Height}", "--seconds", "10", "--album", album, "--report", report, "--assume-online");
         var window = DeviceDriver.WaitForWindow("Mercavo", Patience);
         WaitFor(() => File.Exists(Path.Combine(album, "001-panel.splash.png")), "the splash did not show");
-        Thread.Sleep(TimeSpan.FromSeconds(7));
+        // The finished tutorial's step is entered at the start, under the splash; the album pictures it only once
+        // the splash has gone, so its picture says that play has begun, however long the splash takes here.
+        WaitFor(() => Directory.EnumerateFiles(album, $"*-tutorial.step{Tutorial.FinishedStep}.png").Any(), "the splash did not go");
         DeviceDriver.PointAt(window, 40, 40);
         DeviceDriver.TapKey("Escape");
         WaitFor(() => Directory.Exists(album) && Directory.EnumerateFiles(album, "*-panel.pause.png").Any(), "the tapped Escape did not open the pause panel");

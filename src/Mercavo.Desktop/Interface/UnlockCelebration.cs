@@ -36,9 +36,6 @@ internal sealed class UnlockCelebration : IDisposable
         GameEvents.ElementUnlocked += OnUnlocked;
     }
 
-    /// <summary>Raised when a celebration begins, with the kind of element: the place for its sound.</summary>
-    public event Action<string>? Began;
-
     /// <summary>Draws the running celebration (in screen space, over the scene and under the interface).</summary>
     public void Draw(World world)
     {
@@ -105,6 +102,5 @@ internal sealed class UnlockCelebration : IDisposable
             confetti[i] = (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed, ((float)scatter.NextDouble() - 0.5f) * 1440f, i % Colours.Length);
         }
         pending = true;
-        Began?.Invoke(kind);
     }
 }

@@ -55,16 +55,6 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Whether the scene's edges are smoothed unless the player's settings say otherwise (on by default).</summary>
     public bool AntiAliasingByDefault { get; set; } = true;
 
-    /// <summary>
-    /// Raised when an unlock celebration begins, with the kind of element: a hook for its sound (nothing is
-    /// subscribed yet).
-    /// </summary>
-    public event Action<string>? UnlockCelebrated
-    {
-        add => celebration.Began += value;
-        remove => celebration.Began -= value;
-    }
-
     /// <summary>Whether the last frame's scene went straight into the window (no off-screen picture).</summary>
     internal bool DrewStraightIntoWindow => target.IsDirect;
 

@@ -3,7 +3,7 @@ using System.Globalization;
 
 namespace Mercavo.Tests.Save;
 
-/// <summary>The saving child process of the crash test (built with the solution, or here when missing).</summary>
+/// <summary>The saving or playing child process of the crash tests, built before the tests that start it.</summary>
 internal sealed class CrashHost
 {
     private const string Name = "Mercavo.SaveCrashHost";
@@ -24,12 +24,8 @@ internal sealed class CrashHost
         var tests = output.Parent.Parent!.Parent!.Parent!.FullName;
         var project = Path.Combine(tests, Name);
         var assembly = Path.Combine(project, "bin", configuration, framework, Name + ".dll");
-        if (!File.Exists(assembly))
-        {
-            using var build = Process.Start(new ProcessStartInfo("dotnet", ["build", project, "-c", configuration, "-v", "q"]))!;
-            build.WaitForExit();
-            Assert.Equal(0, build.ExitCode);
-        }
+        // The test project references the host's project, so building the tests builds the host.
+        Assert.True(File.Exists(assembly), $"The crash host is not built: {assembly} is missing (build {project}).");
         return new CrashHost(assembly);
     }
 

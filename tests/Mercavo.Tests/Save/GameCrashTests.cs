@@ -9,6 +9,7 @@ namespace Mercavo.Tests.Save;
 /// held at one save snapshot taken at most about a second before the kill: never more (nothing created,
 /// nothing collected twice), never a snapshot older than that.
 /// </summary>
+[Trait("Category", "Soak")]
 public sealed class GameCrashTests(ITestOutputHelper output)
 {
     // A few kills keep the suite quick; MERCAVO_CRASH_KILLS=N kills each of the two games N times.

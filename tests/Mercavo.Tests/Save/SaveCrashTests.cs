@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Mercavo.Core;
 
 namespace Mercavo.Tests.Save;
@@ -6,20 +5,20 @@ namespace Mercavo.Tests.Save;
 /// <summary>
 /// A child process saves a mall's records in a loop (each round a new generation, every number in a
 /// record being its generation) and is killed at random moments; after each kill every record file must
-/// be a whole generation, the files must be at most one generation apart, and no file may go back.
+/// be a whole generation, the files must be at most one generation apart, and no file may go back. The
+/// campaign runs its full number of kills however long the machine takes for them.
 /// </summary>
+[Trait("Category", "Soak")]
 public sealed class SaveCrashTests
 {
     private const int Kills = 300;
     private const int Workers = 4;
     private const int ShopCount = 5;
-    private static readonly TimeSpan Budget = TimeSpan.FromSeconds(45);
 
     [Fact]
     public void Killing_a_saving_process_at_any_moment_leaves_whole_generations()
     {
         var host = CrashHost.Locate();
-        var clock = Stopwatch.StartNew();
         var started = 0;
         var checkedKills = 0;
         var killsMidWrite = 0;
@@ -29,7 +28,7 @@ public sealed class SaveCrashTests
             using var directory = new TempDirectory();
             var random = new Random(1000 + worker);
             var newest = 0;
-            while (Interlocked.Increment(ref started) <= Kills && clock.Elapsed < Budget)
+            while (Interlocked.Increment(ref started) <= Kills)
             {
                 host.RunAndKill(directory.Path, newest + 1, TimeSpan.FromMilliseconds(random.Next(0, 30)));
                 if (Directory.EnumerateFiles(directory.Path, "*.tmp").Any())
@@ -41,7 +40,7 @@ public sealed class SaveCrashTests
             }
         });
 
-        Assert.True(checkedKills >= 100, $"only {checkedKills} kills fitted in the time budget");
+        Assert.Equal(Kills, checkedKills);
         Assert.True(killsMidWrite > 0, "no kill landed in the middle of a write");
     }
 
