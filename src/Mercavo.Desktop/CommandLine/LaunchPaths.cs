@@ -29,25 +29,13 @@ public static class LaunchPaths
                 return $"--data-dir '{data}' cannot hold the game's files: {reason}";
             }
         }
-        if (options.ReportPath is { } report)
+        if (options.ReportPath is { } report && OutputFileProblem("--report", report, parentMustExist: true) is { } reportProblem)
         {
-            if (report.Trim().Length == 0)
-            {
-                return "--report needs a file name, not an empty path.";
-            }
-            if (Directory.Exists(report))
-            {
-                return $"--report names the directory '{report}', not a file.";
-            }
-            if (RegularFile.IsSpecial(report))
-            {
-                return $"--report '{report}' is not a regular file; the report is written to a file.";
-            }
-            var parent = Path.GetDirectoryName(Path.GetFullPath(report));
-            if (parent is not null && !Directory.Exists(parent))
-            {
-                return $"--report '{report}' lies in '{parent}', which is not a directory.";
-            }
+            return reportProblem;
+        }
+        if (options.ScreenshotPath is { } screenshot && OutputFileProblem("--screenshot", screenshot, parentMustExist: false) is { } screenshotProblem)
+        {
+            return screenshotProblem;
         }
         return null;
     }
@@ -70,6 +58,26 @@ public static class LaunchPaths
         }
         problem = Unusable(directory) is { } reason ? $"The game's data directory '{directory}' cannot hold its files ({reason}); choose another with --data-dir." : null;
         return problem is null ? directory : null;
+    }
+
+    private static string? OutputFileProblem(string option, string path, bool parentMustExist)
+    {
+        if (path.Trim().Length == 0)
+        {
+            return $"{option} needs a file name, not an empty path.";
+        }
+        if (Directory.Exists(path))
+        {
+            return $"{option} names the directory '{path}', not a file.";
+        }
+        if (RegularFile.IsSpecial(path))
+        {
+            return $"{option} '{path}' is not a regular file; the game writes its output to a file.";
+        }
+        var parent = Path.GetDirectoryName(Path.GetFullPath(path));
+        return parentMustExist && parent is not null && !Directory.Exists(parent)
+            ? $"{option} '{path}' lies in '{parent}', which is not a directory."
+            : null;
     }
 
     // A directory the game cannot write to would fail at the first save, after the player has played.
