@@ -75,10 +75,11 @@ public sealed class LaunchOptionsTests
     }
 
     [Fact]
-    public void A_screenshot_on_a_device_or_a_directory_is_refused_before_the_run()
+    public void Window_outputs_that_cannot_be_written_are_refused_before_the_run()
     {
         Assert.StartsWith("--screenshot '/dev/full' is not a regular file", LaunchPaths.Problem(new LaunchOptions { ScreenshotPath = "/dev/full" }));
         Assert.StartsWith("--screenshot names the directory", LaunchPaths.Problem(new LaunchOptions { ScreenshotPath = Path.GetTempPath() }));
         Assert.Null(LaunchPaths.Problem(new LaunchOptions { ScreenshotPath = Path.Combine(Path.GetTempPath(), "not-yet", "shot.png") }));
+        Assert.StartsWith("--album '/proc/self/album' cannot hold the pictures", LaunchPaths.Problem(new LaunchOptions { AlbumDirectory = "/proc/self/album" }));
     }
 }
