@@ -15,6 +15,7 @@ internal sealed class ScreenInterfaceRenderer(FontSet fonts, SpriteAtlas sprites
 {
     private readonly TextPainter painter = new(fonts, sprites);
     private readonly List<Graphic> graphics = new(256);
+    private readonly FocusRing focusRing = new(fonts);
 
     /// <summary>Draws every screen canvas of a world.</summary>
     public void Draw(World world, RenderStats stats)
@@ -41,7 +42,7 @@ internal sealed class ScreenInterfaceRenderer(FontSet fonts, SpriteAtlas sprites
                 {
                     case EngineImage image:
                         DrawImage(image, rect, scale, alpha, pointer);
-                        stats.Add(2);
+                        stats.AddElement(2);
                         break;
                     case Text text when text.Value.Length > 0:
                         var box = rect.GetScreenRect();
@@ -49,7 +50,7 @@ internal sealed class ScreenInterfaceRenderer(FontSet fonts, SpriteAtlas sprites
                         if (textScale > 0.01f)
                         {
                             painter.Paint(text.Layout, new Vector2(box.X, box.Y), textScale, text.Color, alpha);
-                            stats.Add(text.Value.Length * 2L);
+                            stats.AddElement(text.Value.Length * 2L);
                         }
                         break;
                     default:
@@ -57,6 +58,7 @@ internal sealed class ScreenInterfaceRenderer(FontSet fonts, SpriteAtlas sprites
                 }
             }
         }
+        focusRing.Draw(world, Raylib.IsGamepadAvailable(0));
     }
 
     // A text grows and shrinks with the scale of its element and its parents (pop-ups, badges), as images do.
