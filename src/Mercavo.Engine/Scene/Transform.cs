@@ -25,7 +25,7 @@ public sealed class Transform
     public int ChildCount => children.Count;
 
     /// <summary>Direct children in sibling order.</summary>
-    public IReadOnlyList<Transform> Children => children;
+    public ListView<Transform> Children => new(children);
 
     /// <summary>The topmost ancestor (itself for a root object).</summary>
     public Transform Root => Parent?.Root ?? this;
