@@ -98,26 +98,21 @@ public sealed class FocusNavigator
         var direction = Direction(input);
         var tab = input.GetKeyDown(Key.Tab);
         var press = input.GetKeyDown(Key.GamepadSouth) || input.GetKeyDown(Key.Enter);
-        if (!tab && !press && direction == Vector2.Zero && !IsShown)
+        var asked = tab || press || direction != Vector2.Zero;
+        if (!asked && !IsShown)
         {
             return;
         }
+        // The focus lands anew where its button went away (a panel opened or closed) and shows there; like the
+        // first press after the pointer was used, landing neither moves nor presses.
         if (Focused is not { } focused || !IsReachable(focused))
         {
             Collect();
             Focused = Landing();
-            // A press that only brings the focus back shows where it is; it moves or presses from the next one on.
-            if (!IsShown)
-            {
-                IsShown = Focused is not null;
-                return;
-            }
-            if (direction != Vector2.Zero || tab)
-            {
-                return;
-            }
+            IsShown = Focused is not null;
+            return;
         }
-        if (!IsShown && (tab || press || direction != Vector2.Zero))
+        if (!IsShown)
         {
             IsShown = true;
             return;
