@@ -44,7 +44,7 @@ public static class MapsPanelBuilder
             locks[i] = locked.GameObject;
 
             var (_, image, label) = HudKit.TextButton("GoToButton", row, new Vector2(420, 0), new Vector2(260, 110), ui.UpgradeBtnEnableColor,
-                UIManager.GoToText, 38, () => ui.MapSelected(index));
+                UIManager.GoToText, 38, () => ui.MapGoToClicked(index));
             goToImages[i] = image;
             goToTexts[i] = label;
         }
