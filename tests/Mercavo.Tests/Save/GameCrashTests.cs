@@ -10,6 +10,7 @@ namespace Mercavo.Tests.Save;
 /// nothing collected twice), never a snapshot older than that.
 /// </summary>
 [Trait("Category", "Soak")]
+[Collection(ChildProcessCollection.Name)]
 public sealed class GameCrashTests(ITestOutputHelper output)
 {
     // A few kills keep the suite quick; MERCAVO_CRASH_KILLS=N kills each of the two games N times.

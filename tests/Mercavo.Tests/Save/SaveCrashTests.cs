@@ -9,6 +9,7 @@ namespace Mercavo.Tests.Save;
 /// campaign runs its full number of kills however long the machine takes for them.
 /// </summary>
 [Trait("Category", "Soak")]
+[Collection(ChildProcessCollection.Name)]
 public sealed class SaveCrashTests
 {
     private const int Kills = 300;
