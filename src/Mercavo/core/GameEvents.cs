@@ -15,6 +15,9 @@ public static class GameEvents
     /// <summary>A customer paid at a counter and left happy.</summary>
     public static event Action? CustomerServed;
 
+    /// <summary>A counter took a customer's payment (amount, doubles included), before anyone collects it.</summary>
+    public static event Action<int>? Sold;
+
     /// <summary>A customer left angry without buying.</summary>
     public static event Action? CustomerAngry;
 
@@ -41,6 +44,9 @@ public static class GameEvents
 
     /// <summary>Reports a served customer.</summary>
     public static void RaiseCustomerServed() => CustomerServed?.Invoke();
+
+    /// <summary>Reports a customer's payment at a counter.</summary>
+    public static void RaiseSold(int amount) => Sold?.Invoke(amount);
 
     /// <summary>Reports an angry customer.</summary>
     public static void RaiseCustomerAngry() => CustomerAngry?.Invoke();
