@@ -9,12 +9,12 @@ public sealed class LaunchOptionsTests
     public void Every_option_of_the_command_line_is_read()
     {
         var options = LaunchOptions.Parse(
-            ["--data-dir", "saves", "--headless", "--seconds", "1200.5", "--autoplay", "--bot", "novice", "--seed", "-7", "--report", "r.json", "--assume-online", "--finger"],
+            ["--data-dir", "saves", "--headless", "--seconds", "1200.5", "--autoplay", "--bot", "novice", "--seed", "-7", "--report", "r.json", "--assume-online", "--finger", "--profile-frames"],
             out var error);
 
         Assert.Null(error);
         Assert.Equal(
-            new LaunchOptions { DataDirectory = "saves", Headless = true, Seconds = 1200.5, Autoplay = true, Bot = BotProfile.Novice, Seed = -7, ReportPath = "r.json", AssumeOnline = true, ShowFinger = true },
+            new LaunchOptions { DataDirectory = "saves", Headless = true, Seconds = 1200.5, Autoplay = true, Bot = BotProfile.Novice, Seed = -7, ReportPath = "r.json", AssumeOnline = true, ShowFinger = true, ProfileFrames = true },
             options);
     }
 
@@ -64,5 +64,22 @@ public sealed class LaunchOptionsTests
             Assert.Contains(option, LaunchOptions.Usage);
         }
         Assert.True(LaunchOptions.Parse(["--help"], out _)!.ShowHelp);
+    }
+
+    [Theory]
+    [InlineData("/dev/full", "--report '/dev/full' is not a regular file")]
+    [InlineData("/dev/null", "--report '/dev/null' is not a regular file")]
+    public void A_report_on_a_device_is_refused_before_the_run(string path, string message)
+    {
+        Assert.StartsWith(message, LaunchPaths.Problem(new LaunchOptions { ReportPath = path }));
+    }
+
+    [Fact]
+    public void Window_outputs_that_cannot_be_written_are_refused_before_the_run()
+    {
+        Assert.StartsWith("--screenshot '/dev/full' is not a regular file", LaunchPaths.Problem(new LaunchOptions { ScreenshotPath = "/dev/full" }));
+        Assert.StartsWith("--screenshot names the directory", LaunchPaths.Problem(new LaunchOptions { ScreenshotPath = Path.GetTempPath() }));
+        Assert.Null(LaunchPaths.Problem(new LaunchOptions { ScreenshotPath = Path.Combine(Path.GetTempPath(), "not-yet", "shot.png") }));
+        Assert.StartsWith("--album '/proc/self/album' cannot hold the pictures", LaunchPaths.Problem(new LaunchOptions { AlbumDirectory = "/proc/self/album" }));
     }
 }

@@ -30,6 +30,8 @@ public sealed class ProgramTests
             (new[] { "--data-dir", Path.Combine(file, "under") }, "--data-dir"),
             (new[] { "--data-dir", "" }, "--data-dir"),
             (new[] { "--data-dir", directory, "--report", directory }, "--report"),
+            (new[] { "--data-dir", "/proc/self" }, "--data-dir"),
+            (new[] { "--data-dir", directory, "--report", "/dev/full" }, "--report"),
         })
         {
             var run = ProgramRun.Start([.. args, "--headless", "--seconds", "1"]);
@@ -40,12 +42,37 @@ public sealed class ProgramTests
         Directory.Delete(directory, recursive: true);
     }
 
-    [Theory]
+    [Fact]
+    public void Side_files_that_cannot_be_written_never_stop_or_hang_the_game()
+    {
+        var root = Directory.CreateTempSubdirectory("mercavo-side-").FullName;
+        foreach (var (name, place) in new (string, Action<string>)[]
+        {
+            ("log linked to a full device", data => File.CreateSymbolicLink(Path.Combine(data, "mercavo.log"), "/dev/full")),
+            ("log as a pipe", data => MakePipe(Path.Combine(data, "mercavo.log"))),
+            ("a file where the analytics folder goes", data => File.WriteAllText(Path.Combine(data, "analytics"), "")),
+        })
+        {
+            var data = Directory.CreateDirectory(Path.Combine(root, name.Replace(' ', '-'))).FullName;
+            place(data);
+
+            var run = ProgramRun.Start("--headless", "--autoplay", "--assume-online", "--seconds", "20", "--data-dir", data);
+
+            Assert.True(run.ExitCode == 0, $"{name}: {run.ExitCode} {run.Errors}");
+            Assert.DoesNotContain("   at ", run.Errors, StringComparison.Ordinal);
+            Assert.True(File.Exists(Path.Combine(data, "FirstMall.dat")), $"{name}: the game did not save");
+        }
+        Directory.Delete(root, recursive: true);
+    }
+
+    [SkippableTheory]
     [InlineData("TERM")]
     [InlineData("HUP")]
     [InlineData("INT")]
     public void A_signal_ends_the_run_like_closing_the_window_it_saves_and_reports(string signal)
     {
+        // A shell without job control starts its background commands with SIGINT ignored, and the child inherits it.
+        Skip.If(signal == "INT" && IgnoresInterrupts(), "This test run was started with SIGINT ignored; the program rightly ignores it too.");
         var directory = Directory.CreateTempSubdirectory("mercavo-signal-").FullName;
         var report = Path.Combine(directory, "r.json");
         var data = Path.Combine(directory, "data");
@@ -66,13 +93,36 @@ public sealed class ProgramTests
     [Fact]
     public void Without_a_display_the_window_run_ends_with_one_clear_sentence()
     {
-        using var program = RunningProgram.Launch(["DISPLAY", "WAYLAND_DISPLAY"], "--data-dir", Path.Combine(Path.GetTempPath(), $"mercavo-nodisplay-{Guid.NewGuid():N}"));
+        var data = Path.Combine(Path.GetTempPath(), $"mercavo-nodisplay-{Guid.NewGuid():N}");
+        using var program = RunningProgram.Launch(["DISPLAY", "WAYLAND_DISPLAY"], "--data-dir", data);
 
         var run = program.WaitForExit(TimeSpan.FromMinutes(1));
 
         Assert.Equal(1, run.ExitCode);
         var line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains("no display", line, StringComparison.Ordinal);
+        Assert.EndsWith($"[Error] {line}\n", File.ReadAllText(Path.Combine(data, "mercavo.log")), StringComparison.Ordinal);
+        Directory.Delete(data, recursive: true);
+    }
+
+    [SkippableFact]
+    public void The_window_opens_and_draws_while_another_client_keeps_leaving_the_display()
+    {
+        Skip.IfNot(Display.IsAvailable && OperatingSystem.IsLinux(), "No X display to open a window on.");
+        var directory = Directory.CreateTempSubdirectory("mercavo-flap-").FullName;
+        using var flapper = new DisplayFlapper();
+
+        // Each start opened at about even odds while the display reset under it; eight in a row all must draw.
+        for (var start = 0; start < 8; start++)
+        {
+            var shot = Path.Combine(directory, $"shot{start}.png");
+            var run = ProgramRun.Start("--data-dir", Path.Combine(directory, "data"), "--screenshot", shot, "--frames", "3");
+
+            Assert.True(run.ExitCode == 0, $"start {start}: exit code {run.ExitCode}: {run.Errors}");
+            Assert.True(Picture.Load(shot).DistinctColors() > 20, $"start {start} drew a blank frame");
+        }
+        Assert.True(flapper.Connections > 0);
+        Directory.Delete(directory, recursive: true);
     }
 
     [SkippableFact]
@@ -91,5 +141,49 @@ public sealed class ProgramTests
         // Flat-shaded surfaces give few colours each; a blank or floor-only frame has a handful.
         Assert.True(picture.DistinctColors() > 80, $"only {picture.DistinctColors()} colours: the mall is missing");
         Assert.True(picture.DistinctColors(540, 0, 200, 50) > 6, "the wallet in the top bar is missing");
+    }
+
+    [SkippableFact]
+    public void The_window_opens_as_large_as_it_was_last_time_unless_the_command_line_chooses()
+    {
+        Skip.IfNot(Display.IsAvailable, "No display to open a window on.");
+        var directory = Path.Combine(Path.GetTempPath(), $"mercavo-window-{Guid.NewGuid():N}");
+        var shot = Path.Combine(directory, "shot.png");
+
+        var first = ProgramRun.Start("--data-dir", directory, "--screenshot", shot, "--frames", "5", "--window", "900x600");
+        Assert.True(first.ExitCode == 0, first.Errors);
+        var preferences = File.ReadAllText(Path.Combine(directory, "preferences.txt"));
+        Assert.Contains("i\tWindowWidth\t900\n", preferences, StringComparison.Ordinal);
+        Assert.Contains("i\tWindowHeight\t600\n", preferences, StringComparison.Ordinal);
+
+        // A place no screen shows any more: the window still opens, centred, at its remembered size.
+        File.WriteAllText(Path.Combine(directory, "preferences.txt"), preferences.Replace("i\tWindowX\t", "i\tWindowX\t-9", StringComparison.Ordinal));
+        var second = ProgramRun.Start("--data-dir", directory, "--screenshot", shot, "--frames", "5");
+        Assert.True(second.ExitCode == 0, second.Errors);
+        var picture = Picture.Load(shot);
+        Assert.Equal((900, 600), (picture.Width, picture.Height));
+
+        var third = ProgramRun.Start("--data-dir", directory, "--screenshot", shot, "--frames", "5", "--window", "800x500");
+        Assert.True(third.ExitCode == 0, third.Errors);
+        picture = Picture.Load(shot);
+        Assert.Equal((800, 500), (picture.Width, picture.Height));
+        Directory.Delete(directory, recursive: true);
+    }
+
+    private static bool IgnoresInterrupts()
+    {
+        const ulong interruptBit = 1 << 1;
+        if (!OperatingSystem.IsLinux())
+        {
+            return false;
+        }
+        var ignored = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        return ignored is not null && (Convert.ToUInt64(ignored["SigIgn:".Length..].Trim(), 16) & interruptBit) != 0;
+    }
+
+    private static void MakePipe(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
     }
 }

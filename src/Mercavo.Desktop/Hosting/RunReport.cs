@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Mercavo.Engine;
 
 namespace Mercavo.Desktop.Hosting;
 
@@ -32,11 +33,26 @@ public sealed record RunReport
     /// <summary>Draw calls per drawn frame (empty when headless).</summary>
     public required SampleSeries DrawCalls { get; init; }
 
+    /// <summary>Interface images and texts drawn per drawn frame (empty when headless).</summary>
+    public SampleSeries InterfaceElements { get; init; } = new();
+
+    /// <summary>Milliseconds of each phase per drawn frame, in the order of <see cref="FramePhase"/> (empty when headless).</summary>
+    public IReadOnlyList<SampleSeries> FrameMsPhases { get; init; } = [];
+
+    /// <summary>Whether the phases waited for the graphics card at their boundaries (<c>--profile-frames</c>).</summary>
+    public bool ProfiledFrames { get; init; }
+
     /// <summary>Triangles submitted per drawn frame (empty when headless).</summary>
     public required SampleSeries Triangles { get; init; }
 
     /// <summary>Pairs of world labels drawn over each other per drawn frame (empty when headless).</summary>
     public SampleSeries LabelOverlaps { get; init; } = new();
+
+    /// <summary>Pairs of visible screen texts drawn over each other per drawn frame (empty when headless).</summary>
+    public SampleSeries UiOverlaps { get; init; } = new();
+
+    /// <summary>Images drawn without a picture per drawn frame (empty when headless).</summary>
+    public SampleSeries BlankSprites { get; init; } = new();
 
     /// <summary>The wallet before the first frame.</summary>
     public long WalletAtStart { get; init; }
@@ -80,7 +96,7 @@ public sealed record RunReport
     /// <summary>Every error logged.</summary>
     public IReadOnlyList<string> Errors { get; init; } = [];
 
-    /// <summary>Writes the report to a file, replacing it.</summary>
+    /// <summary>Writes the report to a regular file, replacing its contents.</summary>
     public void WriteTo(string path)
     {
         var directory = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -88,7 +104,7 @@ public sealed record RunReport
         {
             Directory.CreateDirectory(directory);
         }
-        using var stream = File.Create(path);
+        using var stream = RegularFile.Create(path);
         WriteTo(stream);
     }
 
@@ -109,8 +125,18 @@ public sealed record RunReport
         if (Windowed)
         {
             WriteSeries(json, "drawCalls", DrawCalls, 1);
+            WriteSeries(json, "interfaceElements", InterfaceElements, 1);
+            json.WriteBoolean("profiledFrames", ProfiledFrames);
+            json.WriteStartObject("frameMsPhases");
+            for (var phase = 0; phase < FrameMsPhases.Count; phase++)
+            {
+                WriteSeries(json, PhaseKey((FramePhase)phase), FrameMsPhases[phase], 3);
+            }
+            json.WriteEndObject();
             WriteSeries(json, "triangles", Triangles, 0);
             WriteSeries(json, "labelOverlaps", LabelOverlaps, 0);
+            WriteSeries(json, "uiOverlaps", UiOverlaps, 0);
+            WriteSeries(json, "blankSprites", BlankSprites, 0);
         }
         json.WriteNumber("walletAtStart", WalletAtStart);
         json.WriteNumber("wallet", Wallet);
@@ -178,6 +204,16 @@ public sealed record RunReport
         json.WriteEndArray();
         json.WriteEndObject();
     }
+
+    private static string PhaseKey(FramePhase phase) => phase switch
+    {
+        FramePhase.Logic => "logic",
+        FramePhase.Collection => "collection",
+        FramePhase.Submission => "submission",
+        FramePhase.Rasterisation => "rasterisation",
+        FramePhase.Interface => "interface",
+        _ => "swap",
+    };
 
     private static void WriteSeries(Utf8JsonWriter json, string name, SampleSeries series, int digits)
     {

@@ -35,7 +35,7 @@ public sealed class WorldLabelRenderer : IDisposable
     {
         if (world.MainCamera is { } camera)
         {
-            placement.Place(world.Ui.WorldCanvases, camera);
+            placement.Place(world, camera);
         }
         if (!EnsureAll(world.Ui.WorldCanvases))
         {
@@ -70,7 +70,7 @@ public sealed class WorldLabelRenderer : IDisposable
             }
             Rlgl.End();
             Rlgl.SetTexture(0);
-            stats.Add(quads * 2L);
+            stats.AddBatched(quads * 2L);
         }
         stats.LabelOverlaps = CountOverlaps(canvases);
     }

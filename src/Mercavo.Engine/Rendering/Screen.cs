@@ -12,6 +12,9 @@ public sealed class Screen
     /// <summary>Share of the window's resolution the 3D scene is drawn at (the interface is always drawn at full resolution).</summary>
     public float RenderScale { get; set; } = 1f;
 
+    /// <summary>The player's size of the interface: every screen canvas's scale is multiplied by it.</summary>
+    public float InterfaceScale { get; set; } = 1f;
+
     /// <summary>Whether the system's mouse cursor is shown over the window.</summary>
     public bool CursorVisible { get; set; } = true;
 

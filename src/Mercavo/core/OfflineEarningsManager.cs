@@ -1,6 +1,7 @@
 using System.Globalization;
 using CorbelayMonetization;
 using Mercavo.Engine;
+using Mercavo.Shell;
 using Mercavo.Ui;
 
 namespace Mercavo.Core;
@@ -9,6 +10,7 @@ namespace Mercavo.Core;
 /// What the mall earned while the game was away: the time since it last went to the background, turned into
 /// an offer from the best minute of the mall in play, with a plain claim and a doubled claim after a
 /// rewarded ad. On the desktop, minimising the window and quitting both count as going to the background.
+/// The plain claim needs no network, so the offer opens offline too; only its doubled claim waits for one.
 /// </summary>
 public sealed class OfflineEarningsManager : Component
 {
@@ -17,9 +19,10 @@ public sealed class OfflineEarningsManager : Component
 
     public bool rewardClaimed;
 
-    private static UIManager? Ui => UIManager.Instance;
+    // Where the plain claim stands beside the doubled one; alone, it moves to the middle of the card.
+    private float plainClaimX;
 
-    private static bool RewardedAdAvailable => AdsManager.Instance?.RewardedAdAvailable ?? false;
+    private static UIManager? Ui => UIManager.Instance;
 
     protected override void Start()
     {
@@ -27,6 +30,7 @@ public sealed class OfflineEarningsManager : Component
         {
             ResetOfflineEarningTime();
         }
+        plainClaimX = PlainClaimRect?.AnchoredPosition.X ?? 0;
         SetOfflineEarningsDisplay(1);
         if (GetOfflineEarningsAmount() < 1)
         {
@@ -39,20 +43,27 @@ public sealed class OfflineEarningsManager : Component
         var screen = Ui?.OfflineEarningsScreen;
         if (screen is null || screen.IsDestroyed || rewardClaimed || GetOfflineEarningsAmount() < 1)
         {
-            // Once an ad could have been offered, a closed or worthless offer stays closed for the run.
-            if (RewardedAdAvailable)
+            // Once the offer could have opened, a closed or worthless one stays closed for the run: time spent
+            // playing is not time away.
+            if (MayOpen)
             {
                 rewardClaimed = true;
             }
             return;
         }
-        // An offline device has no rewarded ad ready, so ad availability also stands for being online.
-        if (!screen.ActiveSelf && RewardedAdAvailable)
+        if (!screen.ActiveSelf && MayOpen)
         {
             screen.SetActive(true);
             GameEvents.RaiseMoment("panel.offlineearnings");
         }
+        if (screen.ActiveSelf && PlainClaimRect is { } plain)
+        {
+            var doubledOffered = Ui?.Claim2xBtn?.GetComponent<RewardedOfferGate>() is not { IsOffered: false };
+            plain.AnchoredPosition = plain.AnchoredPosition with { X = doubledOffered ? plainClaimX : 0 };
+        }
     }
+
+    private static RectTransform? PlainClaimRect => Ui?.ClaimBtn is { IsDestroyed: false } claim ? claim.GetComponent<RectTransform>() : null;
 
     protected override void OnApplicationPause(bool paused)
     {
@@ -64,6 +75,12 @@ public sealed class OfflineEarningsManager : Component
 
     // A desktop game is quit rather than sent to the background: time away between two runs counts too.
     protected override void OnApplicationQuit() => WentToBackground();
+
+    // The offer waits for the start-up screens: the splash, the first connectivity check (whose panel would
+    // cover it), and whatever stops the game (the privacy pop-up, the no-internet panel, the consent form).
+    private bool MayOpen =>
+        !SplashScreenManager.isLoading && !World.TimeStops.IsStopped
+        && InternetCheckAndReviewPop.m_instance is not { IsWatching: true, HasAnswered: false };
 
     /// <summary>The current offer: a twentieth of the best minute per hour away, for at most two hours.</summary>
     public double GetOfflineEarningsAmount()
@@ -107,7 +124,7 @@ public sealed class OfflineEarningsManager : Component
             Refused();
             return;
         }
-        ads.PlayRewardedAd(granted =>
+        var shown = ads.PlayRewardedAd(granted =>
         {
             if (granted)
             {
@@ -119,6 +136,10 @@ public sealed class OfflineEarningsManager : Component
                 Refused();
             }
         });
+        if (!shown)
+        {
+            Refused();
+        }
     }
 
     /// <summary>

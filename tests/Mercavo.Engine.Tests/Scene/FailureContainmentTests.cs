@@ -3,6 +3,7 @@ using Mercavo.Testing;
 
 namespace Mercavo.Engine.Tests.Scene;
 
+[Collection(nameof(FailureContainmentCollection))]
 public sealed class FailureContainmentTests : IDisposable
 {
     private readonly string name = "faulty-" + Guid.NewGuid().ToString("N");

@@ -42,7 +42,8 @@ public static class PowerUpPanelBuilder
     }
 
     // Built hidden, so the slide-in starts from off screen the first time the offer is shown. Each offer
-    // plays a rewarded ad, so it carries the ad button that spins its icon while no ad is ready.
+    // plays a rewarded ad, so it carries the ad button that spins its icon while no ad is ready, and is
+    // only offered while rewarded ads can be.
     private static PowerUpBtn OfferButton(Transform hud, string name, float y, string title, Color color, Action click)
     {
         var node = new GameObject(name, hud);
@@ -53,7 +54,9 @@ public static class PowerUpPanelBuilder
         face.Color = color;
         face.CornerRadius = 28;
         node.AddComponent<Button>().AddListener(click);
+        ControllerShortcuts.Take(node);
         node.AddComponent<RewardedAdButton>().adIconImage = VideoIcon(node.Transform);
+        node.AddComponent<RewardedOfferGate>();
         Label("Title", node.Transform, new Vector2(0, 78), new Vector2(190, 44), title, 30, Ink);
         Panel("BarBack", node.Transform, new Vector2(0, -90), new Vector2(170, 18), BarBack, 9);
         var button = node.AddComponent<PowerUpBtn>();
@@ -88,6 +91,7 @@ public static class PowerUpPanelBuilder
         Label("Title", popUp.Transform, new Vector2(0, 18), new Vector2(230, 56), title, 40, Ink);
         var line = Label("Detail", popUp.Transform, new Vector2(0, -30), new Vector2(230, 40), detail, 28, Ink, bold: false);
         popUp.GameObject.AddComponent<Button>().AddListener(click);
+        ControllerShortcuts.Take(popUp.GameObject);
         popUp.GameObject.SetActive(false);
         return (popUp.GameObject, line);
     }
