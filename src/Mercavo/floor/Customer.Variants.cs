@@ -28,6 +28,10 @@ public sealed partial class Customer
 
     private Transform? chairPoint;
 
+    // A fed eater that has stood up asks for a queue place whenever it stands still, like any other shopper:
+    // asking only once would leave it at its seat for good when every queue happened to be full.
+    private bool hasStoodUpToPay;
+
     /// <summary>Animation event of the sit clip: slides the chair in under the seated eater.</summary>
     public void MoveChairSit()
     {
@@ -353,6 +357,7 @@ public sealed partial class Customer
         yield return null;
         StandUp();
         yield return new WaitForSeconds(StandUpBeforeQueueSeconds);
+        hasStoodUpToPay = true;
         TargetShop?.AddCustomerToCashCounterQueue(this);
     }
 
