@@ -66,9 +66,11 @@ public sealed partial class GameManager : Component
         RefreshCashDisplay();
         InvokeRepeating(nameof(CollectGarbage), GarbagePeriod, GarbagePeriod);
         MapIndex = prefs.GetInt(PreferenceKeys.SelectedMapIndex, 0);
+        // The mall in play counts this minute's own earnings from nothing; seeding its tally with the stored
+        // best would raise the best by itself at every start. A mall not in play shows its best minute.
         for (var i = 0; i < lastMinutCash.Length; i++)
         {
-            lastMinutCash[i] = prefs.GetInt(PreferenceKeys.LastMinutEarning(i), 0);
+            lastMinutCash[i] = i == MapIndex ? 0 : prefs.GetInt(PreferenceKeys.LastMinutEarning(i), 0);
         }
 
         SwitchOnMap(MapIndex);
