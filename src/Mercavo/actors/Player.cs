@@ -131,7 +131,8 @@ public sealed partial class Player : Component
         var speedLevel = levels[_PlayerSpeedLvl];
         var capacityLevel = levels[_PlayerCapacityLvl];
         _Capacity = capacityLevel.capacity;
-        SetSpeed(speedLevel.speed);
+        // A level bought during fever mode keeps the mode's factor the player paid for until the mode ends.
+        SetSpeed(speedLevel.speed * mall.FeverSpeedFactor);
         _NextSpeedUpgradePrice = speedLevel.priceForNextSpeedLvlUpgrade;
         _NextCapacityUpgradePrice = capacityLevel.priceForNextCapacityLvlUpgrade;
     }
