@@ -172,7 +172,7 @@ public sealed partial class Player : Component
             case "Bin":
                 if (IsStandingStill)
                 {
-                    ThrowAway(BinLoadingTime);
+                    ThrowAway(BinLoadingTime, vibrates: true);
                 }
 
                 break;
@@ -199,7 +199,7 @@ public sealed partial class Player : Component
                 ShowAutoFillOffer();
                 break;
             case "HallWay":
-                ThrowAway(HallwayLoadingTime);
+                ThrowAway(HallwayLoadingTime, vibrates: false);
                 break;
             case "VendingMachine":
                 CollectVendingCash(other);
