@@ -331,6 +331,7 @@ public sealed class CashCounter : Component
         Invoke(nameof(SwitchOffCounterUnlockPriceText), 0f);
         CashCounterTrigger?.SetActive(true);
         parentshop?.EnableDisplayCounters();
+        GameManager.Instance?.PathMapChanged();
         GameEvents.RaiseElementUnlocked("counter", BillPayment.ElementName(this));
         GameFeedback.Unlocked();
         Player.Instance?.UpdateUpgradePanel();

@@ -301,6 +301,7 @@ public sealed class VendingMachine : Component
         IsUnlocked = true;
         Mall.Instance?.UpdateMallSO();
         GameEvents.RaiseCount("vending.unlock");
+        GameManager.Instance?.PathMapChanged();
         GameEvents.RaiseElementUnlocked("vending", Name);
         Invoke(nameof(SwitchOffUnlockObject), 0f);
     }
