@@ -148,7 +148,7 @@ public sealed class CashCounter : Component
             manager.lastMinutCash[manager.MapIndex] = CashMath.Add(manager.lastMinutCash[manager.MapIndex], amount);
         }
         AddCashToCounter(amount, itemCount);
-        GameEvents.RaiseCustomerServed();
+        GameEvents.RaiseCustomerServed(GetComponentInParent<Shop>());
         CustomerExitFromQueue();
     }
 
