@@ -1,5 +1,6 @@
 using Mercavo.Desktop.CommandLine;
 using Mercavo.Desktop.Hosting;
+using Mercavo.Desktop.Install;
 using Mercavo.Desktop.Window;
 using System.Runtime.InteropServices;
 using Mercavo.Engine;
@@ -23,6 +24,10 @@ public static class Program
         {
             Console.WriteLine(LaunchOptions.Usage);
             return 0;
+        }
+        if (options.Install || options.Uninstall)
+        {
+            return MenuEntry.Run(options.Install);
         }
         if (LaunchPaths.Problem(options) is { } problem)
         {

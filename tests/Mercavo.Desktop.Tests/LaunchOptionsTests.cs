@@ -1,3 +1,4 @@
+using Mercavo.Autoplay;
 using Mercavo.Desktop.CommandLine;
 
 namespace Mercavo.Desktop.Tests;
@@ -8,13 +9,20 @@ public sealed class LaunchOptionsTests
     public void Every_option_of_the_command_line_is_read()
     {
         var options = LaunchOptions.Parse(
-            ["--data-dir", "saves", "--headless", "--seconds", "1200.5", "--autoplay", "--seed", "-7", "--report", "r.json", "--assume-online", "--finger"],
+            ["--data-dir", "saves", "--headless", "--seconds", "1200.5", "--autoplay", "--bot", "novice", "--seed", "-7", "--report", "r.json", "--assume-online", "--finger"],
             out var error);
 
         Assert.Null(error);
         Assert.Equal(
-            new LaunchOptions { DataDirectory = "saves", Headless = true, Seconds = 1200.5, Autoplay = true, Seed = -7, ReportPath = "r.json", AssumeOnline = true, ShowFinger = true },
+            new LaunchOptions { DataDirectory = "saves", Headless = true, Seconds = 1200.5, Autoplay = true, Bot = BotProfile.Novice, Seed = -7, ReportPath = "r.json", AssumeOnline = true, ShowFinger = true },
             options);
+    }
+
+    [Fact]
+    public void The_bot_plays_as_a_decent_player_unless_told_otherwise()
+    {
+        Assert.Equal(BotProfile.Decent, LaunchOptions.Parse(["--autoplay"], out _)!.Bot);
+        Assert.Equal(BotProfile.Novice, LaunchOptions.Parse(["--autoplay", "--bot", "novice"], out _)!.Bot);
     }
 
     [Fact]
@@ -34,10 +42,12 @@ public sealed class LaunchOptionsTests
     [InlineData("--seconds 0", "--seconds expects a number of seconds above 0")]
     [InlineData("--seed 1.5", "--seed expects a whole number")]
     [InlineData("--frames 0", "--frames expects a number above 0")]
+    [InlineData("--bot expert", "--bot expects one of decent, novice, not 'expert'")]
     [InlineData("--window 1280", "--window expects WIDTHxHEIGHT")]
     [InlineData("--window 0x720", "--window expects a number above 0")]
     [InlineData("--data-dir --headless", "--data-dir needs a value")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs the window")]
+    [InlineData("--install --uninstall", "--install and --uninstall cannot be combined")]
     public void A_mistake_is_named_and_nothing_runs(string args, string message)
     {
         var options = LaunchOptions.Parse(args.Split(' '), out var error);
@@ -49,7 +59,7 @@ public sealed class LaunchOptionsTests
     [Fact]
     public void The_usage_text_lists_every_option()
     {
-        foreach (var option in new[] { "--data-dir", "--headless", "--seconds", "--autoplay", "--seed", "--report", "--screenshot", "--frames", "--window", "--assume-online", "--help" })
+        foreach (var option in new[] { "--data-dir", "--headless", "--seconds", "--autoplay", "--bot", "--seed", "--report", "--screenshot", "--frames", "--window", "--assume-online", "--help" })
         {
             Assert.Contains(option, LaunchOptions.Usage);
         }

@@ -8,18 +8,24 @@ internal sealed record BalanceOptions
     public const string Usage = """
         Usage: Mercavo.Balance [options]
 
-          --seeds N        number of seeds to play (default 5)
-          --first-seed S   the first seed; the others follow it (default 1)
-          --minutes M      game minutes each seed plays (default 120)
-          --out DIR        where the report, the pictures and the runs go (default balance-report)
-          --help           show this text
+          --seeds N                       number of seeds to play (default 5)
+          --first-seed S                  the first seed; the others follow it (default 1)
+          --minutes M                     game minutes each run plays (default 360)
+          --profile novice|decent|both    how the bot plays (default both: every seed with each profile)
+          --out DIR                       where the report, the pictures and the runs go (default balance-report)
+          --help                          show this text
         """;
+
+    private static readonly string[] ProfileNames = ["decent", "novice"];
 
     public int Seeds { get; init; } = 5;
 
     public int FirstSeed { get; init; } = 1;
 
-    public int Minutes { get; init; } = 120;
+    public int Minutes { get; init; } = 360;
+
+    /// <summary>The bot profiles to play, by the game's names for them.</summary>
+    public IReadOnlyList<string> Profiles { get; init; } = ProfileNames;
 
     public string OutputDirectory { get; init; } = "balance-report";
 
@@ -38,6 +44,7 @@ internal sealed record BalanceOptions
                 "--seeds" => options with { Seeds = Positive(name, Value()) },
                 "--first-seed" => options with { FirstSeed = Number(name, Value()) },
                 "--minutes" => options with { Minutes = Positive(name, Value()) },
+                "--profile" => options with { Profiles = Profile(name, Value()) },
                 "--out" => options with { OutputDirectory = Value() },
                 "--help" or "-h" => options with { ShowHelp = true },
                 _ => throw new FormatException($"Unknown option '{name}'."),
@@ -45,6 +52,11 @@ internal sealed record BalanceOptions
         }
         return options;
     }
+
+    private static IReadOnlyList<string> Profile(string name, string value) =>
+        value == "both" ? ProfileNames
+        : ProfileNames.Contains(value) ? [value]
+        : throw new FormatException($"{name} expects novice, decent or both, not '{value}'.");
 
     private static int Number(string name, string value) =>
         int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : throw new FormatException($"{name} expects a whole number, not '{value}'.");

@@ -2,13 +2,27 @@ using ScottPlot;
 
 namespace Mercavo.Balance;
 
-/// <summary>The report's pictures: unlocks over time and earnings per minute, every seed in one plot.</summary>
+/// <summary>The report's pictures, one of each per bot profile: unlocks over time and earnings per minute, every seed in one plot.</summary>
 internal static class BalancePlots
 {
     private const int Width = 1000;
     private const int Height = 520;
 
-    public static void UnlockTimeline(IReadOnlyList<RunSummary> runs, string path)
+    public static string UnlocksFile(string profile) => $"unlocks-{profile}.png";
+
+    public static string EarningsFile(string profile) => $"earnings-{profile}.png";
+
+    /// <summary>Draws both pictures of each profile into the directory.</summary>
+    public static void Draw(IReadOnlyList<RunSummary> runs, string directory)
+    {
+        foreach (var profile in runs.GroupBy(r => r.Profile))
+        {
+            UnlockTimeline([.. profile], profile.Key, Path.Combine(directory, UnlocksFile(profile.Key)));
+            Earnings([.. profile], profile.Key, Path.Combine(directory, EarningsFile(profile.Key)));
+        }
+    }
+
+    private static void UnlockTimeline(IReadOnlyList<RunSummary> runs, string profile, string path)
     {
         var plot = new Plot();
         foreach (var run in runs)
@@ -25,14 +39,14 @@ internal static class BalancePlots
             marks.MarkerSize = 9;
             marks.MarkerShape = MarkerShape.FilledDiamond;
         }
-        plot.Title("Elements opened (diamonds: shops)");
+        plot.Title($"Elements opened, {profile} bot (diamonds: shops)");
         plot.XLabel("game minutes");
         plot.YLabel("elements opened");
         plot.ShowLegend(Alignment.UpperLeft);
         plot.SavePng(path, Width, Height);
     }
 
-    public static void Earnings(IReadOnlyList<RunSummary> runs, string path)
+    private static void Earnings(IReadOnlyList<RunSummary> runs, string profile, string path)
     {
         var plot = new Plot();
         foreach (var run in runs.Where(r => r.Timeline.Count > 0))
@@ -41,7 +55,7 @@ internal static class BalancePlots
             line.LegendText = $"seed {run.Seed}";
             line.MarkerSize = 0;
         }
-        plot.Title("Cash earned per game minute");
+        plot.Title($"Cash earned per game minute, {profile} bot");
         plot.XLabel("game minutes");
         plot.YLabel("cash per minute");
         plot.ShowLegend(Alignment.UpperLeft);

@@ -1,8 +1,9 @@
 namespace Mercavo.Balance;
 
 /// <summary>
-/// Plays several seeds of the game with its headless bot in parallel, one process each, and writes a report of
-/// the pace: when every element opened, earnings per minute, hires and upgrades, with a picture of each.
+/// Plays several seeds of the game with its headless bot in parallel, one process per seed and profile, and
+/// writes a report of the pace: when every element opened, earnings per minute, hires and upgrades, the
+/// targets of each profile, with pictures.
 /// </summary>
 internal static class BalanceTool
 {
@@ -29,18 +30,19 @@ internal static class BalanceTool
         var output = Path.GetFullPath(options.OutputDirectory);
         var runsDirectory = Path.Combine(output, "runs");
         Directory.CreateDirectory(runsDirectory);
-        var seeds = Enumerable.Range(options.FirstSeed, options.Seeds).ToList();
-        var reports = new string[seeds.Count];
-        Console.WriteLine($"Playing {seeds.Count} seeds of {options.Minutes} game minutes on {Environment.ProcessorCount} cores …");
-        Parallel.For(0, seeds.Count, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount },
-            i => reports[i] = SeedRun.Play(game, seeds[i], options.Minutes, runsDirectory));
+        var plays = Enumerable.Range(options.FirstSeed, options.Seeds)
+            .SelectMany(seed => options.Profiles.Select(profile => (Seed: seed, Profile: profile)))
+            .ToList();
+        var reports = new string[plays.Count];
+        Console.WriteLine($"Playing {options.Seeds} seeds × {string.Join(" and ", options.Profiles)} of {options.Minutes} game minutes on {Environment.ProcessorCount} cores …");
+        Parallel.For(0, plays.Count, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount },
+            i => reports[i] = SeedRun.Play(game, plays[i].Seed, plays[i].Profile, options.Minutes, runsDirectory));
 
-        var runs = reports.Select(RunSummary.Read).ToList();
-        var mallShops = MallShops.Read(Path.Combine(AppContext.BaseDirectory, "content"));
-        BalancePlots.UnlockTimeline(runs, Path.Combine(output, "unlocks.png"));
-        BalancePlots.Earnings(runs, Path.Combine(output, "earnings.png"));
+        var runs = reports.Select((path, i) => RunSummary.Read(path, plays[i].Profile)).ToList();
+        var malls = MallShops.Read(Path.Combine(AppContext.BaseDirectory, "content"));
+        BalancePlots.Draw(runs, output);
         var report = Path.Combine(output, "report.md");
-        File.WriteAllText(report, BalanceReport.Write(runs, mallShops, options.Minutes));
+        File.WriteAllText(report, BalanceReport.Write(runs, malls, options.Minutes));
         Console.WriteLine($"Report: {report}");
         return 0;
     }

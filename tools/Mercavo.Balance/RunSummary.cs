@@ -2,11 +2,13 @@ using System.Text.Json;
 
 namespace Mercavo.Balance;
 
-/// <summary>What the balance report reads from one seed's run report.</summary>
+/// <summary>What the balance report reads from one run report: one seed played with one bot profile.</summary>
 internal sealed record RunSummary(
     int Seed,
+    string Profile,
     double GameSeconds,
     IReadOnlyList<Unlock> Unlocks,
+    IReadOnlyList<Unlock> Purchases,
     IReadOnlyList<MinutePoint> Timeline,
     IReadOnlyDictionary<string, int> Counts,
     int CustomersServed,
@@ -14,64 +16,70 @@ internal sealed record RunSummary(
     IReadOnlyList<string> Errors)
 {
     /// <summary>Reads a run report written by the game.</summary>
-    public static RunSummary Read(string path)
+    public static RunSummary Read(string path, string profile)
     {
         using var document = JsonDocument.Parse(File.ReadAllBytes(path));
         var root = document.RootElement;
         var unlocks = root.GetProperty("unlocks").EnumerateArray()
             .Select(u => new Unlock(u.GetProperty("t").GetDouble(), u.GetProperty("kind").GetString()!, u.GetProperty("name").GetString()!))
             .ToList();
+        var purchases = root.TryGetProperty("purchases", out var bought)
+            ? bought.EnumerateArray().Select(p => new Unlock(p.GetProperty("t").GetDouble(), "level", p.GetProperty("name").GetString()!)).ToList()
+            : [];
         var timeline = root.TryGetProperty("timeline", out var points)
             ? points.EnumerateArray().Select(p => new MinutePoint(
                 p.GetProperty("minute").GetInt32(), p.GetProperty("wallet").GetInt64(), p.GetProperty("earned").GetInt64(),
-                p.GetProperty("spent").GetInt64(), p.GetProperty("unlocks").GetInt32(), p.GetProperty("hires").GetInt32(),
-                p.GetProperty("upgrades").GetInt32(), p.GetProperty("mall").GetInt32())).ToList()
+                p.GetProperty("spent").GetInt64(), p.GetProperty("mall").GetInt32(), Int(p, "served"), Int(p, "angry"), Int(p, "bestMinute"))).ToList()
             : [];
         var counts = root.TryGetProperty("counts", out var countObject)
             ? countObject.EnumerateObject().ToDictionary(c => c.Name, c => c.Value.GetInt32())
             : [];
         var errors = root.GetProperty("errors").EnumerateArray().Select(e => e.GetString() ?? "").ToList();
-        return new RunSummary(root.GetProperty("seed").GetInt32(), root.GetProperty("gameSeconds").GetDouble(), unlocks, timeline, counts,
+        return new RunSummary(root.GetProperty("seed").GetInt32(), profile, root.GetProperty("gameSeconds").GetDouble(), unlocks, purchases, timeline, counts,
             root.GetProperty("customersServed").GetInt32(), root.GetProperty("wallet").GetInt64(), errors);
     }
+
+    private static int Int(JsonElement point, string name) => point.TryGetProperty(name, out var value) ? value.GetInt32() : 0;
 
     /// <summary>Shops opened, in order.</summary>
     public IEnumerable<Unlock> Shops => Unlocks.Where(u => u.Kind == "shop");
 
-    /// <summary>The longest stretch without any unlock or hire within the first given minutes, in minutes.</summary>
-    public double LongestWaitWithin(double minutes)
+    /// <summary>The game seconds of every purchase: elements opened, workers hired, levels bought, in order.</summary>
+    public IReadOnlyList<double> PurchaseTimes => [.. Unlocks.Where(u => u.Kind != "vending").Concat(Purchases.Where(p => !p.Name.StartsWith("hire.", StringComparison.Ordinal))).Select(u => u.Seconds).Order()];
+
+    /// <summary>When a shop opened, in game seconds, or null when it never did.</summary>
+    public double? Opened(string shop) => Shops.FirstOrDefault(u => u.Name == shop)?.Seconds;
+
+    /// <summary>The longest stretch without any purchase within the first given minutes, in minutes.</summary>
+    public double LongestStretchWithoutPurchase(double minutes)
     {
-        var limit = minutes * 60;
-        var times = Unlocks.Select(u => u.Seconds).Where(t => t <= limit).Prepend(0).Append(Math.Min(limit, GameSeconds)).Order().ToList();
-        var longest = 0.0;
-        for (var i = 1; i < times.Count; i++)
-        {
-            longest = Math.Max(longest, times[i] - times[i - 1]);
-        }
-        return longest / 60;
+        var limit = Math.Min(minutes * 60, GameSeconds);
+        var times = PurchaseTimes.Where(t => t <= limit).Prepend(0).Append(limit).ToList();
+        return times.Zip(times.Skip(1), (a, b) => b - a).DefaultIfEmpty().Max() / 60;
     }
 
-    /// <summary>
-    /// The longest run of whole game minutes, within the first given minutes, in which nothing at all was bought
-    /// (no unlock, hire or upgrade: the wallet paid nothing).
-    /// </summary>
-    public int LongestIdleMinutesWithin(int minutes)
+    /// <summary>The share of customers who left angry (of all who paid or left angry) within the first given minutes.</summary>
+    public double AngryShareWithin(int minutes)
     {
-        int longest = 0, current = 0;
-        foreach (var point in Timeline.Where(p => p.Minute <= minutes))
-        {
-            current = point.Spent == 0 ? current + 1 : 0;
-            longest = Math.Max(longest, current);
-        }
-        return longest;
+        var early = Timeline.Where(p => p.Minute <= minutes).ToList();
+        var angry = early.Sum(p => p.Angry);
+        var all = angry + early.Sum(p => p.Served);
+        return all == 0 ? 0 : angry / (double)all;
     }
 
     /// <summary>The end of the first game minute that was played in the given mall, or null when it never was.</summary>
     public int? ArrivalMinute(int mall) => Timeline.FirstOrDefault(p => p.Mall == mall)?.Minute;
+
+    /// <summary>Mean cash earned per minute over the given whole minutes (first exclusive, last inclusive), or null outside the run.</summary>
+    public double? MeanEarned(int afterMinute, int throughMinute)
+    {
+        var span = Timeline.Where(p => p.Minute > afterMinute && p.Minute <= throughMinute).ToList();
+        return span.Count == throughMinute - afterMinute && span.Count > 0 ? span.Average(p => p.Earned) : null;
+    }
 }
 
-/// <summary>One element that opened: game seconds, kind and name.</summary>
+/// <summary>One thing that opened or was bought: game seconds, kind and name.</summary>
 internal sealed record Unlock(double Seconds, string Kind, string Name);
 
 /// <summary>The run at the end of one game minute.</summary>
-internal sealed record MinutePoint(int Minute, long Wallet, long Earned, long Spent, int Unlocks, int Hires, int Upgrades, int Mall);
+internal sealed record MinutePoint(int Minute, long Wallet, long Earned, long Spent, int Mall, int Served, int Angry, int BestMinute);

@@ -1,25 +1,29 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Mercavo.Balance;
 
-/// <summary>One seed played by the game's own headless bot in a process of its own, on a fresh data directory.</summary>
+/// <summary>One seed played by the game's own headless bot, with one profile, in a process of its own, on a fresh data directory.</summary>
 internal static class SeedRun
 {
+    /// <summary>The file name both the data directory and the report of a run start with.</summary>
+    public static string Name(int seed, string profile) => $"seed-{seed}-{profile}";
+
     /// <summary>Plays the seed and returns the path of its run report; throws when the game fails.</summary>
-    public static string Play(string game, int seed, int minutes, string runsDirectory)
+    public static string Play(string game, int seed, string profile, int minutes, string runsDirectory)
     {
-        var dataDirectory = Path.Combine(runsDirectory, $"seed-{seed}");
+        var dataDirectory = Path.Combine(runsDirectory, Name(seed, profile));
         if (Directory.Exists(dataDirectory))
         {
             Directory.Delete(dataDirectory, recursive: true);
         }
-        var report = Path.Combine(runsDirectory, $"seed-{seed}.json");
+        var report = Path.Combine(runsDirectory, Name(seed, profile) + ".json");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var argument in new[]
         {
-            game, "--headless", "--autoplay", "--assume-online",
-            "--seconds", (minutes * 60).ToString(System.Globalization.CultureInfo.InvariantCulture),
-            "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            game, "--headless", "--autoplay", "--bot", profile, "--assume-online",
+            "--seconds", (minutes * 60).ToString(CultureInfo.InvariantCulture),
+            "--seed", seed.ToString(CultureInfo.InvariantCulture),
             "--data-dir", dataDirectory, "--report", report,
         })
         {
@@ -31,7 +35,7 @@ internal static class SeedRun
         process.WaitForExit();
         if (process.ExitCode != 0)
         {
-            throw new InvalidOperationException($"Seed {seed}: the game ended with code {process.ExitCode}: {errors.GetAwaiter().GetResult().Trim()}");
+            throw new InvalidOperationException($"Seed {seed} ({profile}): the game ended with code {process.ExitCode}: {errors.GetAwaiter().GetResult().Trim()}");
         }
         return report;
     }

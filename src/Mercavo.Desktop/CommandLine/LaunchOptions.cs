@@ -1,4 +1,5 @@
 using System.Globalization;
+using Mercavo.Autoplay;
 
 namespace Mercavo.Desktop.CommandLine;
 
@@ -22,6 +23,7 @@ public sealed record LaunchOptions
           --headless             run without a window, on fixed 1/60 s frames
           --seconds S            play S game seconds, then save and exit
           --autoplay             let the built-in bot play
+          --bot novice|decent    how the bot plays: as a newcomer or as a decent player (default decent)
           --seed N               seed of the game's random numbers (default 0)
           --report FILE.json     write the run report to FILE.json on exit
           --screenshot FILE.png  render --frames frames, write the picture to FILE.png and exit
@@ -30,6 +32,8 @@ public sealed record LaunchOptions
           --assume-online        treat the network as reachable without checking
           --album DIR            in the window, write DIR/NNN-moment.png the first time each named moment happens
           --finger               draw the pointer as a visible finger instead of the cursor (for screen recordings)
+          --install              put Mercavo into this user's application menu (Linux) and exit
+          --uninstall            take it out of the menu again and exit
           --help                 show this text
 
         In the window: WASD, arrows, a gamepad's left stick or dragging the mouse steer the character;
@@ -48,6 +52,9 @@ public sealed record LaunchOptions
 
     /// <summary>Whether the bot plays.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>How the bot plays when it plays.</summary>
+    public BotProfile Bot { get; init; } = BotProfile.Decent;
 
     /// <summary>Seed of the world's random numbers.</summary>
     public int Seed { get; init; }
@@ -75,6 +82,12 @@ public sealed record LaunchOptions
 
     /// <summary>Whether the pointer is drawn as a visible finger.</summary>
     public bool ShowFinger { get; init; }
+
+    /// <summary>Whether to add the game to the user's application menu instead of playing.</summary>
+    public bool Install { get; init; }
+
+    /// <summary>Whether to remove the game from the user's application menu instead of playing.</summary>
+    public bool Uninstall { get; init; }
 
     /// <summary>Whether only the usage text was asked for.</summary>
     public bool ShowHelp { get; init; }
@@ -104,6 +117,7 @@ public sealed record LaunchOptions
                     "--headless" => options with { Headless = true },
                     "--seconds" => options with { Seconds = PositiveSeconds(name, Value()) },
                     "--autoplay" => options with { Autoplay = true },
+                    "--bot" => options with { Bot = Profile(name, Value()) },
                     "--seed" => options with { Seed = Integer(name, Value()) },
                     "--report" => options with { ReportPath = Value() },
                     "--screenshot" => options with { ScreenshotPath = Value() },
@@ -112,6 +126,8 @@ public sealed record LaunchOptions
                     "--assume-online" => options with { AssumeOnline = true },
                     "--album" => options with { AlbumDirectory = Value() },
                     "--finger" => options with { ShowFinger = true },
+                    "--install" => options with { Install = true },
+                    "--uninstall" => options with { Uninstall = true },
                     _ => throw new FormatException($"Unknown option '{name}'."),
                 };
             }
@@ -124,6 +140,11 @@ public sealed record LaunchOptions
         if (options.Headless && options.ScreenshotPath is not null)
         {
             error = "--screenshot needs the window; it cannot be combined with --headless.";
+            return null;
+        }
+        if (options.Install && options.Uninstall)
+        {
+            error = "--install and --uninstall cannot be combined.";
             return null;
         }
         if (options.Headless && options.AlbumDirectory is not null)
@@ -143,6 +164,10 @@ public sealed record LaunchOptions
         }
         return options with { Width = PositiveInteger(name, parts[0]), Height = PositiveInteger(name, parts[1]) };
     }
+
+    private static BotProfile Profile(string name, string value) =>
+        BotProfile.Named(value)
+            ?? throw new FormatException($"{name} expects one of {string.Join(", ", BotProfile.All.Select(p => p.Name))}, not '{value}'.");
 
     private static int Integer(string name, string value) =>
         int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)

@@ -1,4 +1,5 @@
 using Mercavo.Autoplay;
+using Mercavo.Core;
 using Mercavo.Desktop.CommandLine;
 using Mercavo.Desktop.Input;
 using Mercavo.Desktop.Platform;
@@ -77,7 +78,7 @@ public sealed class GameHost : IDisposable
         }
         if (botInput is not null)
         {
-            AutoplayBot.Attach(World, botInput);
+            AutoplayBot.Attach(World, botInput, options.Bot);
         }
         walletAtStart = World.Preferences.GetInt(WalletKey);
     }
@@ -117,7 +118,8 @@ public sealed class GameHost : IDisposable
     public void Step()
     {
         World.Step();
-        timeline.Sample(World.Time.Time, World.Preferences.GetInt(WalletKey), Session?.MallIndex ?? 0);
+        var mall = Session?.MallIndex ?? 0;
+        timeline.Sample(World.Time.Time, World.Preferences.GetInt(WalletKey), mall, World.Preferences.GetInt(PreferenceKeys.LastMinutEarning(mall)));
         shopWatch.Sample(World.Time.Time);
         if (World.Time.Time > lastGameTime)
         {
@@ -167,6 +169,7 @@ public sealed class GameHost : IDisposable
             ServedPerTenMinutes = [.. recorder.ServedPerTenMinutes],
             ShopsUnlocked = Session?.OpenShopCount ?? 0,
             Unlocks = [.. recorder.Unlocks],
+            Purchases = [.. recorder.Purchases],
             Counts = new Dictionary<string, int>(recorder.Counts),
             Timeline = [.. timeline.Points],
             Shops = [.. shopWatch.Shops],

@@ -9,6 +9,7 @@ public sealed class RunRecorder : IDisposable
     private readonly Func<float> gameTime;
     private readonly IDisposable logSubscription;
     private readonly List<UnlockRecord> unlocks = [];
+    private readonly List<PurchaseRecord> purchases = [];
     private readonly List<string> errors = [];
     private readonly List<int> servedPerTenMinutes = [];
     private readonly Dictionary<string, int> counts = CountNames.All.ToDictionary(name => name, _ => 0);
@@ -43,6 +44,9 @@ public sealed class RunRecorder : IDisposable
 
     /// <summary>Elements that opened, in order.</summary>
     public IReadOnlyList<UnlockRecord> Unlocks => unlocks;
+
+    /// <summary>Hires and levels bought, in order.</summary>
+    public IReadOnlyList<PurchaseRecord> Purchases => purchases;
 
     /// <summary>Counted events by dotted name: every listed name, then any other that was raised.</summary>
     public IReadOnlyDictionary<string, int> Counts => counts;
@@ -90,7 +94,14 @@ public sealed class RunRecorder : IDisposable
 
     private void OnElementUnlocked(string kind, string name) => unlocks.Add(new UnlockRecord(gameTime(), kind, name));
 
-    private void OnCounted(string name) => counts[name] = counts.GetValueOrDefault(name) + 1;
+    private void OnCounted(string name)
+    {
+        counts[name] = counts.GetValueOrDefault(name) + 1;
+        if (name.StartsWith("hire.", StringComparison.Ordinal) || name.StartsWith("upgrade.", StringComparison.Ordinal))
+        {
+            purchases.Add(new PurchaseRecord(gameTime(), name));
+        }
+    }
 
     private void OnLog(LogLevel level, string message)
     {

@@ -66,6 +66,9 @@ public sealed record RunReport
     /// <summary>Elements that opened, in order.</summary>
     public IReadOnlyList<UnlockRecord> Unlocks { get; init; } = [];
 
+    /// <summary>Hires and levels bought, in order.</summary>
+    public IReadOnlyList<PurchaseRecord> Purchases { get; init; } = [];
+
     /// <summary>Counted events by dotted name (0 for listed names that never happened).</summary>
     public IReadOnlyDictionary<string, int> Counts { get; init; } = new Dictionary<string, int>();
 
@@ -136,6 +139,15 @@ public sealed record RunReport
             json.WriteEndObject();
         }
         json.WriteEndArray();
+        json.WriteStartArray("purchases");
+        foreach (var purchase in Purchases)
+        {
+            json.WriteStartObject();
+            json.WriteNumber("t", Math.Round(purchase.GameSeconds, 2));
+            json.WriteString("name", purchase.Name);
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
         json.WriteNumber("tutorialStep", TutorialStep);
         json.WriteStartObject("counts");
         foreach (var (name, count) in Counts)
@@ -155,6 +167,9 @@ public sealed record RunReport
             json.WriteNumber("hires", point.Hires);
             json.WriteNumber("upgrades", point.Upgrades);
             json.WriteNumber("mall", point.Mall);
+            json.WriteNumber("served", point.Served);
+            json.WriteNumber("angry", point.Angry);
+            json.WriteNumber("bestMinute", point.BestMinute);
             json.WriteEndObject();
         }
         json.WriteEndArray();

@@ -9,4 +9,7 @@ namespace Mercavo.Desktop.Hosting;
 /// <param name="Hires">Helpers and cashiers hired so far.</param>
 /// <param name="Upgrades">Player and worker levels bought so far.</param>
 /// <param name="Mall">The mall in play at that moment (0 for the first).</param>
-public sealed record TimelinePoint(int Minute, long Wallet, long Earned, long Spent, int Unlocks, int Hires, int Upgrades, int Mall);
+/// <param name="Served">Customers who paid during that minute.</param>
+/// <param name="Angry">Customers who left angry during that minute.</param>
+/// <param name="BestMinute">The best minute's earnings of the mall in play so far, as the offline earnings read it.</param>
+public sealed record TimelinePoint(int Minute, long Wallet, long Earned, long Spent, int Unlocks, int Hires, int Upgrades, int Mall, int Served, int Angry, int BestMinute);

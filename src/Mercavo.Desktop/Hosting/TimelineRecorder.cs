@@ -3,8 +3,8 @@ using Mercavo.Core;
 namespace Mercavo.Desktop.Hosting;
 
 /// <summary>
-/// Samples a run once a game minute: the wallet, the minute's earnings and spending, how many elements,
-/// hires and upgrades the player has bought so far, and the mall in play. Listens from creation until disposed.
+/// Samples a run once a game minute: the wallet, the minute's earnings, spending and customers (served and
+/// angry), how many elements, hires and upgrades the player has bought so far, the mall in play and its best minute. Listens from creation until disposed.
 /// </summary>
 public sealed class TimelineRecorder : IDisposable
 {
@@ -16,6 +16,8 @@ public sealed class TimelineRecorder : IDisposable
     private int unlocks;
     private int hires;
     private int upgrades;
+    private int served;
+    private int angry;
 
     /// <summary>Starts listening to the economy's notifications.</summary>
     public TimelineRecorder()
@@ -24,19 +26,23 @@ public sealed class TimelineRecorder : IDisposable
         GameEvents.CashSpent += OnCashSpent;
         GameEvents.ElementUnlocked += OnElementUnlocked;
         GameEvents.Counted += OnCounted;
+        GameEvents.CustomerServed += OnCustomerServed;
+        GameEvents.CustomerAngry += OnCustomerAngry;
     }
 
     /// <summary>One point per game minute played, in order.</summary>
     public IReadOnlyList<TimelinePoint> Points => points;
 
     /// <summary>Call after every frame: closes every game minute that has ended since the last call.</summary>
-    public void Sample(float gameSeconds, long wallet, int mall)
+    public void Sample(float gameSeconds, long wallet, int mall, int bestMinute)
     {
         while (gameSeconds >= (points.Count + 1) * MinuteSeconds)
         {
-            points.Add(new TimelinePoint(points.Count + 1, wallet, earned, spent, unlocks, hires, upgrades, mall));
+            points.Add(new TimelinePoint(points.Count + 1, wallet, earned, spent, unlocks, hires, upgrades, mall, served, angry, bestMinute));
             earned = 0;
             spent = 0;
+            served = 0;
+            angry = 0;
         }
     }
 
@@ -47,6 +53,8 @@ public sealed class TimelineRecorder : IDisposable
         GameEvents.CashSpent -= OnCashSpent;
         GameEvents.ElementUnlocked -= OnElementUnlocked;
         GameEvents.Counted -= OnCounted;
+        GameEvents.CustomerServed -= OnCustomerServed;
+        GameEvents.CustomerAngry -= OnCustomerAngry;
     }
 
     private void OnCashEarned(int amount) => earned += amount;
@@ -54,6 +62,10 @@ public sealed class TimelineRecorder : IDisposable
     private void OnCashSpent(int amount) => spent += amount;
 
     private void OnElementUnlocked(string kind, string name) => unlocks++;
+
+    private void OnCustomerServed() => served++;
+
+    private void OnCustomerAngry() => angry++;
 
     private void OnCounted(string name)
     {

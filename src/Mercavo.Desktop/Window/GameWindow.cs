@@ -29,6 +29,7 @@ public sealed class GameWindow : IDisposable
             throw new InvalidOperationException("The window could not be opened (is a display available?).");
         }
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
+        SetIcon();
         Raylib.SetExitKey(KeyboardKey.Null);
     }
 
@@ -87,6 +88,13 @@ public sealed class GameWindow : IDisposable
 
     /// <inheritdoc/>
     public void Dispose() => Raylib.CloseWindow();
+
+    private static void SetIcon()
+    {
+        var icon = AppIcon.Draw(AppIcon.WindowSize);
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
+    }
 
     // Fullscreen takes the monitor's resolution; leaving it gives the window back its old size.
     private void ToggleFullscreen()

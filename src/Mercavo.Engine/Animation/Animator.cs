@@ -136,7 +136,10 @@ public sealed class Animator : Component
             {
                 foreach (var component in GameObject.Components.ToArray())
                 {
-                    MethodCache.Find(component.GetType(), animationEvent.MethodName)?.Invoke(component);
+                    if (MethodCache.Find(component.GetType(), animationEvent.MethodName) is { } method)
+                    {
+                        World.Failures.Call(component, "animation event " + animationEvent.MethodName, method);
+                    }
                 }
             }
         }

@@ -155,7 +155,14 @@ public sealed class NavigationSystem
     private void Answer(PathRequest request, NavPath path)
     {
         Finish(request);
-        request.Done(path);
+        try
+        {
+            request.Done(path);
+        }
+        catch (Exception e)
+        {
+            world.Failures.Report(request.Owner, "path answer", e);
+        }
     }
 
     private void Finish(PathRequest request)

@@ -102,7 +102,7 @@ public sealed class CharacterController : UprightCapsuleCollider
         {
             if (component.Callbacks.HasFlag(LifecycleMask.Collisions) && component.IsAwake && !component.IsDestroyed)
             {
-                component.OnCollisionEnter(collision);
+                component.World.Failures.Call(component, nameof(Component.OnCollisionEnter), static (c, hit) => c.OnCollisionEnter(hit), collision);
             }
         }
     }

@@ -129,16 +129,17 @@ internal sealed class TriggerTracker
             {
                 continue;
             }
+            var failures = component.World.Failures;
             switch (call)
             {
                 case TriggerEvent.Enter:
-                    component.OnTriggerEnter(other);
+                    failures.Call(component, nameof(Component.OnTriggerEnter), static (c, o) => c.OnTriggerEnter(o), other);
                     break;
                 case TriggerEvent.Stay:
-                    component.OnTriggerStay(other);
+                    failures.Call(component, nameof(Component.OnTriggerStay), static (c, o) => c.OnTriggerStay(o), other);
                     break;
                 default:
-                    component.OnTriggerExit(other);
+                    failures.Call(component, nameof(Component.OnTriggerExit), static (c, o) => c.OnTriggerExit(o), other);
                     break;
             }
         }

@@ -12,7 +12,8 @@ internal sealed class CallbackList
 
     public void MarkRemoved() => hasRemovals = true;
 
-    public void ForEachStarted(Action<Component> call)
+    /// <summary>Makes the call on every started, active component; a failing call is contained and the rest still run.</summary>
+    public void ForEachStarted(Action<Component> call, string callName, LifecycleFailures failures)
     {
         var count = items.Count;
         for (var i = 0; i < count && i < items.Count; i++)
@@ -20,12 +21,20 @@ internal sealed class CallbackList
             var component = items[i];
             if (component.IsActiveAndEnabled && component.IsStarted)
             {
-                call(component);
+                try
+                {
+                    call(component);
+                }
+                catch (Exception e)
+                {
+                    failures.Report(component, callName, e);
+                }
             }
         }
     }
 
-    public void ForEachAwake(Action<Component> call)
+    /// <summary>Makes the call on every component not destroyed; a failing call is contained and the rest still run.</summary>
+    public void ForEachAwake(Action<Component> call, string callName, LifecycleFailures failures)
     {
         var count = items.Count;
         for (var i = 0; i < count && i < items.Count; i++)
@@ -33,7 +42,7 @@ internal sealed class CallbackList
             var component = items[i];
             if (!component.IsDestroyed)
             {
-                call(component);
+                failures.Call(component, callName, call);
             }
         }
     }

@@ -14,6 +14,8 @@ namespace Mercavo.Engine;
 /// end-of-frame routines, then destruction.
 /// <see cref="OnDisable"/> when switched off; <see cref="OnDestroy"/> when destroyed after having been awake.
 /// Delayed calls, routines and tweens of a component stop by themselves when it is destroyed.
+/// A call that throws is caught by the frame loop, logged once and skipped (<see cref="LifecycleFailures"/>);
+/// the component keeps getting its other calls.
 /// </summary>
 public abstract class Component
 {
@@ -72,6 +74,8 @@ public abstract class Component
     public bool IsDestroyed => destroyedSelf || (owner?.IsDestroyed ?? false);
 
     internal LifecycleMask Callbacks { get; private set; }
+
+    internal bool IsAttached => owner is not null;
 
     private bool destroyedSelf;
 
@@ -224,7 +228,7 @@ public abstract class Component
         {
             IsAwake = true;
             World.Register(this);
-            Awake();
+            World.Failures.Call(this, nameof(Awake), static c => c.Awake());
         }
         if (enabled && GameObject.ActiveInHierarchy && !IsDestroyed)
         {
@@ -251,7 +255,7 @@ public abstract class Component
             {
                 RunDisable();
             }
-            OnDestroy();
+            World.Failures.Call(this, nameof(OnDestroy), static c => c.OnDestroy());
         }
         World.Invoker.Cancel(this, null);
         World.Routines.StopAll(this);
@@ -273,7 +277,7 @@ public abstract class Component
         {
             World.QueueStart(this);
         }
-        OnEnable();
+        World.Failures.Call(this, nameof(OnEnable), static c => c.OnEnable());
     }
 
     private void RunDisable()
@@ -283,6 +287,6 @@ public abstract class Component
             return;
         }
         enableCallDone = false;
-        OnDisable();
+        World.Failures.Call(this, nameof(OnDisable), static c => c.OnDisable());
     }
 }

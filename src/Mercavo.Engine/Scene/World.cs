@@ -12,6 +12,9 @@ public sealed class World : IDisposable
     [ThreadStatic]
     private static World? active;
 
+    private static readonly Action<Component> PauseCall = static c => c.OnApplicationPause(true);
+    private static readonly Action<Component> ResumeCall = static c => c.OnApplicationPause(false);
+
     private readonly IFrameClock clock;
     private readonly List<GameObject> roots = [];
     private readonly CallbackList fixedUpdates = new();
@@ -38,9 +41,9 @@ public sealed class World : IDisposable
         Time = new GameTime();
         TimeStops = new TimeStops(Time);
         Random = new SeededRandom(options.Seed);
-        Invoker = new Invoker(Time);
-        Routines = new RoutineRunner(Time);
-        Dispatcher = new MainThreadDispatcher();
+        Invoker = new Invoker(Time, Failures);
+        Routines = new RoutineRunner(Time, Failures);
+        Dispatcher = new MainThreadDispatcher(Failures);
         WallClock = options.WallClock ?? new VirtualWallClock(new DateTime(2026, 1, 1), () => Time.RealTimeSinceStartup);
         DataDirectory = options.DataDirectory;
         Input = new InputState(options.Input);
@@ -50,7 +53,7 @@ public sealed class World : IDisposable
         Navigation = new NavigationSystem(this);
         Animators = new AnimatorSystem(this);
         Ui = new UiSystem(this);
-        Progress = new ProgressStore(options.DataDirectory, options.FileOperations);
+        Progress = new ProgressStore(options.DataDirectory, options.FileOperations, () => WallClock.Now);
         Preferences = new Preferences(Progress);
         active = this;
     }
@@ -63,6 +66,9 @@ public sealed class World : IDisposable
 
     /// <summary>Time state.</summary>
     public GameTime Time { get; }
+
+    /// <summary>The failing calls the frame loop caught, logged and skipped.</summary>
+    public LifecycleFailures Failures { get; } = new();
 
     /// <summary>The reasons that stop game time; the only writer of the time scale's pauses.</summary>
     public TimeStops TimeStops { get; }
@@ -142,19 +148,19 @@ public sealed class World : IDisposable
         Ui.DispatchPointer();
         while (Time.TryBeginFixedStep())
         {
-            fixedUpdates.ForEachStarted(c => c.FixedUpdate());
+            fixedUpdates.ForEachStarted(static c => c.FixedUpdate(), nameof(Component.FixedUpdate), Failures);
             Physics.Step(GameTime.FixedStep);
         }
         Time.EndFixedSteps();
         RunStarts();
-        updates.ForEachStarted(c => c.Update());
+        updates.ForEachStarted(static c => c.Update(), nameof(Component.Update), Failures);
         Routines.ResumeFrameWaits();
         Invoker.RunDue();
         RunDelayedDestroys();
         Tweens.Update();
         Animators.Update();
         Navigation.Update();
-        lateUpdates.ForEachStarted(c => c.LateUpdate());
+        lateUpdates.ForEachStarted(static c => c.LateUpdate(), nameof(Component.LateUpdate), Failures);
         Routines.ResumeEndOfFrame();
         FlushDestroyed();
         if (reloadRequested)
@@ -326,7 +332,7 @@ public sealed class World : IDisposable
     /// <summary>Tells every component that the application pauses (true) or resumes (false).</summary>
     public void SetPaused(bool paused)
     {
-        applicationListeners.ForEachAwake(c => c.OnApplicationPause(paused));
+        applicationListeners.ForEachAwake(paused ? PauseCall : ResumeCall, nameof(Component.OnApplicationPause), Failures);
         if (paused)
         {
             Preferences.Save();
@@ -336,7 +342,7 @@ public sealed class World : IDisposable
     /// <summary>Tells every component that the application quits, then waits until the progress is on the disk.</summary>
     public void Quit()
     {
-        applicationListeners.ForEachAwake(c => c.OnApplicationQuit());
+        applicationListeners.ForEachAwake(static c => c.OnApplicationQuit(), nameof(Component.OnApplicationQuit), Failures);
         Progress.Flush();
     }
 
@@ -421,7 +427,7 @@ public sealed class World : IDisposable
                 if (!component.IsStarted && component.IsActiveAndEnabled)
                 {
                     component.IsStarted = true;
-                    component.Start();
+                    Failures.Call(component, nameof(Component.Start), static c => c.Start());
                 }
             }
         }

@@ -36,12 +36,12 @@ public sealed class DispatchTicket
 
     internal void WaitForCompletion(double limitSeconds) => completed.Wait(TimeSpan.FromSeconds(limitSeconds));
 
-    internal void Run()
+    internal void Run(Action<Action> run)
     {
         completed.Dispose();
         while (actions.TryDequeue(out var action))
         {
-            action();
+            run(action);
         }
     }
 }

@@ -4,12 +4,14 @@ namespace Mercavo.Engine;
 public sealed class Invoker
 {
     private readonly GameTime time;
+    private readonly LifecycleFailures failures;
     private readonly List<PendingCall> calls = [];
     private long sequence;
 
-    internal Invoker(GameTime time)
+    internal Invoker(GameTime time, LifecycleFailures failures)
     {
         this.time = time;
+        this.failures = failures;
     }
 
     /// <summary>Number of pending calls in the world.</summary>
@@ -67,7 +69,14 @@ public sealed class Invoker
             }
             if (!call.Owner.IsDestroyed)
             {
-                call.Method(call.Owner);
+                try
+                {
+                    call.Method(call.Owner);
+                }
+                catch (Exception e)
+                {
+                    failures.Report(call.Owner, "delayed call " + call.MethodName, e);
+                }
             }
         }
     }

@@ -12,6 +12,7 @@ public sealed class MainThreadDispatcher
 {
     private readonly ConcurrentQueue<Action> queue = new();
     private readonly List<DispatchTicket> booked = [];
+    private readonly LifecycleFailures failures;
 
     // Longest wait for a late worker, in real seconds, before its booking is left for a later frame.
     private const double LateWorkerLimitSeconds = 30;
@@ -22,6 +23,10 @@ public sealed class MainThreadDispatcher
     /// </summary>
     public bool WaitForLateWorkers { get; set; } = true;
 
+    internal MainThreadDispatcher(LifecycleFailures failures)
+    {
+        this.failures = failures;
+    }
 
     /// <summary>Queues an action for the next frame; safe to call from any thread.</summary>
     public void Post(Action action) => queue.Enqueue(action);
@@ -42,7 +47,7 @@ public sealed class MainThreadDispatcher
     {
         while (queue.TryDequeue(out var action))
         {
-            action();
+            Run(action);
         }
         RunBooked(now);
     }
@@ -60,12 +65,24 @@ public sealed class MainThreadDispatcher
             if (ticket.IsCompleted)
             {
                 booked.RemoveAt(index);
-                ticket.Run();
+                ticket.Run(Run);
             }
             else
             {
                 index++;
             }
+        }
+    }
+
+    private void Run(Action callback)
+    {
+        try
+        {
+            callback();
+        }
+        catch (Exception e)
+        {
+            failures.Report(callback.Method, callback.Target?.GetType().Name ?? "(static)", callback.Method.Name, "main-thread callback", e);
         }
     }
 }

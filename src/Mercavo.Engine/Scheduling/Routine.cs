@@ -10,8 +10,12 @@ public sealed class Routine
     internal Routine(Component owner, IEnumerator body)
     {
         Owner = owner;
+        Name = NameOf(body);
         frames.Push(body);
     }
+
+    /// <summary>The name of the method that made the routine, for messages.</summary>
+    public string Name { get; }
 
     /// <summary>The component that started the routine.</summary>
     public Component Owner { get; }
@@ -26,6 +30,14 @@ public sealed class Routine
     internal double WaitUntilRealTime { get; set; }
 
     internal void Stop() => IsDone = true;
+
+    // An iterator method compiles to a class named "<Method>d__N".
+    private static string NameOf(IEnumerator body)
+    {
+        var type = body.GetType().Name;
+        var end = type.IndexOf('>', StringComparison.Ordinal);
+        return type.StartsWith('<') && end > 1 ? type[1..end] : type;
+    }
 
     /// <summary>Advances the iterator stack to its next wait; false when finished.</summary>
     internal bool MoveNext(out object? current)

@@ -6,12 +6,14 @@ namespace Mercavo.Engine;
 public sealed class RoutineRunner
 {
     private readonly GameTime time;
+    private readonly LifecycleFailures failures;
     private readonly List<Routine> running = [];
     private readonly List<Routine> endOfFrame = [];
 
-    internal RoutineRunner(GameTime time)
+    internal RoutineRunner(GameTime time, LifecycleFailures failures)
     {
         this.time = time;
+        this.failures = failures;
     }
 
     /// <summary>Number of routines that are waiting.</summary>
@@ -98,8 +100,19 @@ public sealed class RoutineRunner
 
     private void Advance(Routine routine)
     {
-        if (!routine.MoveNext(out var wait))
+        object? wait;
+        try
         {
+            if (!routine.MoveNext(out wait))
+            {
+                return;
+            }
+        }
+        catch (Exception e)
+        {
+            // An iterator that threw cannot be resumed: the routine ends, its component goes on.
+            routine.Stop();
+            failures.Report(routine.Owner, "routine " + routine.Name, e);
             return;
         }
         routine.Wait = wait;

@@ -5,9 +5,10 @@ namespace Mercavo.Engine;
 /// <summary>
 /// Files that survive a crash at any moment: a write goes to a temporary file in the same directory, is
 /// flushed to the disk and renamed into place; the file it replaces becomes the ".bak" generation, but only
-/// when it can still be read, so a damaged file never pushes out the last good one. Only regular files are
-/// read, never more than a cap. A read that finds the file unreadable moves it aside (timestamped, for
-/// rescue), logs why and falls back to the ".bak" generation.
+/// when it can still be read and is not known to be damaged, so a damaged file never pushes out the last good
+/// one. Only regular files are read, never more than a cap. A read that finds the file unreadable moves it
+/// aside (timestamped, for rescue), logs why and falls back to the ".bak" generation; a damaged file that
+/// cannot be moved aside is remembered as damaged.
 /// </summary>
 public sealed class DurableFile
 {
@@ -21,6 +22,7 @@ public sealed class DurableFile
     public const string UnreadableSuffix = ".unreadable-";
 
     private readonly IFileOperations files;
+    private readonly HashSet<string> damaged = new(StringComparer.Ordinal);
 
     /// <summary>Durable files on the given file operations; a file larger than <paramref name="maxBytes"/> is never a good generation.</summary>
     public DurableFile(IFileOperations files, long maxBytes = DefaultMaxBytes)
@@ -53,8 +55,8 @@ public sealed class DurableFile
         {
             WriteFlushed(temporary, contents);
             // The previous file becomes ".bak" by a copy, so the file itself never goes missing, and only
-            // when it reads: a damaged file must not push the last good generation out.
-            if (TryReadCurrent(path, out var current))
+            // when it reads and was not found damaged: a damaged file must not push the last good generation out.
+            if (!IsDamaged(path) && TryReadCurrent(path, out var current))
             {
                 WriteFlushed(backupTemporary, current);
                 files.Rename(backupTemporary, path + BackupSuffix);
@@ -67,7 +69,55 @@ public sealed class DurableFile
             TryDelete(backupTemporary);
             throw;
         }
+        SetDamaged(path, false);
         FlushDirectoryOf(path);
+    }
+
+    /// <summary>
+    /// Replaces the file at <paramref name="path"/> with <paramref name="contents"/> in one rename, keeping no
+    /// previous generation (for files that are themselves a generation, such as a journal).
+    /// </summary>
+    /// <exception cref="IOException">A step of the write failed.</exception>
+    /// <exception cref="UnauthorizedAccessException">The directory or file may not be written.</exception>
+    public void Replace(string path, ReadOnlySpan<byte> contents)
+    {
+        var temporary = path + TemporarySuffix;
+        try
+        {
+            WriteFlushed(temporary, contents);
+            files.Rename(temporary, path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temporary);
+            throw;
+        }
+        FlushDirectoryOf(path);
+    }
+
+    /// <summary>
+    /// Puts <paramref name="contents"/> back in place of a file that no longer holds what was saved: the file
+    /// there is moved aside for rescue (or, when it cannot be, remembered as damaged) and never becomes the
+    /// ".bak" generation.
+    /// </summary>
+    /// <exception cref="IOException">A step of the write failed.</exception>
+    /// <exception cref="UnauthorizedAccessException">The directory or file may not be written.</exception>
+    public void Restore(string path, ReadOnlySpan<byte> contents, string reason)
+    {
+        if (files.Exists(path))
+        {
+            MoveAside(path, reason);
+        }
+        Write(path, contents);
+    }
+
+    /// <summary>Renames a file over another in one step and makes the rename durable.</summary>
+    /// <exception cref="IOException">The rename failed.</exception>
+    /// <exception cref="UnauthorizedAccessException">The directory or file may not be written.</exception>
+    public void Rename(string source, string destination)
+    {
+        files.Rename(source, destination);
+        FlushDirectoryOf(destination);
     }
 
     /// <summary>
@@ -76,9 +126,13 @@ public sealed class DurableFile
     /// <paramref name="decode"/> rejects with <see cref="InvalidDataException"/>, is unreadable: it is moved
     /// aside and logged. False when neither generation could be read.
     /// </summary>
-    public bool TryRead<T>(string path, long maxBytes, Func<byte[], T> decode, out T value)
+    public bool TryRead<T>(string path, long maxBytes, Func<byte[], T> decode, out T value) =>
+        TryRead(path, maxBytes, decode, withPrevious: true, out value);
+
+    /// <summary>Like <see cref="TryRead{T}(string, long, Func{byte[], T}, out T)"/>, falling back to the ".bak" generation only when asked.</summary>
+    public bool TryRead<T>(string path, long maxBytes, Func<byte[], T> decode, bool withPrevious, out T value)
     {
-        foreach (var candidate in (string[])[path, path + BackupSuffix])
+        foreach (var candidate in withPrevious ? (string[])[path, path + BackupSuffix] : [path])
         {
             if (!files.Exists(candidate))
             {
@@ -186,6 +240,7 @@ public sealed class DurableFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            SetDamaged(path, true);
             Log.Error($"Could not read {path}: {reason}. Moving it aside failed too: {e.Message}");
         }
     }
@@ -199,6 +254,22 @@ public sealed class DurableFile
             aside = path + UnreadableSuffix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
         }
         return aside;
+    }
+
+    private bool IsDamaged(string path)
+    {
+        lock (damaged)
+        {
+            return damaged.Contains(Path.GetFullPath(path));
+        }
+    }
+
+    private void SetDamaged(string path, bool isDamaged)
+    {
+        lock (damaged)
+        {
+            _ = isDamaged ? damaged.Add(Path.GetFullPath(path)) : damaged.Remove(Path.GetFullPath(path));
+        }
     }
 
     private void FlushDirectoryOf(string path)

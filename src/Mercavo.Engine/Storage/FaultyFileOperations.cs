@@ -2,8 +2,9 @@ namespace Mercavo.Engine;
 
 /// <summary>
 /// File operations that fail one chosen step of a durable write with an <see cref="IOException"/>, as a full
-/// disk or a pulled card would, and files that can be neither read nor replaced, as an immutable file
-/// without read permission; everything else goes to the wrapped operations. For tests of saving code.
+/// disk or a pulled card would; files that can be neither read nor replaced, as an immutable file without read
+/// permission; and files that can be read but neither replaced, moved nor deleted, as an immutable file;
+/// everything else goes to the wrapped operations. For tests of saving code.
 /// </summary>
 public sealed class FaultyFileOperations : IFileOperations
 {
@@ -20,6 +21,9 @@ public sealed class FaultyFileOperations : IFileOperations
 
     /// <summary>Paths that cannot be read, renamed or replaced.</summary>
     public ISet<string> LockedPaths { get; } = new HashSet<string>(StringComparer.Ordinal);
+
+    /// <summary>Paths that can be read but not replaced, moved or deleted.</summary>
+    public ISet<string> ImmutablePaths { get; } = new HashSet<string>(StringComparer.Ordinal);
 
     /// <inheritdoc/>
     public bool Exists(string path) => inner.Exists(path);
@@ -61,7 +65,7 @@ public sealed class FaultyFileOperations : IFileOperations
     public void Rename(string source, string destination)
     {
         FailAt(FileStep.Rename);
-        if (LockedPaths.Contains(source) || LockedPaths.Contains(destination))
+        if (LockedPaths.Contains(source) || LockedPaths.Contains(destination) || ImmutablePaths.Contains(source) || ImmutablePaths.Contains(destination))
         {
             throw new UnauthorizedAccessException($"{destination} cannot be replaced.");
         }
@@ -72,6 +76,7 @@ public sealed class FaultyFileOperations : IFileOperations
     public void Move(string source, string destination)
     {
         FailAt(FileStep.Rename);
+        RefuseImmutable(source);
         inner.Move(source, destination);
     }
 
@@ -83,10 +88,22 @@ public sealed class FaultyFileOperations : IFileOperations
     }
 
     /// <inheritdoc/>
-    public void Delete(string path) => inner.Delete(path);
+    public void Delete(string path)
+    {
+        RefuseImmutable(path);
+        inner.Delete(path);
+    }
 
     /// <inheritdoc/>
     public IEnumerable<string> EnumerateFiles(string directory, string searchPattern) => inner.EnumerateFiles(directory, searchPattern);
+
+    private void RefuseImmutable(string path)
+    {
+        if (ImmutablePaths.Contains(path))
+        {
+            throw new UnauthorizedAccessException($"{path} is immutable.");
+        }
+    }
 
     private void FailAt(FileStep step)
     {

@@ -4,8 +4,8 @@ namespace Mercavo.Engine;
 /// Integer, float and string preferences kept in memory and stored in one file of the data directory:
 /// written about once a second while changed, on pause and quit, and at once on <see cref="Save"/>.
 /// The file is replaced durably; an unreadable one is moved aside and logged, and the store starts from
-/// its previous generation, else empty. Preferences opened on a <see cref="ProgressStore"/> are saved in
-/// its snapshots, together with the record files, on its writer.
+/// its previous generation, else empty. Preferences opened on a <see cref="ProgressStore"/> are read from the
+/// snapshot it restored and saved in its snapshots, together with the record files, on its writer.
 /// </summary>
 public sealed class Preferences
 {
@@ -58,7 +58,11 @@ public sealed class Preferences
             return;
         }
         path = Path.Combine(Directory, FileName);
-        if (files.TryRead(path, MaxFileBytes, PreferencesFile.Decode, out var stored))
+        if (TryReadSnapshot(progress, out var snapshot))
+        {
+            values = snapshot;
+        }
+        else if (files.TryRead(path, MaxFileBytes, PreferencesFile.Decode, out var stored))
         {
             values = stored;
         }
@@ -150,6 +154,26 @@ public sealed class Preferences
         if (realSeconds - dirtySeenAt >= FlushInterval)
         {
             Save();
+        }
+    }
+
+    // The snapshot the store restored at its start holds the preferences of the same save as the records.
+    private static bool TryReadSnapshot(ProgressStore progress, out Dictionary<string, object> values)
+    {
+        values = [];
+        if (!progress.TryGetStaged(FileName, out var bytes))
+        {
+            return false;
+        }
+        try
+        {
+            values = PreferencesFile.Decode(bytes);
+            return true;
+        }
+        catch (InvalidDataException e)
+        {
+            Log.Error($"The saved preferences of {progress.Directory} cannot be read: {e.Message}. The file is read instead.");
+            return false;
         }
     }
 

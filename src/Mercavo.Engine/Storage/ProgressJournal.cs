@@ -4,21 +4,24 @@ using System.Text;
 namespace Mercavo.Engine;
 
 /// <summary>
-/// The binary form of a journal: a header, the number of files, each file's name and bytes, and a SHA-256
-/// of all that, so a damaged journal is told from a whole one. Names are plain file names of the data
-/// directory; a journal naming anything else is damaged.
+/// The binary form of a snapshot (the journal, and the last complete generation): a header, the wall-clock
+/// time it was taken (from the second form on), the number of files, each file's name and bytes, and a SHA-256
+/// of all that, so a damaged one is told from a whole one. Names are plain file names of the data directory; a
+/// snapshot naming anything else is damaged.
 /// </summary>
 internal static class ProgressJournal
 {
-    private static readonly byte[] Header = "Mercavo progress 1\n"u8.ToArray();
+    private static readonly byte[] FirstHeader = "Mercavo progress 1\n"u8.ToArray();
+    private static readonly byte[] Header = "Mercavo progress 2\n"u8.ToArray();
     private const int HashBytes = 32;
 
-    public static byte[] Encode(IReadOnlyDictionary<string, byte[]> files)
+    public static byte[] Encode(IReadOnlyDictionary<string, byte[]> files, DateTime? takenAt = null)
     {
         var body = new MemoryStream();
         using (var writer = new BinaryWriter(body, Encoding.UTF8, leaveOpen: true))
         {
             writer.Write(Header);
+            writer.Write(takenAt?.Ticks ?? 0L);
             writer.Write(files.Count);
             foreach (var (name, bytes) in files.OrderBy(f => f.Key, StringComparer.Ordinal))
             {
@@ -32,19 +35,26 @@ internal static class ProgressJournal
         return body.ToArray();
     }
 
-    /// <exception cref="InvalidDataException">The bytes are not a whole journal.</exception>
-    public static Dictionary<string, byte[]> Decode(byte[] bytes)
+    /// <exception cref="InvalidDataException">The bytes are not a whole snapshot.</exception>
+    public static ProgressGeneration Decode(byte[] bytes)
     {
+        var stamped = bytes.AsSpan().StartsWith(Header);
         if (bytes.Length < Header.Length + sizeof(int) + HashBytes
-            || !bytes.AsSpan(0, Header.Length).SequenceEqual(Header)
+            || !(stamped || bytes.AsSpan().StartsWith(FirstHeader))
             || !SHA256.HashData(bytes.AsSpan(0, bytes.Length - HashBytes)).AsSpan().SequenceEqual(bytes.AsSpan(bytes.Length - HashBytes)))
         {
             throw new InvalidDataException("the journal is not whole");
         }
         using var reader = new BinaryReader(new MemoryStream(bytes, Header.Length, bytes.Length - Header.Length - HashBytes), Encoding.UTF8);
         var files = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+        DateTime? takenAt = null;
         try
         {
+            var ticks = stamped ? reader.ReadInt64() : 0;
+            if (ticks > 0 && ticks <= DateTime.MaxValue.Ticks)
+            {
+                takenAt = new DateTime(ticks);
+            }
             var count = reader.ReadInt32();
             for (var i = 0; i < count; i++)
             {
@@ -60,7 +70,7 @@ internal static class ProgressJournal
         {
             throw new InvalidDataException("the journal ends inside an entry", e);
         }
-        return files;
+        return new ProgressGeneration(files, takenAt);
     }
 
     public static bool IsPlainFileName(string name) =>

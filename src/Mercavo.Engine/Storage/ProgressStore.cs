@@ -15,6 +15,13 @@ namespace Mercavo.Engine;
 /// the journal is replayed over the files before anything reads them, so the files always hold one
 /// snapshot taken in one frame: progress can be lost, never duplicated.
 ///
+/// Every snapshot holds every file of the progress, not only those that changed. Once all its files are on the
+/// disk, its journal is renamed to the last complete generation, which vouches for the files: at the next start
+/// a file that does not hold what it says (cut short, damaged, changed outside the game) brings back that whole
+/// generation, all files together, never one file's older copy beside the others' newer ones. The snapshot the
+/// start restores is what everything reads, even where a file cannot be brought up to date on the disk, and it
+/// goes on into every later snapshot, so a journal is only ever replaced by one that holds its state.
+///
 /// Snapshots are taken on the main thread at the end of a frame, at most about once a second and only when
 /// something changed (the sources stage their files' bytes, equal bytes change nothing), so at most about a
 /// second of play is lost. The disk work (temporary files, flushes, renames) runs on one background writer,
@@ -25,6 +32,9 @@ public sealed class ProgressStore : IDisposable
     /// <summary>The name of the journal in the data directory.</summary>
     public const string JournalName = "progress.journal";
 
+    /// <summary>The name of the last complete generation in the data directory.</summary>
+    public const string GenerationName = "progress.generation";
+
     /// <summary>Real seconds between two looks for changes.</summary>
     public const double SnapshotInterval = 1.0;
 
@@ -34,6 +44,7 @@ public sealed class ProgressStore : IDisposable
     private readonly Dictionary<string, byte[]> staged = new(StringComparer.Ordinal);
     private readonly List<Action> sources = [];
     private readonly ProgressWriter? writer;
+    private readonly Func<DateTime> now;
     private double lastLook;
     private bool dirty;
     private bool suspended;
@@ -41,20 +52,28 @@ public sealed class ProgressStore : IDisposable
 
     /// <summary>
     /// Opens the progress of a data directory (null: nothing is stored): removes what an interrupted write
-    /// left behind and replays the last journal over the files.
+    /// left behind, replays the last journal over the files, or, without one, checks the files against the last
+    /// complete generation and restores it as a whole when one of them does not hold it.
     /// </summary>
-    public ProgressStore(string? directory, IFileOperations? fileOperations = null)
+    public ProgressStore(string? directory, IFileOperations? fileOperations = null, Func<DateTime>? now = null)
     {
         Directory = directory;
+        this.now = now ?? (() => default);
         files = new DurableFile(fileOperations ?? SystemFileOperations.Instance);
         if (directory is null)
         {
             return;
         }
         files.RemoveTemporaryFiles(directory);
-        Replay(directory);
-        writer = new ProgressWriter(directory, files);
+        var onDisk = Open(directory);
+        writer = new ProgressWriter(directory, files, onDisk);
     }
+
+    /// <summary>
+    /// When the files did not hold the last complete save and that save was restored: the generation restored
+    /// (its time tells the player which save they are back at); null when the files were whole.
+    /// </summary>
+    public ProgressGeneration? Restored { get; private set; }
 
     /// <summary>The data directory, or null.</summary>
     public string? Directory { get; }
@@ -102,7 +121,7 @@ public sealed class ProgressStore : IDisposable
         }
         if ((dirty || Failure is not null) && writer is not null)
         {
-            writer.Submit(new Dictionary<string, byte[]>(staged, StringComparer.Ordinal));
+            writer.Submit(new ProgressGeneration(new Dictionary<string, byte[]>(staged, StringComparer.Ordinal), now()));
         }
         dirty = false;
     }
@@ -133,7 +152,7 @@ public sealed class ProgressStore : IDisposable
         }
         writer.WaitIdle();
         writer.Forget();
-        foreach (var name in (string[])[JournalName, .. fileNames])
+        foreach (var name in (string[])[JournalName, GenerationName, .. fileNames])
         {
             try
             {
@@ -178,46 +197,85 @@ public sealed class ProgressStore : IDisposable
         reportedFailure = failure;
     }
 
-    private void Replay(string directory)
+    /// <summary>Brings the files to the newest snapshot that vouches for them; returns the files that hold it on the disk.</summary>
+    private Dictionary<string, byte[]> Open(string directory)
     {
-        var journal = Path.Combine(directory, JournalName);
-        if (!files.TryRead(journal, MaxJournalBytes, ProgressJournal.Decode, out var snapshot))
+        if (TryReadSnapshot(directory, JournalName, out var journal))
         {
-            return;
-        }
-        var replayed = true;
-        foreach (var (name, bytes) in snapshot)
-        {
-            var path = Path.Combine(directory, name);
-            try
+            // A kill after the journal and before the files: the files lag behind it.
+            Adopt(journal);
+            var replayed = BringUpToDate(directory, journal, [.. journal.Files.Keys], restoring: false);
+            if (replayed.Count == journal.Files.Count)
             {
-                if (!files.Holds(path, bytes))
-                {
-                    files.Write(path, bytes);
-                }
+                Commit(directory);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Error($"Could not bring {path} up to date from the journal: {e.Message}");
-                replayed = false;
-            }
+            return replayed;
         }
-        // The files hold the journal's snapshot now; kept, it would be replayed over later changes.
-        if (replayed)
+        if (!TryReadSnapshot(directory, GenerationName, out var last))
         {
-            TryDelete(journal);
+            return [];
+        }
+        Adopt(last);
+        var changed = last.Files.Where(f => !files.Holds(Path.Combine(directory, f.Key), f.Value)).Select(f => f.Key).Order(StringComparer.Ordinal).ToList();
+        if (changed.Count > 0)
+        {
+            Restored = last;
+            Log.Error($"{string.Join(", ", changed)} in {directory} no longer {(changed.Count == 1 ? "holds" : "hold")} what the game saved last; "
+                + $"every file of the progress goes back to that save{(last.TakenAt is { } at ? $" of {at:yyyy-MM-dd HH:mm:ss}" : "")}.");
+        }
+        return BringUpToDate(directory, last, changed, restoring: true);
+    }
+
+    // What the snapshot holds is what the game reads from now on, whether or not the disk can be brought up to date.
+    private void Adopt(ProgressGeneration snapshot)
+    {
+        foreach (var (name, bytes) in snapshot.Files)
+        {
+            staged[name] = bytes;
         }
     }
 
-    private void TryDelete(string path)
+    // The files hold the journal's snapshot: it becomes the generation that vouches for them.
+    private void Commit(string directory)
     {
         try
         {
-            files.Delete(path);
+            files.Rename(Path.Combine(directory, JournalName), Path.Combine(directory, GenerationName));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Could not remove {path}: {e.Message}");
+            Log.Warning($"Could not keep the journal of {directory} as its last complete generation: {e.Message}");
         }
     }
+
+    private Dictionary<string, byte[]> BringUpToDate(string directory, ProgressGeneration snapshot, List<string> names, bool restoring)
+    {
+        var onDisk = snapshot.Files.Where(f => !names.Contains(f.Key)).ToDictionary(StringComparer.Ordinal);
+        foreach (var name in names)
+        {
+            var path = Path.Combine(directory, name);
+            var bytes = snapshot.Files[name];
+            try
+            {
+                if (restoring)
+                {
+                    files.Restore(path, bytes, "it does not hold what the game saved last");
+                }
+                else if (!files.Holds(path, bytes))
+                {
+                    files.Write(path, bytes);
+                }
+                onDisk[name] = bytes;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The snapshot stays in the journal (or the generation) and in every later snapshot until the file takes it.
+                Log.Error($"Could not bring {path} up to date: {e.Message}. The game goes on from the saved snapshot.");
+            }
+        }
+        return onDisk;
+    }
+
+    private bool TryReadSnapshot(string directory, string name, out ProgressGeneration snapshot) =>
+        files.TryRead(Path.Combine(directory, name), MaxJournalBytes, ProgressJournal.Decode, withPrevious: false, out snapshot);
 }

@@ -2,31 +2,33 @@ namespace Mercavo.Engine;
 
 /// <summary>
 /// The one background thread that puts snapshots on the disk in order: the journal of a snapshot, then each
-/// of its files that changed since the writer last wrote it, then the journal goes. A snapshot submitted
-/// while another waits replaces the waiting one, which it contains.
+/// of its files that changed since the writer last wrote it, then the journal becomes the last complete
+/// generation. A snapshot submitted while another waits replaces the waiting one, which it contains.
 /// </summary>
 internal sealed class ProgressWriter : IDisposable
 {
     private readonly object gate = new();
     private readonly string directory;
     private readonly DurableFile files;
-    private readonly Dictionary<string, byte[]> written = new(StringComparer.Ordinal);
-    private Dictionary<string, byte[]>? pending;
+    private readonly Dictionary<string, byte[]> written;
+    private ProgressGeneration? pending;
     private Thread? thread;
     private bool busy;
     private bool stopping;
     private volatile string? failure;
 
-    public ProgressWriter(string directory, DurableFile files)
+    /// <summary>A writer for the directory, whose files already hold <paramref name="onDisk"/>.</summary>
+    public ProgressWriter(string directory, DurableFile files, Dictionary<string, byte[]> onDisk)
     {
         this.directory = directory;
         this.files = files;
+        written = new Dictionary<string, byte[]>(onDisk, StringComparer.Ordinal);
     }
 
     /// <summary>Why the last snapshot could not be written, or null when it was.</summary>
     public string? Failure => failure;
 
-    public void Submit(Dictionary<string, byte[]> snapshot)
+    public void Submit(ProgressGeneration snapshot)
     {
         lock (gate)
         {
@@ -78,7 +80,7 @@ internal sealed class ProgressWriter : IDisposable
     {
         while (true)
         {
-            Dictionary<string, byte[]> snapshot;
+            ProgressGeneration snapshot;
             lock (gate)
             {
                 while (pending is null && !stopping)
@@ -119,7 +121,7 @@ internal sealed class ProgressWriter : IDisposable
         }
     }
 
-    private void Write(Dictionary<string, byte[]> snapshot)
+    private void Write(ProgressGeneration snapshot)
     {
         var journal = Path.Combine(directory, ProgressStore.JournalName);
         try
@@ -127,9 +129,9 @@ internal sealed class ProgressWriter : IDisposable
             // The snapshot is saved once its journal is in place; the files only catch up with it. A newer
             // snapshot waiting is committed first (its journal holds every file), so the time from a snapshot
             // to the disk stays one journal write, however many files a round has to bring up to date.
-            files.Write(journal, ProgressJournal.Encode(snapshot));
+            files.Replace(journal, ProgressJournal.Encode(snapshot.Files, snapshot.TakenAt));
             failure = null;
-            foreach (var (name, bytes) in snapshot)
+            foreach (var (name, bytes) in snapshot.Files)
             {
                 if (HasPending)
                 {
@@ -142,13 +144,11 @@ internal sealed class ProgressWriter : IDisposable
                 files.Write(Path.Combine(directory, name), bytes);
                 written[name] = bytes;
             }
-            // Every file now holds the snapshot durably; the journal has done its work, and a file changed by
-            // hand after a clean exit must not be overwritten by replaying it.
-            // Its previous generation goes too: an older journal replayed at the next start would put an
-            // older snapshot over these newer files.
+            // Every file now holds the snapshot durably: the journal has done its work and, renamed in one step,
+            // vouches for the files as their last complete generation.
             if (!HasPending)
             {
-                files.Delete(journal);
+                files.Rename(journal, Path.Combine(directory, ProgressStore.GenerationName));
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

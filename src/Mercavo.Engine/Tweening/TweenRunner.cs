@@ -32,6 +32,23 @@ public sealed class TweenRunner
         }
     }
 
+    // A failing tween callback is skipped with its tween, which would fail again on every frame.
+    private void ReportFailure(object target, Exception e)
+    {
+        if (target is Component component)
+        {
+            world.Failures.Report(component, "tween callback", e);
+            return;
+        }
+        var owner = target switch
+        {
+            GameObject gameObject => gameObject.Name,
+            Transform transform => transform.GameObject.Name,
+            _ => target.GetType().Name,
+        };
+        world.Failures.Report(target, owner, target.GetType().Name, "tween callback", e);
+    }
+
     internal Tweener Add(Tweener tween)
     {
         running.Add(tween);
@@ -61,7 +78,15 @@ public sealed class TweenRunner
                 tween.Kill();
                 continue;
             }
-            tween.Advance(scaled, unscaled);
+            try
+            {
+                tween.Advance(scaled, unscaled);
+            }
+            catch (Exception e)
+            {
+                tween.Kill();
+                ReportFailure(tween.Target, e);
+            }
         }
         running.RemoveAll(t => !t.IsActive);
     }

@@ -121,7 +121,7 @@ public sealed class UiSystem
             button.IsPressed = false;
             if (NearestButton(hit) == button)
             {
-                button.Click();
+                world.Failures.Call(button, "click", static b => ((Button)b).Click());
             }
         }
         if (pressedLink is { } link && hit == pressedText && pressedText!.LinkAt(point) == link)

@@ -19,7 +19,7 @@ internal sealed class AdRackErrands(World world) : IBotErrands
 
     public BotGoal? Next(Player player, int wallet)
     {
-        if (!CB_Extensions.InternetAvailable || AdsManager.Instance is not { RewardedAdAvailable: true })
+        if (!CB_Extensions.InternetAvailable || AdsManager.Instance is not { RewardedAdAvailable: true } || !BotAdRate.Of(world).WatchesByChoice)
         {
             return null;
         }

@@ -13,8 +13,6 @@ public sealed class AutoplayBot : Component
     // Walking that gains less than this in StallSeconds is stuck against something the paths do not know.
     private const float StallDistance = 0.5f;
     private const float StallSeconds = 4f;
-    // How often the bot looks at the screen for something to click.
-    private const float ReflexSeconds = 0.25f;
 
     // Each feature that shows the player buttons adds its reflex here.
     private static readonly Func<IBotReflex>[] ReflexKinds =
@@ -42,6 +40,8 @@ public sealed class AutoplayBot : Component
         world => new PowerAreaErrands(world),
     ];
 
+    private static readonly string[] AdAreaTags = ["DisplayRackUnlockInteraction", "VendingMachineUnlockTrigger"];
+
     private readonly BotPointer pointer = new();
     private readonly DiagnosticsKeys diagnosticsKeys = new();
     private IBotReflex[] reflexes = [];
@@ -49,6 +49,7 @@ public sealed class AutoplayBot : Component
     private BotSteering? steering;
     private float reflexSeconds;
     private BotGoal? goal;
+    private float hesitationSeconds;
     private float travelSeconds;
     private float staySeconds;
     private bool reachedGoal;
@@ -58,13 +59,18 @@ public sealed class AutoplayBot : Component
     /// <summary>The input the bot writes each frame; the world must read its input from it.</summary>
     public ScriptedInput? Input { get; set; }
 
+    /// <summary>How the bot plays.</summary>
+    public BotProfile Profile { get; private set; } = BotProfile.Decent;
+
     /// <summary>The errand the bot is on, for diagnostics.</summary>
     public string CurrentGoal => goal?.Name ?? "none";
 
-    /// <summary>Adds the bot to a world whose input source is the given scripted input.</summary>
-    public static AutoplayBot Attach(World world, ScriptedInput input)
+    /// <summary>Adds the bot to a world whose input source is the given scripted input; it plays as a decent player unless told otherwise.</summary>
+    public static AutoplayBot Attach(World world, ScriptedInput input, BotProfile? profile = null)
     {
         world.MakeActive();
+        // The profile goes first: the bot's parts read it when they are made.
+        world.Services.Set(profile ?? BotProfile.Decent);
         var bot = new GameObject("AutoplayBot").AddComponent<AutoplayBot>();
         bot.Input = input;
         bot.GameObject.SurvivesReload = true;
@@ -73,8 +79,9 @@ public sealed class AutoplayBot : Component
 
     protected override void Awake()
     {
-        planner = new BotPlanner(World, [.. ErrandKinds.Select(kind => kind(World))]);
-        steering = new BotSteering(this);
+        Profile = World.Services.Get<BotProfile>() ?? BotProfile.Decent;
+        planner = new BotPlanner(World, [.. ErrandKinds.Select(kind => kind(World))], Profile);
+        steering = new BotSteering(this, Profile.WanderDegrees);
         reflexes = [.. ReflexKinds.Select(kind => kind())];
     }
 
@@ -97,7 +104,11 @@ public sealed class AutoplayBot : Component
         }
 
         var stick = Vector2.Zero;
-        if (goal is not null)
+        if (hesitationSeconds > 0)
+        {
+            hesitationSeconds -= dt;
+        }
+        else if (goal is not null)
         {
             stick = steering!.SteerTo(goal.Volume, player.Transform, dt);
             reachedGoal |= stick == Vector2.Zero;
@@ -120,7 +131,7 @@ public sealed class AutoplayBot : Component
     {
         // Pop-ups can stop game time, so the screen is watched in real time.
         reflexSeconds += World.Time.UnscaledDeltaTime;
-        if (!pointer.IsBusy && reflexSeconds >= ReflexSeconds)
+        if (!pointer.IsBusy && reflexSeconds >= Profile.ReflexSeconds)
         {
             reflexSeconds = 0;
             foreach (var reflex in reflexes)
@@ -140,6 +151,17 @@ public sealed class AutoplayBot : Component
     private bool IsOver(BotGoal current) =>
         current.Volume.IsDestroyed || !current.Volume.GameObject.ActiveInHierarchy
         || current.IsDone() || staySeconds > current.MaxSeconds || travelSeconds > TravelSeconds;
+
+    /// <summary>
+    /// Whether the player stands on a price area that starts an ad when the wallet is short: a newcomer who
+    /// stops to think there would watch an ad it never chose.
+    /// </summary>
+    private bool OnAnAdArea(Player player)
+    {
+        var position = player.Transform.Position;
+        return AdAreaTags.Any(tag => World.FindGameObjectsWithTag(tag)
+            .Any(area => area.GetComponent<Collider>() is { IsTrigger: true } volume && BotSteering.IsInside(volume, position)));
+    }
 
     /// <summary>Gives the walk up (as if it ran out of time) when the body has hardly moved for a while.</summary>
     private void WatchForStall(Vector3 position, float dt)
@@ -171,7 +193,12 @@ public sealed class AutoplayBot : Component
             planner!.Avoid(goal.Volume, StuckAvoidSeconds);
         }
 
-        goal = planner!.Next(player);
+        var next = planner!.Next(player);
+        if (next?.Volume != goal?.Volume && !OnAnAdArea(player))
+        {
+            hesitationSeconds = Profile.HesitationSeconds;
+        }
+        goal = next;
         travelSeconds = 0;
         staySeconds = 0;
         reachedGoal = false;

@@ -17,11 +17,20 @@ internal sealed class BotAdRate
 
     private float? lastAdAt;
 
+    private BotAdRate(bool watchesByChoice)
+    {
+        WatchesByChoice = watchesByChoice;
+    }
+
+    /// <summary>Whether the bot's profile takes ads by choice at all (a newcomer never does).</summary>
+    public bool WatchesByChoice { get; }
+
     /// <summary>The world's one rate, shared by the bot's reflexes and errands.</summary>
-    public static BotAdRate Of(World world) => world.Services.GetOrAdd(() => new BotAdRate());
+    public static BotAdRate Of(World world) =>
+        world.Services.GetOrAdd(() => new BotAdRate(world.Services.Get<BotProfile>()?.WatchesAdsByChoice ?? true));
 
     /// <summary>Whether the bot would watch a rewarded ad now (errands that only end in an ad wait for it).</summary>
-    public bool MayWatch(World world) => lastAdAt is not { } last || world.Time.Time - last >= SecondsBetweenAds;
+    public bool MayWatch(World world) => WatchesByChoice && (lastAdAt is not { } last || world.Time.Time - last >= SecondsBetweenAds);
 
     /// <summary>Whether the button may be pressed now; pressing an ad button counts as watching.</summary>
     public bool Allows(Button button, World world)

@@ -25,11 +25,14 @@ internal sealed class BotPlanner
     private readonly MallView view;
     private readonly ShopRotation rotation = new();
     private readonly IReadOnlyList<IBotErrands> errands;
+    private readonly BotProfile profile;
+    private Shop? lastPaidShop;
 
-    public BotPlanner(World world, IReadOnlyList<IBotErrands> errands)
+    public BotPlanner(World world, IReadOnlyList<IBotErrands> errands, BotProfile profile)
     {
         this.world = world;
         this.errands = errands;
+        this.profile = profile;
         view = new MallView(world);
     }
 
@@ -51,7 +54,7 @@ internal sealed class BotPlanner
             ?? StockCarriedGoods(player, goodsShop)
             ?? FeatureErrand(player, wallet)
             ?? CollectBlockedPile(player, goodsShop)
-            ?? PayIntoCheapestAffordable(wallet, held.Count == 0, goodsShop)
+            ?? PayIntoCheapestAffordable(player, wallet, goodsShop)
             ?? WrapUpShift(player, wallet, now)
             ?? WorkIn(rotation.Current, player, wallet)
             ?? (held.Count > 0 ? ThrowAway(player, goodsShop) : null)
@@ -118,9 +121,13 @@ internal sealed class BotPlanner
             () => target._UsedCapacity >= target._Capacity || !held.Exists(i => golden || i._ItemType == target._ItemType), 1f + (0.3f * held.Count));
     }
 
-    /// <summary>Pays into the cheapest element the wallet covers; with goods in hand, only into one of the goods' own shop.</summary>
-    private BotGoal? PayIntoCheapestAffordable(int wallet, bool handsEmpty, Shop? goodsShop)
+    /// <summary>
+    /// Pays into the cheapest element the wallet covers; with goods in hand, only into one of the goods' own shop;
+    /// a newcomer only into one it sees.
+    /// </summary>
+    private BotGoal? PayIntoCheapestAffordable(Player player, int wallet, Shop? goodsShop)
     {
+        var handsEmpty = player._ItemsInHold.Count == 0;
         if (wallet <= 0 || Tutorial.Instance is { IsSavingForNextShop: true })
         {
             return null;
@@ -128,6 +135,7 @@ internal sealed class BotPlanner
 
         var best = LockedOffers()
             .Where(o => handsEmpty || MallView.ShopOf(o.Volume) == goodsShop)
+            .Where(o => !profile.BuysOnlyWhatItSees || MallView.IsUnderTheNose(o.Volume, player) || MallView.ShopOf(o.Volume) == lastPaidShop)
             .Where(o => o.Remaining() > 0 && o.Remaining() <= wallet)
             .OrderBy(o => o.Remaining())
             .FirstOrDefault();
@@ -141,6 +149,9 @@ internal sealed class BotPlanner
         {
             rotation.WorkIn(shop, world.Time.Time);
         }
+
+        // A newcomer looks around the shop it pays for, so it notices what that shop still sells.
+        lastPaidShop = MallView.ShopOf(best.Volume) ?? lastPaidShop;
 
         var remaining = best.Remaining;
         return new BotGoal(Label("pay", best.Volume), best.Volume,

@@ -19,17 +19,23 @@ internal sealed class BotSteering
     // Low enough to see the short shop walls; anything that stops the capsule rises above its step height.
     private const float RayHeight = 0.3f;
     private const float ScanStepDegrees = 20f;
+    // A weaving walk swings from one side to the other about once every few seconds.
+    private const float WanderRadiansPerSecond = 1.7f;
 
     private readonly Component owner;
+    private readonly float wanderRadians;
     private List<Vector3> waypoints = [];
     private Collider? pathVolume;
     private float pathAge;
     private bool requestPending;
     private float preferredSide = 1f;
+    private float wanderPhase;
 
-    public BotSteering(Component owner)
+    /// <summary>Steers for <paramref name="owner"/>; a walk that weaves turns up to <paramref name="wanderDegrees"/> either side of the way to go.</summary>
+    public BotSteering(Component owner, float wanderDegrees = 0f)
     {
         this.owner = owner;
+        wanderRadians = wanderDegrees * MathF.PI / 180f;
     }
 
     /// <summary>Whether the point stands inside the volume (seen from above), with a margin so the body overlaps it well.</summary>
@@ -63,7 +69,7 @@ internal sealed class BotSteering
         }
 
         var next = waypoints.Count > 0 ? waypoints[0] : volume.Bounds.Center;
-        var toNext = Flat(next - position);
+        var toNext = Wander(Flat(next - position), deltaTime);
         return StickToward(ClearDirection(body, toNext, volume));
     }
 
@@ -95,6 +101,18 @@ internal sealed class BotSteering
                 waypoints = [.. path.Waypoints];
             }
         });
+    }
+
+    /// <summary>Turns the way to go by the weave of the moment (nothing for a straight walker).</summary>
+    private Vector3 Wander(Vector3 wanted, float deltaTime)
+    {
+        if (wanderRadians <= 0)
+        {
+            return wanted;
+        }
+
+        wanderPhase += WanderRadiansPerSecond * deltaTime;
+        return Vector3.Transform(wanted, Quaternion.CreateFromAxisAngle(Vector3.UnitY, wanderRadians * MathF.Sin(wanderPhase)));
     }
 
     /// <summary>The wanted direction, or the smallest turn from it that a body can walk for a step.</summary>

@@ -9,7 +9,7 @@ namespace Mercavo.Autoplay;
 /// Moves on to the second mall as a player does: once the first mall shows no price tag left, the bot looks
 /// at the maps panel every little while, and presses the second mall's go-to button when it is open and the
 /// wallet pays that mall's first shop with its first counter and rack: a player who arrives with less has
-/// nothing to earn from there.
+/// nothing to earn from there. A newcomer does not look at the panel before the go-to button is open.
 /// </summary>
 internal sealed class MallTravelReflex : IBotReflex
 {
@@ -40,6 +40,12 @@ internal sealed class MallTravelReflex : IBotReflex
             return null;
         }
 
+        if (world.Services.Get<BotProfile>() is { OpensMapsBeforeTravel: false } && !SecondMallIsOpen(manager))
+        {
+            nextLook = world.Time.Time + LookEverySeconds;
+            return null;
+        }
+
         nextLook = world.Time.Time + LookEverySeconds;
         looking = true;
         return Named(ui.GameObject, "MapsButton");
@@ -53,6 +59,9 @@ internal sealed class MallTravelReflex : IBotReflex
             ? button
             : null;
     }
+
+    /// <summary>Whether the second mall's go-to button is open (reads the fifth shop's record, so callers ask rarely).</summary>
+    public static bool SecondMallIsOpen(GameManager manager) => manager.IsfiftheShopMoreThenHalfUnlocked();
 
     private static int FirstSalePrice(MallDataSO mall) =>
         mall.AllShops is [var first, ..]

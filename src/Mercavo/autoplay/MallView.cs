@@ -1,3 +1,4 @@
+using System.Numerics;
 using Mercavo.Actors;
 using Mercavo.Core;
 using Mercavo.Engine;
@@ -12,6 +13,9 @@ namespace Mercavo.Autoplay;
 /// </summary>
 internal sealed class MallView
 {
+    // A price area this close is noticed even when the camera shows it only in part.
+    private const float NoticeDistance = 8f;
+
     private readonly World world;
     private readonly Dictionary<Collider, float> avoidUntil = [];
 
@@ -85,6 +89,12 @@ internal sealed class MallView
     /// <summary>The shop whose storage gives the carried goods; goods of no open shop belong nowhere.</summary>
     public Shop? ShopOfGoods(IReadOnlyList<Item> held) =>
         OpenShops().FirstOrDefault(s => held.Any(i => SourceOf(s, i._ItemType) is not null));
+
+    /// <summary>Whether a player would notice the volume: in the shop it stands in, on screen, or a few steps away.</summary>
+    public static bool IsUnderTheNose(Collider volume, Player player) =>
+        (player.CurrentShopIn is { } here && ShopOf(volume) == here)
+        || GameManager.InfiniteCameraCanSeePoint(volume.Bounds.Center)
+        || Vector3.Distance(volume.Bounds.Center with { Y = 0 }, player.Transform.Position with { Y = 0 }) <= NoticeDistance;
 
     public static Shop? ShopOf(Component component) => component.GetComponentInParent<Shop>();
 

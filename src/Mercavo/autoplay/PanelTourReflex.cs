@@ -1,3 +1,4 @@
+using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Ui;
 
@@ -6,18 +7,24 @@ namespace Mercavo.Autoplay;
 /// <summary>
 /// Opens the settings panel and, once the mall has some progress to show, the maps panel, each once per run
 /// through the HUD's buttons, and closes each again after a moment (so the run album holds both panels).
+/// A newcomer opens the maps panel only once the second mall's go-to button is open.
 /// </summary>
 internal sealed class PanelTourReflex : IBotReflex
 {
     private const float SettingsAtGameSeconds = 45f;
     private const float MapsAtGameSeconds = 240f;
     private const float OpenRealSeconds = 1.5f;
+    // The go-to button's state is read from the save, so a newcomer checks it only now and then.
+    private const float GoToCheckSeconds = 30f;
 
     private readonly Stop[] stops =
     [
         new(SettingsAtGameSeconds, "SettingsButton", ui => ui.SettingsPanel),
-        new(MapsAtGameSeconds, "MapsButton", ui => ui.MapsPanel),
+        new(MapsAtGameSeconds, "MapsButton", ui => ui.MapsPanel, waitsForTravel: true),
     ];
+
+    private float nextGoToCheck;
+    private bool goToOpen;
 
     public Button? ButtonToClick(World world)
     {
@@ -27,7 +34,8 @@ internal sealed class PanelTourReflex : IBotReflex
         }
         foreach (var stop in stops)
         {
-            if (stop.Done || world.Time.Time < stop.AtGameSeconds || stop.Panel(ui) is not { } panel)
+            if (stop.Done || world.Time.Time < stop.AtGameSeconds || stop.Panel(ui) is not { } panel
+                || (stop.WaitsForTravel && !panel.ActiveSelf && !MayOpenMaps(world)))
             {
                 continue;
             }
@@ -49,10 +57,26 @@ internal sealed class PanelTourReflex : IBotReflex
         return null;
     }
 
+    private bool MayOpenMaps(World world)
+    {
+        if (goToOpen || world.Services.Get<BotProfile>() is not { OpensMapsBeforeTravel: false })
+        {
+            return true;
+        }
+        if (world.Time.Time >= nextGoToCheck && GameManager.Instance is { } manager)
+        {
+            nextGoToCheck = world.Time.Time + GoToCheckSeconds;
+            goToOpen = MallTravelReflex.SecondMallIsOpen(manager);
+        }
+        return goToOpen;
+    }
+
     private static Button? Named(GameObject root, string path) => root.Transform.Find(path)?.GameObject.GetComponent<Button>();
 
-    private sealed class Stop(float atGameSeconds, string buttonName, Func<UIManager, GameObject?> panel)
+    private sealed class Stop(float atGameSeconds, string buttonName, Func<UIManager, GameObject?> panel, bool waitsForTravel = false)
     {
+        public bool WaitsForTravel { get; } = waitsForTravel;
+
         public float AtGameSeconds { get; } = atGameSeconds;
 
         public string ButtonName { get; } = buttonName;

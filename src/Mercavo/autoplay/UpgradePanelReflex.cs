@@ -8,7 +8,8 @@ namespace Mercavo.Autoplay;
 /// <summary>
 /// Uses the open upgrade panel as a player does: picks the purchase by the spending rule, opens its tab,
 /// scrolls its row into view, clicks its button, and closes the panel when nothing is left worth buying
-/// (or the button cannot be pressed).
+/// (or the button cannot be pressed). A bot that takes no ads by choice leaves a button that offers its level
+/// for an ad alone.
 /// </summary>
 internal sealed class UpgradePanelReflex : IBotReflex
 {
@@ -36,8 +37,15 @@ internal sealed class UpgradePanelReflex : IBotReflex
             return (purchase.PlayerTab ? ui.PlayerBarImage : ui.StaffBarImage)?.GetComponent<Button>();
         }
 
-        return RowButton(content, purchase) ?? Scroll(panel, purchase) ?? Named(panel, "CloseButton");
+        if (RowButton(content, purchase) is { } row)
+        {
+            return OffersAnAd(row) && !BotAdRate.Of(world).WatchesByChoice ? Named(panel, "CloseButton") : row;
+        }
+
+        return Scroll(panel, purchase) ?? Named(panel, "CloseButton");
     }
+
+    private static bool OffersAnAd(Button button) => button.Transform.Find("WatchVideoIcon") is { GameObject.ActiveSelf: true };
 
     private static Button? RowButton(RectTransform content, StaffPurchase purchase)
     {

@@ -6,12 +6,16 @@ using Mercavo.Ui;
 
 namespace Mercavo.Autoplay;
 
-/// <summary>Walks to the upgrade station of an open shop when the spending rule finds something to buy there.</summary>
+/// <summary>
+/// Walks to the upgrade station of an open shop when the spending rule finds something to buy there; a
+/// newcomer only to a station it sees.
+/// </summary>
 internal sealed class UpgradeStationErrands(World world) : IBotErrands
 {
     private const float MaxSeconds = 10f;
 
     private readonly MallView view = new(world);
+    private readonly bool onlyWhatItSees = world.Services.Get<BotProfile>()?.BuysOnlyWhatItSees ?? false;
 
     public BotGoal? Next(Player player, int wallet)
     {
@@ -23,7 +27,7 @@ internal sealed class UpgradeStationErrands(World world) : IBotErrands
 
         foreach (var (volume, station) in view.Volumes<UpgradesCounter>("UpgradeCounter"))
         {
-            if (station._TargetShop is { _PriceToUnlockShop: <= 0 } shop && StaffShopping.Choose(shop, player, wallet) is { } purchase)
+            if (station._TargetShop is { _PriceToUnlockShop: <= 0 } shop && (!onlyWhatItSees || MallView.IsUnderTheNose(volume, player)) && StaffShopping.Choose(shop, player, wallet) is { } purchase)
             {
                 return new BotGoal($"upgrade {shop.Name}: {purchase.Name}", volume,
                     () => StaffShopping.Choose(shop, player, GameManager.Instance?.TotalCash ?? 0) is null, MaxSeconds);

@@ -24,7 +24,7 @@ internal sealed class VisitorErrands(World world) : IBotErrands
     public BotGoal? Next(Player player, int wallet)
     {
         var handsEmpty = player._ItemsInHold.Count == 0;
-        var errand = MeetVip(player, handsEmpty) ?? MeetInvestor(player, handsEmpty) ?? (handsEmpty ? VendingErrand() : null);
+        var errand = MeetVip(player, handsEmpty) ?? MeetInvestor(player, handsEmpty) ?? (handsEmpty ? VendingErrand(BotAdRate.Of(world).WatchesByChoice) : null);
         if (errand is null)
         {
             return null;
@@ -60,7 +60,8 @@ internal sealed class VisitorErrands(World world) : IBotErrands
         return new BotGoal("meet the investor", offer, () => investor.givingReward || investor.IsMallExit, 10f);
     }
 
-    private static BotGoal? VendingErrand()
+    /// <summary>A vending machine's errand; unlocking and refilling take an ad, which only a bot that takes ads by choice charges.</summary>
+    private static BotGoal? VendingErrand(bool takesAds)
     {
         foreach (var machine in Mall.Instance?.vendingMachines ?? [])
         {
@@ -68,11 +69,11 @@ internal sealed class VisitorErrands(World world) : IBotErrands
             {
                 continue;
             }
-            if (!machine.IsUnlocked && AdReady && AreaVolume(machine.UnlockObject) is { } unlock)
+            if (!machine.IsUnlocked && takesAds && AdReady && AreaVolume(machine.UnlockObject) is { } unlock)
             {
                 return new BotGoal("unlock " + machine.Name, unlock, () => machine.IsUnlocked, 8f);
             }
-            if (machine.IsUnlocked && !machine.isInStock && AdReady && AreaVolume(machine.RefillObject) is { } refill)
+            if (machine.IsUnlocked && !machine.isInStock && takesAds && AdReady && AreaVolume(machine.RefillObject) is { } refill)
             {
                 return new BotGoal("refill " + machine.Name, refill, () => machine.isInStock, 8f);
             }

@@ -22,10 +22,10 @@ public sealed partial class Tutorial
                 DestroyIfPresent(JoyStickObj);
                 break;
             case 3:
-                if (Shop1UnlockObj is not null)
+                if (Present(Shop1UnlockObj) is { } shop1Unlock)
                 {
-                    Shop1UnlockObj.SetActive(true);
-                    StartArrow(1, Transparent(Shop1UnlockObj));
+                    shop1Unlock.SetActive(true);
+                    StartArrow(1, Transparent(shop1Unlock));
                 }
                 break;
             case 4:
@@ -71,19 +71,19 @@ public sealed partial class Tutorial
                 ArrowIndex = -1;
                 if (IsShopUnlocked(2))
                 {
-                    Shop4UnlockObj?.SetActive(true);
+                    Present(Shop4UnlockObj)?.SetActive(true);
                 }
-                if (Shop3UnlockObj is not null)
+                if (Present(Shop3UnlockObj) is { } shop3Unlock)
                 {
-                    Shop3UnlockObj.SetActive(true);
-                    StartArrow(11, Transparent(Shop3UnlockObj));
+                    shop3Unlock.SetActive(true);
+                    StartArrow(11, Transparent(shop3Unlock));
                 }
                 break;
             case 14:
                 ArrowIndex = -1;
                 if (IsShopUnlocked(3))
                 {
-                    Shop5UnlockObj?.SetActive(true);
+                    Present(Shop5UnlockObj)?.SetActive(true);
                 }
                 ShowUnlockWithArrow(Shop4UnlockObj, 12);
                 break;
@@ -109,12 +109,12 @@ public sealed partial class Tutorial
     private void EnterSecondShopStep()
     {
         ArrowIndex = -1;
-        if (Shop2UnlockObj is null)
+        if (Present(Shop2UnlockObj) is not { } shop2Unlock)
         {
             return;
         }
-        Shop2UnlockObj.SetActive(true);
-        StartArrow(9, Transparent(Shop2UnlockObj));
+        shop2Unlock.SetActive(true);
+        StartArrow(9, Transparent(shop2Unlock));
         SetSecondShopSeeThrough(true);
         foreach (var element in SecondShop?.VisibalShopElements ?? [])
         {
@@ -125,7 +125,7 @@ public sealed partial class Tutorial
     private void EnterUpgradeStep()
     {
         Show(PlayerTabBtn);
-        Shop2UnlockObj?.SetActive(true);
+        Present(Shop2UnlockObj)?.SetActive(true);
         if (PlayerIsUpgraded)
         {
             ArrowIndex = -1;
@@ -137,19 +137,19 @@ public sealed partial class Tutorial
         }
         if (IsShopUnlocked(1))
         {
-            Shop3UnlockObj?.SetActive(true);
+            Present(Shop3UnlockObj)?.SetActive(true);
         }
     }
 
     // Steps 14 and 15 show their unlock object as it is, without first making it transparent.
     private void ShowUnlockWithArrow(GameObject? unlockObject, int arrow)
     {
-        if (unlockObject is null)
+        if (Present(unlockObject) is not { } shown)
         {
             return;
         }
-        unlockObject.SetActive(true);
-        StartArrow(arrow, GroupOf(unlockObject));
+        shown.SetActive(true);
+        StartArrow(arrow, GroupOf(shown));
     }
 
     /// <summary>Gives the second shop's lock elements the see-through material while the camera looks into it, and back.</summary>
@@ -169,6 +169,10 @@ public sealed partial class Tutorial
             }
         }
     }
+
+    // A shop's unlock point goes when the shop opens; a later launch enters the step of a shop that may already
+    // be open, and then its unlock point is as missing as one the level never had.
+    private static GameObject? Present(GameObject? target) => target is { IsDestroyed: false } ? target : null;
 
     private void DestroyIfPresent(GameObject? target)
     {

@@ -80,11 +80,14 @@ public sealed class HandEditedRecordTests : IDisposable
         Assert.NotEqual(0, Data.Load(second, 1, played).PriceToUnlockShop);
     }
 
+    // The files are then edited by hand in a directory that no complete generation vouches for (as one saved by
+    // an earlier build): with one, a file that does not hold it brings back that generation as a whole.
     private (MallDataSO Played, MallDataSO Other) FirstStart()
     {
         var world = Start();
         var malls = GameManager.Instance!._AllMallDefaultDataSOs;
         WorldTeardown.Clear(world);
+        File.Delete(Path.Combine(dataDirectory, ProgressStore.GenerationName));
         return (malls[0], malls[1]);
     }
 

@@ -133,12 +133,20 @@ public static class Data
         var path = PathOf(name);
         if (Store is { } store && store.TryGetStaged(Path.GetFileName(path), out var staged))
         {
-            record = decode(staged);
-            return true;
+            try
+            {
+                record = decode(staged);
+                return true;
+            }
+            catch (InvalidDataException e)
+            {
+                Log.Error($"The saved record \"{name}\" cannot be read: {e.Message}. Its file is read instead.");
+            }
         }
         if (IsStored)
         {
-            return Files.TryRead(path, MaxRecordBytes, decode, out record);
+            // Through the store's files, so the writer knows of a damaged file that could not be moved aside.
+            return (Store?.Files ?? Files).TryRead(path, MaxRecordBytes, decode, out record);
         }
         record = default!;
         return false;
