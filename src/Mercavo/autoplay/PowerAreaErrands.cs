@@ -33,6 +33,12 @@ internal sealed class PowerAreaErrands(World world) : IBotErrands
             return back;
         }
 
+        // A player who takes no boosts by choice leaves the pads alone, though the auto fill plays no ad.
+        if (!BotAdRate.Of(world).WatchesByChoice)
+        {
+            return null;
+        }
+
         var now = world.Time.Time;
         if (now >= nextAutoFill && AnyOpenRackWanting(mall) && Near<MallAutoFillTrigger>(player, float.MaxValue) is { } fillArea)
         {
