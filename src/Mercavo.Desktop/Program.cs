@@ -13,27 +13,33 @@ public static class Program
     /// <summary>Entry point; returns 0 on success, 1 when the run failed, 2 on a bad command line.</summary>
     public static int Main(string[] args)
     {
-        var options = LaunchOptions.Parse(args, out var error);
-        if (options is null)
+        var parsed = LaunchOptions.Parse(args, out var error);
+        if (parsed is null)
         {
             Console.Error.WriteLine(error);
             Console.Error.WriteLine(LaunchOptions.Usage);
             return 2;
         }
-        if (options.ShowHelp)
+        if (parsed.ShowHelp)
         {
             Console.WriteLine(LaunchOptions.Usage);
             return 0;
         }
-        if (options.Install || options.Uninstall)
+        if (parsed.Install || parsed.Uninstall)
         {
-            return MenuEntry.Run(options.Install);
+            return MenuEntry.Run(parsed.Install);
         }
-        if (LaunchPaths.Problem(options) is { } problem)
+        if (LaunchPaths.Problem(parsed) is { } problem)
         {
             Console.Error.WriteLine(problem);
             return 2;
         }
+        if (LaunchPaths.ResolveDataDirectory(parsed, out problem) is not { } dataDirectory)
+        {
+            Console.Error.WriteLine(problem);
+            return 1;
+        }
+        var options = parsed with { DataDirectory = dataDirectory };
         Log.Output = (level, message) => Console.Error.WriteLine($"[{level}] {message}");
         using var stop = new CancellationTokenSource();
         // Every ending the process can see (Ctrl+C, a terminal closing, a polite kill) ends the run like
@@ -41,31 +47,47 @@ public static class Program
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, StopOn(stop));
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, StopOn(stop));
         using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, StopOn(stop));
+        RunReport report;
         try
         {
-            var report = options.Headless ? HeadlessRunner.Run(options, stop.Token) : WindowRunner.Run(options, stop.Token);
-            if (options.ReportPath is not null)
-            {
-                report.WriteTo(options.ReportPath);
-            }
-            return 0;
+            report = options.Headless ? HeadlessRunner.Run(options, stop.Token) : WindowRunner.Run(options, stop.Token);
         }
         catch (NoDisplayException e)
         {
-            Console.Error.WriteLine(e.Message);
-            return 1;
+            return Fatal(dataDirectory, e.Message);
         }
         catch (InvalidDataException e)
         {
-            Console.Error.WriteLine($"The game's data is broken: {e.Message}");
-            return 1;
+            return Fatal(dataDirectory, $"The game's data is broken: {e.Message}");
         }
         catch (Exception e)
         {
-            // The outermost loop: whatever escaped the game ends the run with its story on standard error.
-            Console.Error.WriteLine($"The game stopped: {e}");
-            return 1;
+            // The outermost loop: whatever escaped the game ends the run with its story.
+            return Fatal(dataDirectory, $"The game stopped: {e}");
         }
+        return options.ReportPath is { } reportPath ? WriteReport(report, reportPath, dataDirectory) : 0;
+    }
+
+    // The game has saved by now; a report that cannot be written is the caller's problem to hear about, in one sentence.
+    private static int WriteReport(RunReport report, string path, string dataDirectory)
+    {
+        try
+        {
+            report.WriteTo(path);
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            return Fatal(dataDirectory, $"The game saved, but its run report could not be written to '{path}': {e.Message}");
+        }
+    }
+
+    // The log of the run has closed with the run: the last words go to standard error and into the log file.
+    private static int Fatal(string dataDirectory, string message)
+    {
+        Console.Error.WriteLine(message);
+        LogFile.AppendOnce(dataDirectory, LogLevel.Error, message);
+        return 1;
     }
 
     private static Action<PosixSignalContext> StopOn(CancellationTokenSource stop) => context =>

@@ -30,6 +30,8 @@ public sealed class ProgramTests
             (new[] { "--data-dir", Path.Combine(file, "under") }, "--data-dir"),
             (new[] { "--data-dir", "" }, "--data-dir"),
             (new[] { "--data-dir", directory, "--report", directory }, "--report"),
+            (new[] { "--data-dir", "/proc/self" }, "--data-dir"),
+            (new[] { "--data-dir", directory, "--report", "/dev/full" }, "--report"),
         })
         {
             var run = ProgramRun.Start([.. args, "--headless", "--seconds", "1"]);
@@ -38,6 +40,29 @@ public sealed class ProgramTests
             Assert.DoesNotContain("   at ", run.Errors, StringComparison.Ordinal);
         }
         Directory.Delete(directory, recursive: true);
+    }
+
+    [Fact]
+    public void Side_files_that_cannot_be_written_never_stop_or_hang_the_game()
+    {
+        var root = Directory.CreateTempSubdirectory("mercavo-side-").FullName;
+        foreach (var (name, place) in new (string, Action<string>)[]
+        {
+            ("log linked to a full device", data => File.CreateSymbolicLink(Path.Combine(data, "mercavo.log"), "/dev/full")),
+            ("log as a pipe", data => MakePipe(Path.Combine(data, "mercavo.log"))),
+            ("a file where the analytics folder goes", data => File.WriteAllText(Path.Combine(data, "analytics"), "")),
+        })
+        {
+            var data = Directory.CreateDirectory(Path.Combine(root, name.Replace(' ', '-'))).FullName;
+            place(data);
+
+            var run = ProgramRun.Start("--headless", "--autoplay", "--assume-online", "--seconds", "20", "--data-dir", data);
+
+            Assert.True(run.ExitCode == 0, $"{name}: {run.ExitCode} {run.Errors}");
+            Assert.DoesNotContain("   at ", run.Errors, StringComparison.Ordinal);
+            Assert.True(File.Exists(Path.Combine(data, "FirstMall.dat")), $"{name}: the game did not save");
+        }
+        Directory.Delete(root, recursive: true);
     }
 
     [Theory]
@@ -66,13 +91,36 @@ public sealed class ProgramTests
     [Fact]
     public void Without_a_display_the_window_run_ends_with_one_clear_sentence()
     {
-        using var program = RunningProgram.Launch(["DISPLAY", "WAYLAND_DISPLAY"], "--data-dir", Path.Combine(Path.GetTempPath(), $"mercavo-nodisplay-{Guid.NewGuid():N}"));
+        var data = Path.Combine(Path.GetTempPath(), $"mercavo-nodisplay-{Guid.NewGuid():N}");
+        using var program = RunningProgram.Launch(["DISPLAY", "WAYLAND_DISPLAY"], "--data-dir", data);
 
         var run = program.WaitForExit(TimeSpan.FromMinutes(1));
 
         Assert.Equal(1, run.ExitCode);
         var line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains("no display", line, StringComparison.Ordinal);
+        Assert.EndsWith($"[Error] {line}\n", File.ReadAllText(Path.Combine(data, "mercavo.log")), StringComparison.Ordinal);
+        Directory.Delete(data, recursive: true);
+    }
+
+    [SkippableFact]
+    public void The_window_opens_and_draws_while_another_client_keeps_leaving_the_display()
+    {
+        Skip.IfNot(Display.IsAvailable && OperatingSystem.IsLinux(), "No X display to open a window on.");
+        var directory = Directory.CreateTempSubdirectory("mercavo-flap-").FullName;
+        using var flapper = new DisplayFlapper();
+
+        // Each start opened at about even odds while the display reset under it; eight in a row all must draw.
+        for (var start = 0; start < 8; start++)
+        {
+            var shot = Path.Combine(directory, $"shot{start}.png");
+            var run = ProgramRun.Start("--data-dir", Path.Combine(directory, "data"), "--screenshot", shot, "--frames", "3");
+
+            Assert.True(run.ExitCode == 0, $"start {start}: exit code {run.ExitCode}: {run.Errors}");
+            Assert.True(Picture.Load(shot).DistinctColors() > 20, $"start {start} drew a blank frame");
+        }
+        Assert.True(flapper.Connections > 0);
+        Directory.Delete(directory, recursive: true);
     }
 
     [SkippableFact]
@@ -91,5 +139,11 @@ public sealed class ProgramTests
         // Flat-shaded surfaces give few colours each; a blank or floor-only frame has a handful.
         Assert.True(picture.DistinctColors() > 80, $"only {picture.DistinctColors()} colours: the mall is missing");
         Assert.True(picture.DistinctColors(540, 0, 200, 50) > 6, "the wallet in the top bar is missing");
+    }
+
+    private static void MakePipe(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
     }
 }

@@ -1,12 +1,16 @@
+using Mercavo.Engine;
+
 namespace Mercavo.Desktop.CommandLine;
 
 /// <summary>
 /// Checks the paths of the command line before anything runs, so a data directory that cannot be one, or a
-/// report that would land on a directory, ends the start with a message naming the option instead of a
-/// failure after the run.
+/// report that would land on a directory or a device, ends the start with a message naming the option instead
+/// of a failure after the run.
 /// </summary>
 public static class LaunchPaths
 {
+    private const string WriteCheckName = ".mercavo-write-check";
+
     /// <summary>What is wrong with the options' paths, or null; the data directory is created when it is usable.</summary>
     public static string? Problem(LaunchOptions options)
     {
@@ -20,13 +24,9 @@ public static class LaunchPaths
             {
                 return $"--data-dir names the file '{data}', not a directory.";
             }
-            try
+            if (Unusable(data) is { } reason)
             {
-                Directory.CreateDirectory(data);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-            {
-                return $"--data-dir '{data}' cannot be used as a directory: {e.Message}";
+                return $"--data-dir '{data}' cannot hold the game's files: {reason}";
             }
         }
         if (options.ReportPath is { } report)
@@ -39,6 +39,10 @@ public static class LaunchPaths
             {
                 return $"--report names the directory '{report}', not a file.";
             }
+            if (RegularFile.IsSpecial(report))
+            {
+                return $"--report '{report}' is not a regular file; the report is written to a file.";
+            }
             var parent = Path.GetDirectoryName(Path.GetFullPath(report));
             if (parent is not null && !Directory.Exists(parent))
             {
@@ -47,4 +51,44 @@ public static class LaunchPaths
         }
         return null;
     }
+
+    /// <summary>
+    /// The full path of the data directory the run keeps its files in (the option's, or the per-user default),
+    /// created and checked to be writable; null with the problem in one sentence when it cannot be.
+    /// </summary>
+    public static string? ResolveDataDirectory(LaunchOptions options, out string? problem)
+    {
+        string directory;
+        try
+        {
+            directory = DataDirectory.Resolve(options.DataDirectory);
+        }
+        catch (Exception e) when (IsPathFailure(e))
+        {
+            problem = $"The game's data directory cannot be made ({e.Message}); choose one with --data-dir.";
+            return null;
+        }
+        problem = Unusable(directory) is { } reason ? $"The game's data directory '{directory}' cannot hold its files ({reason}); choose another with --data-dir." : null;
+        return problem is null ? directory : null;
+    }
+
+    // A directory the game cannot write to would fail at the first save, after the player has played.
+    private static string? Unusable(string directory)
+    {
+        try
+        {
+            Directory.CreateDirectory(directory);
+            var check = Path.Combine(directory, WriteCheckName);
+            RegularFile.CreateFresh(check).Dispose();
+            File.Delete(check);
+            return null;
+        }
+        catch (Exception e) when (IsPathFailure(e))
+        {
+            return e.Message;
+        }
+    }
+
+    private static bool IsPathFailure(Exception e) =>
+        e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or InvalidDataException;
 }

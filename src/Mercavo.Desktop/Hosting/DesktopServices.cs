@@ -26,7 +26,6 @@ public sealed class DesktopServices : IDisposable
         web = new HttpWebRequests(world);
         world.Services.Set<IWebRequests>(web);
         var analytics = Path.Combine(dataDirectory, "analytics");
-        Directory.CreateDirectory(analytics);
         firebase = new JsonLinesSink(Path.Combine(analytics, "firebase.jsonl"), AnalyticsFileLimitBytes);
         adjust = new JsonLinesSink(Path.Combine(analytics, "adjust.jsonl"), AnalyticsFileLimitBytes);
         world.Services.Set<IFirebaseAnalytics>(new LocalFirebaseAnalytics(world, firebase));

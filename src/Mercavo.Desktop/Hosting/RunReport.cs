@@ -1,5 +1,6 @@
 using Mercavo.Autoplay;
 using System.Text.Json;
+using Mercavo.Engine;
 
 namespace Mercavo.Desktop.Hosting;
 
@@ -84,7 +85,7 @@ public sealed record RunReport
     /// <summary>Every error logged.</summary>
     public IReadOnlyList<string> Errors { get; init; } = [];
 
-    /// <summary>Writes the report to a file, replacing it.</summary>
+    /// <summary>Writes the report to a regular file, replacing its contents.</summary>
     public void WriteTo(string path)
     {
         var directory = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -92,7 +93,7 @@ public sealed record RunReport
         {
             Directory.CreateDirectory(directory);
         }
-        using var stream = File.Create(path);
+        using var stream = RegularFile.Create(path);
         WriteTo(stream);
     }
 

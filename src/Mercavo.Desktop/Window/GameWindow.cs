@@ -20,13 +20,15 @@ public sealed class GameWindow : IDisposable
     /// <summary>Opens the window.</summary>
     public GameWindow(int width, int height)
     {
-        DisplayProbe.EnsureDisplay();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(width, height, "Mercavo");
-        if (!Raylib.IsWindowReady())
+        using (DisplayProbe.Hold())
         {
-            throw new InvalidOperationException("The window could not be opened (is a display available?).");
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+            Raylib.InitWindow(width, height, "Mercavo");
+            if (!Raylib.IsWindowReady())
+            {
+                throw new NoDisplayException(NoDisplayException.WindowRefused);
+            }
         }
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         SetIcon();

@@ -18,7 +18,7 @@ public interface IFileOperations
     /// <exception cref="InvalidDataException">Not a regular file, or larger than the cap.</exception>
     byte[] ReadRegularFile(string path, long maxBytes);
 
-    /// <summary>Creates (or truncates) a file for writing.</summary>
+    /// <summary>Creates a new file for writing in place of whatever has the name (the caller owns the name, as with a temporary).</summary>
     Stream Create(string path);
 
     /// <summary>Writes bytes to a stream opened by <see cref="Create"/>.</summary>

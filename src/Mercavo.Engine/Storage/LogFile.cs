@@ -1,10 +1,13 @@
+using System.Text;
+
 namespace Mercavo.Engine;
 
 /// <summary>
 /// Every log entry of a run, appended to a file of the data directory whatever the console output does, so
 /// a player's problem can be read afterwards. Past its cap the file rolls over to ".1" (one older file is
-/// kept), so the log never grows without bound. A log that cannot be written is given up silently: the
-/// entries still reach their other listeners.
+/// kept), so the log never grows without bound. Only a regular file is written, opened without blocking; a
+/// log that cannot be written (a full disk, a pipe or a device in its place) is reported once and given up,
+/// and the entries still reach their other listeners.
 /// </summary>
 public sealed class LogFile : IDisposable
 {
@@ -18,15 +21,37 @@ public sealed class LogFile : IDisposable
     private readonly string path;
     private readonly long maxBytes;
     private readonly IDisposable subscription;
-    private StreamWriter? writer;
+    private FileStream? file;
 
     /// <summary>Starts writing every entry to the log file of <paramref name="directory"/>.</summary>
     public LogFile(string directory, long maxBytes = 1024 * 1024)
     {
         path = Path.Combine(directory, FileName);
         this.maxBytes = maxBytes;
-        writer = Open();
         subscription = Log.Listen(Write);
+        string? failure;
+        lock (gate)
+        {
+            failure = TryOpen();
+        }
+        ReportGivenUp(failure);
+    }
+
+    /// <summary>
+    /// Adds one entry to the log file of <paramref name="directory"/> without keeping it open, for the last words
+    /// of a process whose log has already closed; a file that cannot take it is left alone.
+    /// </summary>
+    public static void AppendOnce(string directory, LogLevel level, string message)
+    {
+        try
+        {
+            using var stream = RegularFile.OpenAppend(Path.Combine(directory, FileName));
+            stream.Write(Entry(level, message));
+        }
+        catch (Exception e) when (IsFileFailure(e))
+        {
+            // Standard error has the entry already; there is nowhere else to put it.
+        }
     }
 
     /// <inheritdoc/>
@@ -35,47 +60,65 @@ public sealed class LogFile : IDisposable
         subscription.Dispose();
         lock (gate)
         {
-            writer?.Dispose();
-            writer = null;
+            file?.Dispose();
+            file = null;
         }
     }
 
     private void Write(LogLevel level, string message)
     {
+        string? failure = null;
         lock (gate)
         {
-            if (writer is null)
+            if (file is null)
             {
                 return;
             }
             try
             {
-                writer.Write($"[{level}] {message}\n");
-                writer.Flush();
-                if (writer.BaseStream.Length > maxBytes)
+                // Unbuffered, so a failed write leaves nothing behind that closing the file would try again.
+                file.Write(Entry(level, message));
+                if (file.Length > maxBytes)
                 {
-                    writer.Dispose();
+                    file.Dispose();
+                    file = null;
                     File.Move(path, path + OlderSuffix, overwrite: true);
-                    writer = Open();
+                    failure = TryOpen();
                 }
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (IsFileFailure(e))
             {
-                writer?.Dispose();
-                writer = null;
+                file?.Dispose();
+                file = null;
+                failure = e.Message;
             }
         }
+        ReportGivenUp(failure);
     }
 
-    private StreamWriter? Open()
+    private string? TryOpen()
     {
         try
         {
-            return new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
+            file = RegularFile.OpenAppend(path);
             return null;
         }
+        catch (Exception e) when (IsFileFailure(e))
+        {
+            return e.Message;
+        }
     }
+
+    // Outside the gate: the warning comes back to this log's own listener, which finds the file given up.
+    private void ReportGivenUp(string? failure)
+    {
+        if (failure is not null)
+        {
+            Log.Warning($"The log file {path} cannot be written ({failure}); the game goes on without it.");
+        }
+    }
+
+    private static byte[] Entry(LogLevel level, string message) => Encoding.UTF8.GetBytes($"[{level}] {message}\n");
+
+    private static bool IsFileFailure(Exception e) => e is IOException or UnauthorizedAccessException or InvalidDataException;
 }

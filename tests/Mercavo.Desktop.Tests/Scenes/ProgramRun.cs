@@ -6,26 +6,12 @@ public sealed record ProgramRun(int ExitCode, string Output, string Errors)
     /// <summary>Runs the program with arguments and waits for it (at most two minutes).</summary>
     public static ProgramRun Start(params string[] args)
     {
-        // The program explains every failure of its own on standard error. A child that failed without a word
-        // never got as far as the program (its runtime did not start beside a busy test host): start it again,
-        // after a pause, a few times, and name the exit code if it never speaks.
-        var run = RunOnce(args);
-        for (var attempt = 1; attempt < SilentStartAttempts && IsSilentFailure(run); attempt++)
-        {
-            Thread.Sleep(TimeSpan.FromSeconds(attempt));
-            run = RunOnce(args);
-        }
-        return IsSilentFailure(run) ? run with { Errors = $"the program exited with code {run.ExitCode} without a word, {SilentStartAttempts} times" } : run;
-    }
-
-    private const int SilentStartAttempts = 4;
-
-    private static bool IsSilentFailure(ProgramRun run) => run.ExitCode != 0 && run.Output.Length == 0 && run.Errors.Length == 0;
-
-    private static ProgramRun RunOnce(string[] args)
-    {
         using var program = RunningProgram.Launch(args);
-        return program.WaitForExit(TimeSpan.FromMinutes(2));
+        var run = program.WaitForExit(TimeSpan.FromMinutes(2));
+        // The program explains every failure of its own on standard error; one that says nothing died of a signal.
+        return run.ExitCode != 0 && run.Output.Length == 0 && run.Errors.Length == 0
+            ? run with { Errors = $"the program exited with code {run.ExitCode} without a word" }
+            : run;
     }
 
     /// <summary>Runs the program, sends it a signal (such as "TERM") once <paramref name="ready"/> holds, and waits for it.</summary>

@@ -120,6 +120,36 @@ public class ContentValidationTests
         Assert.StartsWith($"{Layout0}: cannot be read", error.Message);
     }
 
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("endless device")]
+    [InlineData("oversized file")]
+    public void A_level_file_that_is_no_regular_file_of_sane_size_is_refused_without_hanging_or_filling_memory(string kind)
+    {
+        using var content = new ContentDirectory();
+        var manifest = Path.Combine(content.Path, ContentLoader.ManifestFile);
+        File.Delete(manifest);
+        switch (kind)
+        {
+            case "pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [manifest]))
+                {
+                    mkfifo.WaitForExit();
+                }
+                break;
+            case "endless device":
+                File.CreateSymbolicLink(manifest, "/dev/zero");
+                break;
+            default:
+                File.WriteAllText(manifest, new string(' ', (int)ContentLoader.MaxFileBytes) + "{}");
+                break;
+        }
+
+        var error = Assert.Throws<InvalidDataException>(() => ContentLoader.Load(content.Path));
+
+        Assert.StartsWith($"{ContentLoader.ManifestFile}: cannot be read", error.Message);
+    }
+
     private static void SetRackPrice(JsonNode mall, int shop, int rack, int price)
     {
         var entry = mall["AllShops"]![shop]!["_DisplayRacksData"]![rack]!;

@@ -33,6 +33,9 @@ public sealed class AdsSettingTests
     [InlineData("""{ "showConsentMsg": true, "desktop": { "ipEchoUrl": "not an address" } }""", "ads.json: field 'desktop.ipEchoUrl'")]
     [InlineData("""{ "rewardedAdPriority": "Unity" }""", "ads.json: broken JSON at '$.rewardedAdPriority'")]
     [InlineData("""{ "interstitalGap": 3 }""", "ads.json: broken JSON")]
+    [InlineData("""{ "desktop": { "lookupTimeoutSeconds": 1e30 } }""", "ads.json: field 'desktop.lookupTimeoutSeconds'")]
+    [InlineData("""{ "interstitialGap": 2000000000 }""", "ads.json: field 'interstitialGap'")]
+    [InlineData("""{ "desktop": { "admob": { "interstitial": { "showSeconds": 1e30 } } } }""", "ads.json: field 'desktop.admob.interstitial.showSeconds'")]
     public void Broken_settings_stop_the_start_naming_the_file_and_the_field(string json, string message)
     {
         var problem = Assert.Throws<InvalidDataException>(() => AdsSettingsLoader.Parse(json));

@@ -141,13 +141,29 @@ public sealed class AnalyticsTests
     [Fact]
     public void A_sink_that_cannot_write_drops_its_records_without_stopping_anyone()
     {
-        var blocked = Path.Combine(Directory.CreateTempSubdirectory("ads-sink-blocked").FullName, "missing", "firebase.jsonl");
+        // A plain file stands where the sink's folder should be.
+        var folder = Path.Combine(Directory.CreateTempSubdirectory("ads-sink-blocked").FullName, "analytics");
+        File.WriteAllText(folder, "");
+        var blocked = Path.Combine(folder, "firebase.jsonl");
+        var warnings = new List<string>();
+        using var listener = Engine.Log.Listen((level, message) =>
+        {
+            if (level == Engine.LogLevel.Warning && message.Contains(blocked, StringComparison.Ordinal))
+            {
+                lock (warnings)
+                {
+                    warnings.Add(message);
+                }
+            }
+        });
         using var sink = new JsonLinesSink(blocked, limitBytes: 1000);
 
         sink.Append(new { @event = "lost" });
+        sink.Append(new { @event = "lost too" });
         sink.Flush();
 
         Assert.False(File.Exists(blocked));
+        Assert.Single(warnings);
     }
 
     internal sealed class RecordingFirebase : IFirebaseAnalytics

@@ -22,7 +22,9 @@ public sealed class ShellSettingsTests
     [InlineData("connectivityTimeoutSeconds", 0, "(0, 3]")]
     [InlineData("connectivityTimeoutSeconds", 5, "(0, 3]")]
     [InlineData("slowDownAtFill", 1.5, "between 0 and 1")]
-    [InlineData("splashTime", -1, "above 0")]
+    [InlineData("splashTime", -1, "(0, 60]")]
+    [InlineData("splashTime", 1e30, "(0, 60]")]
+    [InlineData("showAfterShopsUnlocked", -4, "0 to 1000")]
     public void A_broken_setting_stops_the_start_naming_the_file_and_the_field(string field, object value, string problem)
     {
         using var content = new ContentDirectory();

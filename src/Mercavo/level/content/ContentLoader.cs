@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 using Mercavo.Core;
+using Mercavo.Engine;
 
 namespace Mercavo.Level;
 
@@ -10,6 +11,9 @@ public static class ContentLoader
 {
     /// <summary>The index file every content directory has.</summary>
     public const string ManifestFile = "game.json";
+
+    /// <summary>The largest level-data file read; the shipped ones are a few kilobytes.</summary>
+    public const long MaxFileBytes = 4 * 1024 * 1024;
 
     private static readonly JsonSerializerOptions Options = CreateOptions();
 
@@ -47,9 +51,9 @@ public static class ContentLoader
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = RegularFile.ReadAllText(path, MaxFileBytes);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             throw new InvalidDataException($"{file}: cannot be read ({e.Message}).", e);
         }

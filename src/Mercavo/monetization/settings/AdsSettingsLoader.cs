@@ -1,5 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Mercavo.Engine;
+using Mercavo.Level;
 
 namespace CorbelayMonetization;
 
@@ -18,9 +20,9 @@ public static class AdsSettingsLoader
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = RegularFile.ReadAllText(path, ContentLoader.MaxFileBytes);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             throw new InvalidDataException($"{FileName}: cannot be read ({e.Message}).", e);
         }

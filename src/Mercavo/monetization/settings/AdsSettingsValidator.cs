@@ -5,6 +5,12 @@ namespace CorbelayMonetization;
 /// <summary>The rules the ads settings must keep; the first broken one is named with its field.</summary>
 public static partial class AdsSettingsValidator
 {
+    // The widest values that still mean something: beyond them a setting is a typing error.
+    private const double MaxGapSeconds = 24 * 3600;
+    private const double MaxLookupSeconds = 60;
+    private const double MaxWaitSeconds = 600;
+    private const double MaxRevenueUsd = 100;
+
     /// <summary>Throws <see cref="InvalidDataException"/> naming the file, the field and what is wrong.</summary>
     public static void Validate(AdsSetting settings)
     {
@@ -17,10 +23,7 @@ public static partial class AdsSettingsValidator
         {
             throw Problem("maxSDKKey", "an AppLovin SDK key is 86 letters, digits, '-' or '_'");
         }
-        if (settings.interstitialGap < 0)
-        {
-            throw Problem("interstitialGap", $"{settings.interstitialGap} seconds; the gap cannot be negative");
-        }
+        Within("interstitialGap", settings.interstitialGap, 0, MaxGapSeconds, "seconds");
         if (settings.screenRectPointX is < 0 or > 1 || settings.screenRectPointY is < 0 or > 1)
         {
             throw Problem("screenRectPointX/screenRectPointY", "a relative screen point lies in 0 to 1");
@@ -31,10 +34,7 @@ public static partial class AdsSettingsValidator
             Address("desktop.ipEchoUrl", desktop.ipEchoUrl);
             Address("desktop.geolocationUrl", desktop.geolocationUrl);
         }
-        if (desktop.lookupTimeoutSeconds <= 0)
-        {
-            throw Problem("desktop.lookupTimeoutSeconds", "a lookup needs a timeout above 0");
-        }
+        Above0("desktop.lookupTimeoutSeconds", desktop.lookupTimeoutSeconds, MaxLookupSeconds);
         Network("desktop.admob", desktop.admob);
         Network("desktop.applovin", desktop.applovin);
     }
@@ -60,10 +60,7 @@ public static partial class AdsSettingsValidator
 
     private static void Network(string field, LocalNetworkSettings network)
     {
-        if (network.initSeconds < 0)
-        {
-            throw Problem(field + ".initSeconds", "cannot be negative");
-        }
+        Within(field + ".initSeconds", network.initSeconds, 0, MaxWaitSeconds, "seconds");
         Format(field + ".banner", network.banner);
         Format(field + ".mrec", network.mrec);
         Format(field + ".interstitial", network.interstitial);
@@ -73,21 +70,26 @@ public static partial class AdsSettingsValidator
 
     private static void Format(string field, LocalFormatSettings format)
     {
-        if (format.fillRate is < 0 or > 1)
+        Within(field + ".fillRate", format.fillRate, 0, 1, "(a share)");
+        Within(field + ".loadSeconds", format.loadSeconds, 0, MaxWaitSeconds, "seconds");
+        Above0(field + ".showSeconds", format.showSeconds, MaxWaitSeconds);
+        Within(field + ".revenueUsd", format.revenueUsd, 0, MaxRevenueUsd, "dollars");
+    }
+
+    // Written as "holds" so that a value that is not a number fails as well.
+    private static void Within(string field, double value, double min, double max, string unit)
+    {
+        if (!(value >= min && value <= max))
         {
-            throw Problem(field + ".fillRate", $"{format.fillRate} is not a share from 0 to 1");
+            throw Problem(field, $"{value} lies outside {min} to {max} {unit}");
         }
-        if (format.loadSeconds < 0)
+    }
+
+    private static void Above0(string field, double value, double max)
+    {
+        if (!(value > 0 && value <= max))
         {
-            throw Problem(field + ".loadSeconds", "cannot be negative");
-        }
-        if (format.showSeconds <= 0)
-        {
-            throw Problem(field + ".showSeconds", "an ad runs for more than 0 seconds");
-        }
-        if (format.revenueUsd < 0)
-        {
-            throw Problem(field + ".revenueUsd", "cannot be negative");
+            throw Problem(field, $"{value} seconds; it must be above 0 and at most {max}");
         }
     }
 

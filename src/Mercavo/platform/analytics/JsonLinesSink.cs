@@ -1,12 +1,15 @@
 using System.Collections.Concurrent;
+using System.Text;
 using System.Text.Json;
 
 namespace Mercavo.Platform;
 
 /// <summary>
 /// Appends records as JSON lines to a file, on a writer thread of its own. The file is bounded: past its
-/// limit it becomes the one previous file ("name.1.jsonl") and a new one starts. A write that fails is
-/// reported once on the log and the record is dropped; nothing here can stop the game.
+/// limit it becomes the one previous file ("name.1.jsonl") and a new one starts. The folder is made when
+/// missing and only a regular file is written. A write that fails (a full disk, a plain file where the folder
+/// should be, a pipe in place of the file) is reported once on the log and the record is dropped; nothing
+/// here can stop the game.
 /// </summary>
 public sealed class JsonLinesSink : IDisposable
 {
@@ -63,10 +66,12 @@ public sealed class JsonLinesSink : IDisposable
         {
             try
             {
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
                 RollOverIfFull();
-                File.AppendAllText(path, line + "\n");
+                using var file = Engine.RegularFile.OpenAppend(path);
+                file.Write(Encoding.UTF8.GetBytes(line + "\n"));
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
             {
                 if (!failureReported)
                 {

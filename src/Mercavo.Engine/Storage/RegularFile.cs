@@ -1,0 +1,178 @@
+using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
+
+namespace Mercavo.Engine;
+
+/// <summary>
+/// Opens files that must be ordinary files on disk. A pipe, a device or a link to one, named like a file the
+/// game keeps, is refused instead of read or written: opening never blocks (a pipe without a reader cannot
+/// hang the game) and the type is checked on the open descriptor, so nothing can swap the file in between.
+/// </summary>
+public static class RegularFile
+{
+    private const int ReadOnly = 0;
+    private const int WriteOnly = 1;
+    private const int CreateMissing = 0x40;
+    private const int Exclusive = 0x80;
+    private const int Truncate = 0x200;
+    private const int Append = 0x400;
+    private const int NonBlocking = 0x800;
+    private const int CloseOnExec = 0x80000;
+    private const int EmptyPath = 0x1000;
+    private const int WorkingDirectory = -100;
+    private const int DirectoryType = 0x4000;
+    private const uint StatType = 0x1;
+    private const int StatModeOffset = 28;
+    private const int FileTypeMask = 0xF000;
+    private const int RegularType = 0x8000;
+    private const int NewFileMode = 0x1A4;
+    private const int NoReader = 6;
+    private const int AccessDenied = 13;
+
+    /// <summary>Opens an existing regular file for reading.</summary>
+    /// <exception cref="InvalidDataException">The path names something other than a regular file.</exception>
+    public static FileStream OpenRead(string path)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            RefuseSpecial(path);
+            return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        }
+        return new FileStream(OpenChecked(path, ReadOnly), FileAccess.Read);
+    }
+
+    /// <summary>Opens a regular file for appending, creating it when missing.</summary>
+    /// <exception cref="InvalidDataException">The path names something other than a regular file.</exception>
+    public static FileStream OpenAppend(string path)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            RefuseSpecial(path);
+            return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
+        }
+        return new FileStream(OpenChecked(path, WriteOnly | Append | CreateMissing), FileAccess.Write, bufferSize: 0);
+    }
+
+    /// <summary>Opens a regular file for writing from its start, creating it when missing and emptying it otherwise.</summary>
+    /// <exception cref="InvalidDataException">The path names something other than a regular file.</exception>
+    public static FileStream Create(string path)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            RefuseSpecial(path);
+            return new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
+        }
+        return new FileStream(OpenChecked(path, WriteOnly | CreateMissing | Truncate), FileAccess.Write);
+    }
+
+    /// <summary>Whether the path names something that exists and is neither a regular file nor a directory (links followed).</summary>
+    public static bool IsSpecial(string path)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            var info = new FileInfo(path);
+            return info.Exists && (info.Attributes & FileAttributes.Device) != 0;
+        }
+        var status = new byte[256];
+        if (Statx(WorkingDirectory, path, 0, StatType, status) != 0)
+        {
+            return false;
+        }
+        var type = BitConverter.ToUInt16(status, StatModeOffset) & FileTypeMask;
+        return type != RegularType && type != DirectoryType;
+    }
+
+    /// <summary>
+    /// Creates a new, empty regular file for writing in place of whatever has the name (a file, a pipe, a
+    /// link, which is removed and never followed): for files the game owns outright, such as temporaries.
+    /// </summary>
+    public static FileStream CreateFresh(string path)
+    {
+        if (!System.IO.Directory.Exists(path))
+        {
+            File.Delete(path);
+        }
+        if (!OperatingSystem.IsLinux())
+        {
+            return new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        }
+        // Exclusive creation fails on any name that reappeared since the removal, links included.
+        return new FileStream(OpenChecked(path, WriteOnly | CreateMissing | Exclusive), FileAccess.Write);
+    }
+
+    /// <summary>
+    /// Reads a whole regular file of at most <paramref name="maxBytes"/> bytes, never more than the cap even
+    /// when the file grows while it is read.
+    /// </summary>
+    /// <exception cref="InvalidDataException">Not a regular file, or larger than the cap.</exception>
+    public static byte[] ReadAllBytes(string path, long maxBytes)
+    {
+        using var stream = OpenRead(path);
+        var buffer = new MemoryStream();
+        var chunk = new byte[64 * 1024];
+        int read;
+        while ((read = stream.Read(chunk, 0, (int)Math.Min(chunk.Length, maxBytes + 1 - buffer.Length))) > 0)
+        {
+            buffer.Write(chunk, 0, read);
+            if (buffer.Length > maxBytes)
+            {
+                throw new InvalidDataException($"it holds more than the {maxBytes} bytes a valid file can have");
+            }
+        }
+        return buffer.ToArray();
+    }
+
+    /// <summary>Reads a whole regular text file of at most <paramref name="maxBytes"/> bytes (UTF-8 unless it starts with another encoding's mark).</summary>
+    /// <exception cref="InvalidDataException">Not a regular file, or larger than the cap.</exception>
+    public static string ReadAllText(string path, long maxBytes)
+    {
+        using var reader = new StreamReader(new MemoryStream(ReadAllBytes(path, maxBytes)), detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
+    }
+
+    private static void RefuseSpecial(string path)
+    {
+        var info = new FileInfo(path);
+        if (info.Exists && (info.LinkTarget is not null || (info.Attributes & (FileAttributes.Device | FileAttributes.Directory)) != 0))
+        {
+            throw new InvalidDataException("it is not a regular file");
+        }
+    }
+
+    private static SafeFileHandle OpenChecked(string path, int flags)
+    {
+        var descriptor = Open(path, flags | NonBlocking | CloseOnExec, NewFileMode);
+        if (descriptor < 0)
+        {
+            var errno = Marshal.GetLastPInvokeError();
+            throw errno switch
+            {
+                NoReader => new InvalidDataException("it is not a regular file"),
+                AccessDenied => new UnauthorizedAccessException($"Access to {path} is denied."),
+                _ => new IOException($"Could not open {path}: {Marshal.GetPInvokeErrorMessage(errno)}."),
+            };
+        }
+        var handle = new SafeFileHandle(descriptor, ownsHandle: true);
+        var status = new byte[256];
+        if (Statx(descriptor, "", EmptyPath, StatType, status) != 0)
+        {
+            var errno = Marshal.GetLastPInvokeError();
+            handle.Dispose();
+            throw new IOException($"Could not examine {path}: {Marshal.GetPInvokeErrorMessage(errno)}.");
+        }
+        if ((BitConverter.ToUInt16(status, StatModeOffset) & FileTypeMask) != RegularType)
+        {
+            handle.Dispose();
+            throw new InvalidDataException("it is not a regular file");
+        }
+        return handle;
+    }
+
+    [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    private static extern int Statx(int descriptor, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte[] status);
+
+    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, int mode);
+}
