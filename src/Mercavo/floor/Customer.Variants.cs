@@ -14,6 +14,7 @@ public sealed partial class Customer
     private const float SeatChangeDelay = 1f;
     private const float StandUpBeforeQueueSeconds = 1f;
     private const float BoardShrinkSeconds = 0.5f;
+    private const float BoardPopSeconds = 0.3f;
     private const float RewardPanelPopSeconds = 0.5f;
     private const float RewardPanelScale = 0.02f;
     private const float ClaimButtonsSeconds = 0.3f;
@@ -267,9 +268,12 @@ public sealed partial class Customer
             return;
         }
         board.SetActive(true);
-        if (board.GetComponent<Animator>() is { } animator)
+        // A board that shrank away pops back in, as its own animation would; one already up is left alone.
+        if (board.GetComponent<Animator>() is { Enabled: false } animator)
         {
             animator.Enabled = true;
+            Tween.Kill(board.Transform);
+            Tween.Scale(board.Transform, System.Numerics.Vector3.One, BoardPopSeconds);
         }
         if (isvisibal && ScreenView.ShowsClearly(Transform.Position))
         {
