@@ -12,6 +12,9 @@ public sealed class Screen
     /// <summary>Share of the window's resolution the 3D scene is drawn at (the interface is always drawn at full resolution).</summary>
     public float RenderScale { get; set; } = 1f;
 
+    /// <summary>Frames per second the window paces itself to.</summary>
+    public int TargetFrameRate { get; set; } = 60;
+
     /// <summary>Whether the system's mouse cursor is shown over the window.</summary>
     public bool CursorVisible { get; set; } = true;
 
