@@ -76,6 +76,23 @@ public sealed class HeadlessRunTests
     }
 
     [Fact]
+    public void A_run_that_assumes_the_network_answers_the_consent_step_starts_AdMob_and_files_its_revenue()
+    {
+        var directory = TempDirectory();
+
+        var report = HeadlessRunner.Run(new LaunchOptions { Headless = true, Autoplay = true, AssumeOnline = true, Seconds = 120, Seed = 7, DataDirectory = directory }, CancellationToken.None);
+
+        Assert.Empty(report.Errors);
+        Assert.Contains("i\tAlwaysInitializeAdmob\t1", File.ReadAllLines(Path.Combine(directory, "preferences.txt")));
+        var impressions = JsonLines(Path.Combine(directory, "analytics", "firebase.jsonl"))
+            .Where(line => line.TryGetProperty("event", out var name) && name.GetString() == "ad_impression")
+            .Select(line => line.GetProperty("parameters"))
+            .ToList();
+        Assert.Contains(impressions, p => p.GetProperty("ad_platform").GetString() == "Admob" && p.GetProperty("ad_format").GetString() == "Admob_Rewarded");
+        Assert.Contains(JsonLines(Path.Combine(directory, "analytics", "adjust.jsonl")), line => line.TryGetProperty("adRevenue", out var source) && source.GetString() == "admob_sdk");
+    }
+
+    [Fact]
     public void Percentiles_use_the_nearest_rank()
     {
         var series = new SampleSeries();
@@ -87,6 +104,9 @@ public sealed class HeadlessRunTests
         Assert.Equal((5.0, 10.0, 10.0, 5.5), (series.Percentile(0.5), series.Percentile(0.95), series.Max, series.Mean));
         Assert.Equal(0, new SampleSeries().Percentile(0.5));
     }
+
+    private static List<JsonElement> JsonLines(string path) =>
+        [.. File.ReadAllLines(path).Select(line => JsonDocument.Parse(line).RootElement.Clone())];
 
     private static string TempDirectory()
     {

@@ -28,10 +28,12 @@ public sealed class PointerWindowTests
         var album = Path.Combine(directory, "album");
         var report = Path.Combine(directory, "report.json");
 
-        // A returning player past the tutorial on a reachable network: the splash is the only screen before play.
+        // A returning player past the tutorial on a reachable network, who answered the ads' consent form before:
+        // the splash is the only screen before play.
         Directory.CreateDirectory(directory);
         var preferences = new Preferences(directory);
         preferences.SetInt(PreferenceKeys.PrivacyPolicyAccepted, 1);
+        preferences.SetInt(PreferenceKeys.AlwaysInitializeAdmob, 1);
         preferences.SetInt(PreferenceKeys.TutorialIndex, Tutorial.FinishedStep);
         preferences.Save();
         using var program = RunningProgram.Launch("--data-dir", directory, "--window", $"{Width}x{Height}", "--seconds", "10", "--album", album, "--report", report, "--assume-online");

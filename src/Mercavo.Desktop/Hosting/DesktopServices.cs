@@ -20,11 +20,13 @@ public sealed class DesktopServices : IDisposable
 
     private DesktopServices(World world, LaunchOptions options, string dataDirectory, bool fixedFrames)
     {
-        world.Services.Set(AdsSettingsLoader.Load(GameHost.ContentDirectory));
+        var settings = AdsSettingsLoader.Load(GameHost.ContentDirectory);
+        world.Services.Set(settings);
         world.Services.Set<IReachability>(options.AssumeOnline ? new AssumedOnline() : new ReportedReachability());
         world.Services.Set<IDeviceMemory>(new SystemDeviceMemory());
         web = new HttpWebRequests(world);
-        world.Services.Set<IWebRequests>(web);
+        // A run that assumes the network assumes the outside services answer too, the consent step's location lookup included.
+        world.Services.Set<IWebRequests>(options.AssumeOnline ? new AssumedLocationLookup(world, settings.Desktop, web) : web);
         var analytics = Path.Combine(dataDirectory, "analytics");
         firebase = new JsonLinesSink(Path.Combine(analytics, "firebase.jsonl"), AnalyticsFileLimitBytes);
         adjust = new JsonLinesSink(Path.Combine(analytics, "adjust.jsonl"), AnalyticsFileLimitBytes);

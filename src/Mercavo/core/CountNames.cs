@@ -16,6 +16,8 @@ public static class CountNames
         "upgrade.cashier",
         "ad.rewarded.shown",
         "ad.rewarded.granted",
+        "ad.rewarded.early",
+        "ad.rewarded.unavailable",
         "ad.interstitial",
         "ad.appopen",
         "analytics.events",

@@ -1,6 +1,7 @@
 using System.Globalization;
 using CorbelayMonetization;
 using Mercavo.Engine;
+using Mercavo.Shell;
 using Mercavo.Ui;
 
 namespace Mercavo.Core;
@@ -9,6 +10,7 @@ namespace Mercavo.Core;
 /// What the mall earned while the game was away: the time since it last went to the background, turned into
 /// an offer from the best minute of the mall in play, with a plain claim and a doubled claim after a
 /// rewarded ad. On the desktop, minimising the window and quitting both count as going to the background.
+/// The plain claim needs no network, so the offer opens offline too; only its doubled claim waits for one.
 /// </summary>
 public sealed class OfflineEarningsManager : Component
 {
@@ -18,8 +20,6 @@ public sealed class OfflineEarningsManager : Component
     public bool rewardClaimed;
 
     private static UIManager? Ui => UIManager.Instance;
-
-    private static bool RewardedAdAvailable => AdsManager.Instance?.RewardedAdAvailable ?? false;
 
     protected override void Start()
     {
@@ -39,15 +39,15 @@ public sealed class OfflineEarningsManager : Component
         var screen = Ui?.OfflineEarningsScreen;
         if (screen is null || screen.IsDestroyed || rewardClaimed || GetOfflineEarningsAmount() < 1)
         {
-            // Once an ad could have been offered, a closed or worthless offer stays closed for the run.
-            if (RewardedAdAvailable)
+            // Once the offer could have opened, a closed or worthless one stays closed for the run: time spent
+            // playing is not time away.
+            if (MayOpen)
             {
                 rewardClaimed = true;
             }
             return;
         }
-        // An offline device has no rewarded ad ready, so ad availability also stands for being online.
-        if (!screen.ActiveSelf && RewardedAdAvailable)
+        if (!screen.ActiveSelf && MayOpen)
         {
             screen.SetActive(true);
             GameEvents.RaiseMoment("panel.offlineearnings");
@@ -64,6 +64,10 @@ public sealed class OfflineEarningsManager : Component
 
     // A desktop game is quit rather than sent to the background: time away between two runs counts too.
     protected override void OnApplicationQuit() => WentToBackground();
+
+    // The offer waits for the start-up screens: the splash, and whatever stops the game (the privacy pop-up,
+    // the no-internet panel, the consent form).
+    private bool MayOpen => !SplashScreenManager.isLoading && !World.TimeStops.IsStopped;
 
     /// <summary>The current offer: a twentieth of the best minute per hour away, for at most two hours.</summary>
     public double GetOfflineEarningsAmount()
@@ -107,7 +111,7 @@ public sealed class OfflineEarningsManager : Component
             Refused();
             return;
         }
-        ads.PlayRewardedAd(granted =>
+        var shown = ads.PlayRewardedAd(granted =>
         {
             if (granted)
             {
@@ -119,6 +123,10 @@ public sealed class OfflineEarningsManager : Component
                 Refused();
             }
         });
+        if (!shown)
+        {
+            Refused();
+        }
     }
 
     /// <summary>

@@ -303,7 +303,11 @@ public sealed class VendingMachine : Component
             Refilled(false);
             return;
         }
-        ads.PlayRewardedAd(Refilled);
+        // With no ad to show, the bar starts over rather than wait for an answer that never comes.
+        if (!ads.PlayRewardedAd(Refilled))
+        {
+            Refilled(false);
+        }
     }
 
     private void Unlock()

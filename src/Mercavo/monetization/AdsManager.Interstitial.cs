@@ -41,7 +41,27 @@ public sealed partial class AdsManager
         RestartGap();
     }
 
-    public void PlayDelayedInterstitial() => PlayInterstitialAd();
+    /// <summary>
+    /// The end of the ad-break countdown. When the player has opened a pop-up or a panel meanwhile, or has just
+    /// watched a rewarded ad, the interstitial would take a click meant for something else: the break is called
+    /// off and announced again once the player is free.
+    /// </summary>
+    public void PlayDelayedInterstitial()
+    {
+        if (AdBreakMustWait)
+        {
+            adsGapOver = false;
+            adGapTimer = 0f;
+            return;
+        }
+        PlayInterstitialAd();
+    }
+
+    /// <summary>Whether an ad break has to wait: a pop-up or panel is open, a full-screen ad is up, or a rewarded ad ended less than 10 s ago.</summary>
+    public bool AdBreakMustWait =>
+        (isPlayerBusy?.Invoke() ?? false)
+        || World.TimeStops.Holds(FullScreenAdReason)
+        || (_rewardedAdEndTime is { } end && World.Time.UnscaledTime - end < AdBreakPauseAfterRewardedSeconds);
 
     /// <summary>Counts the gap down on game time; at its end an automatic interstitial is announced, or the gap restarts.</summary>
     private void CountDownAdGap()
@@ -53,6 +73,12 @@ public sealed partial class AdsManager
         adGapTimer -= World.Time.DeltaTime;
         if (adGapTimer <= -1f || adGapTimer > 0f)
         {
+            return;
+        }
+        if (AdBreakMustWait)
+        {
+            // The gap stays at its end and is looked at again next frame.
+            adGapTimer = 0f;
             return;
         }
         adsGapOver = true;

@@ -39,6 +39,9 @@ public sealed partial class AdsManager : Component
     public int _defaultSleepTimeout;
     public Action<bool>? RewardCompleted;
 
+    /// <summary>Whether the player is in the middle of something an ad break must not interrupt (a pop-up or panel is open); set by the game.</summary>
+    public Func<bool>? isPlayerBusy;
+
     /// <summary>Raised when an automatic interstitial is about to be played.</summary>
     public event Action? beforeAutoInterstitialPlay;
 

@@ -15,6 +15,9 @@ public sealed partial class InternetCheckAndReviewPop
     private Routine? watcher;
     private bool offlinePanelShown;
 
+    /// <summary>Whether the checks run (a world without a connectivity check runs none).</summary>
+    public bool IsWatching => watcher is not null;
+
     /// <summary>Starts the checks, one every 3 s of real time plus the request (bound at the end of the splash and the privacy pop-up).</summary>
     public void StartCheckingInterNet()
     {

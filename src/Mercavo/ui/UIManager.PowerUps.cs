@@ -1,3 +1,4 @@
+using CorbelayMonetization;
 using Mercavo.Core;
 using Mercavo.Engine;
 
@@ -82,10 +83,11 @@ public sealed partial class UIManager
         }
     }
 
-    // An already shown offer keeps its countdown.
+    // An already shown offer keeps its countdown. Every offer is paid with a rewarded ad, so none slides in
+    // while rewarded ads cannot be offered; the schedule goes on and offers again with the network.
     private void ShowPowerUp(int index)
     {
-        if (PowerUpButton(index) is { IsShown: false } button)
+        if (AdsManager.CanOfferRewardedAds && PowerUpButton(index) is { IsShown: false } button)
         {
             button.GameObject.SetActive(true);
             GameEvents.RaiseMoment("power.offer");

@@ -4,6 +4,8 @@ using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Level;
 using Mercavo.Platform;
+using Mercavo.Shell;
+using Mercavo.Tests.Shell;
 using Mercavo.Tests.Monetization;
 using Mercavo.Ui;
 
@@ -83,14 +85,17 @@ public sealed class OfflineEarningsTests : IDisposable
     }
 
     [Fact]
-    public void The_screen_opens_once_an_ad_is_ready_and_the_plain_claim_pays_the_offer_once_and_restarts_the_timer()
+    public void The_screen_opens_on_the_first_free_frame_and_the_plain_claim_pays_the_offer_once_and_restarts_the_timer()
     {
         using var scene = new OfflineScene(dataDirectory, Start, ads: true);
         scene.Prefs.SetInt(PreferenceKeys.LastMinutEarning(0), 1000);
         scene.Prefs.SetString(PreferenceKeys.OfflineEarningsTimer, Start.AddMinutes(-30).ToString(CultureInfo.CurrentCulture));
+        scene.World.TimeStops.Stop("privacy");
         scene.Begin();
+        scene.World.RunFrames(3);
         Assert.False(scene.Screen.ActiveSelf);
-        scene.WaitForRewardedAd();
+
+        scene.World.TimeStops.Release("privacy");
         scene.World.Step();
 
         Assert.True(scene.Screen.ActiveSelf);
@@ -103,6 +108,73 @@ public sealed class OfflineEarningsTests : IDisposable
         Assert.True(scene.Screen.IsDestroyed);
         Assert.Equal(0, scene.Prefs.GetInt(PreferenceKeys.SavedOfflineEarnings));
         Assert.Equal(0.0, scene.Offline.GetOfflineEarningsAmount());
+    }
+
+    [Fact]
+    public void Offline_the_offer_opens_with_its_plain_claim_alone_and_the_doubled_claim_comes_back_with_the_network()
+    {
+        using var scene = new OfflineScene(dataDirectory, Start, ads: true, online: false);
+        scene.Prefs.SetInt(PreferenceKeys.LastMinutEarning(0), 1000);
+        scene.Prefs.SetString(PreferenceKeys.OfflineEarningsTimer, Start.AddHours(-2).ToString(CultureInfo.CurrentCulture));
+        scene.Begin();
+        scene.World.RunFor(5f);
+
+        Assert.True(scene.Screen.ActiveSelf);
+        Assert.False(scene.Ui.Claim2xBtn!.IsInteractable, "the doubled claim is offered without a network");
+        Assert.True(scene.Ui.ClaimBtn!.IsInteractable);
+
+        scene.Online = true;
+        scene.World.Step();
+        Assert.True(scene.Ui.Claim2xBtn.IsInteractable);
+        scene.Online = false;
+        scene.World.Step();
+
+        var counted = new List<string>();
+        void Count(string name) => counted.Add(name);
+        GameEvents.Counted += Count;
+        try
+        {
+            scene.Ui.ClaimBtn.Click();
+            scene.World.Step();
+        }
+        finally
+        {
+            GameEvents.Counted -= Count;
+        }
+
+        Assert.Equal(100, scene.Manager.TotalCash);
+        Assert.True(scene.Screen.IsDestroyed);
+        Assert.Contains("offline.claim", counted);
+    }
+
+    [Fact]
+    public void A_doubled_claim_with_no_ad_ready_says_so_for_two_seconds_and_leaves_both_claims_open()
+    {
+        using var scene = new OfflineScene(dataDirectory, Start, ads: true, configure: s =>
+        {
+            s.Desktop.admob.rewarded.fillRate = 0;
+            s.Desktop.applovin.rewarded.fillRate = 0;
+        });
+        scene.Prefs.SetInt(PreferenceKeys.LastMinutEarning(0), 1000);
+        scene.Prefs.SetString(PreferenceKeys.OfflineEarningsTimer, Start.AddHours(-2).ToString(CultureInfo.CurrentCulture));
+        scene.Begin();
+        scene.World.RunFor(5f);
+        var notice = scene.World.FindObjectOfType<AdNotice>(includeInactive: true)!;
+
+        scene.Ui.Claim2xBtn!.Click();
+
+        Assert.True(notice.GameObject.ActiveSelf);
+        Assert.Equal(AdsBuilder.NoAdMessage, notice._Text!.Value);
+        Assert.True(scene.Ui.ClaimBtn!.IsInteractable);
+        Assert.True(scene.Ui.Claim2xBtn.IsInteractable);
+        Assert.Equal(0, scene.Manager.TotalCash);
+        scene.World.RunFor(1.9f);
+        Assert.True(notice.GameObject.ActiveSelf);
+        scene.World.RunFor(0.2f);
+        Assert.False(notice.GameObject.ActiveSelf);
+
+        scene.Ui.ClaimBtn.Click();
+        Assert.Equal(100, scene.Manager.TotalCash);
     }
 
     [Fact]
@@ -135,16 +207,25 @@ public sealed class OfflineEarningsTests : IDisposable
         scene.WaitForRewardedAd();
         scene.World.Step();
 
-        scene.Offline.Claim2XOflineEarning();
+        var screen = LocalAdScreen.Of(scene.World);
+        var notice = scene.World.FindObjectOfType<AdNotice>(includeInactive: true)!;
+
+        scene.Ui.Claim2xBtn!.Click();
         Assert.False(scene.Ui.ClaimBtn!.Interactable);
         Assert.Equal("$200", scene.Ui.OfflineEarningsTxt!.Value);
-        AdsManager.Instance!.OnRewardedAdDismissed(false);
+        Assert.True(screen.ShowsFullScreenAd);
+        screen.Close();
+        scene.World.RunFrames(2);
+
         Assert.True(scene.Ui.ClaimBtn.Interactable);
         Assert.True(scene.Screen.ActiveSelf);
         Assert.Equal(0, scene.Manager.TotalCash);
+        Assert.True(notice.GameObject.ActiveSelf);
+        Assert.Equal(AdsBuilder.ClosedEarlyMessage, notice._Text!.Value);
 
-        scene.Offline.Claim2XOflineEarning();
-        AdsManager.Instance.OnRewardedAdDismissed(true);
+        scene.WaitForRewardedAd();
+        scene.Ui.Claim2xBtn.Click();
+        scene.World.RunFor(3f);
 
         Assert.Equal(200, scene.Manager.TotalCash);
         Assert.True(scene.Screen.IsDestroyed);
@@ -197,15 +278,22 @@ public sealed class OfflineEarningsTests : IDisposable
     /// <summary>The interface with the offline offer and a game manager, on a wall clock the test moves; optionally the ad networks.</summary>
     private sealed class OfflineScene : IDisposable
     {
-        public OfflineScene(string dataDirectory, DateTime now, bool ads)
+        private readonly ReportedReachability reachability = new();
+        private readonly AnsweringProbe? probe;
+
+        public OfflineScene(string dataDirectory, DateTime now, bool ads, bool online = true, Action<AdsSetting>? configure = null)
         {
             Clock = new VirtualWallClock(now, () => 0);
             World = new World(new WorldOptions { Seed = 3, DataDirectory = dataDirectory, WallClock = Clock });
             World.MakeActive();
             if (ads)
             {
-                World.Services.Set(AdsScene.QuickSettings());
-                World.Services.Set<IReachability>(new ReportedReachability { IsReachable = true });
+                var settings = AdsScene.QuickSettings();
+                configure?.Invoke(settings);
+                World.Services.Set(settings);
+                reachability.IsReachable = online;
+                World.Services.Set<IReachability>(reachability);
+                World.Services.Set<IConnectivityProbe>(probe = new AnsweringProbe(World) { Online = online });
                 World.Services.Set<IDeviceMemory>(new FixedDeviceMemory(4096));
             }
             (Manager, Ui, Offline) = World.Build(() =>
@@ -213,6 +301,7 @@ public sealed class OfflineEarningsTests : IDisposable
                 if (ads)
                 {
                     AdsBuilder.Build(World);
+                    new GameObject("Watcher").AddComponent<InternetCheckAndReviewPop>();
                 }
                 var manager = new GameObject("GameManager").AddComponent<GameManager>();
                 var hud = new GameObject("HUD");
@@ -222,9 +311,21 @@ public sealed class OfflineEarningsTests : IDisposable
                 return (manager, ui, hud.GetComponent<OfflineEarningsManager>()!);
             });
             Screen = Ui.OfflineEarningsScreen!;
+            InternetCheckAndReviewPop.m_instance?.StartCheckingInterNet();
         }
 
         public VirtualWallClock Clock { get; }
+
+        /// <summary>Whether the network is reachable.</summary>
+        public bool Online
+        {
+            get => reachability.IsReachable;
+            set
+            {
+                reachability.IsReachable = value;
+                probe!.Online = value;
+            }
+        }
 
         public World World { get; }
 

@@ -45,11 +45,16 @@ public sealed class AdInterfaceTests
     }
 
     [Fact]
-    public void A_pressed_button_without_an_ad_spins_its_loading_icon_ten_degrees_a_frame_clockwise_and_recovers_when_one_loads()
+    public void A_pressed_button_while_no_ad_is_ready_spins_its_loading_icon_ten_degrees_a_frame_clockwise_and_recovers_when_one_loads()
     {
-        using var scene = new AdsScene(s => s.adLoadingIcon = "ad_loading", online: false);
+        using var scene = new AdsScene(s =>
+        {
+            s.adLoadingIcon = "ad_loading";
+            s.Desktop.admob.rewarded.fillRate = 0;
+            s.Desktop.applovin.rewarded.fillRate = 0;
+        });
         var (ad, button, icon) = AdButton(scene.World, clockwise: true);
-        scene.World.Step();
+        scene.StartNetworks();
 
         button.Click();
         scene.World.RunFrames(3);
@@ -58,13 +63,36 @@ public sealed class AdInterfaceTests
         var expected = Rotations.FromEuler(new Vector3(0, 0, -30));
         Assert.True(MathF.Abs(Quaternion.Dot(expected, icon.Transform.LocalRotation)) > 0.9999f, $"turned to {icon.Transform.LocalEulerAngles}");
 
-        ((ReportedReachability)scene.World.Services.Get<IReachability>()!).IsReachable = true;
-        Assert.True(scene.RunUntil(() => scene.Manager.RewardedAdAvailable, seconds: 10));
+        scene.Settings.Desktop.applovin.rewarded.fillRate = 1;
+        Assert.True(scene.RunUntil(() => scene.Manager.RewardedAdAvailable, seconds: 20));
         scene.World.RunFor(1f);
 
         Assert.False(ad.ShowsLoadingIcon);
         Assert.Equal("video_icon", icon.Sprite);
         Assert.Equal(Quaternion.Identity, icon.Transform.LocalRotation);
+    }
+
+    [Fact]
+    public void Offline_a_pressed_button_promises_no_ad_it_keeps_its_icon_and_says_no_ad_is_available_for_two_seconds()
+    {
+        using var scene = new AdsScene(s => s.adLoadingIcon = "ad_loading", online: false);
+        var (ad, button, icon) = AdButton(scene.World, clockwise: false);
+        var shown = new List<bool>();
+        button.AddListener(() => shown.Add(scene.Manager.PlayRewardedAd(_ => { })));
+        var notice = scene.World.FindObjectOfType<AdNotice>(includeInactive: true)!;
+        scene.World.Step();
+
+        button.Click();
+        scene.World.RunFor(5f);
+
+        Assert.Equal([false], shown);
+        Assert.False(ad.ShowsLoadingIcon);
+        Assert.Equal("video_icon", icon.Sprite);
+        Assert.Equal(Quaternion.Identity, icon.Transform.LocalRotation);
+        Assert.False(notice.GameObject.ActiveSelf, "the notice stays longer than 2 s");
+        button.Click();
+        Assert.Equal(AdsBuilder.NoAdMessage, notice._Text!.Value);
+        Assert.True(notice.GameObject.ActiveSelf);
     }
 
     [Fact]

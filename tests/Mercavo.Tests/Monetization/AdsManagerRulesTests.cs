@@ -84,7 +84,9 @@ public sealed class AdsManagerRulesTests
     [Fact]
     public void Two_requests_before_a_report_answer_only_the_second_and_the_later_close_finds_no_callback()
     {
-        using var scene = ScriptedScene(out var admob);
+        using var scene = ScriptedScene(out var admob, s => s.Desktop.applovin.rewarded.fillRate = 1);
+        admob.Answer(AdmobFormat.Rewarded, fill: true);
+        Assert.True(scene.RunUntil(() => scene.AppLovin.HasRewarded(false)), "AppLovin never held a rewarded ad");
         var answers = new List<string>();
 
         scene.Manager.PlayRewardedAd(granted => answers.Add("first " + granted));
@@ -179,6 +181,23 @@ public sealed class AdsManagerRulesTests
         Assert.Equal(11, units.Count);
         Assert.Equal(["open-a", "open-b", "open-c", "open-a"], units.Take(4));
         Assert.False(scene.Admob._loadingAppOpen);
+    }
+
+    [Fact]
+    public void An_app_open_that_comes_back_with_an_error_logs_its_response_and_the_next_unit_is_tried()
+    {
+        using var scene = ScriptedScene(out var admob, s => (s.appOpenIds, s.debugLogs) = (["open-a", "open-b"], true));
+        var lines = new List<string>();
+        using (Log.Listen((_, message) => lines.Add(message)))
+        {
+            admob.AnswerWithBrokenAd(AdmobFormat.AppOpen, "Internal error");
+            scene.World.Step();
+        }
+
+        Assert.Contains("CB_Extension: DebugLog: App open error is Internal error", lines);
+        Assert.Contains("CB_Extension: DebugLog: App open responseInfo is { Adapter: scripted }", lines);
+        Assert.Null(scene.Admob._appOpenAd);
+        Assert.Equal(["open-a", "open-b"], admob.UnitsOf(AdmobFormat.AppOpen));
     }
 
     [Fact]

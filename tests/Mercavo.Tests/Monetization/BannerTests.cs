@@ -1,6 +1,8 @@
 using CorbelayMonetization;
 using Mercavo.Core;
 using Mercavo.Engine;
+using Mercavo.Platform;
+using static Mercavo.Tests.Monetization.AnalyticsTests;
 
 namespace Mercavo.Tests.Monetization;
 
@@ -38,5 +40,55 @@ public sealed class BannerTests
         scene.Manager.HideMrec();
         Assert.False(scene.Screen.ShowsMrec);
         Assert.True(scene.Screen.ShowsBanner);
+    }
+
+    [Fact]
+    public void The_collapsible_banner_shown_as_it_is_requested_pays_with_its_unit_and_the_Banner_format_once_loaded()
+    {
+        using var scene = new AdsScene(s => (s.useAdmobCollapsableBanner, s.blockBanner, s.bannerIds) = (true, false, ["collapsible-a"]));
+        var firebase = new RecordingFirebase();
+        var adjust = new RecordingAdjust();
+        scene.World.Services.Set<IFirebaseAnalytics>(firebase);
+        scene.World.Services.Set<IAdjust>(adjust);
+        FirebaseManager.IsInitialized = true;
+        try
+        {
+            scene.StartNetworks();
+
+            Assert.True(scene.RunUntil(() => AdsManager.BannerIsVisible, seconds: 5), "the collapsible banner never loaded");
+            scene.World.RunFor(2f);
+
+            Assert.True(scene.Screen.ShowsBanner);
+            var impression = Assert.Single(firebase.Events, e => e.Name == "ad_impression");
+            Assert.Equal("collapsible-a", impression.Parameters["ad_unit_name"]);
+            Assert.Equal("Admob_Banner", impression.Parameters["ad_format"]);
+            Assert.Equal("admob_sdk", Assert.Single(adjust.Revenues).Source);
+        }
+        finally
+        {
+            FirebaseManager.IsInitialized = false;
+        }
+    }
+
+    [Fact]
+    public void The_MAX_MREC_shows_and_pays_only_once_the_service_is_up()
+    {
+        using var scene = new AdsScene(s => s.mrecAdSdkType = AdSdkType.Applovin, online: false);
+        var adjust = new RecordingAdjust();
+        scene.World.Services.Set<IAdjust>(adjust);
+
+        scene.Manager.ShowMrec();
+        scene.World.RunFor(3f);
+        Assert.False(scene.Screen.ShowsMrec);
+        scene.Manager.HideMrec();
+
+        ((ReportedReachability)Mercavo.Platform.Platform.Reachability(scene.World)).IsReachable = true;
+        scene.StartNetworks();
+        scene.World.RunFor(1f);
+        scene.Manager.ShowMrec();
+        scene.World.RunFor(2f);
+
+        Assert.True(scene.Screen.ShowsMrec);
+        Assert.Contains(adjust.Revenues, r => r.Unit == "MREC_max-mrec");
     }
 }

@@ -34,6 +34,15 @@ internal sealed class ScriptedAdmobService(World world) : IAdmobService
         return ad;
     }
 
+    /// <summary>Answers the oldest unanswered load of a format with an ad that came back with an error.</summary>
+    public void AnswerWithBrokenAd(AdmobFormat format, string error)
+    {
+        var load = Loads.First(l => l.Format == format && !l.Answered);
+        load.Answered = true;
+        var ad = new ScriptedAd();
+        OnWorker(() => load.Completed(ad, error));
+    }
+
     public static void OnWorker(Action callback)
     {
         var worker = new Thread(() => callback());
@@ -59,6 +68,8 @@ internal sealed class ScriptedAdmobService(World world) : IAdmobService
         public Action? Reward { get; private set; }
 
         public bool Shown { get; private set; }
+
+        public string ResponseInfo => "{ Adapter: scripted }";
 
         public bool CanShowAd() => !Shown;
 

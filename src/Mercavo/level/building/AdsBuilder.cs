@@ -3,6 +3,7 @@ using CorbelayMonetization;
 using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Platform;
+using Mercavo.Ui;
 using static Mercavo.Level.SceneKit;
 
 namespace Mercavo.Level;
@@ -16,6 +17,12 @@ public static class AdsBuilder
 {
     // The ad break counts down 5 s; the interstitial follows when it ends.
     private const float AdBreakSeconds = 5f;
+
+    /// <summary>What a press on a rewarded offer says when no network has an ad ready.</summary>
+    public const string NoAdMessage = "No ad available";
+
+    /// <summary>What closing a rewarded ad before its end says.</summary>
+    public const string ClosedEarlyMessage = "Watch to the end to get the reward";
 
     // The canvas's reference width: on a 16:9 window the bar starts just beyond the left edge.
     private const float LoadingBarTravel = 1280f;
@@ -46,12 +53,26 @@ public static class AdsBuilder
         applovin.Service = world.Services.GetOrAdd<IMaxService>(() => new LocalMaxService(world, settings.Desktop.applovin));
         applovin.admob = admob;
 
-        var adBreak = AdBreakPanel(node.Transform);
+        var root = AdCanvas(node.Transform);
+        var adBreak = AdBreakPanel(root.Transform);
         manager.beforeAutoInterstitialPlay += () => adBreak.SetActive(true);
+        manager.isPlayerBusy = () => UIManager.Instance?.IsPopUpOrPanelOpen ?? false;
+        var notice = Notice(root.Transform);
+        manager.onRewardedUnavailable += () =>
+        {
+            notice.Show(NoAdMessage);
+            GameEvents.RaiseMoment("ad.unavailable");
+        };
+        manager.onRewardedClosedEarly += () =>
+        {
+            notice.Show(ClosedEarlyMessage);
+            GameEvents.RaiseMoment("ad.closedearly");
+        };
         LoadingScreen();
     }
 
-    private static GameObject AdBreakPanel(Transform parent)
+    // Above the game's interface, below the ads themselves: a notice after an ad shows once the ad has gone.
+    private static GameObject AdCanvas(Transform parent)
     {
         var root = new GameObject("AdBreakCanvas", parent);
         var canvas = root.AddComponent<Canvas>();
@@ -59,7 +80,21 @@ public static class AdsBuilder
         canvas.ReferenceResolution = new Vector2(1280, 720);
         canvas.MatchWidthOrHeight = 1;
         canvas.SortingOrder = 900;
-        var card = Panel("AdBreak", root.Transform, new Vector2(0, -120), new Vector2(420, 110), new Color(0.1f, 0.12f, 0.18f, 0.9f), 30);
+        return root;
+    }
+
+    private static AdNotice Notice(Transform root)
+    {
+        var card = Panel("AdNotice", root, new Vector2(0, 150), new Vector2(640, 90), new Color(0.1f, 0.12f, 0.18f, 0.92f), 45);
+        var notice = card.GameObject.AddComponent<AdNotice>();
+        notice._Text = Label("Message", card.Transform, Vector2.Zero, new Vector2(610, 80), "", 34, Color.White);
+        card.GameObject.SetActive(false);
+        return notice;
+    }
+
+    private static GameObject AdBreakPanel(Transform root)
+    {
+        var card = Panel("AdBreak", root, new Vector2(0, -120), new Vector2(420, 110), new Color(0.1f, 0.12f, 0.18f, 0.9f), 30);
         card.Rect!.AnchorMin = card.Rect.AnchorMax = new Vector2(0.5f, 1f);
         Label("Title", card.Transform, new Vector2(-40, 0), new Vector2(300, 90), "Ad break in", 36, Color.White);
         var badge = Panel("Badge", card.Transform, new Vector2(140, 0), new Vector2(80, 80), new Color(1f, 0.76f, 0.03f), 40);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CorbelayMonetization;
 using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Ui;
@@ -22,6 +23,8 @@ public static class InvestorPopUpBuilder
         var button = watch.GameObject.AddComponent<Button>();
         button.AddListener(() => GameManager.Instance?.WatchVideoForInvestment());
         AdButtonLook.Apply(button);
+        // The whole offer is an ad's: without a network there is nothing to offer.
+        card.GameObject.AddComponent<RewardedOfferGate>();
         card.GameObject.SetActive(false);
         ui.InvestorVideoPopUp = card.GameObject;
     }

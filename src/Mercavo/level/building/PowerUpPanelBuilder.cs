@@ -42,7 +42,8 @@ public static class PowerUpPanelBuilder
     }
 
     // Built hidden, so the slide-in starts from off screen the first time the offer is shown. Each offer
-    // plays a rewarded ad, so it carries the ad button that spins its icon while no ad is ready.
+    // plays a rewarded ad, so it carries the ad button that spins its icon while no ad is ready, and is
+    // only offered while rewarded ads can be.
     private static PowerUpBtn OfferButton(Transform hud, string name, float y, string title, Color color, Action click)
     {
         var node = new GameObject(name, hud);
@@ -54,6 +55,7 @@ public static class PowerUpPanelBuilder
         face.CornerRadius = 28;
         node.AddComponent<Button>().AddListener(click);
         node.AddComponent<RewardedAdButton>().adIconImage = VideoIcon(node.Transform);
+        node.AddComponent<RewardedOfferGate>();
         Label("Title", node.Transform, new Vector2(0, 78), new Vector2(190, 44), title, 30, Ink);
         Panel("BarBack", node.Transform, new Vector2(0, -90), new Vector2(170, 18), BarBack, 9);
         var button = node.AddComponent<PowerUpBtn>();

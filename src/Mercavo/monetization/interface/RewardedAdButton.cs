@@ -5,7 +5,8 @@ namespace CorbelayMonetization;
 
 /// <summary>
 /// Sits on every button that plays a rewarded ad. Once the player has pressed it, its ad icon turns into a
-/// spinning loading icon whenever no rewarded ad is ready, and back when one is.
+/// spinning loading icon whenever no rewarded ad is ready, and back when one is. Without a network nothing
+/// is loading, so the icon keeps its own look rather than promise an ad that cannot come.
 /// </summary>
 public sealed class RewardedAdButton : Component
 {
@@ -28,7 +29,7 @@ public sealed class RewardedAdButton : Component
     public bool _canShowLoadingIcon;
 
     /// <summary>Whether the icon shows the loading look now.</summary>
-    public bool ShowsLoadingIcon => _canShowLoadingIcon && !_adAvailable;
+    public bool ShowsLoadingIcon => _canShowLoadingIcon && !_adAvailable && CB_Extensions.InternetAvailable;
 
     protected override void Start()
     {
@@ -71,7 +72,7 @@ public sealed class RewardedAdButton : Component
             _recheckingTimer = recheckingTime;
             CheckAdAvailability();
         }
-        if (!_adAvailable && _adIconRT is not null)
+        if (ShowsLoadingIcon && _adIconRT is not null)
         {
             ShowLoadingLook();
             _adIconRT.Transform.Rotate(new Vector3(0f, 0f, loadingAdRotationAngle));
@@ -93,7 +94,7 @@ public sealed class RewardedAdButton : Component
             return;
         }
         _adAvailable = CB_Extensions.InternetAvailable && (AdsManager.Instance?.RewardedAdAvailable ?? false);
-        if (_adAvailable)
+        if (!ShowsLoadingIcon)
         {
             ShowDefaultLook();
         }

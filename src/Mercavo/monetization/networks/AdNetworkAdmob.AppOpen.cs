@@ -58,6 +58,10 @@ public sealed partial class AdNetworkAdmob
         {
             CB_Extensions.LogDebug("Admob: App open Not Loaded");
             CB_Extensions.LogDebug(string.Format("App open error is {0}", error));
+            if (ad is not null)
+            {
+                CB_Extensions.LogDebug(string.Format("App open responseInfo is {0}", ad.ResponseInfo));
+            }
             LoadNextAppOpen();
             return;
         }

@@ -87,6 +87,8 @@ public sealed class AdNetworkAppLovin : AdNetworkBase
             CB_Extensions.LogDebug("Applovin: Initializing & Creating Banner");
             Max.CreateBanner(_bannerID, Settings.applovinBannerPos, 320, Color.White.WithAlpha(0));
         }
+        // The MREC is made once the service is up, so the loading screen can show it loaded.
+        Max.CreateMrec(_mrecID, Settings.applovinMrecPos);
         CB_Extensions.LogDebug("Applovin: Loading App open");
         Max.Load(MaxFormat.AppOpen, _appOpenID);
         Max.Load(MaxFormat.Rewarded, _rewardedID);

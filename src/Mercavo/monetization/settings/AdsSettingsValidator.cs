@@ -34,6 +34,10 @@ public static partial class AdsSettingsValidator
             Address("desktop.ipEchoUrl", desktop.ipEchoUrl);
             Address("desktop.geolocationUrl", desktop.geolocationUrl);
         }
+        if (!CountryCode().IsMatch(desktop.assumedLocation.countryCode))
+        {
+            throw Problem("desktop.assumedLocation.countryCode", $"'{desktop.assumedLocation.countryCode}' is not a two-letter country code");
+        }
         Above0("desktop.lookupTimeoutSeconds", desktop.lookupTimeoutSeconds, MaxLookupSeconds);
         Network("desktop.admob", desktop.admob);
         Network("desktop.applovin", desktop.applovin);
@@ -97,4 +101,7 @@ public static partial class AdsSettingsValidator
 
     [GeneratedRegex("^[A-Za-z0-9_-]{86}$")]
     private static partial Regex SdkKey();
+
+    [GeneratedRegex("^[A-Z]{2}$")]
+    private static partial Regex CountryCode();
 }

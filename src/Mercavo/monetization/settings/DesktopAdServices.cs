@@ -9,6 +9,9 @@ public sealed class DesktopAdServices
     /// <summary>Base address of the geolocation service; the IP address is appended.</summary>
     public string geolocationUrl = "";
 
+    /// <summary>Where a run that assumes the network (<c>--assume-online</c>) is told the player is: the lookups are answered locally.</summary>
+    public LocationInfo assumedLocation = new() { country = "Georgia", countryCode = "GE" };
+
     /// <summary>Seconds a lookup may take before it counts as failed.</summary>
     public float lookupTimeoutSeconds = 5f;
 

@@ -15,6 +15,9 @@ public interface IAdmobFullScreenAd
     /// <summary>An impression was paid.</summary>
     event Action<AdmobAdValue>? OnAdPaid;
 
+    /// <summary>The service's description of the response that brought the ad (adapter, ad unit, response id).</summary>
+    string ResponseInfo { get; }
+
     /// <summary>Whether the ad can still be shown.</summary>
     bool CanShowAd();
 

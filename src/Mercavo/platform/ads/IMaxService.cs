@@ -36,6 +36,9 @@ public interface IMaxService : IAdService
     /// <summary>Creates the banner of a unit at a screen place, with a width and a background colour.</summary>
     void CreateBanner(string adUnit, MaxBannerPosition position, float width, Color background);
 
+    /// <summary>Creates the MREC of a unit at a screen place.</summary>
+    void CreateMrec(string adUnit, MaxBannerPosition position);
+
     /// <summary>Shows a banner or MREC unit.</summary>
     void ShowView(MaxFormat format, string adUnit);
 

@@ -34,6 +34,8 @@ public sealed class LocalAdScreen : Component
     private Action? rewardEarned;
     private Action? closed;
     private double remaining;
+    private bool rewarded;
+    private double length;
 
     /// <summary>Whether a full-screen ad closes itself when its countdown ends (headless runs) or waits for its close button (the window).</summary>
     public bool ClosesItself { get; set; } = true;
@@ -43,6 +45,12 @@ public sealed class LocalAdScreen : Component
 
     /// <summary>Whether a full-screen ad is on screen.</summary>
     public bool ShowsFullScreenAd => fullScreen is { ActiveSelf: true };
+
+    /// <summary>Whether the full-screen ad on screen is a rewarded one.</summary>
+    public bool ShowsRewardedAd => ShowsFullScreenAd && rewarded;
+
+    /// <summary>Real seconds the full-screen ad on screen has been up.</summary>
+    public double ShownFor => ShowsFullScreenAd ? length - Math.Max(0, remaining) : 0;
 
     /// <summary>Whether the full-screen ad on screen has run to its end.</summary>
     public bool FullScreenAdEnded => ShowsFullScreenAd && remaining <= 0;
@@ -91,8 +99,9 @@ public sealed class LocalAdScreen : Component
     public void ShowFullScreen(string network, string title, double seconds, Action? reward, Action onClosed)
     {
         rewardEarned = reward;
+        rewarded = reward is not null;
         closed = onClosed;
-        remaining = seconds;
+        remaining = length = seconds;
         networkLabel!.Value = network;
         titleLabel!.Value = title;
         countdownLabel!.Value = Math.Ceiling(seconds).ToString(CultureInfo.InvariantCulture);
@@ -195,7 +204,7 @@ public sealed class LocalAdScreen : Component
         var card = Panel("Card", shade.Transform, Vector2.Zero, new Vector2(860, 460), Color.White, 36);
         Label("Title", card.Transform, new Vector2(0, 165), new Vector2(800, 70), "Your privacy", 48, new Color(0.1f, 0.12f, 0.18f));
         Label("Body", card.Transform, new Vector2(0, 40), new Vector2(780, 160),
-            "Mercavo and its ad partners would like to use data from this device to personalise ads and measure them. You can change your mind in the settings at any time.",
+            "Mercavo and its ad partners would like to use data from this device to personalise ads and measure them.",
             26, new Color(0.25f, 0.28f, 0.35f), bold: false);
         ConsentButton = FormButton(card.Transform, "ConsentButton", new Vector2(190, -145), "Consent", Accent, true);
         NoConsentButton = FormButton(card.Transform, "NoConsentButton", new Vector2(-190, -145), "Do not consent", new Color(0.55f, 0.58f, 0.65f), false);

@@ -1,11 +1,14 @@
+using CorbelayMonetization;
+
 namespace Mercavo.Platform;
 
-/// <summary>A banner or MREC view of the local AdMob: the strip or the box of the ad screen.</summary>
+/// <summary>
+/// A banner or MREC view of the local AdMob: the strip or the box of the ad screen. Like the real view it
+/// may be shown before its ad has loaded: it then appears, and its impression is paid, once the ad is there.
+/// </summary>
 internal sealed class LocalAdmobBannerView(LocalAdNetwork network, string adUnit, bool isMrec, bool bottomLeft) : IAdmobBannerView
 {
-    private bool loaded;
-    private bool shown;
-    private bool destroyed;
+    private readonly LocalAdView view = new();
 
     public event Action? OnBannerAdLoaded;
 
@@ -16,12 +19,11 @@ internal sealed class LocalAdmobBannerView(LocalAdNetwork network, string adUnit
     // The answer is settled when the load is asked for; the adapter ignores answers of views it no longer holds.
     public void LoadAd(AdmobAdRequest request)
     {
-        var format = isMrec ? network.Settings.mrec : network.Settings.banner;
-        network.Load(format, adUnit, error =>
+        network.Load(Format, adUnit, error =>
         {
             if (error is null)
             {
-                network.Workers.RunOnMainThread(() => loaded = true);
+                network.Workers.RunOnMainThread(() => Appear(view.Load()));
                 OnBannerAdLoaded?.Invoke();
             }
             else
@@ -31,35 +33,14 @@ internal sealed class LocalAdmobBannerView(LocalAdNetwork network, string adUnit
         });
     }
 
-    public void Show()
-    {
-        if (destroyed || shown)
-        {
-            return;
-        }
-        shown = true;
-        if (isMrec)
-        {
-            network.Screen.ShowMrec(network.Name, bottomLeft);
-        }
-        else
-        {
-            network.Screen.ShowBanner(network.Name);
-        }
-        if (loaded)
-        {
-            var paid = LocalAdmobService.Paid(network, isMrec ? network.Settings.mrec : network.Settings.banner);
-            network.Callback(() => OnAdPaid?.Invoke(paid));
-        }
-    }
+    public void Show() => Appear(view.Show());
 
     public void Hide()
     {
-        if (!shown)
+        if (!view.Hide())
         {
             return;
         }
-        shown = false;
         if (isMrec)
         {
             network.Screen.HideMrec();
@@ -73,6 +54,26 @@ internal sealed class LocalAdmobBannerView(LocalAdNetwork network, string adUnit
     public void Destroy()
     {
         Hide();
-        destroyed = true;
+        view.Destroy();
+    }
+
+    private LocalFormatSettings Format => isMrec ? network.Settings.mrec : network.Settings.banner;
+
+    private void Appear(bool appears)
+    {
+        if (!appears)
+        {
+            return;
+        }
+        if (isMrec)
+        {
+            network.Screen.ShowMrec(network.Name, bottomLeft);
+        }
+        else
+        {
+            network.Screen.ShowBanner(network.Name);
+        }
+        var paid = LocalAdmobService.Paid(network, Format);
+        network.Callback(() => OnAdPaid?.Invoke(paid));
     }
 }

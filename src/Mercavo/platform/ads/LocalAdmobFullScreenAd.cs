@@ -3,7 +3,7 @@ using CorbelayMonetization;
 namespace Mercavo.Platform;
 
 /// <summary>A loaded full-screen ad of the local AdMob: shown once on the ad screen, then spent.</summary>
-internal sealed class LocalAdmobFullScreenAd(LocalAdNetwork network, AdmobFormat format, LocalFormatSettings settings) : IAdmobFullScreenAd
+internal sealed class LocalAdmobFullScreenAd(LocalAdNetwork network, AdmobFormat format, string adUnit, LocalFormatSettings settings) : IAdmobFullScreenAd
 {
     private bool spent;
 
@@ -14,6 +14,8 @@ internal sealed class LocalAdmobFullScreenAd(LocalAdNetwork network, AdmobFormat
     public event Action<string>? OnAdFullScreenContentFailed;
 
     public event Action<AdmobAdValue>? OnAdPaid;
+
+    public string ResponseInfo => $"{{ Adapter: {network.Name}, AdUnit: {adUnit}, Format: {format} }}";
 
     public bool CanShowAd() => !spent;
 

@@ -36,7 +36,7 @@ public sealed class LocalAdmobService : IAdmobService
             _ => network.Settings.appOpen,
         };
         network.Load(settings, adUnit, error =>
-            completed(error is null ? new LocalAdmobFullScreenAd(network, format, settings) : null, error));
+            completed(error is null ? new LocalAdmobFullScreenAd(network, format, adUnit, settings) : null, error));
     }
 
     internal static AdmobAdValue Paid(LocalAdNetwork network, LocalFormatSettings format) =>

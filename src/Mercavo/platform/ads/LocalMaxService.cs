@@ -4,8 +4,9 @@ using Mercavo.Engine;
 namespace Mercavo.Platform;
 
 /// <summary>
-/// The desktop's AppLovin MAX: a local ad network shaped like the MAX service. It holds one ad per unit,
-/// reports revenue in US dollars with the mediated network's name, and shows the MREC unit it is asked for.
+/// The desktop's AppLovin MAX: a local ad network shaped like the MAX service. It holds one ad per unit and
+/// reports revenue in US dollars with the mediated network's name. Banner and MREC views exist only once
+/// created on an initialised service; a view shown before its ad has loaded appears, and pays, when it loads.
 /// </summary>
 public sealed class LocalMaxService : IMaxService
 {
@@ -18,7 +19,7 @@ public sealed class LocalMaxService : IMaxService
     private readonly HashSet<(MaxFormat, string)> ready = [];
     private readonly HashSet<(MaxFormat, string)> loading = [];
     private readonly Dictionary<(MaxFormat, string), int> failedLoads = [];
-    private readonly HashSet<string> banners = [];
+    private readonly Dictionary<(MaxFormat, string), LocalAdView> views = [];
 
     public LocalMaxService(World world, LocalNetworkSettings settings)
     {
@@ -63,37 +64,27 @@ public sealed class LocalMaxService : IMaxService
         });
 
     /// <inheritdoc/>
-    public void CreateBanner(string adUnit, MaxBannerPosition position, float width, Color background)
-    {
-        banners.Add(adUnit);
-        var info = Info(MaxFormat.Banner, adUnit, network.Settings.banner);
-        network.Load(network.Settings.banner, adUnit, error =>
-        {
-            if (error is null)
-            {
-                AdLoaded?.Invoke(MaxFormat.Banner, info);
-            }
-        });
-    }
+    public void CreateBanner(string adUnit, MaxBannerPosition position, float width, Color background) => CreateView(MaxFormat.Banner, adUnit);
+
+    /// <inheritdoc/>
+    public void CreateMrec(string adUnit, MaxBannerPosition position) => CreateView(MaxFormat.Mrec, adUnit);
 
     /// <inheritdoc/>
     public void ShowView(MaxFormat format, string adUnit)
     {
-        if (format == MaxFormat.Mrec)
+        if (views.GetValueOrDefault((format, adUnit)) is { } view)
         {
-            network.Screen.ShowMrec(network.Name, bottomLeft: false);
-            Paid(format, adUnit, network.Settings.mrec);
-        }
-        else if (banners.Contains(adUnit))
-        {
-            network.Screen.ShowBanner(network.Name);
-            Paid(format, adUnit, network.Settings.banner);
+            Appear(format, adUnit, view.Show());
         }
     }
 
     /// <inheritdoc/>
     public void HideView(MaxFormat format, string adUnit)
     {
+        if (views.GetValueOrDefault((format, adUnit)) is not { } view || !view.Hide())
+        {
+            return;
+        }
         if (format == MaxFormat.Mrec)
         {
             network.Screen.HideMrec();
@@ -108,7 +99,10 @@ public sealed class LocalMaxService : IMaxService
     public void DestroyView(MaxFormat format, string adUnit)
     {
         HideView(format, adUnit);
-        banners.Remove(adUnit);
+        if (views.Remove((format, adUnit), out var view))
+        {
+            view.Destroy();
+        }
     }
 
     /// <inheritdoc/>
@@ -156,6 +150,55 @@ public sealed class LocalMaxService : IMaxService
         network.Screen.ShowFullScreen(network.Name, LocalAdNetwork.FullScreenTitle(format == MaxFormat.Rewarded, format == MaxFormat.AppOpen), settings.showSeconds, reward,
             () => network.Callback(() => AdHidden?.Invoke(format, info)));
         Paid(format, adUnit, settings);
+    }
+
+    // A view asked for before the service is up is never made, as with the real service.
+    private void CreateView(MaxFormat format, string adUnit)
+    {
+        if (!IsInitialized || views.ContainsKey((format, adUnit)))
+        {
+            return;
+        }
+        var view = views[(format, adUnit)] = new LocalAdView();
+        LoadView(format, adUnit, view, failures: 0);
+    }
+
+    // A view's failed load is tried again by the service, after a pause that doubles every time.
+    private void LoadView(MaxFormat format, string adUnit, LocalAdView view, int failures)
+    {
+        var settings = Settings(format);
+        var info = Info(format, adUnit, settings);
+        network.Load(settings, adUnit, error => network.Workers.RunOnMainThread(() =>
+        {
+            if (views.GetValueOrDefault((format, adUnit)) != view)
+            {
+                return;
+            }
+            if (error is not null)
+            {
+                network.Workers.Deliver(Math.Min(Math.Pow(2, failures + 1), MaxRetrySeconds), () => network.Workers.RunOnMainThread(() => LoadView(format, adUnit, view, failures + 1)));
+                return;
+            }
+            network.Callback(() => AdLoaded?.Invoke(format, info));
+            Appear(format, adUnit, view.Load());
+        }));
+    }
+
+    private void Appear(MaxFormat format, string adUnit, bool appears)
+    {
+        if (!appears)
+        {
+            return;
+        }
+        if (format == MaxFormat.Mrec)
+        {
+            network.Screen.ShowMrec(network.Name, bottomLeft: false);
+        }
+        else
+        {
+            network.Screen.ShowBanner(network.Name);
+        }
+        Paid(format, adUnit, Settings(format));
     }
 
     private void Paid(MaxFormat format, string adUnit, LocalFormatSettings settings)
