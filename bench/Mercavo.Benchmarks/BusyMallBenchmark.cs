@@ -3,7 +3,7 @@ using BenchmarkDotNet.Attributes;
 namespace Mercavo.Benchmarks;
 
 /// <summary>
-/// The game logic of one frame in mall 0 with every shop open and customers at their limits; staffed, every
+/// The game logic of one frame in a mall with every shop open and customers at their limits; staffed, every
 /// helper and cashier slot of the mall is hired as well.
 /// </summary>
 [MemoryDiagnoser]
@@ -14,12 +14,16 @@ public class BusyMallBenchmark
 
     private BusyMall mall = null!;
 
-    [Params(false, true)]
-    public bool Staffed { get; set; }
     private int wallet;
 
+    [Params(false, true)]
+    public bool Staffed { get; set; }
+
+    [Params(0, 1)]
+    public int MallIndex { get; set; }
+
     [GlobalSetup]
-    public void Setup() => mall = new BusyMall(WarmUpSeconds, Staffed);
+    public void Setup() => mall = new BusyMall(WarmUpSeconds, Staffed, MallIndex);
 
     [GlobalCleanup]
     public void Cleanup() => mall.Dispose();

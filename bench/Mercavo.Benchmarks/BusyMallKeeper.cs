@@ -1,13 +1,15 @@
 using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Floor;
+using Mercavo.Ui;
 
 namespace Mercavo.Benchmarks;
 
 /// <summary>
 /// Keeps a mall busy without a player: opens every shop, rack and counter once, sends customers as fast as
 /// the shops take them, then keeps the racks full, staffs the counters and empties their piles, so every
-/// shop stays at its customer limit.
+/// shop stays at its customer limit; it also counts as the player's input, so the game never pauses
+/// itself for want of a player.
 /// </summary>
 public sealed class BusyMallKeeper : Component
 {
@@ -44,6 +46,11 @@ public sealed class BusyMallKeeper : Component
 
     public void Keep()
     {
+        if (UIManager.Instance is { } ui)
+        {
+            ui.InactiveTime = 0;
+        }
+
         foreach (var rack in World.FindObjectsOfType<DisplayRack>())
         {
             if (rack._UnlockPrice <= 0)

@@ -24,6 +24,7 @@ public sealed class DrawingAllocationTests
         using var fonts = new FontSet();
         world.Ui.TextMeasurer = new FontMeasurer(fonts);
         using var renderer = new SceneRenderer(fonts);
+        var profiler = new FrameProfiler(finishGraphicsWork: false);
         var walker = world.Find("Customer1")!.Transform;
 
         long DrawFrames(int frames)
@@ -36,7 +37,8 @@ public sealed class DrawingAllocationTests
                 walker.Position += new System.Numerics.Vector3(0.02f, 0, 0);
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 Raylib.BeginDrawing();
-                renderer.Draw(world);
+                profiler.BeginFrame();
+                renderer.Draw(world, profiler);
                 Raylib.EndDrawing();
                 allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             }

@@ -9,12 +9,12 @@ public sealed class LaunchOptionsTests
     public void Every_option_of_the_command_line_is_read()
     {
         var options = LaunchOptions.Parse(
-            ["--data-dir", "saves", "--headless", "--seconds", "1200.5", "--autoplay", "--bot", "novice", "--seed", "-7", "--report", "r.json", "--assume-online", "--finger"],
+            ["--data-dir", "saves", "--headless", "--seconds", "1200.5", "--autoplay", "--bot", "novice", "--seed", "-7", "--report", "r.json", "--assume-online", "--finger", "--profile-frames"],
             out var error);
 
         Assert.Null(error);
         Assert.Equal(
-            new LaunchOptions { DataDirectory = "saves", Headless = true, Seconds = 1200.5, Autoplay = true, Bot = BotProfile.Novice, Seed = -7, ReportPath = "r.json", AssumeOnline = true, ShowFinger = true },
+            new LaunchOptions { DataDirectory = "saves", Headless = true, Seconds = 1200.5, Autoplay = true, Bot = BotProfile.Novice, Seed = -7, ReportPath = "r.json", AssumeOnline = true, ShowFinger = true, ProfileFrames = true },
             options);
     }
 

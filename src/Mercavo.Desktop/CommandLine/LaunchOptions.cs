@@ -32,6 +32,8 @@ public sealed record LaunchOptions
           --assume-online        treat the network as reachable without checking
           --album DIR            in the window, write DIR/NNN-moment.png the first time each named moment happens
           --finger               draw the pointer as a visible finger instead of the cursor (for screen recordings)
+          --profile-frames       in the window, wait for the graphics card between the phases of each frame, so the
+                                 report's frameMsPhases puts its work in the phase that caused it (slows frames)
           --install              put Mercavo into this user's application menu (Linux) and exit
           --uninstall            take it out of the menu again and exit
           --help                 show this text
@@ -83,6 +85,9 @@ public sealed record LaunchOptions
     /// <summary>Whether the pointer is drawn as a visible finger.</summary>
     public bool ShowFinger { get; init; }
 
+    /// <summary>Whether the window waits for the graphics card between the phases of a frame, to time each phase.</summary>
+    public bool ProfileFrames { get; init; }
+
     /// <summary>Whether to add the game to the user's application menu instead of playing.</summary>
     public bool Install { get; init; }
 
@@ -126,6 +131,7 @@ public sealed record LaunchOptions
                     "--assume-online" => options with { AssumeOnline = true },
                     "--album" => options with { AlbumDirectory = Value() },
                     "--finger" => options with { ShowFinger = true },
+                    "--profile-frames" => options with { ProfileFrames = true },
                     "--install" => options with { Install = true },
                     "--uninstall" => options with { Uninstall = true },
                     _ => throw new FormatException($"Unknown option '{name}'."),

@@ -34,6 +34,15 @@ public sealed record RunReport
     /// <summary>Draw calls per drawn frame (empty when headless).</summary>
     public required SampleSeries DrawCalls { get; init; }
 
+    /// <summary>Interface images and texts drawn per drawn frame (empty when headless).</summary>
+    public SampleSeries InterfaceElements { get; init; } = new();
+
+    /// <summary>Milliseconds of each phase per drawn frame, in the order of <see cref="FramePhase"/> (empty when headless).</summary>
+    public IReadOnlyList<SampleSeries> FrameMsPhases { get; init; } = [];
+
+    /// <summary>Whether the phases waited for the graphics card at their boundaries (<c>--profile-frames</c>).</summary>
+    public bool ProfiledFrames { get; init; }
+
     /// <summary>Triangles submitted per drawn frame (empty when headless).</summary>
     public required SampleSeries Triangles { get; init; }
 
@@ -114,6 +123,14 @@ public sealed record RunReport
         if (Windowed)
         {
             WriteSeries(json, "drawCalls", DrawCalls, 1);
+            WriteSeries(json, "interfaceElements", InterfaceElements, 1);
+            json.WriteBoolean("profiledFrames", ProfiledFrames);
+            json.WriteStartObject("frameMsPhases");
+            for (var phase = 0; phase < FrameMsPhases.Count; phase++)
+            {
+                WriteSeries(json, PhaseKey((FramePhase)phase), FrameMsPhases[phase], 3);
+            }
+            json.WriteEndObject();
             WriteSeries(json, "triangles", Triangles, 0);
             WriteSeries(json, "labelOverlaps", LabelOverlaps, 0);
         }
@@ -203,6 +220,16 @@ public sealed record RunReport
         }
         json.WriteEndArray();
     }
+
+    private static string PhaseKey(FramePhase phase) => phase switch
+    {
+        FramePhase.Logic => "logic",
+        FramePhase.Collection => "collection",
+        FramePhase.Submission => "submission",
+        FramePhase.Rasterisation => "rasterisation",
+        FramePhase.Interface => "interface",
+        _ => "swap",
+    };
 
     private static void WriteSeries(Utf8JsonWriter json, string name, SampleSeries series, int digits)
     {

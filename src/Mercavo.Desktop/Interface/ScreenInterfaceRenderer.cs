@@ -41,7 +41,7 @@ internal sealed class ScreenInterfaceRenderer(FontSet fonts, SpriteAtlas sprites
                 {
                     case EngineImage image:
                         DrawImage(image, rect, scale, alpha, pointer);
-                        stats.Add(2);
+                        stats.AddElement(2);
                         break;
                     case Text text when text.Value.Length > 0:
                         var box = rect.GetScreenRect();
@@ -49,7 +49,7 @@ internal sealed class ScreenInterfaceRenderer(FontSet fonts, SpriteAtlas sprites
                         if (textScale > 0.01f)
                         {
                             painter.Paint(text.Layout, new Vector2(box.X, box.Y), textScale, text.Color, alpha);
-                            stats.Add(text.Value.Length * 2L);
+                            stats.AddElement(text.Value.Length * 2L);
                         }
                         break;
                     default:

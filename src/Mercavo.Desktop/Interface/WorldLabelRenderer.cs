@@ -70,7 +70,7 @@ public sealed class WorldLabelRenderer : IDisposable
             }
             Rlgl.End();
             Rlgl.SetTexture(0);
-            stats.Add(quads * 2L);
+            stats.AddBatched(quads * 2L);
         }
         stats.LabelOverlaps = CountOverlaps(canvases);
     }

@@ -3,8 +3,15 @@ namespace Mercavo.Desktop.Rendering;
 /// <summary>What one frame submitted to the graphics card.</summary>
 public sealed class RenderStats
 {
-    /// <summary>Draw calls of meshes, instance batches and interface batches.</summary>
+    /// <summary>
+    /// Draw calls the graphics library issued: one per mesh or instance batch, and one per entry of the
+    /// library's immediate-mode batch at each of its flushes (an entry holds everything drawn in a row with
+    /// one texture and one kind of primitive).
+    /// </summary>
     public int DrawCalls { get; private set; }
+
+    /// <summary>Interface images and texts drawn (each goes into the library's batch, not a call of its own).</summary>
+    public int InterfaceElements { get; private set; }
 
     /// <summary>Triangles submitted.</summary>
     public long Triangles { get; private set; }
@@ -16,14 +23,28 @@ public sealed class RenderStats
     public void Reset()
     {
         DrawCalls = 0;
+        InterfaceElements = 0;
         Triangles = 0;
         LabelOverlaps = 0;
     }
 
-    /// <summary>Counts one draw call of some triangles.</summary>
+    /// <summary>Counts one draw call of some triangles (a mesh or an instance batch).</summary>
     public void Add(long triangles)
     {
         DrawCalls++;
         Triangles += triangles;
     }
+
+    /// <summary>Counts triangles that went into the library's batch (drawn at its next flush).</summary>
+    public void AddBatched(long triangles) => Triangles += triangles;
+
+    /// <summary>Counts an interface element of some triangles, drawn through the library's batch.</summary>
+    public void AddElement(long triangles)
+    {
+        InterfaceElements++;
+        Triangles += triangles;
+    }
+
+    /// <summary>Counts the draw calls of one flush of the library's batch.</summary>
+    public void AddBatchFlush(int drawCalls) => DrawCalls += drawCalls;
 }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Mercavo.Core;
+using Mercavo.Desktop.Hosting;
 using Mercavo.Desktop.Interface;
 using Mercavo.Engine;
 using Raylib_cs;
@@ -9,9 +11,9 @@ namespace Mercavo.Desktop.Rendering;
 
 /// <summary>
 /// Draws a world's scene through its main camera's own matrices: the merged static squares, the moving
-/// objects instanced by mesh, the see-through objects and the world-space labels into an off-screen picture
-/// at the world's render scale, stretched over the window with anti-aliasing; then the screen interface at
-/// the window's full resolution.
+/// objects instanced by mesh, the see-through objects and the world-space labels, into the window or
+/// through the <see cref="SceneTarget"/>; then the screen interface at the window's full resolution. A
+/// scene hidden behind an opaque full-screen panel is not drawn at all.
 /// Visibility is the engine's test, so what is drawn is what the game computes headless.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
@@ -26,9 +28,11 @@ public sealed class SceneRenderer : IDisposable
     private readonly InstanceBatches opaque;
     private readonly InstanceBatches transparent;
     private readonly LitShader shader = new();
-    private readonly Raylib_cs.Material flatMaterial = Raylib.LoadMaterialDefault();
+    private readonly VertexColorShader sceneryShader = new();
+    private readonly OpaqueCover cover = new();
     private readonly SpriteAtlas sprites = new();
-    private readonly SceneTarget target = new();
+    private readonly CountedBatch batch = new();
+    private readonly SceneTarget target;
     private readonly GoodsPainter goods;
     private readonly WorldLabelRenderer labels;
     private readonly ScreenInterfaceRenderer screenInterface;
@@ -38,6 +42,7 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Loads the shaders, the sprites and the label atlas; needs an open window.</summary>
     public SceneRenderer(FontSet fonts)
     {
+        target = new SceneTarget(() => batch.Flush(Stats));
         opaque = new InstanceBatches(library);
         transparent = new InstanceBatches(library);
         goods = new GoodsPainter(library, shader);
@@ -47,12 +52,8 @@ public sealed class SceneRenderer : IDisposable
         celebration = new UnlockCelebration(fonts);
     }
 
-    /// <summary>Whether the scene's edges are smoothed when it is stretched over the window (on by default).</summary>
-    public bool AntiAliasing
-    {
-        get => target.AntiAliasing;
-        set => target.AntiAliasing = value;
-    }
+    /// <summary>Whether the scene's edges are smoothed unless the player's settings say otherwise (on by default).</summary>
+    public bool AntiAliasingByDefault { get; set; } = true;
 
     /// <summary>
     /// Raised when an unlock celebration begins, with the kind of element: a hook for its sound (nothing is
@@ -64,28 +65,46 @@ public sealed class SceneRenderer : IDisposable
         remove => celebration.Began -= value;
     }
 
+    /// <summary>Whether the last frame's scene went straight into the window (no off-screen picture).</summary>
+    internal bool DrewStraightIntoWindow => target.IsDirect;
+
     /// <summary>What the last frame submitted.</summary>
     public RenderStats Stats { get; } = new();
 
-    /// <summary>Draws one frame of the world (between the window's begin and end of drawing).</summary>
-    public void Draw(World world)
+    /// <summary>
+    /// Draws one frame of the world (between the window's begin and end of drawing), ending the profiler's
+    /// collection, submission, rasterisation and interface phases, and leaves nothing in the library's batch.
+    /// </summary>
+    public void Draw(World world, FrameProfiler profiler)
     {
         Stats.Reset();
         sprites.Prepare(goods);
-        Raylib.ClearBackground(Background);
-        if (world.MainCamera is { } camera && camera.IsActiveAndEnabled)
+        if (world.MainCamera is { } camera && camera.IsActiveAndEnabled && !cover.Hides(world))
         {
             Collect(world, camera.World.Time.Time);
             labels.Prepare(world);
+            profiler.EndPhase(FramePhase.Collection);
             var screen = world.Screen;
-            target.Begin(screen.Width, screen.Height, screen.RenderScale);
-            Raylib.ClearBackground(Background);
+            target.AntiAliasing = world.Preferences.HasKey(PreferenceKeys.AntiAliasing)
+                ? world.Preferences.GetInt(PreferenceKeys.AntiAliasing) != 0
+                : AntiAliasingByDefault;
+            target.Begin(screen.Width, screen.Height, screen.RenderScale, Background);
             DrawScene(world, camera);
+            profiler.EndPhase(FramePhase.Submission, leaveQueued: true);
             target.EndAndPresent(screen.Width, screen.Height);
+            batch.Flush(Stats);
+            profiler.EndPhase(FramePhase.Rasterisation);
             cashPopups.Draw(world);
             celebration.Draw(world);
         }
+        else
+        {
+            profiler.EndPhase(FramePhase.Collection);
+            Raylib.ClearBackground(Background);
+        }
         screenInterface.Draw(world, Stats);
+        batch.Flush(Stats);
+        profiler.EndPhase(FramePhase.Interface);
     }
 
     /// <inheritdoc/>
@@ -95,10 +114,11 @@ public sealed class SceneRenderer : IDisposable
         celebration.Dispose();
         sprites.Dispose();
         target.Dispose();
+        batch.Dispose();
         statics.Dispose();
         library.Dispose();
         shader.Dispose();
-        Raylib.UnloadMaterial(flatMaterial);
+        sceneryShader.Dispose();
     }
 
     private void Collect(World world, float time)
@@ -174,19 +194,21 @@ public sealed class SceneRenderer : IDisposable
 
     private void DrawScene(World world, EngineCamera camera)
     {
+        batch.Flush(Stats);
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
         // The engine's left-handed view mirrors every triangle's winding, so the outside of a solid is its GL back face.
         Rlgl.SetCullFace(CullFront);
-        statics.Draw(camera, flatMaterial, Stats);
+        statics.DrawStanding(camera, sceneryShader.Material, Stats);
         opaque.Draw(shader.Material, Stats);
-        Rlgl.DrawRenderBatchActive();
+        statics.DrawGround(camera, sceneryShader.Material, Stats);
+        batch.Flush(Stats);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         transparent.Draw(shader.Material, Stats);
         labels.Draw(world, Stats);
-        Rlgl.DrawRenderBatchActive();
+        batch.Flush(Stats);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullBack);

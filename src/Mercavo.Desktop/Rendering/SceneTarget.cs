@@ -1,32 +1,40 @@
-using System.Numerics;
 using Raylib_cs;
 
 namespace Mercavo.Desktop.Rendering;
 
 /// <summary>
-/// The off-screen picture the 3D scene is drawn into, at the world's render scale of the window's size, and
-/// its way onto the window: stretched over it through a fast approximate anti-aliasing pass that softens the
-/// stair-stepped edges of the flat-shaded models (the software renderer cannot afford multisampling).
+/// Where the 3D scene is drawn and how it reaches the window. At full scale without anti-aliasing it is
+/// drawn straight into the window. Otherwise it goes into an off-screen picture at the world's render scale
+/// of the window's size; anti-aliasing (a fast approximate pass that softens the stair-stepped edges of
+/// the flat-shaded models; the software renderer cannot afford multisampling) runs at that picture's own
+/// size, one fragment per texel, and the result is stretched over the window.
 /// </summary>
 internal sealed class SceneTarget : IDisposable
 {
+    // The neighbourhood is read texel by texel (exact, and far cheaper than filtered reads on a software
+    // renderer); only the blur along an edge needs filtered reads, and most fragments leave before it.
+    // Neighbours wrap around the picture's sides, as the picture's repeating filtered reads do.
     private const string FragmentSource = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform sampler2D texture0;
-        uniform vec2 texel;
         out vec4 finalColor;
         float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
         void main()
         {
+            ivec2 size = textureSize(texture0, 0);
+            vec2 texel = 1.0 / vec2(size);
             vec2 uv = fragTexCoord;
-            vec3 m = texture(texture0, uv).rgb;
+            ivec2 p = ivec2(uv * vec2(size));
+            ivec2 lo1 = (p + size - 1) % size;
+            ivec2 hi1 = (p + 1) % size;
+            vec3 m = texelFetch(texture0, p, 0).rgb;
             float lm = luma(m);
-            float nw = luma(texture(texture0, uv + vec2(-1.0, -1.0) * texel).rgb);
-            float ne = luma(texture(texture0, uv + vec2(1.0, -1.0) * texel).rgb);
-            float sw = luma(texture(texture0, uv + vec2(-1.0, 1.0) * texel).rgb);
-            float se = luma(texture(texture0, uv + vec2(1.0, 1.0) * texel).rgb);
+            float nw = luma(texelFetch(texture0, ivec2(lo1.x, lo1.y), 0).rgb);
+            float ne = luma(texelFetch(texture0, ivec2(hi1.x, lo1.y), 0).rgb);
+            float sw = luma(texelFetch(texture0, ivec2(lo1.x, hi1.y), 0).rgb);
+            float se = luma(texelFetch(texture0, ivec2(hi1.x, hi1.y), 0).rgb);
             float lo = min(lm, min(min(nw, ne), min(sw, se)));
             float hi = max(lm, max(max(nw, ne), max(sw, se)));
             if (hi - lo < max(0.0312, hi * 0.125)) { finalColor = vec4(m, 1.0); return; }
@@ -41,67 +49,89 @@ internal sealed class SceneTarget : IDisposable
         }
         """;
 
+    private readonly Action flush;
     private readonly Shader shader;
-    private readonly int texelLocation;
-    private RenderTexture2D texture;
-    private (int Width, int Height) size;
+    private readonly OffscreenPicture scene = new();
+    private readonly OffscreenPicture smoothed = new();
+    private bool direct;
 
-    /// <summary>Compiles the anti-aliasing pass; needs an open window.</summary>
-    public SceneTarget()
+    /// <summary>
+    /// Compiles the anti-aliasing pass; needs an open window. <paramref name="flush"/> empties the library's
+    /// batch, which has to happen before every change of target or shader.
+    /// </summary>
+    public SceneTarget(Action flush)
     {
+        this.flush = flush;
         shader = Raylib.LoadShaderFromMemory(null, FragmentSource);
         if (shader.Id == Rlgl.GetShaderIdDefault())
         {
             throw new InvalidOperationException("The anti-aliasing shader did not compile on this graphics driver.");
         }
-        texelLocation = Raylib.GetShaderLocation(shader, "texel");
     }
 
-    /// <summary>Whether the stretch smooths edges (on by default).</summary>
+    /// <summary>Whether the scene's edges are smoothed.</summary>
     public bool AntiAliasing { get; set; } = true;
 
-    /// <summary>Starts drawing into the picture, sized for a window and a render scale (clamped to 0.25–1).</summary>
-    public void Begin(int windowWidth, int windowHeight, float renderScale)
+    /// <summary>Whether the last frame was drawn straight into the window.</summary>
+    public bool IsDirect => direct;
+
+    /// <summary>
+    /// Starts drawing the scene, sized for a window and a render scale (clamped to 0.25–1), and clears it;
+    /// a scene drawn straight into the window clears the window.
+    /// </summary>
+    public void Begin(int windowWidth, int windowHeight, float renderScale, Raylib_cs.Color background)
     {
         var scale = Math.Clamp(float.IsFinite(renderScale) ? renderScale : 1f, 0.25f, 1f);
-        var wanted = (Math.Max(1, (int)MathF.Round(windowWidth * scale)), Math.Max(1, (int)MathF.Round(windowHeight * scale)));
-        if (wanted != size)
+        var width = Math.Max(1, (int)MathF.Round(windowWidth * scale));
+        var height = Math.Max(1, (int)MathF.Round(windowHeight * scale));
+        direct = !AntiAliasing && width == windowWidth && height == windowHeight;
+        if (!direct)
         {
-            if (size != default)
-            {
-                Raylib.UnloadRenderTexture(texture);
-            }
-            size = wanted;
-            texture = Raylib.LoadRenderTexture(size.Width, size.Height);
-            Raylib.SetTextureFilter(texture.Texture, TextureFilter.Bilinear);
-            Raylib.SetShaderValue(shader, texelLocation, new Vector2(1f / size.Width, 1f / size.Height), ShaderUniformDataType.Vec2);
+            scene.Resize(width, height);
+            flush();
+            Raylib.BeginTextureMode(scene.Texture);
         }
-        Raylib.BeginTextureMode(texture);
+        Raylib.ClearBackground(background);
     }
 
-    /// <summary>Ends the picture and stretches it over the whole window.</summary>
+    /// <summary>Ends the scene and, when it went off-screen, brings it over the whole window (which it covers, so the window is not cleared).</summary>
     public void EndAndPresent(int windowWidth, int windowHeight)
     {
+        if (direct)
+        {
+            return;
+        }
+        flush();
         Raylib.EndTextureMode();
-        if (AntiAliasing)
+        var fullSize = scene.Width == windowWidth && scene.Height == windowHeight;
+        if (!AntiAliasing)
+        {
+            scene.Stretch(windowWidth, windowHeight);
+            return;
+        }
+        if (fullSize)
         {
             Raylib.BeginShaderMode(shader);
-        }
-        // Rows drawn into a texture run bottom-up, hence the flipped source.
-        Raylib.DrawTexturePro(texture.Texture, new Rectangle(0, 0, size.Width, -size.Height), new Rectangle(0, 0, windowWidth, windowHeight), Vector2.Zero, 0, Color.White);
-        if (AntiAliasing)
-        {
+            scene.Stretch(windowWidth, windowHeight);
+            flush();
             Raylib.EndShaderMode();
+            return;
         }
+        smoothed.Resize(scene.Width, scene.Height);
+        Raylib.BeginTextureMode(smoothed.Texture);
+        Raylib.BeginShaderMode(shader);
+        scene.Stretch(scene.Width, scene.Height);
+        flush();
+        Raylib.EndShaderMode();
+        Raylib.EndTextureMode();
+        smoothed.Stretch(windowWidth, windowHeight);
     }
 
     /// <inheritdoc/>
     public void Dispose()
     {
-        if (size != default)
-        {
-            Raylib.UnloadRenderTexture(texture);
-        }
+        scene.Dispose();
+        smoothed.Dispose();
         Raylib.UnloadShader(shader);
     }
 }

@@ -10,19 +10,32 @@ namespace Mercavo.Desktop.Rendering;
 /// The static scenery merged per square of the floor into one mesh with its lighting baked into the vertex
 /// colours. A square is rebuilt when one of its renderers appears, goes, or changes material or colour
 /// (walls turning see-through, decoration hidden); see-through renderers leave the merge and are drawn
-/// with the moving objects until they turn solid again.
+/// with the moving objects until they turn solid again. Squares of standing scenery are drawn nearest
+/// first, and the ground (floors and what lies flat on them) after everything else that is opaque, so the
+/// depth test spares the pixels hidden behind it; the ground keeps the order it was built in, since its
+/// thin layers rely on it.
 /// </summary>
 internal sealed class StaticChunks : IDisposable
 {
     /// <summary>Side of a square of the floor in world units.</summary>
     public const float ChunkSize = 12f;
 
+    /// <summary>Renderers that reach no higher than this lie on the ground.</summary>
+    public const float GroundHeight = 0.15f;
+
     private readonly Dictionary<MeshRenderer, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<(int X, int Z), Chunk> chunks = [];
+    private readonly Dictionary<(int X, int Z, bool Ground), Chunk> chunks = [];
     private readonly List<Chunk> chunkList = [];
+    private readonly List<Chunk> standing = [];
+    private readonly List<Chunk> ground = [];
+    private readonly Comparison<Chunk> nearestFirst;
+    private Vector3 eye;
     private readonly List<MeshRenderer> gone = [];
     private readonly GeometryBuilder builder = new();
     private int frame;
+
+    /// <summary>Sorts the standing squares for the camera of the frame.</summary>
+    public StaticChunks() => nearestFirst = (a, b) => Vector3.DistanceSquared(a.Bounds.Center, eye).CompareTo(Vector3.DistanceSquared(b.Bounds.Center, eye));
 
     /// <summary>Merged squares that hold geometry.</summary>
     public int ChunkCount => chunkList.Count;
@@ -36,13 +49,16 @@ internal sealed class StaticChunks : IDisposable
         var material = renderer.Material;
         if (!entries.TryGetValue(renderer, out var entry))
         {
-            var center = renderer.Bounds.Center;
-            var key = ((int)MathF.Floor(center.X / ChunkSize), (int)MathF.Floor(center.Z / ChunkSize));
+            var bounds = renderer.Bounds;
+            var center = bounds.Center;
+            var onGround = bounds.Max.Y <= GroundHeight;
+            var key = ((int)MathF.Floor(center.X / ChunkSize), (int)MathF.Floor(center.Z / ChunkSize), onGround);
             if (!chunks.TryGetValue(key, out var chunk))
             {
                 chunk = new Chunk();
                 chunks.Add(key, chunk);
                 chunkList.Add(chunk);
+                (onGround ? ground : standing).Add(chunk);
             }
             chunk.Members.Add(renderer);
             chunk.Dirty = true;
@@ -86,18 +102,16 @@ internal sealed class StaticChunks : IDisposable
         }
     }
 
-    /// <summary>Draws the squares that meet the camera's view.</summary>
-    public void Draw(Camera camera, Raylib_cs.Material material, RenderStats stats)
+    /// <summary>Draws the standing squares that meet the camera's view, nearest first.</summary>
+    public void DrawStanding(Camera camera, Raylib_cs.Material material, RenderStats stats)
     {
-        foreach (var chunk in chunkList)
-        {
-            if (chunk.Mesh is { } mesh && camera.IsVisible(chunk.Bounds))
-            {
-                Raylib.DrawMesh(mesh.Mesh, material, Matrix4x4.Identity);
-                stats.Add(mesh.Triangles);
-            }
-        }
+        eye = camera.Transform.Position;
+        standing.Sort(nearestFirst);
+        Draw(standing, camera, material, stats);
     }
+
+    /// <summary>Draws the ground squares that meet the camera's view, in the order they were built.</summary>
+    public void DrawGround(Camera camera, Raylib_cs.Material material, RenderStats stats) => Draw(ground, camera, material, stats);
 
     /// <inheritdoc/>
     public void Dispose()
@@ -107,8 +121,22 @@ internal sealed class StaticChunks : IDisposable
             chunk.Unload();
         }
         chunkList.Clear();
+        standing.Clear();
+        ground.Clear();
         chunks.Clear();
         entries.Clear();
+    }
+
+    private static void Draw(List<Chunk> squares, Camera camera, Raylib_cs.Material material, RenderStats stats)
+    {
+        foreach (var chunk in squares)
+        {
+            if (chunk.Mesh is { } mesh && camera.IsVisible(chunk.Bounds))
+            {
+                Raylib.DrawMesh(mesh.Mesh, material, Matrix4x4.Identity);
+                stats.Add(mesh.Triangles);
+            }
+        }
     }
 
     private void Rebuild(Chunk chunk)

@@ -32,24 +32,37 @@ public static class WindowRunner
         using var host = new GameHost(options, clock, input, audio, scene);
         using var fonts = new FontSet();
         host.World.Ui.TextMeasurer = new FontMeasurer(fonts);
-        using var renderer = new SceneRenderer(fonts);
+        using var renderer = new SceneRenderer(fonts)
+        {
+            // A software renderer cannot afford the smoothing pass at a playable rate; the settings can still ask for it.
+            AntiAliasingByDefault = !GraphicsDriver.IsSoftware(GraphicsDriver.RendererName()),
+        };
         using var album = options.AlbumDirectory is { } albumDirectory ? new AlbumRecorder(albumDirectory) : null;
-        var costs = new FrameCosts();
+        var costs = new FrameCosts { PhasesFinishGraphicsWork = options.ProfileFrames };
+        var profiler = new FrameProfiler(options.ProfileFrames);
         var frames = 0;
         var pacer = new FramePacer(TargetFrameSeconds, input.Poll);
         while (!stop.IsCancellationRequested && !window.ShouldClose && !host.IsDone)
         {
             var start = Stopwatch.GetTimestamp();
+            profiler.BeginFrame();
             window.HandleShortcuts(host.World, input);
             host.Step();
             audio?.Update();
+            profiler.EndPhase(FramePhase.Logic, leaveQueued: true);
             Raylib.BeginDrawing();
-            renderer.Draw(host.World);
+            renderer.Draw(host.World, profiler);
             Raylib.EndDrawing();
+            profiler.EndPhase(FramePhase.Swap);
             album?.AfterFrame();
             frames++;
             costs.FrameMs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            for (var phase = 0; phase < costs.PhaseMs.Count; phase++)
+            {
+                costs.PhaseMs[phase].Add(profiler.PhaseMs[phase]);
+            }
             costs.DrawCalls.Add(renderer.Stats.DrawCalls);
+            costs.InterfaceElements.Add(renderer.Stats.InterfaceElements);
             costs.Triangles.Add(renderer.Stats.Triangles);
             costs.LabelOverlaps.Add(renderer.Stats.LabelOverlaps);
             if (options.ScreenshotPath is { } path && frames >= options.Frames)

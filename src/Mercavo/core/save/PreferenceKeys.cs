@@ -8,6 +8,9 @@ namespace Mercavo.Core;
 /// </summary>
 public static class PreferenceKeys
 {
+    /// <summary>int, presence: 1 smooths the edges of the window's 3D scene, 0 does not; without it they are smoothed except on a software renderer.</summary>
+    public const string AntiAliasing = "AntiAliasing";
+
     /// <summary>int, 0: the wallet.</summary>
     public const string TotalCash = "TotalCash";
 

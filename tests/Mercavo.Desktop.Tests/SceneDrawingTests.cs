@@ -1,0 +1,151 @@
+using System.Numerics;
+using System.Text.Json;
+using Mercavo.Desktop.CommandLine;
+using Mercavo.Core;
+using Mercavo.Desktop.Interface;
+using Mercavo.Desktop.Rendering;
+using Mercavo.Desktop.Tests.Scenes;
+using Mercavo.Desktop.Window;
+using Mercavo.Engine;
+using Raylib_cs;
+using Color = Mercavo.Engine.Color;
+using Image = Mercavo.Engine.Image;
+
+namespace Mercavo.Desktop.Tests;
+
+[Collection(WindowCollection.Name)]
+public sealed class SceneDrawingTests
+{
+    [SkippableFact]
+    public void The_scene_goes_straight_into_the_window_only_at_full_scale_without_anti_aliasing()
+    {
+        Skip.IfNot(Display.IsAvailable, "No display to open a window on.");
+        using var window = new GameWindow(1280, 720);
+        using var world = MallWorld();
+        using var fonts = new FontSet();
+        using var renderer = new SceneRenderer(fonts) { AntiAliasingByDefault = false };
+
+        var cases = new (float Scale, int? Preference, bool Direct)[]
+        {
+            (1f, null, true),
+            (1f, 1, false),
+            (1f, 0, true),
+            (0.5f, null, false),
+            (0.5f, 1, false),
+        };
+        foreach (var (scale, preference, direct) in cases)
+        {
+            world.Screen.RenderScale = scale;
+            if (preference is { } value)
+            {
+                world.Preferences.SetInt(PreferenceKeys.AntiAliasing, value);
+            }
+            else
+            {
+                world.Preferences.DeleteKey(PreferenceKeys.AntiAliasing);
+            }
+            Draw(world, renderer);
+            Assert.True(direct == renderer.DrewStraightIntoWindow, $"scale {scale}, anti-aliasing preference {preference?.ToString() ?? "absent"}");
+            Assert.True(renderer.Stats.Triangles > 500, $"scale {scale}: {renderer.Stats.Triangles} triangles");
+        }
+    }
+
+    [SkippableFact]
+    public void An_opaque_full_screen_panel_hides_the_scene_so_it_is_not_drawn()
+    {
+        Skip.IfNot(Display.IsAvailable, "No display to open a window on.");
+        using var window = new GameWindow(1280, 720);
+        using var world = MallWorld();
+        var shade = world.Build(() => FullScreenImage(world, new Color(0.1f, 0.1f, 0.15f, 1f)));
+        using var fonts = new FontSet();
+        using var renderer = new SceneRenderer(fonts);
+
+        Draw(world, renderer);
+        var covered = renderer.Stats.Triangles;
+        shade.Color = new Color(0.1f, 0.1f, 0.15f, 0.6f);
+        Draw(world, renderer);
+        var translucent = renderer.Stats.Triangles;
+        shade.Color = new Color(0.1f, 0.1f, 0.15f, 1f);
+        shade.Rect!.SizeDelta = new Vector2(-40, 0);
+        Draw(world, renderer);
+        var narrower = renderer.Stats.Triangles;
+
+        Assert.True(covered < 100, $"{covered} triangles under an opaque full-screen panel");
+        Assert.True(translucent > 500, $"{translucent} triangles under a see-through panel");
+        Assert.True(narrower > 500, $"{narrower} triangles beside a panel that leaves the sides open");
+    }
+
+    [SkippableFact]
+    public void A_profiled_window_run_reports_every_phase_of_its_frames_and_counts_draw_calls_apart_from_interface_elements()
+    {
+        Skip.IfNot(Display.IsAvailable, "No display to open a window on.");
+        var path = Path.Combine(Path.GetTempPath(), $"mercavo-phases-{Guid.NewGuid():N}.png");
+        var options = new LaunchOptions { ScreenshotPath = path, Frames = 20, DataDirectory = Path.GetTempPath(), ProfileFrames = true };
+
+        var report = WindowRunner.Run(options, CancellationToken.None, MallTestScene.Build);
+        using var stream = new MemoryStream();
+        report.WriteTo(stream);
+        using var json = JsonDocument.Parse(stream.ToArray());
+
+        var root = json.RootElement;
+        Assert.True(root.GetProperty("profiledFrames").GetBoolean());
+        var phases = root.GetProperty("frameMsPhases").EnumerateObject().Select(p => p.Name).ToArray();
+        Assert.Equal(["logic", "collection", "submission", "rasterisation", "interface", "swap"], phases);
+        var phaseSum = root.GetProperty("frameMsPhases").EnumerateObject().Sum(p => p.Value.GetProperty("mean").GetDouble());
+        var frameMean = root.GetProperty("frameMs").GetProperty("mean").GetDouble();
+        Assert.InRange(phaseSum, frameMean * 0.8, frameMean * 1.05);
+        // The wallet bar, its text and the settings button; the scene's squares, batches and the interface's batch entries.
+        Assert.Equal(3, root.GetProperty("interfaceElements").GetProperty("max").GetDouble());
+        Assert.InRange(root.GetProperty("drawCalls").GetProperty("max").GetDouble(), 4, 40);
+    }
+
+    [Theory]
+    [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", true)]
+    [InlineData("softpipe", true)]
+    [InlineData("Google SwiftShader", true)]
+    [InlineData("Microsoft Basic Render Driver", true)]
+    [InlineData("Mesa Intel(R) UHD Graphics 620 (KBL GT2)", false)]
+    [InlineData("NVIDIA GeForce RTX 3060/PCIe/SSE2", false)]
+    [InlineData(null, false)]
+    public void Software_renderers_are_told_by_their_name(string? name, bool software) =>
+        Assert.Equal(software, GraphicsDriver.IsSoftware(name));
+
+    private static World MallWorld()
+    {
+        var world = new World();
+        world.Build(() =>
+        {
+            MallTestScene.Build(world);
+            return world;
+        });
+        world.Ui.TextMeasurer = new ApproximateTextMeasurer();
+        world.Step();
+        return world;
+    }
+
+    private static Image FullScreenImage(World world, Color color)
+    {
+        var canvasObject = new GameObject("Cover");
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.ReferenceResolution = new Vector2(1280, 720);
+        canvas.SortingOrder = 100;
+        canvasObject.AddComponent<RectTransform>();
+        var shade = new GameObject("Shade", canvasObject.Transform);
+        var rect = shade.AddComponent<RectTransform>();
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
+        var image = shade.AddComponent<Image>();
+        image.Color = color;
+        return image;
+    }
+
+    private static void Draw(World world, SceneRenderer renderer)
+    {
+        var profiler = new FrameProfiler(finishGraphicsWork: false);
+        profiler.BeginFrame();
+        Raylib.BeginDrawing();
+        renderer.Draw(world, profiler);
+        Raylib.EndDrawing();
+    }
+}
