@@ -141,6 +141,33 @@ public sealed class ProgramTests
         Assert.True(picture.DistinctColors(540, 0, 200, 50) > 6, "the wallet in the top bar is missing");
     }
 
+    [SkippableFact]
+    public void The_window_opens_as_large_as_it_was_last_time_unless_the_command_line_chooses()
+    {
+        Skip.IfNot(Display.IsAvailable, "No display to open a window on.");
+        var directory = Path.Combine(Path.GetTempPath(), $"mercavo-window-{Guid.NewGuid():N}");
+        var shot = Path.Combine(directory, "shot.png");
+
+        var first = ProgramRun.Start("--data-dir", directory, "--screenshot", shot, "--frames", "5", "--window", "900x600");
+        Assert.True(first.ExitCode == 0, first.Errors);
+        var preferences = File.ReadAllText(Path.Combine(directory, "preferences.txt"));
+        Assert.Contains("i\tWindowWidth\t900\n", preferences, StringComparison.Ordinal);
+        Assert.Contains("i\tWindowHeight\t600\n", preferences, StringComparison.Ordinal);
+
+        // A place no screen shows any more: the window still opens, centred, at its remembered size.
+        File.WriteAllText(Path.Combine(directory, "preferences.txt"), preferences.Replace("i\tWindowX\t", "i\tWindowX\t-9", StringComparison.Ordinal));
+        var second = ProgramRun.Start("--data-dir", directory, "--screenshot", shot, "--frames", "5");
+        Assert.True(second.ExitCode == 0, second.Errors);
+        var picture = Picture.Load(shot);
+        Assert.Equal((900, 600), (picture.Width, picture.Height));
+
+        var third = ProgramRun.Start("--data-dir", directory, "--screenshot", shot, "--frames", "5", "--window", "800x500");
+        Assert.True(third.ExitCode == 0, third.Errors);
+        picture = Picture.Load(shot);
+        Assert.Equal((800, 500), (picture.Width, picture.Height));
+        Directory.Delete(directory, recursive: true);
+    }
+
     private static void MakePipe(string path)
     {
         using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);

@@ -28,7 +28,7 @@ public sealed record LaunchOptions
           --report FILE.json     write the run report to FILE.json on exit
           --screenshot FILE.png  render --frames frames, write the picture to FILE.png and exit
           --frames N             frames rendered before the screenshot (default 120)
-          --window WxH           window size in pixels (default 1280x720)
+          --window WxH           window size in pixels (default: as last time, at first 1280x720)
           --assume-online        treat the network as reachable without checking
           --album DIR            in the window, write DIR/NNN-moment.png the first time each named moment happens
           --finger               draw the pointer as a visible finger instead of the cursor (for screen recordings)
@@ -39,8 +39,9 @@ public sealed record LaunchOptions
           --help                 show this text
 
         In the window: WASD, arrows, a gamepad's left stick or dragging the mouse steer the character;
-        clicks press the interface's buttons; Escape closes the topmost panel or pauses;
-        F11 toggles fullscreen.
+        clicks press the interface's buttons, or Tab / Shift+Tab and the D-pad move the focus ring and
+        Enter or A press; Escape or B closes the topmost panel, Escape or Start pauses; Y and X take an
+        offer; F11 toggles fullscreen.
         """;
 
     /// <summary>The data directory override, or null for the per-user default.</summary>
@@ -75,6 +76,9 @@ public sealed record LaunchOptions
 
     /// <summary>Window height in pixels.</summary>
     public int Height { get; init; } = DefaultHeight;
+
+    /// <summary>Whether the command line chose the window size (it then overrides the remembered one).</summary>
+    public bool WindowSizeGiven { get; init; }
 
     /// <summary>Whether the network counts as reachable without a check.</summary>
     public bool AssumeOnline { get; init; }
@@ -168,7 +172,7 @@ public sealed record LaunchOptions
         {
             throw new FormatException($"{name} expects WIDTHxHEIGHT, such as 1280x720, not '{value}'.");
         }
-        return options with { Width = PositiveInteger(name, parts[0]), Height = PositiveInteger(name, parts[1]) };
+        return options with { Width = PositiveInteger(name, parts[0]), Height = PositiveInteger(name, parts[1]), WindowSizeGiven = true };
     }
 
     private static BotProfile Profile(string name, string value) =>

@@ -6,8 +6,8 @@ namespace Mercavo.Desktop.Input;
 
 /// <summary>
 /// The window's devices as the engine reads them: the mouse is the pointer (pressing and dragging it is the
-/// floating joystick, clicks reach the widgets), the keys are passed on, and a gamepad's left stick and face
-/// buttons steer and press. Between frames the window keeps polling its events through <see cref="Poll"/>, and
+/// floating joystick, clicks reach the widgets), the keys are passed on, and a gamepad's left stick, D-pad,
+/// face buttons and Start steer, move the interface's focus and press. Between frames the window keeps polling its events through <see cref="Poll"/>, and
 /// every press made since the last frame counts, also one released before the frame began.
 /// </summary>
 public sealed class DesktopInput : IInputSource, IDisposable
@@ -28,6 +28,9 @@ public sealed class DesktopInput : IInputSource, IDisposable
         (KeyboardKey.Space, Key.Space),
         (KeyboardKey.Enter, Key.Enter),
         (KeyboardKey.Escape, Key.Escape),
+        (KeyboardKey.Tab, Key.Tab),
+        (KeyboardKey.LeftShift, Key.Shift),
+        (KeyboardKey.RightShift, Key.Shift),
         (KeyboardKey.F11, Key.F11),
         (KeyboardKey.F3, Key.F3),
     ];
@@ -37,6 +40,12 @@ public sealed class DesktopInput : IInputSource, IDisposable
         (GamepadButton.RightFaceDown, Key.GamepadSouth),
         (GamepadButton.RightFaceRight, Key.GamepadEast),
         (GamepadButton.MiddleRight, Key.GamepadStart),
+        (GamepadButton.RightFaceUp, Key.GamepadNorth),
+        (GamepadButton.RightFaceLeft, Key.GamepadWest),
+        (GamepadButton.LeftFaceUp, Key.GamepadUp),
+        (GamepadButton.LeftFaceDown, Key.GamepadDown),
+        (GamepadButton.LeftFaceLeft, Key.GamepadLeft),
+        (GamepadButton.LeftFaceRight, Key.GamepadRight),
     ];
 
     private readonly RawButtonPresses? rawPresses = RawButtonPresses.TryOpen();

@@ -15,6 +15,7 @@ internal sealed class ScreenInterfaceRenderer(FontSet fonts, SpriteAtlas sprites
 {
     private readonly TextPainter painter = new(fonts, sprites);
     private readonly List<Graphic> graphics = new(256);
+    private readonly FocusRing focusRing = new(fonts);
 
     /// <summary>Draws every screen canvas of a world.</summary>
     public void Draw(World world, RenderStats stats)
@@ -57,6 +58,7 @@ internal sealed class ScreenInterfaceRenderer(FontSet fonts, SpriteAtlas sprites
                 }
             }
         }
+        focusRing.Draw(world, Raylib.IsGamepadAvailable(0));
     }
 
     // A text grows and shrinks with the scale of its element and its parents (pop-ups, badges), as images do.

@@ -2,6 +2,7 @@ using System.Numerics;
 using Mercavo.Core;
 using Mercavo.Desktop.Rendering;
 using Mercavo.Engine;
+using Mercavo.Ui;
 using Raylib_cs;
 
 namespace Mercavo.Desktop.Interface;
@@ -22,6 +23,7 @@ internal sealed class SpriteAtlas : IDisposable
     private const float IconYaw = 35f;
 
     private readonly Dictionary<string, Rectangle> cells = [];
+    private readonly Dictionary<string, Rectangle> shapeCueCells = [];
     private readonly HashSet<string> reported = [];
     private readonly RenderTexture2D texture;
     private int used;
@@ -44,6 +46,12 @@ internal sealed class SpriteAtlas : IDisposable
             SpriteShapes.TryPaint(name, new Vector2(cell.X + (Cell / 2f), cell.Y + (Cell / 2f)), (Cell / 2f) - 4);
             cells.Add(name, cell);
         }
+        foreach (var name in SpriteShapes.ShapeCueNames)
+        {
+            var cell = NextCell();
+            SpriteShapes.TryPaintShapeCue(name, new Vector2(cell.X + (Cell / 2f), cell.Y + (Cell / 2f)), (Cell / 2f) - 4);
+            shapeCueCells.Add(name, cell);
+        }
         Raylib.EndTextureMode();
     }
 
@@ -56,9 +64,13 @@ internal sealed class SpriteAtlas : IDisposable
     /// <summary>A white rounded square that panels with rounded corners are drawn from.</summary>
     public Rectangle Rounded { get; }
 
+    /// <summary>Whether the colour-blind-safe pictures stand in for the sprites that have one (read before each frame).</summary>
+    public bool ShapeCues { get; private set; }
+
     /// <summary>Renders the goods' icons of the mall in play the first time it is seen (before the frame's drawing).</summary>
     public void Prepare(GoodsPainter goods)
     {
+        ShapeCues = UIManager.Instance?.IsColourBlindSafe == true;
         if (Mall.Instance is not { } mall || ReferenceEquals(mall, paintedMall))
         {
             return;
@@ -78,13 +90,14 @@ internal sealed class SpriteAtlas : IDisposable
             {
                 cells[category._iconBox] = cell;
             }
+            PaintShapeCue(goods, category, mesh, type);
         }
     }
 
-    /// <summary>The cell of a named sprite; false (and an error logged once) for a name without a picture.</summary>
+    /// <summary>The cell of a named sprite (its colour-blind-safe picture while those are on); false (and an error logged once) for a name without a picture.</summary>
     public bool TryGet(string name, out Rectangle cell)
     {
-        if (cells.TryGetValue(name, out cell))
+        if ((ShapeCues && shapeCueCells.TryGetValue(name, out cell)) || cells.TryGetValue(name, out cell))
         {
             return true;
         }
@@ -104,6 +117,21 @@ internal sealed class SpriteAtlas : IDisposable
 
     /// <inheritdoc/>
     public void Dispose() => Raylib.UnloadRenderTexture(texture);
+
+    // The good's picture again, with its shape badge in a corner.
+    private void PaintShapeCue(GoodsPainter goods, ItemCategory category, Mercavo.Engine.Mesh mesh, ItemType type)
+    {
+        var cell = NextCell();
+        goods.Paint(texture, cell, mesh, IconPitch, IconYaw, Size);
+        Raylib.BeginTextureMode(texture);
+        SpriteShapes.PaintGoodsBadge((int)type, new Vector2(cell.X + (Cell * 0.78f), cell.Y + (Cell * 0.22f)), Cell * 0.2f);
+        Raylib.EndTextureMode();
+        shapeCueCells[category._icon] = cell;
+        if (category._iconBox.Length > 0)
+        {
+            shapeCueCells[category._iconBox] = cell;
+        }
+    }
 
     private Rectangle NextCell()
     {

@@ -48,8 +48,65 @@ public static class SpriteShapes
         [WaitingFace] = (c, r) => Face(c, r, new Color(255, 214, 74, 255), mouth: 0),
     };
 
+    // The colour-blind-safe faces: blue for happy and orange for angry (a pair every kind of colour vision
+    // tells apart), and the angry face's rim is spiked, so the mood reads from the outline alone.
+    private static readonly Dictionary<string, Action<Vector2, float>> ShapeCuePainters = new()
+    {
+        [HappyFace] = (c, r) => Face(c, r, new Color(86, 180, 233, 255), mouth: 1),
+        [AngryFace] = (c, r) =>
+        {
+            Spikes(c, r, new Color(213, 94, 0, 255));
+            Face(c, r * 0.85f, new Color(230, 159, 0, 255), mouth: -1);
+        },
+        [WaitingFace] = (c, r) => Face(c, r, new Color(240, 228, 66, 255), mouth: 0),
+    };
+
+    private static readonly Action<Vector2, float>[] GoodsBadges =
+    [
+        (c, r) => Raylib.DrawCircleV(c, r, Ink),
+        (c, r) => Raylib.DrawTriangle(c + new Vector2(0, -r), c + new Vector2(-r, r * 0.8f), c + new Vector2(r, r * 0.8f), Ink),
+        (c, r) => Raylib.DrawRectangleRec(new Rectangle(c.X - (r * 0.8f), c.Y - (r * 0.8f), r * 1.6f, r * 1.6f), Ink),
+        (c, r) => Raylib.DrawPoly(c, 4, r, 0, Ink),
+        (c, r) => Star(c, r, Ink),
+        (c, r) =>
+        {
+            Raylib.DrawRectangleRec(new Rectangle(c.X - r, c.Y - (r * 0.3f), r * 2, r * 0.6f), Ink);
+            Raylib.DrawRectangleRec(new Rectangle(c.X - (r * 0.3f), c.Y - r, r * 0.6f, r * 2), Ink);
+        },
+        (c, r) => Raylib.DrawRing(c, r * 0.55f, r, 0, 360, 24, Ink),
+        (c, r) => Raylib.DrawPoly(c, 6, r, 0, Ink),
+        (c, r) => Raylib.DrawTriangle(c + new Vector2(0, r), c + new Vector2(r, -r * 0.8f), c + new Vector2(-r, -r * 0.8f), Ink),
+        (c, r) => Raylib.DrawRectangleRec(new Rectangle(c.X - r, c.Y - (r * 0.35f), r * 2, r * 0.7f), Ink),
+        (c, r) => Raylib.DrawPoly(c, 5, r, 0, Ink),
+    ];
+
     /// <summary>Every name drawn from shapes.</summary>
     public static IReadOnlyCollection<string> Names => Painters.Keys;
+
+    /// <summary>The names that have a colour-blind-safe picture of their own.</summary>
+    public static IReadOnlyCollection<string> ShapeCueNames => ShapeCuePainters.Keys;
+
+    /// <summary>Draws the colour-blind-safe picture of a named sprite; false for a name without one.</summary>
+    public static bool TryPaintShapeCue(string name, Vector2 center, float radius)
+    {
+        if (!ShapeCuePainters.TryGetValue(name, out var paint))
+        {
+            return false;
+        }
+        paint(center, radius);
+        return true;
+    }
+
+    /// <summary>
+    /// Draws the badge that tells a good apart by shape alone (a disc, triangle, square, diamond, star, cross,
+    /// ring, hexagon, turned triangle, bar or pentagon, by the good's number) on a white disc.
+    /// </summary>
+    public static void PaintGoodsBadge(int good, Vector2 center, float radius)
+    {
+        Raylib.DrawCircleV(center, radius, Color.White);
+        Raylib.DrawRing(center, radius * 0.9f, radius, 0, 360, 24, Ink);
+        GoodsBadges[((good % GoodsBadges.Length) + GoodsBadges.Length) % GoodsBadges.Length](center, radius * 0.55f);
+    }
 
     /// <summary>The face sprite of a bubble's expression index.</summary>
     public static string FaceFor(int expression) => expression switch
@@ -181,6 +238,21 @@ public static class SpriteShapes
     }
 
     // A round face: two eyes, and a smile (1), a frown (−1) or a flat mouth (0).
+    private static void Spikes(Vector2 c, float r, Color colour)
+    {
+        const int points = 12;
+        for (var i = 0; i < points; i++)
+        {
+            var a = MathF.Tau * i / points;
+            var half = MathF.PI / points;
+            var tip = c + (new Vector2(MathF.Cos(a), MathF.Sin(a)) * r);
+            var left = c + (new Vector2(MathF.Cos(a - half), MathF.Sin(a - half)) * r * 0.78f);
+            var right = c + (new Vector2(MathF.Cos(a + half), MathF.Sin(a + half)) * r * 0.78f);
+            Raylib.DrawTriangle(tip, left, right, colour);
+            Raylib.DrawTriangle(tip, right, left, colour);
+        }
+    }
+
     private static void Face(Vector2 c, float r, Color skin, int mouth)
     {
         Raylib.DrawCircleV(c, r * 0.95f, skin);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Mercavo.Actors;
 using Mercavo.Core;
 using Mercavo.Engine;
+using Mercavo.Ui;
 using Raylib_cs;
 
 namespace Mercavo.Desktop.Interface;
@@ -59,20 +60,22 @@ internal sealed class UnlockCelebration : IDisposable
         }
         var origin = new Vector2(head.X, head.Y);
         var fade = (byte)(255 * Math.Clamp((Seconds - age) / 0.4f, 0f, 1f));
+        // With reduced motion the banner shows and fades without popping, and no confetti flies.
+        var still = UIManager.Instance?.IsMotionReduced == true;
         var size = MathF.Max(6f, world.Screen.Height * 0.012f);
-        foreach (var (velocity, spin, colour) in confetti)
+        foreach (var (velocity, spin, colour) in still ? [] : confetti)
         {
             var at = origin + (velocity * age) + new Vector2(0, 0.5f * Gravity * age * age);
             var c = Colours[colour];
             Raylib.DrawRectanglePro(new Rectangle(at.X, at.Y, size, size * 0.55f), new Vector2(size / 2, size / 4), spin * age, new Raylib_cs.Color(c.R, c.G, c.B, fade));
         }
-        Banner(origin, age, fade, world.Screen.Height);
+        Banner(origin, still ? 1f : age, fade, world.Screen.Height);
     }
 
     /// <inheritdoc/>
     public void Dispose() => GameEvents.ElementUnlocked -= OnUnlocked;
 
-    // Scale: 0.6 up to 1.15 in the first 0.15 s, back to 1 by 0.3 s.
+    // Scale: 0.6 up to 1.15 in the first 0.15 s, back to 1 by 0.3 s; an age past that stands still.
     private void Banner(Vector2 head, float age, byte alpha, int screenHeight)
     {
         var pop = age < 0.15f ? 0.6f + (0.55f * age / 0.15f) : age < 0.3f ? 1.15f - (0.15f * (age - 0.15f) / 0.15f) : 1f;

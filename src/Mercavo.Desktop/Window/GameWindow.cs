@@ -7,7 +7,8 @@ namespace Mercavo.Desktop.Window;
 /// <summary>
 /// The native window: resizable, without multisampling, Escape left to the game (its pause panel), F11
 /// toggling fullscreen, the engine's screen size and cursor visibility kept equal to the window's. Minimising the window
-/// pauses the application the way a phone sent to the background does.
+/// pauses the application the way a phone sent to the background does; losing the focus only tells the game so.
+/// The window opens hidden and shows itself where it was last time (<see cref="Show"/>).
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
@@ -15,7 +16,10 @@ public sealed class GameWindow : IDisposable
     private const int MinimumHeight = 320;
 
     private bool minimized;
+    private bool focused;
+    private bool everFocused;
     private (int Width, int Height) windowedSize;
+    private WindowMemory? memory;
 
     /// <summary>Opens the window.</summary>
     public GameWindow(int width, int height)
@@ -23,7 +27,7 @@ public sealed class GameWindow : IDisposable
         using (DisplayProbe.Hold())
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
             Raylib.InitWindow(width, height, "Mercavo");
             if (!Raylib.IsWindowReady())
             {
@@ -33,6 +37,17 @@ public sealed class GameWindow : IDisposable
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         SetIcon();
         Raylib.SetExitKey(KeyboardKey.Null);
+    }
+
+    /// <summary>
+    /// Shows the window with its remembered size (unless the command line gave one), place, fullscreen state and
+    /// display, and remembers them from now on.
+    /// </summary>
+    public void Show(Preferences preferences, int width, int height, bool sizeGiven)
+    {
+        memory = new WindowMemory(preferences);
+        memory.Restore(width, height, sizeGiven, MinimumWidth, MinimumHeight);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
     }
 
     /// <summary>Whether the user closed the window.</summary>
@@ -63,6 +78,19 @@ public sealed class GameWindow : IDisposable
         {
             minimized = nowMinimized;
             world.SetPaused(nowMinimized);
+        }
+        TrackFocus(world);
+        memory?.Track();
+    }
+
+    /// <summary>Makes the window fill a display.</summary>
+    public static void EnterFullscreen(int monitor)
+    {
+        Raylib.SetWindowMonitor(monitor);
+        Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (!Raylib.IsWindowFullscreen())
+        {
+            Raylib.ToggleFullscreen();
         }
     }
 
@@ -108,8 +136,18 @@ public sealed class GameWindow : IDisposable
             return;
         }
         windowedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var monitor = Raylib.GetCurrentMonitor();
-        Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        Raylib.ToggleFullscreen();
+        EnterFullscreen(Raylib.GetCurrentMonitor());
+    }
+
+    // A window that never had the focus (a virtual display without a window manager) never loses it.
+    private void TrackFocus(World world)
+    {
+        var nowFocused = Raylib.IsWindowFocused();
+        everFocused |= nowFocused;
+        if (nowFocused != focused && everFocused)
+        {
+            focused = nowFocused;
+            world.SetFocused(nowFocused);
+        }
     }
 }

@@ -30,6 +30,7 @@ public static class WindowRunner
         IFrameClock clock = options.ScreenshotPath is null ? new MeasuredFrameClock() : new FixedFrameClock();
         using var input = new DesktopInput();
         using var host = new GameHost(options, clock, input, audio, scene);
+        window.Show(host.World.Preferences, options.Width, options.Height, options.WindowSizeGiven);
         using var fonts = new FontSet();
         host.World.Ui.TextMeasurer = new FontMeasurer(fonts);
         using var renderer = new SceneRenderer(fonts)

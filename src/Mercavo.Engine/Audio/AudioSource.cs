@@ -41,7 +41,7 @@ public sealed class AudioSource : Component
     /// <summary>Whether the main clip is sounding.</summary>
     public bool IsPlaying => voice >= 0 && (World.Audio.Output?.IsPlaying(voice) ?? false);
 
-    private float EffectiveVolume => Mute ? 0 : volume;
+    private float EffectiveVolume => Mute ? 0 : volume * World.Audio.MasterVolume;
 
     /// <summary>Starts the clip from the beginning.</summary>
     public void Play()
@@ -68,13 +68,14 @@ public sealed class AudioSource : Component
     {
         if (!Mute)
         {
-            World.Audio.Output?.Play(clip, Math.Clamp(volume * volumeScale, 0f, 1f), false);
+            World.Audio.Output?.Play(clip, Math.Clamp(volume * volumeScale, 0f, 1f) * World.Audio.MasterVolume, false);
         }
     }
 
     /// <inheritdoc/>
     protected internal override void OnEnable()
     {
+        World.Audio.MasterVolumeChanged += ApplyVolume;
         if (PlayOnAwake)
         {
             Play();
@@ -82,7 +83,11 @@ public sealed class AudioSource : Component
     }
 
     /// <inheritdoc/>
-    protected internal override void OnDisable() => Stop();
+    protected internal override void OnDisable()
+    {
+        World.Audio.MasterVolumeChanged -= ApplyVolume;
+        Stop();
+    }
 
     private void ApplyVolume()
     {

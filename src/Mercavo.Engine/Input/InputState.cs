@@ -8,6 +8,7 @@ public sealed class InputState
     private readonly IInputSource? source;
     private InputSnapshot previous = InputSnapshot.None;
     private InputSnapshot current = InputSnapshot.None;
+    private bool stickClaimed;
 
     internal InputState(IInputSource? source)
     {
@@ -29,8 +30,14 @@ public sealed class InputState
     /// <summary>Whether the pointer went up this frame.</summary>
     public bool PointerUp => !current.PointerHeld && previous.PointerHeld;
 
-    /// <summary>The steering stick (gamepad, or keys when no gamepad moves), each axis in [−1, 1], +Y forward.</summary>
-    public Vector2 Stick
+    /// <summary>
+    /// The steering stick (gamepad, or keys when no gamepad moves), each axis in [−1, 1], +Y forward; centred in
+    /// a frame in which the interface's focus takes the stick.
+    /// </summary>
+    public Vector2 Stick => stickClaimed ? Vector2.Zero : DeviceStick;
+
+    /// <summary>The stick as the devices give it, also when the interface's focus takes it.</summary>
+    public Vector2 DeviceStick
     {
         get
         {
@@ -57,8 +64,12 @@ public sealed class InputState
     /// <summary>Mouse-wheel turn of this frame in notches (positive away from the user).</summary>
     public float Scroll => current.Scroll;
 
+    /// <summary>Keeps the stick from steering for the rest of this frame (the interface's focus moves with it instead).</summary>
+    public void ClaimStick() => stickClaimed = true;
+
     internal void BeginFrame()
     {
+        stickClaimed = false;
         previous = current;
         current = source?.Read() ?? InputSnapshot.None;
         // A snapshot left at its default has no key set; read it as no keys held.

@@ -14,6 +14,8 @@ public enum Key
     Space,
     Enter,
     Escape,
+    Tab,
+    Shift,
     F11,
     F3,
 
@@ -25,4 +27,22 @@ public enum Key
 
     /// <summary>The gamepad's start or menu button.</summary>
     GamepadStart,
+
+    /// <summary>The gamepad's upper face button (Y on most pads).</summary>
+    GamepadNorth,
+
+    /// <summary>The gamepad's left face button (X on most pads).</summary>
+    GamepadWest,
+
+    /// <summary>The gamepad's directional pad, up.</summary>
+    GamepadUp,
+
+    /// <summary>The gamepad's directional pad, down.</summary>
+    GamepadDown,
+
+    /// <summary>The gamepad's directional pad, left.</summary>
+    GamepadLeft,
+
+    /// <summary>The gamepad's directional pad, right.</summary>
+    GamepadRight,
 }

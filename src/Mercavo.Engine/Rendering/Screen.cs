@@ -15,6 +15,9 @@ public sealed class Screen
     /// <summary>Frames per second the window paces itself to.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>The player's size of the interface: every screen canvas's scale is multiplied by it.</summary>
+    public float InterfaceScale { get; set; } = 1f;
+
     /// <summary>Whether the system's mouse cursor is shown over the window.</summary>
     public bool CursorVisible { get; set; } = true;
 

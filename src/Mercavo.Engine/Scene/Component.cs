@@ -207,6 +207,11 @@ public abstract class Component
     {
     }
 
+    /// <summary>Runs when the application's window loses (false) or regains (true) the focus; unlike a pause, it stays in the foreground.</summary>
+    protected internal virtual void OnApplicationFocus(bool focused)
+    {
+    }
+
     /// <summary>Runs when the application quits.</summary>
     protected internal virtual void OnApplicationQuit()
     {

@@ -36,6 +36,7 @@ internal static class LifecycleMasks
             mask |= LifecycleMask.Collisions;
         }
         if (Overrides(type, nameof(Component.OnApplicationPause), typeof(bool))
+            || Overrides(type, nameof(Component.OnApplicationFocus), typeof(bool))
             || Overrides(type, nameof(Component.OnApplicationQuit)))
         {
             mask |= LifecycleMask.ApplicationEvents;

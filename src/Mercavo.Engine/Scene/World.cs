@@ -14,6 +14,8 @@ public sealed class World : IDisposable
 
     private static readonly Action<Component> PauseCall = static c => c.OnApplicationPause(true);
     private static readonly Action<Component> ResumeCall = static c => c.OnApplicationPause(false);
+    private static readonly Action<Component> FocusCall = static c => c.OnApplicationFocus(true);
+    private static readonly Action<Component> BlurCall = static c => c.OnApplicationFocus(false);
 
     private readonly IFrameClock clock;
     private readonly List<GameObject> roots = [];
@@ -334,6 +336,19 @@ public sealed class World : IDisposable
     {
         applicationListeners.ForEachAwake(paused ? PauseCall : ResumeCall, nameof(Component.OnApplicationPause), Failures);
         if (paused)
+        {
+            Preferences.Save();
+        }
+    }
+
+    /// <summary>
+    /// Tells every component that the window lost (false) or regained (true) the focus; losing it saves the
+    /// progress as going to the background does, without the components hearing of a pause.
+    /// </summary>
+    public void SetFocused(bool focused)
+    {
+        applicationListeners.ForEachAwake(focused ? FocusCall : BlurCall, nameof(Component.OnApplicationFocus), Failures);
+        if (!focused)
         {
             Preferences.Save();
         }

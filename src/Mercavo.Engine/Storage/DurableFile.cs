@@ -23,6 +23,7 @@ public sealed class DurableFile
 
     private readonly IFileOperations files;
     private readonly HashSet<string> damaged = new(StringComparer.Ordinal);
+    private readonly HashSet<string> unreadable = new(StringComparer.Ordinal);
 
     /// <summary>Durable files on the given file operations; a file larger than <paramref name="maxBytes"/> is never a good generation.</summary>
     public DurableFile(IFileOperations files, long maxBytes = DefaultMaxBytes)
@@ -132,12 +133,14 @@ public sealed class DurableFile
     /// <summary>Like <see cref="TryRead{T}(string, long, Func{byte[], T}, out T)"/>, falling back to the ".bak" generation only when asked.</summary>
     public bool TryRead<T>(string path, long maxBytes, Func<byte[], T> decode, bool withPrevious, out T value)
     {
+        var found = false;
         foreach (var candidate in withPrevious ? (string[])[path, path + BackupSuffix] : [path])
         {
             if (!files.Exists(candidate))
             {
                 continue;
             }
+            found = true;
             if (TryReadOne(candidate, maxBytes, decode, out value))
             {
                 if (candidate != path)
@@ -147,8 +150,28 @@ public sealed class DurableFile
                 return true;
             }
         }
+        // A file with generations is the player's progress; a journal without one has its files to fall back on.
+        if (found && withPrevious)
+        {
+            lock (unreadable)
+            {
+                unreadable.Add(path);
+            }
+        }
         value = default!;
         return false;
+    }
+
+    /// <summary>The files read with their previous generation that were there but could not be read in either, so their readers started from nothing.</summary>
+    public IReadOnlyCollection<string> UnreadablePaths
+    {
+        get
+        {
+            lock (unreadable)
+            {
+                return [.. unreadable];
+            }
+        }
     }
 
     /// <summary>Whether the file at <paramref name="path"/> is readable and holds exactly <paramref name="contents"/>.</summary>

@@ -22,6 +22,7 @@ public sealed class Preferences
     private bool dirty;
     private double? dirtySeenAt;
     private bool failing;
+    private readonly HashSet<string> wrongKinds = new(StringComparer.Ordinal);
 
     /// <summary>Opens the preferences of a data directory (null keeps them in memory only).</summary>
     public Preferences(string? directory)
@@ -73,22 +74,25 @@ public sealed class Preferences
     public string? Directory { get; }
 
     /// <summary>Reads an integer (the default when missing or of another kind).</summary>
-    public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    public int GetInt(string key, int defaultValue = 0) => Read(key, defaultValue);
 
     /// <summary>Stores an integer.</summary>
     public void SetInt(string key, int value) => Set(key, value);
 
     /// <summary>Reads a float.</summary>
-    public float GetFloat(string key, float defaultValue = 0f) => values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f) => Read(key, defaultValue);
 
     /// <summary>Stores a float.</summary>
     public void SetFloat(string key, float value) => Set(key, value);
 
     /// <summary>Reads a string.</summary>
-    public string GetString(string key, string defaultValue = "") => values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+    public string GetString(string key, string defaultValue = "") => Read(key, defaultValue);
 
     /// <summary>Stores a string.</summary>
     public void SetString(string key, string value) => Set(key, value);
+
+    /// <summary>Every key stored.</summary>
+    public IReadOnlyCollection<string> Keys => values.Keys;
 
     /// <summary>Whether a key exists.</summary>
     public bool HasKey(string key) => values.ContainsKey(key);
@@ -184,6 +188,26 @@ public sealed class Preferences
             progress!.Stage(FileName, PreferencesFile.Encode(values));
             dirty = false;
         }
+    }
+
+    // A key of another kind than it is read as is a damaged one (a changed byte of its kind letter): it reads
+    // as missing, and says so once.
+    private T Read<T>(string key, T defaultValue)
+        where T : notnull
+    {
+        if (!values.TryGetValue(key, out var value))
+        {
+            return defaultValue;
+        }
+        if (value is T typed)
+        {
+            return typed;
+        }
+        if (wrongKinds.Add(key))
+        {
+            Log.Warning($"The preference \"{key}\" in {path ?? "memory"} holds a {value.GetType().Name} where a {typeof(T).Name} is read; {defaultValue} is used instead.");
+        }
+        return defaultValue;
     }
 
     private void Set(string key, object value)

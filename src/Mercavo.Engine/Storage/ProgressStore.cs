@@ -134,8 +134,8 @@ public sealed class ProgressStore : IDisposable
         ReportFailure();
     }
 
-    /// <summary>Waits until the snapshots handed to the writer are on the disk, taking none.</summary>
-    internal void WaitForWriter() => writer?.WaitIdle();
+    /// <summary>Waits until the snapshots handed to the writer are on the disk, taking none (an end that must not save).</summary>
+    public void WaitForWriter() => writer?.WaitIdle();
 
     /// <summary>
     /// Starts over: from now until <see cref="Resume"/> nothing is staged or saved; the journal and the given

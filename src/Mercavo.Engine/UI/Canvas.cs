@@ -34,7 +34,7 @@ public sealed class Canvas : Component
     /// <summary>For world canvases: world units per canvas unit.</summary>
     public float WorldScale { get; set; } = 0.01f;
 
-    /// <summary>Screen pixels per canvas unit for the current screen (1 for world canvases).</summary>
+    /// <summary>Screen pixels per canvas unit for the current screen and the player's interface scale (1 for world canvases).</summary>
     public float ScaleFactor
     {
         get
@@ -48,7 +48,8 @@ public sealed class Canvas : Component
             // Blending in log space keeps the scale of a half-way match between the two ratios, as phone layouts do.
             var logWidth = MathF.Log2(screen.Width / ReferenceResolution.X);
             var logHeight = MathF.Log2(screen.Height / ReferenceResolution.Y);
-            return MathF.Pow(2, logWidth + ((logHeight - logWidth) * match));
+            var scale = screen.InterfaceScale > 0 ? screen.InterfaceScale : 1f;
+            return MathF.Pow(2, logWidth + ((logHeight - logWidth) * match)) * scale;
         }
     }
 

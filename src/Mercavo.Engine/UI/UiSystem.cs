@@ -26,7 +26,11 @@ public sealed class UiSystem
     internal UiSystem(World world)
     {
         this.world = world;
+        Focus = new FocusNavigator(world, this);
     }
+
+    /// <summary>The focus that a gamepad and the keyboard move between the buttons of the topmost panel.</summary>
+    public FocusNavigator Focus { get; }
 
     /// <summary>
     /// Whether the pointer's current press began on an element that catches presses: true from its down frame
@@ -100,6 +104,7 @@ public sealed class UiSystem
         {
             Release(hit, point);
         }
+        Focus.Update();
     }
 
     private void Press(Graphic? hit, Vector2 point)
@@ -152,7 +157,7 @@ public sealed class UiSystem
     }
 
     // The button a press on a graphic belongs to: on the graphic's object or its nearest ancestor, within its canvas.
-    private static Button? NearestButton(Graphic? hit)
+    internal static Button? NearestButton(Graphic? hit)
     {
         for (var t = hit?.Transform; t is not null; t = t.Parent)
         {

@@ -42,7 +42,7 @@ public sealed class AutoplayBot : Component
 
     private static readonly string[] AdAreaTags = ["DisplayRackUnlockInteraction", "VendingMachineUnlockTrigger"];
 
-    private readonly BotPointer pointer = new();
+    private IButtonPresser pointer = new BotPointer();
     private readonly DiagnosticsKeys diagnosticsKeys = new();
     private IBotReflex[] reflexes = [];
     private BotPlanner? planner;
@@ -64,6 +64,9 @@ public sealed class AutoplayBot : Component
 
     /// <summary>The errand the bot is on, for diagnostics.</summary>
     public string CurrentGoal => goal?.Name ?? "none";
+
+    /// <summary>Presses the interface's buttons with a gamepad (the focus, the D-pad and A) instead of the pointer.</summary>
+    public void UseGamepad() => pointer = new BotPad();
 
     /// <summary>Adds the bot to a world whose input source is the given scripted input; it plays as a decent player unless told otherwise.</summary>
     public static AutoplayBot Attach(World world, ScriptedInput input, BotProfile? profile = null)
@@ -144,7 +147,7 @@ public sealed class AutoplayBot : Component
             }
         }
         var clicking = pointer.IsBusy;
-        Input!.State = diagnosticsKeys.Apply(World, pointer.Apply(Input.State));
+        Input!.State = diagnosticsKeys.Apply(World, pointer.Apply(World, Input.State));
         return clicking;
     }
 

@@ -7,7 +7,7 @@ namespace Mercavo.Autoplay;
 /// Clicks interface buttons the way a mouse does: the pointer goes to the middle of the button, is held for one
 /// frame and released over it on the next, so the click travels the same hit testing and dispatch as a player's.
 /// </summary>
-internal sealed class BotPointer
+internal sealed class BotPointer : IButtonPresser
 {
     private Button? target;
     private bool pressed;
@@ -23,7 +23,7 @@ internal sealed class BotPointer
     }
 
     /// <summary>The pointer part of this frame's input: held over the button, then released over it.</summary>
-    public InputSnapshot Apply(InputSnapshot state)
+    public InputSnapshot Apply(World world, InputSnapshot state)
     {
         if (target is null)
         {

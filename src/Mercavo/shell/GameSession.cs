@@ -40,6 +40,7 @@ public sealed class GameSession
         {
             Data.Directory = directory;
         }
+        PreferenceCheck.Report(world.Preferences);
         world.SetSceneBuilder(new GameSceneBuilder(content) { StartUpScreens = startUpScreens }.Build);
         world.LoadScene();
         return new GameSession(world, content);

@@ -30,7 +30,7 @@ public sealed partial class UIManager
     /// <summary>Closes the settings panel (its close button and Escape).</summary>
     public void CloseSettingsPanel() => SettingsPanel?.SetActive(false);
 
-    /// <summary>Applies the stored switches to the sound, the music, the vibration flag and the toggle images.</summary>
+    /// <summary>Applies the stored switches to the sound, the music, the vibration flag and the toggle images, and the desktop settings.</summary>
     public void SetSettingsPanel()
     {
         var audio = IsOn(PreferenceKeys.Audio);
@@ -60,6 +60,7 @@ public sealed partial class UIManager
         audioToggleImage?.GameObject.SetActive(audio);
         musicToggleImage?.GameObject.SetActive(music);
         hapticsToggleImage?.GameObject.SetActive(isVibrationOn);
+        ApplyDesktopSettings();
     }
 
     public void UI_SP_AudioBtn()

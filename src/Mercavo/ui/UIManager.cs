@@ -67,6 +67,7 @@ public sealed partial class UIManager : Component
                 PauseGame();
             }
         }
+        HandleController(input);
         TrackInactivity(input);
         UpdateCollectAllCashAmount();
         UpdateEdgeArrows();

@@ -57,6 +57,25 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
+    public void The_master_volume_scales_new_voices_one_shots_and_the_sounding_voice()
+    {
+        var music = new GameObject("music").AddComponent<AudioSource>();
+        music.Clip = "theme";
+        music.Volume = 0.5f;
+        music.Play();
+        var sfx = new GameObject("sfx").AddComponent<AudioSource>();
+
+        world.Audio.MasterVolume = 0.4f;
+        sfx.PlayOneShot("coin");
+        music.GameObject.SetActive(false);
+        world.Audio.MasterVolume = 3f;
+        sfx.PlayOneShot("coin", 0.5f);
+
+        Assert.Equal(["play 0 theme 0.5 once", "volume 0 0.2", "play 1 coin 0.4 once", "stop 0", "play 2 coin 0.5 once"], output.Log);
+        Assert.Equal(1f, world.Audio.MasterVolume);
+    }
+
+    [Fact]
     public void Play_on_awake_starts_on_enable_and_disabling_stops_the_clip()
     {
         var source = world.Build(() =>

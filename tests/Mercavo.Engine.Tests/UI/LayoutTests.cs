@@ -26,6 +26,32 @@ public sealed class LayoutTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1920, 1080, 0.75f, 0.75f, 1f)]
+    [InlineData(1920, 1080, 1.5f, 1.5f, 0.971429f)]
+    [InlineData(1280, 720, 1f, 0.666667f, 1f)]
+    [InlineData(1280, 720, 1.5f, 1f, 0.971429f)]
+    [InlineData(1280, 720, 0.75f, 0.5f, 1f)]
+    public void The_interface_scale_multiplies_the_fit_and_a_card_too_large_for_it_shrinks_to_stay_whole(
+        int width, int height, float interfaceScale, float expectedScale, float expectedCardScale)
+    {
+        scene.World.Screen.Width = width;
+        scene.World.Screen.Height = height;
+        scene.World.Screen.InterfaceScale = interfaceScale;
+        var canvas = scene.ScreenCanvas();
+        canvas.ReferenceResolution = new Vector2(1920, 1080);
+        canvas.MatchWidthOrHeight = 0.5f;
+        var card = new GameObject("card", canvas.Transform).AddComponent<RectTransform>();
+        card.SizeDelta = new Vector2(1240, 700);
+        card.GameObject.AddComponent<ScaleToFit>().Margin = 20;
+
+        scene.World.Step();
+
+        Assert.Equal(expectedScale, canvas.ScaleFactor, 4);
+        Assert.Equal(expectedCardScale, card.Transform.LocalScale.X, 3);
+        Assert.Equal(expectedCardScale, card.Transform.LocalScale.Y, 3);
+    }
+
+    [Theory]
     [InlineData(0, 0, 0, 0, 0, 0, 20, 10, 100, 50, 20, 540, 100, 50)]
     [InlineData(1, 1, 1, 1, 1, 1, -20, -10, 100, 50, 680, 10, 100, 50)]
     [InlineData(0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0, 0, 100, 50, 350, 275, 100, 50)]

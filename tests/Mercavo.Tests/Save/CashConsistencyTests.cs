@@ -17,9 +17,7 @@ public sealed class CashConsistencyTests
     [Fact]
     public void The_wallet_and_a_counter_saturate_and_a_stored_negative_wallet_starts_at_zero_with_a_warning()
     {
-        var record = MallScene.OpenShop("ShopA");
-        record._CashCountersdata[0]._currentCashOnCounter = int.MaxValue;
-        using var scene = new MallScene(record);
+        using var scene = new MallScene(MallScene.OpenShop("ShopA"));
         var warnings = new List<string>();
         using var listener = Log.Listen((level, message) => warnings.Add(message));
         scene.World.Preferences.SetInt(PreferenceKeys.TotalCash, -70);
@@ -28,6 +26,7 @@ public sealed class CashConsistencyTests
 
         scene.World.Step();
         var counter = scene.Mall._MallShops[0]._CashCounters[0];
+        counter.AddCashToCounter(int.MaxValue, 1);
         counter.AddCashToCounter(500, 1);
         Assert.Equal(int.MaxValue, counter._CashOnCounter);
 

@@ -3,6 +3,7 @@ using Mercavo.Engine;
 using Mercavo.Shell;
 using Mercavo.Testing;
 using Mercavo.Tests.Core;
+using Mercavo.Ui;
 
 namespace Mercavo.Tests.Save;
 
@@ -27,7 +28,12 @@ public sealed class GenerationRestoreTests : IDisposable
 
         using (StrictFailures.Relax())
         {
-            var restored = Play(world => Assert.NotNull(world.Progress.Restored));
+            var restored = Play(world =>
+            {
+                var notice = world.FindObjectOfType<SaveFailureNotice>()!;
+                Assert.True(notice.Banner!.ActiveSelf);
+                Assert.Equal("Some progress could not be read; the game went back to the last good save of 00:00", notice.Message!.Value);
+            });
             Assert.Equal(saved, restored);
         }
         Assert.Equal(saved, Play(world => Assert.Null(world.Progress.Restored)));

@@ -97,7 +97,23 @@ public sealed partial class Mall
         int[] helperRows = shopIndex < _HelperzShopData.Length ? [.. _HelperzShopData[shopIndex]._HelperLvlUpSo.Select(t => t.helperLvls.Length)] : [];
         int[] cashierRows = shopIndex < _CashierzShopData.Length ? [.. _CashierzShopData[shopIndex]._CashierLvlUpSo.Select(t => t.cashierLvls.Length)] : [];
         return new RecordLimits(helperRows, cashierRows, _CashCounterLvlUpSo.cashCounterLvls.Length,
-            [.. shop._DisplayRacks.Select(rack => rack._ItemsHolder?.ChildCount ?? 0)]);
+            [.. shop._DisplayRacks.Select(rack => rack._ItemsHolder?.ChildCount ?? 0)], CounterCashCaps(shopIndex));
+    }
+
+    // A counter stops scanning at its processing limit until its pile is collected, and a payment is doubled once
+    // at most: beyond that limit of goods at the shop's dearest reward, twice, no cash can lie on it.
+    private int[] CounterCashCaps(int shopIndex)
+    {
+        var shop = _MallShops[shopIndex];
+        var reward = shop._DisplayRacks.Select(rack => (long)GetItemCategoryFromItemType(rack._ItemType)._Reward).DefaultIfEmpty(0).Max();
+        var slots = shopIndex < _CashierzShopData.Length ? _CashierzShopData[shopIndex]._CashierLvlUpSo : [];
+        return [.. shop._CashCounters.Select((counter, k) =>
+        {
+            var rows = k < slots.Length ? slots[k].cashierLvls.Select(row => row.itemsProcessedLimit) : [];
+            long limit = rows.Append(counter._ItemsProcessedLimit).Max();
+            // A level without limits or rewards sets no bound.
+            return limit > 0 && reward > 0 ? (int)Math.Min(int.MaxValue, limit * reward * 2) : int.MaxValue;
+        })];
     }
 
     private void LoadExtras()

@@ -92,6 +92,39 @@ public static class PreferenceKeys
     /// <summary>int, 1: vibration on or off.</summary>
     public const string Vibration = "Vibration";
 
+    /// <summary>int, 100: loudness of all sound in percent (0 to 100), scaling the sound and music switches' volumes.</summary>
+    public const string MasterVolume = "MasterVolume";
+
+    /// <summary>int, 100: size of the screen interface in percent (75 to 150).</summary>
+    public const string InterfaceScale = "InterfaceScale";
+
+    /// <summary>int, 0: 1 when the goods' icons and the customers' faces tell themselves apart by shape as well as colour.</summary>
+    public const string ColourBlindSafe = "ColourBlindSafe";
+
+    /// <summary>int, 0: 1 when the screen keeps still: no confetti, no shaking.</summary>
+    public const string ReduceMotion = "ReduceMotion";
+
+    /// <summary>int, 1: 1 when the game pauses as its window loses the focus.</summary>
+    public const string PauseOnFocusLoss = "PauseOnFocusLoss";
+
+    /// <summary>int, presence: the window's width in pixels when it last changed (not fullscreen).</summary>
+    public const string WindowWidth = "WindowWidth";
+
+    /// <summary>int, presence: the window's height in pixels when it last changed (not fullscreen).</summary>
+    public const string WindowHeight = "WindowHeight";
+
+    /// <summary>int, presence: the window's left edge on the desktop, in pixels.</summary>
+    public const string WindowX = "WindowX";
+
+    /// <summary>int, presence: the window's top edge on the desktop, in pixels.</summary>
+    public const string WindowY = "WindowY";
+
+    /// <summary>int, 0: 1 when the window was fullscreen.</summary>
+    public const string WindowFullscreen = "WindowFullscreen";
+
+    /// <summary>int, 0: index of the display the window was on.</summary>
+    public const string WindowMonitor = "WindowMonitor";
+
     /// <summary>int, 0: chosen character model (0 or 1).</summary>
     public const string PlayerSkin = "PlayerSkin";
 

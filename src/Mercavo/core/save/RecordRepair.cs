@@ -5,7 +5,8 @@ namespace Mercavo.Core;
 
 /// <summary>
 /// Makes a decoded record usable: a record can decode and still hold what the game cannot use (a level past
-/// its table, a negative count, a missing array, a stock larger than a rack). Each such value is replaced by
+/// its table, a negative count, a missing array, a stock larger than a rack, more cash on a counter than its
+/// customers can pay before it stops, a price below zero or above the full price). Each such value is replaced by
 /// the nearest usable one with one warning naming the file, the field and the value, and the game goes on;
 /// a damaged or hand-edited file never locks a player out. Arrays are copied, never changed in place, as a
 /// record may share them with the default data.
@@ -25,7 +26,7 @@ public static class RecordRepair
             var field = $"{nameof(ShopData._DisplayRacksData)}[{j}]";
             var capacity = limits is not null && j < limits.RackCapacities.Length ? limits.RackCapacities[j] : int.MaxValue;
             racks[j]._UsedSpace = fix.Within(racks[j]._UsedSpace, 0, capacity, $"{field}.{nameof(RacksData._UsedSpace)}");
-            racks[j]._UnlockPrice = Math.Max(0, racks[j]._UnlockPrice);
+            racks[j]._UnlockPrice = fix.Price(racks[j]._UnlockPrice, racks[j]._TotalUnlockPrice, $"{field}.{nameof(RacksData._UnlockPrice)}");
         }
         var counters = fix.Present(record._CashCountersdata, nameof(ShopData._CashCountersdata));
         for (var k = 0; k < counters.Length; k++)
@@ -33,8 +34,11 @@ public static class RecordRepair
             var field = $"{nameof(ShopData._CashCountersdata)}[{k}]";
             var levels = limits is null ? int.MaxValue : Math.Max(1, limits.CounterLevels - 1);
             counters[k]._Upgradelevel = fix.Within(counters[k]._Upgradelevel, 0, levels, $"{field}.{nameof(CashCounterData._Upgradelevel)}");
-            counters[k]._UnlockPrice = Math.Max(0, counters[k]._UnlockPrice);
-            counters[k]._currentCashOnCounter = fix.Within(counters[k]._currentCashOnCounter, 0, int.MaxValue, $"{field}.{nameof(CashCounterData._currentCashOnCounter)}");
+            counters[k]._UnlockPrice = counters[k]._Upgradelevel < 1 && counters[k]._UnlockPrice < 0
+                ? fix.Locked(counters[k]._UnlockPrice, counters[k].Total_UnlockPrice, $"{field}.{nameof(CashCounterData._UnlockPrice)}")
+                : fix.Price(counters[k]._UnlockPrice, counters[k].Total_UnlockPrice, $"{field}.{nameof(CashCounterData._UnlockPrice)}");
+            var cashCap = limits is not null && k < limits.CounterCashCaps.Length ? limits.CounterCashCaps[k] : int.MaxValue;
+            counters[k]._currentCashOnCounter = fix.Within(counters[k]._currentCashOnCounter, 0, cashCap, $"{field}.{nameof(CashCounterData._currentCashOnCounter)}");
             counters[k]._currentProcessedItemsByCounter = fix.Within(counters[k]._currentProcessedItemsByCounter, MaxProcessedItems, $"{field}.{nameof(CashCounterData._currentProcessedItemsByCounter)}");
         }
         return record with
@@ -46,8 +50,7 @@ public static class RecordRepair
             _CashierSpeedUpgradelevels = fix.Levels(record._CashierSpeedUpgradelevels, limits?.CashierLevelRows, nameof(ShopData._CashierSpeedUpgradelevels)),
             _CashierProcessLimitUpgradelevels = fix.Levels(record._CashierProcessLimitUpgradelevels, limits?.CashierLevelRows, nameof(ShopData._CashierProcessLimitUpgradelevels)),
             _CashCountersdata = counters,
-            // A remaining price of 0 or less means paid; taken as 0, a paid element stays paid through the merge.
-            PriceToUnlockShop = Math.Max(0, record.PriceToUnlockShop),
+            PriceToUnlockShop = fix.Price(record.PriceToUnlockShop, record.TotalPriceToUnlockShop, nameof(ShopData.PriceToUnlockShop)),
         };
     }
 
@@ -107,6 +110,18 @@ public static class RecordRepair
                 counts[i] = Within(counts[i], 0, top, $"{field}[{i}]");
             }
             return counts;
+        }
+
+        // What is left to pay lies between 0 (paid; taken as 0, a paid element stays paid through the merge) and
+        // the element's full price.
+        public int Price(int remaining, int total, string field) => Within(remaining, 0, Math.Max(0, total), field);
+
+        // A locked counter owes a price: one below zero would open it for nothing, so it owes its full price.
+        public int Locked(int remaining, int total, string field)
+        {
+            var kept = Math.Max(0, total);
+            Warn(field, "holds " + remaining.ToString(CultureInfo.InvariantCulture) + " on a locked counter", kept.ToString(CultureInfo.InvariantCulture));
+            return kept;
         }
 
         public int Within(int value, int low, int high, string field)

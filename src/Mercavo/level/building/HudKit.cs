@@ -32,6 +32,8 @@ internal static class HudKit
     {
         var card = Panel("Card", parent, Vector2.Zero, size, CardColor, 28);
         card.RaycastTarget = true;
+        // A large interface size or a small window shrinks the card rather than cutting it off.
+        card.GameObject.AddComponent<ScaleToFit>();
         Label("Title", card.Transform, new Vector2(0, (size.Y / 2) - 62), new Vector2(size.X - 200, 90), title, 60, Color.White);
         return card;
     }

@@ -23,6 +23,7 @@ public static class InvestorPopUpBuilder
         var button = watch.GameObject.AddComponent<Button>();
         button.AddListener(() => GameManager.Instance?.WatchVideoForInvestment());
         AdButtonLook.Apply(button);
+        ControllerShortcuts.Take(watch.GameObject);
         // The whole offer is an ad's: without a network there is nothing to offer.
         card.GameObject.AddComponent<RewardedOfferGate>();
         card.GameObject.SetActive(false);

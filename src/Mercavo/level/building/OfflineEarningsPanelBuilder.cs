@@ -25,6 +25,8 @@ public static class OfflineEarningsPanelBuilder
         ui.ClaimBtn = ClaimButton("ClaimBtn", card.Transform, new Vector2(-175, -160), "CLAIM", Color.FromHex("#43A047"), manager.ClaimOflineEarning);
         ui.Claim2xBtn = ClaimButton("Claim2xBtn", card.Transform, new Vector2(175, -160), "CLAIM x2", Color.FromHex("#FB8C00"), manager.Claim2XOflineEarning);
         AdButtonLook.Apply(ui.Claim2xBtn);
+        ControllerShortcuts.Claim(ui.ClaimBtn.GameObject);
+        ControllerShortcuts.Take(ui.Claim2xBtn.GameObject);
         shade.GameObject.SetActive(false);
         ui.OfflineEarningsScreen = shade.GameObject;
         ui.JoinEscape(shade.GameObject, manager.PutOffOffer);

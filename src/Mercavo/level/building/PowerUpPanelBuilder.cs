@@ -54,6 +54,7 @@ public static class PowerUpPanelBuilder
         face.Color = color;
         face.CornerRadius = 28;
         node.AddComponent<Button>().AddListener(click);
+        ControllerShortcuts.Take(node);
         node.AddComponent<RewardedAdButton>().adIconImage = VideoIcon(node.Transform);
         node.AddComponent<RewardedOfferGate>();
         Label("Title", node.Transform, new Vector2(0, 78), new Vector2(190, 44), title, 30, Ink);
@@ -90,6 +91,7 @@ public static class PowerUpPanelBuilder
         Label("Title", popUp.Transform, new Vector2(0, 18), new Vector2(230, 56), title, 40, Ink);
         var line = Label("Detail", popUp.Transform, new Vector2(0, -30), new Vector2(230, 40), detail, 28, Ink, bold: false);
         popUp.GameObject.AddComponent<Button>().AddListener(click);
+        ControllerShortcuts.Take(popUp.GameObject);
         popUp.GameObject.SetActive(false);
         return (popUp.GameObject, line);
     }

@@ -22,8 +22,11 @@ public static class VipHudBuilder
         var buttons = new GameObject("VIPClaimBtns", hud);
         // The buttons hang below the VIP's anchor, so they leave its reward panel in sight.
         Rect(buttons, Vector2.Zero, new Vector2(520, 120)).Pivot = new Vector2(0.5f, 1.2f);
-        ClaimButton("ClaimBtn", buttons.Transform, new Vector2(-135, 0), "CLAIM", ClaimColor, () => GameManager.Instance?.ClaimRewardFromVipCustomer());
-        AdButtonLook.Apply(ClaimButton("Claim5xBtn", buttons.Transform, new Vector2(135, 0), "CLAIM x5", AdClaimColor, () => GameManager.Instance?.Claim5XRewardFromVipCustomer()));
+        var claim = ClaimButton("ClaimBtn", buttons.Transform, new Vector2(-135, 0), "CLAIM", ClaimColor, () => GameManager.Instance?.ClaimRewardFromVipCustomer());
+        var adClaim = ClaimButton("Claim5xBtn", buttons.Transform, new Vector2(135, 0), "CLAIM x5", AdClaimColor, () => GameManager.Instance?.Claim5XRewardFromVipCustomer());
+        AdButtonLook.Apply(adClaim);
+        ControllerShortcuts.Claim(claim.GameObject);
+        ControllerShortcuts.Take(adClaim.GameObject);
         buttons.SetActive(false);
         ui.VIPClaimBtns = buttons;
         ui.VIPRequiredItemObj = new Template("VIPRequiredItem", _ => Line());

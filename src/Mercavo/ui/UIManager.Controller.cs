@@ -1,0 +1,29 @@
+using Mercavo.Engine;
+
+namespace Mercavo.Ui;
+
+/// <summary>
+/// The interface's gamepad buttons: B closes the topmost panel, Start opens the pause panel; while a panel that
+/// shades the whole screen (or a stop of game time) holds it, the stick moves the focus between its buttons
+/// instead of steering. A panel the player may walk away from (the upgrade panel) leaves the stick walking.
+/// A, the D-pad, Tab and Enter belong to the engine's focus.
+/// </summary>
+public sealed partial class UIManager
+{
+    // A shade that catches the presses around the panel stops the pointer's joystick too.
+    private static bool IsModal(ClosablePanel? panel) => panel?.GetComponent<Graphic>() is { RaycastTarget: true };
+
+    private void HandleController(InputState input)
+    {
+        var top = TopmostPanel();
+        if (input.GetKeyDown(Key.GamepadEast))
+        {
+            top?.CloseNow();
+        }
+        if (input.GetKeyDown(Key.GamepadStart) && PausePanel is { ActiveSelf: false })
+        {
+            PauseGame();
+        }
+        World.Ui.Focus.StickNavigates = IsModal(TopmostPanel()) || World.Time.TimeScale == 0;
+    }
+}
