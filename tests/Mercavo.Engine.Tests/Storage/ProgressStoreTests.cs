@@ -26,8 +26,8 @@ public sealed class ProgressStoreTests : IDisposable
             Assert.Equal("150", File.ReadAllText(fixture.File("wallet.txt")));
             Assert.Equal("-50", File.ReadAllText(fixture.File("counter.dat")));
         }
-        // Replayed once, the journal is gone with its previous generation: replaying it again, or an older
-        // one, would put an old snapshot over newer files.
+        // Replayed once, the journal is gone (it is now the last complete generation): replaying it again would
+        // put an old snapshot over newer files.
         Assert.DoesNotContain(fixture.Files(), f => f.StartsWith(ProgressStore.JournalName, StringComparison.Ordinal));
         using (var store = new ProgressStore(fixture.Path))
         {
@@ -38,6 +38,37 @@ public sealed class ProgressStoreTests : IDisposable
         using (new ProgressStore(fixture.Path))
         {
             Assert.Equal("160", File.ReadAllText(fixture.File("wallet.txt")));
+        }
+    }
+
+    [Fact]
+    public void A_file_that_does_not_hold_the_last_complete_save_brings_back_every_file_of_that_save()
+    {
+        var taken = new DateTime(2026, 3, 4, 12, 4, 0);
+        using (var store = new ProgressStore(fixture.Path, now: () => taken))
+        {
+            store.Stage("wallet.txt", "150"u8.ToArray());
+            store.Stage("counter.dat", "0"u8.ToArray());
+            store.Flush();
+        }
+        Assert.Contains(ProgressStore.GenerationName, fixture.Files());
+        // Cut short, beside an older generation of its own that must not come back beside the other file.
+        File.WriteAllText(fixture.File("wallet.txt" + DurableFile.BackupSuffix), "200");
+        File.WriteAllText(fixture.File("wallet.txt"), "15");
+
+        using (var store = new ProgressStore(fixture.Path))
+        {
+            Assert.Equal(taken, store.Restored?.TakenAt);
+            Assert.True(store.TryGetStaged("wallet.txt", out var wallet));
+            Assert.Equal("150", Encoding.UTF8.GetString(wallet));
+        }
+        Assert.Equal("150", File.ReadAllText(fixture.File("wallet.txt")));
+        Assert.Equal("0", File.ReadAllText(fixture.File("counter.dat")));
+        Assert.Equal("200", File.ReadAllText(fixture.File("wallet.txt" + DurableFile.BackupSuffix)));
+        Assert.Single(fixture.Files(), f => f.StartsWith("wallet.txt" + DurableFile.UnreadableSuffix, StringComparison.Ordinal));
+        using (var store = new ProgressStore(fixture.Path))
+        {
+            Assert.Null(store.Restored);
         }
     }
 
