@@ -24,7 +24,8 @@ public sealed class SpriteTests
             .SelectMany(o => o.GetComponentsInChildren<Image>(includeInactive: true))
             .Select(i => i.Sprite)
             .Concat(host.World.RootObjects.SelectMany(o => o.GetComponentsInChildren<Text>(includeInactive: true)).SelectMany(SpritesIn))
-            .Concat([manager.UpgradeLvlBarSprite, .. manager.UpgradeSprites, "#0", CorbelayMonetization.AdsManager.Instance?.adsSettings?.adLoadingIcon])
+            .Concat([manager.UpgradeLvlBarSprite, .. manager.UpgradeSprites, "#0", CorbelayMonetization.AdsManager.Instance?.adsSettings?.adLoadingIcon,
+                Mercavo.Shell.InternetCheckAndReviewPop.m_instance?.FillStar])
             .OfType<string>()
             .Where(n => n.Length > 0)
             .Distinct();

@@ -23,4 +23,10 @@ public sealed class FrameCosts
 
     /// <summary>Pairs of world labels drawn over each other, per drawn frame.</summary>
     public SampleSeries LabelOverlaps { get; } = new();
+
+    /// <summary>Pairs of visible screen texts drawn over each other, per drawn frame.</summary>
+    public SampleSeries UiOverlaps { get; } = new();
+
+    /// <summary>Images drawn without a picture, per drawn frame.</summary>
+    public SampleSeries BlankSprites { get; } = new();
 }

@@ -163,6 +163,8 @@ public sealed class GameHost : IDisposable
             ProfiledFrames = costs.PhasesFinishGraphicsWork,
             Triangles = costs.Triangles,
             LabelOverlaps = costs.LabelOverlaps,
+            UiOverlaps = costs.UiOverlaps,
+            BlankSprites = costs.BlankSprites,
             WalletAtStart = walletAtStart,
             Wallet = World.Preferences.GetInt(WalletKey),
             CashEarned = recorder.CashEarned,

@@ -49,6 +49,12 @@ public sealed record RunReport
     /// <summary>Pairs of world labels drawn over each other per drawn frame (empty when headless).</summary>
     public SampleSeries LabelOverlaps { get; init; } = new();
 
+    /// <summary>Pairs of visible screen texts drawn over each other per drawn frame (empty when headless).</summary>
+    public SampleSeries UiOverlaps { get; init; } = new();
+
+    /// <summary>Images drawn without a picture per drawn frame (empty when headless).</summary>
+    public SampleSeries BlankSprites { get; init; } = new();
+
     /// <summary>The wallet before the first frame.</summary>
     public long WalletAtStart { get; init; }
 
@@ -133,6 +139,8 @@ public sealed record RunReport
             json.WriteEndObject();
             WriteSeries(json, "triangles", Triangles, 0);
             WriteSeries(json, "labelOverlaps", LabelOverlaps, 0);
+            WriteSeries(json, "uiOverlaps", UiOverlaps, 0);
+            WriteSeries(json, "blankSprites", BlankSprites, 0);
         }
         json.WriteNumber("walletAtStart", WalletAtStart);
         json.WriteNumber("wallet", Wallet);

@@ -4,11 +4,11 @@ using Mercavo.Engine;
 namespace Mercavo.Desktop.Interface;
 
 /// <summary>
-/// Decides each frame which world labels are drawn, so that none covers another or a character: the labels of
-/// characters (bubbles, bars) come first, then prices, then the other labels, then the shops' signs, each kind
-/// nearest first; a label is drawn only where it meets no label already placed and (unless it is a character's
-/// own) no character's body. What is left out is simply not drawn this frame, and comes back as soon as its
-/// place is free.
+/// Decides each frame which world labels are drawn, so that none covers another or a character, nor peeks out
+/// from under the screen's buttons and bars: the labels of characters (bubbles, bars) come first, then prices,
+/// then the other labels, then the shops' signs, each kind nearest first; a label is drawn only where it meets
+/// no label already placed, no element of the screen interface and (unless it is a character's own) no
+/// character's body. What is left out is simply not drawn this frame, and comes back as soon as its place is free.
 /// </summary>
 internal sealed class LabelPlacement
 {
@@ -21,33 +21,51 @@ internal sealed class LabelPlacement
     // Markers lie on the floor under everything: they neither give way nor take a place.
     private const string FloorCanvas = "FloorMarker";
 
+    // Screen elements this large are a panel's backdrop or shade, which the labels may lie under.
+    private const float BackdropShare = 0.2f;
+
+    // A character without a label of its own still stands this wide on the screen, around its head's point.
+    private const float BareHeadWidth = 80f;
+
     private readonly List<Entry> entries = [];
     private readonly List<ScreenRect> labels = [];
     private readonly List<ScreenRect> bodies = [];
     private readonly HashSet<Canvas> hidden = [];
     private readonly List<Graphic> graphics = new(64);
 
-    /// <summary>Places this frame's labels as the camera sees them.</summary>
-    public void Place(IReadOnlyList<Canvas> canvases, Camera camera)
+    /// <summary>Places this frame's labels of a world as its camera sees them, under its screen interface.</summary>
+    public void Place(World world, Camera camera)
     {
         entries.Clear();
         labels.Clear();
         bodies.Clear();
         hidden.Clear();
+        AddScreenElements(world);
+        var canvases = world.Ui.WorldCanvases;
         for (var c = 0; c < canvases.Count; c++)
         {
             var canvas = canvases[c];
-            if (!canvas.IsActiveAndEnabled || LiesOnFloor(canvas) || Extent(canvas) is not { } rect)
+            if (!canvas.IsActiveAndEnabled || LiesOnFloor(canvas))
             {
                 continue;
             }
-            var depth = camera.WorldToScreenPoint(canvas.Transform.Position).Z;
+            var head = camera.WorldToScreenPoint(canvas.Transform.Position);
+            var character = canvas.GetComponentInParent<CharacterController>();
+            if (Extent(canvas) is not { } rect)
+            {
+                if (character is not null && head.Z > 0)
+                {
+                    var bare = new ScreenRect(head.X - (BareHeadWidth / 2), head.Y, BareHeadWidth, 0);
+                    bodies.Add(Body(bare, camera.WorldToScreenPoint(character.Transform.Position)));
+                }
+                continue;
+            }
+            var depth = head.Z;
             if (depth <= 0)
             {
                 hidden.Add(canvas);
                 continue;
             }
-            var character = canvas.GetComponentInParent<CharacterController>();
             var body = character is null ? (ScreenRect?)null : Body(rect, camera.WorldToScreenPoint(character.Transform.Position));
             entries.Add(new Entry(canvas, rect, depth, body, Rank(canvas, body is not null)));
         }
@@ -64,6 +82,28 @@ internal sealed class LabelPlacement
             if (entry.Body is { } body)
             {
                 bodies.Add(body);
+            }
+        }
+    }
+
+    // The screen's buttons, bars and banners take their places first: a label under one would peek out around it.
+    private void AddScreenElements(World world)
+    {
+        var backdrop = world.Screen.Width * world.Screen.Height * BackdropShare;
+        var canvases = world.Ui.ScreenCanvases;
+        for (var c = 0; c < canvases.Count; c++)
+        {
+            if (!canvases[c].IsActiveAndEnabled)
+            {
+                continue;
+            }
+            canvases[c].GetGraphicsInDrawOrder(graphics);
+            foreach (var graphic in graphics)
+            {
+                if (graphic is Image && Shows(graphic) && graphic.Rect?.GetScreenRect() is { } rect && rect.Width * rect.Height < backdrop)
+                {
+                    labels.Add(rect);
+                }
             }
         }
     }

@@ -9,12 +9,14 @@ namespace Mercavo.Desktop.Interface;
 
 /// <summary>
 /// Draws the screen canvases in their sorting order, each element from the screen rectangle the engine
-/// computes for it (the one it hit-tests), in the engine's drawing order, faded by canvas groups.
+/// computes for it (the one it hit-tests), in the engine's drawing order, faded by canvas groups. It counts
+/// what the picture gets wrong: texts in sight over each other, and images whose sprite has no picture.
 /// </summary>
 internal sealed class ScreenInterfaceRenderer(FontSet fonts, SpriteAtlas sprites)
 {
     private readonly TextPainter painter = new(fonts, sprites);
     private readonly List<Graphic> graphics = new(256);
+    private readonly TextOverlapCounter overlaps = new();
     private readonly FocusRing focusRing = new(fonts);
 
     /// <summary>Draws every screen canvas of a world.</summary>
@@ -22,6 +24,7 @@ internal sealed class ScreenInterfaceRenderer(FontSet fonts, SpriteAtlas sprites
     {
         var canvases = world.Ui.ScreenCanvases;
         var pointer = world.Input.PointerPosition;
+        overlaps.Begin();
         for (var c = 0; c < canvases.Count; c++)
         {
             var canvas = canvases[c];
@@ -42,6 +45,7 @@ internal sealed class ScreenInterfaceRenderer(FontSet fonts, SpriteAtlas sprites
                 {
                     case EngineImage image:
                         DrawImage(image, rect, scale, alpha, pointer);
+                        overlaps.AddImage(rect.GetScreenRect(), image.Color.A * alpha);
                         stats.AddElement(2);
                         break;
                     case Text text when text.Value.Length > 0:
@@ -50,6 +54,7 @@ internal sealed class ScreenInterfaceRenderer(FontSet fonts, SpriteAtlas sprites
                         if (textScale > 0.01f)
                         {
                             painter.Paint(text.Layout, new Vector2(box.X, box.Y), textScale, text.Color, alpha);
+                            overlaps.AddText(Glyphs(text.Layout, box, textScale));
                             stats.AddElement(text.Value.Length * 2L);
                         }
                         break;
@@ -59,6 +64,33 @@ internal sealed class ScreenInterfaceRenderer(FontSet fonts, SpriteAtlas sprites
             }
         }
         focusRing.Draw(world, Raylib.IsGamepadAvailable(0));
+        stats.UiOverlaps = overlaps.Count();
+        stats.BlankSprites = sprites.TakeMisses();
+    }
+
+    // The box around a text's laid-out lines, on the screen: what the eye reads, not the element's whole rectangle.
+    private static ScreenRect Glyphs(TextLayout layout, ScreenRect box, float scale)
+    {
+        var lines = layout.Lines;
+        if (lines.Count == 0)
+        {
+            return new ScreenRect(box.X, box.Y, 0, 0);
+        }
+        var left = float.MaxValue;
+        var right = float.MinValue;
+        for (var l = 0; l < lines.Count; l++)
+        {
+            var pieces = lines[l].Pieces;
+            for (var p = 0; p < pieces.Count; p++)
+            {
+                left = MathF.Min(left, pieces[p].X);
+                right = MathF.Max(right, pieces[p].X + pieces[p].Width);
+            }
+        }
+        var top = lines[0].Top;
+        var bottom = lines[^1].Top + lines[^1].Height;
+        return left > right ? new ScreenRect(box.X, box.Y, 0, 0)
+            : new ScreenRect(box.X + (left * scale), box.Y + (top * scale), (right - left) * scale, (bottom - top) * scale);
     }
 
     // A text grows and shrinks with the scale of its element and its parents (pop-ups, badges), as images do.
@@ -82,17 +114,14 @@ internal sealed class ScreenInterfaceRenderer(FontSet fonts, SpriteAtlas sprites
         {
             return;
         }
-        var rotation = rect.CanvasRotation;
-        if (MathF.Abs(rotation) > 0.5f)
-        {
-            var size = rect.Rect.Size * scale;
-            var center = new Vector2(screen.X + (screen.Width / 2), screen.Y + (screen.Height / 2));
-            Raylib.DrawRectanglePro(new Rectangle(center.X, center.Y, size.X, size.Y), size / 2, -rotation, tint);
-            return;
-        }
         if (image.Type == ImageType.Filled)
         {
             DrawFilled(image, box, tint);
+            return;
+        }
+        if (MathF.Abs(rect.CanvasRotation) > 0.5f)
+        {
+            DrawTurned(image, TurnedBox.Of(rect), scale, tint);
             return;
         }
         if (image.Sprite is { } sprite && sprites.TryGet(sprite, out var cell))
@@ -109,6 +138,16 @@ internal sealed class ScreenInterfaceRenderer(FontSet fonts, SpriteAtlas sprites
         {
             Raylib.DrawRectangleRec(box, tint);
         }
+    }
+
+    // A turned element keeps its picture: the sprite's cell, or the atlas's rounded or white cell for a plain panel.
+    private void DrawTurned(EngineImage image, TurnedBox turned, float scale, Raylib_cs.Color tint)
+    {
+        if (image.Sprite is not { } sprite || !sprites.TryGet(sprite, out var cell))
+        {
+            cell = image.CornerRadius * scale > 0.5f ? sprites.Rounded : sprites.White;
+        }
+        Raylib.DrawTexturePro(sprites.Texture, SpriteAtlas.Source(cell), turned.Destination, turned.Origin, turned.Degrees, tint);
     }
 
     private static void DrawFilled(EngineImage image, Rectangle box, Raylib_cs.Color tint)

@@ -27,6 +27,7 @@ internal sealed class SpriteAtlas : IDisposable
     private readonly HashSet<string> reported = [];
     private readonly RenderTexture2D texture;
     private int used;
+    private int misses;
     private Mall? paintedMall;
 
     /// <summary>Draws the shape sprites; needs an open window.</summary>
@@ -94,6 +95,14 @@ internal sealed class SpriteAtlas : IDisposable
         }
     }
 
+    /// <summary>Looks-ups of names without a picture since the last <see cref="TakeMisses"/>: what was drawn blank.</summary>
+    public int TakeMisses()
+    {
+        var taken = misses;
+        misses = 0;
+        return taken;
+    }
+
     /// <summary>The cell of a named sprite (its colour-blind-safe picture while those are on); false (and an error logged once) for a name without a picture.</summary>
     public bool TryGet(string name, out Rectangle cell)
     {
@@ -101,6 +110,7 @@ internal sealed class SpriteAtlas : IDisposable
         {
             return true;
         }
+        misses++;
         if (reported.Add(name))
         {
             Log.Error($"The interface has no picture for the sprite '{name}'.");

@@ -184,8 +184,9 @@ public static class SpriteShapes
         Raylib.DrawRectangleRoundedLinesEx(new Rectangle(c.X - (r * 0.5f), c.Y - (r * 0.1f), r * 1.05f, r * 1.05f), 0.45f, 6, r * 0.05f, Ink);
     }
 
+    // White and filling its cell, so that a bar shows exactly the colour its level gives it, over its whole box.
     private static void LevelBar(Vector2 c, float r) =>
-        Raylib.DrawRectangleRounded(new Rectangle(c.X - r, c.Y - (r * 0.35f), r * 2, r * 0.7f), 1f, 8, new Color(90, 200, 90, 255));
+        Raylib.DrawRectangleRounded(new Rectangle(c.X - r, c.Y - r, r * 2, r * 2), 0.5f, 8, Color.White);
 
     private static void Speed(Vector2 c, float r)
     {

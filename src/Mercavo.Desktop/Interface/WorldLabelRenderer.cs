@@ -35,7 +35,7 @@ public sealed class WorldLabelRenderer : IDisposable
     {
         if (world.MainCamera is { } camera)
         {
-            placement.Place(world.Ui.WorldCanvases, camera);
+            placement.Place(world, camera);
         }
         if (!EnsureAll(world.Ui.WorldCanvases))
         {

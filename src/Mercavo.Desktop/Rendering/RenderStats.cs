@@ -19,6 +19,12 @@ public sealed class RenderStats
     /// <summary>Pairs of world labels drawn over each other.</summary>
     public int LabelOverlaps { get; set; }
 
+    /// <summary>Pairs of visible screen texts drawn over each other.</summary>
+    public int UiOverlaps { get; set; }
+
+    /// <summary>Images and inline sprites drawn without a picture for their sprite's name.</summary>
+    public int BlankSprites { get; set; }
+
     /// <summary>Starts a new frame.</summary>
     public void Reset()
     {
@@ -26,6 +32,8 @@ public sealed class RenderStats
         InterfaceElements = 0;
         Triangles = 0;
         LabelOverlaps = 0;
+        UiOverlaps = 0;
+        BlankSprites = 0;
     }
 
     /// <summary>Counts one draw call of some triangles (a mesh or an instance batch).</summary>

@@ -6,6 +6,7 @@ using Mercavo.Desktop.Input;
 using Mercavo.Desktop.Interface;
 using Mercavo.Desktop.Rendering;
 using Mercavo.Engine;
+using Mercavo.Ui;
 using Raylib_cs;
 
 namespace Mercavo.Desktop.Window;
@@ -38,7 +39,7 @@ public static class WindowRunner
             // A software renderer cannot afford the smoothing pass at a playable rate; the settings can still ask for it.
             AntiAliasingByDefault = !GraphicsDriver.IsSoftware(GraphicsDriver.RendererName()),
         };
-        using var album = options.AlbumDirectory is { } albumDirectory ? new AlbumRecorder(albumDirectory) : null;
+        using var album = options.AlbumDirectory is { } albumDirectory ? new AlbumRecorder(albumDirectory, moment => ScreenCover.Hides(host.World, moment)) : null;
         var costs = new FrameCosts { PhasesFinishGraphicsWork = options.ProfileFrames };
         var profiler = new FrameProfiler(options.ProfileFrames);
         var frames = 0;
@@ -66,6 +67,8 @@ public static class WindowRunner
             costs.InterfaceElements.Add(renderer.Stats.InterfaceElements);
             costs.Triangles.Add(renderer.Stats.Triangles);
             costs.LabelOverlaps.Add(renderer.Stats.LabelOverlaps);
+            costs.UiOverlaps.Add(renderer.Stats.UiOverlaps);
+            costs.BlankSprites.Add(renderer.Stats.BlankSprites);
             if (options.ScreenshotPath is { } path && frames >= options.Frames)
             {
                 GameWindow.SaveScreenshot(path);

@@ -14,7 +14,8 @@ public sealed class HintBob : Component
     private RectTransform? rect;
     private float phase;
 
-    protected override void Awake()
+    // Homed at the first frame, so whoever places a new hint right after making it decides where it bobs.
+    protected override void Start()
     {
         rect = GetComponent<RectTransform>();
         home = Transform.LocalPosition;

@@ -21,6 +21,7 @@ public sealed partial class Tutorial
     public IEnumerator DelayedArrowOn(int index, CanvasGroup? canvasGroup)
     {
         yield return new WaitForSeconds(ArrowDelaySeconds);
+        HideWorldArrowsBut(index);
         ArrowTarget(index)?.GameObject.SetActive(true);
         ArrowIndex = index;
         if (canvasGroup is not null)
@@ -32,17 +33,18 @@ public sealed partial class Tutorial
     /// <summary>Steers the screen-edge arrow toward the current target while the camera cannot see it.</summary>
     public void IndicateEnemies()
     {
-        HideOtherWorldArrows();
+        var target = ArrowIndex == -1 ? null : ArrowTarget(ArrowIndex) is { GameObject.IsDestroyed: false } current ? current : null;
+        var camera = GameManager.mainCam;
+        KeepInstructionsClearOf(target is not null && camera is not null ? camera.WorldToViewportPoint(target.Position) : null);
         if (UiArrowIndicator is null)
         {
             return;
         }
-        if (ArrowIndex == -1 || ArrowTarget(ArrowIndex) is not { GameObject.IsDestroyed: false } target || GameManager.mainCam is not { } camera)
+        if (target is null || camera is null)
         {
             UiArrowIndicator.GameObject.SetActive(false);
             return;
         }
-        KeepInstructionsClearOf(camera.WorldToViewportPoint(target.Position));
         var targetPoint = camera.WorldToScreenPoint(target.Position);
         var playerPoint = camera.WorldToScreenPoint(Position(playerTrans));
         if (GameManager.InfiniteCameraCanSeePoint(target.Position))
@@ -74,10 +76,11 @@ public sealed partial class Tutorial
     }
 
     // The instruction stands at the top of the screen, or at the bottom while the target is up there, so it never
-    // covers what it points at.
-    private void KeepInstructionsClearOf(Vector3 viewport)
+    // covers what it points at, and while the upgrade panel fills the middle and the top.
+    private void KeepInstructionsClearOf(Vector3? target)
     {
-        var atTop = !(viewport.Z > 0 && viewport.Y < InstructionBandShare);
+        var panelOpen = Ui.UIManager.Instance?.ShopUpgradesPanel is { ActiveInHierarchy: true };
+        var atTop = target is not { Z: > 0, Y: < InstructionBandShare } && !panelOpen;
         if (atTop == instructionsAtTop)
         {
             return;
@@ -93,12 +96,13 @@ public sealed partial class Tutorial
         }
     }
 
-    // One world arrow at a time: the one over the current target; the others have done their job.
-    private void HideOtherWorldArrows()
+    // One world arrow at a time: a new arrow takes over from the earlier ones, which have done their job. An
+    // arrow stays while the step merely stops steering the screen-edge arrow (a focus shot, a wait).
+    private void HideWorldArrowsBut(int index)
     {
         for (var i = 0; i < ArrowTransforms.Length; i++)
         {
-            if (i != ArrowIndex && ArrowTransforms[i] is { GameObject: { IsDestroyed: false, ActiveSelf: true } } arrow)
+            if (i != index && ArrowTransforms[i] is { GameObject: { IsDestroyed: false, ActiveSelf: true } } arrow)
             {
                 arrow.GameObject.SetActive(false);
             }

@@ -96,11 +96,13 @@ public sealed partial class Tutorial
         }
     }
 
-    // On the desktop a key or the gamepad stick counts as the first touch, as a mouse press does.
+    // The first walk: a press on the floor (not the press that answers a pop-up or works a panel), or the
+    // movement keys or stick while the game runs. On the desktop the keys and the stick walk as a drag does.
     private bool PrimaryPressWentDown()
     {
         var input = World.Input;
-        return input.PointerDown || input.AnyKeyHeld || input.Stick != Vector2.Zero;
+        var pressedFloor = input.PointerDown && !World.Ui.IsPointerOverUi;
+        return (pressedFloor || input.Stick != Vector2.Zero) && !World.TimeStops.IsStopped;
     }
 
     private void ShowOnlyFirstRack()
@@ -259,6 +261,8 @@ public sealed partial class Tutorial
         if (!IsShopUnlocked(1))
         {
             ArrowIndex = 9;
+            // The upgrade is bought: the saving instruction takes the place of the step's own.
+            SetStepObject(12, false);
             SetStepObject(11, true);
             if (ArrowTarget(9) is { GameObject.ActiveSelf: false })
             {

@@ -42,9 +42,8 @@ public sealed partial class UIManager
         }
     }
 
-    // The investor walks in with the visitors' build: its arrow then points at Mall.CurrentInvestor while it is
-    // present, active and not leaving (IsMallExit).
-    private static Transform? InvestorTarget(Mall mall) => null;
+    private static Transform? InvestorTarget(Mall mall) =>
+        mall.CurrentInvestor is { IsDestroyed: false, IsMallExit: false, GameObject.ActiveInHierarchy: true } investor ? investor.Transform : null;
 
     private static Transform? VipTarget(Mall mall) =>
         mall._CurrentVIPCustomer is { IsDestroyed: false, _IsHeadingTowardsMallExit: false } vip ? vip.Transform : null;

@@ -19,8 +19,12 @@ public sealed partial class UIManager
     public Color UnlockBtnEnableColor = new(0.25f, 0.6f, 0.95f);
     public Color VideoBtnEnabledColor = new(0.95f, 0.55f, 0.15f);
 
-    /// <summary>Shows the player tab.</summary>
-    public void PlayerUpgradeBarClicked() => ShowUpgradeTab(player: true);
+    /// <summary>Shows the player tab; the tutorial's finger on the tab has done its job.</summary>
+    public void PlayerUpgradeBarClicked()
+    {
+        ShowUpgradeTab(player: true);
+        UpgradePanelHints.PlayerTabOpened();
+    }
 
     /// <summary>Shows the staff tab.</summary>
     public void StaffUpgradeBarClicked() => ShowUpgradeTab(player: false);

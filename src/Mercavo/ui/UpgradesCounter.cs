@@ -15,7 +15,6 @@ public sealed class UpgradesCounter : Component
     /// <summary>The room above the first row and below the last one together.</summary>
     public const float ContentPadding = 100f;
 
-
     public Shop? _TargetShop;
 
     private static int Wallet => GameManager.Instance?.TotalCash ?? 0;
@@ -31,6 +30,12 @@ public sealed class UpgradesCounter : Component
 
         ClearRows(playerContent);
         ClearRows(staffContent);
+        // While the tutorial keeps the player tab away, the panel shows the staff.
+        if (!Tutorial.ShowsPlayerTab)
+        {
+            ui.StaffUpgradeBarClicked();
+        }
+
         if (Player.Instance is { } player)
         {
             PlayerRow(ui, playerContent, player);
@@ -67,6 +72,7 @@ public sealed class UpgradesCounter : Component
         entity.Title?.Value = "PLAYER";
         PlayerPart(new UpgradePart(entity, first: true), player._PlayerSpeedLvl, limit, AdRow(table, player._PlayerSpeedLvl, r => r.isAdUnlock),
             player._NextSpeedUpgradePrice, () => manager?.UpdatePlayerSpeed(false), () => manager?.UpdatePlayerSpeed(true));
+        UpgradePanelHints.OnPlayerSpeed(entity, content, player._PlayerSpeedLvl);
         PlayerPart(new UpgradePart(entity, first: false), player._PlayerCapacityLvl, limit, AdRow(table, player._PlayerCapacityLvl, r => r.isAdUnlock),
             player._NextCapacityUpgradePrice, () => manager?.UpdatePlayerCapacity(false), () => manager?.UpdatePlayerCapacity(true));
     }
@@ -127,7 +133,7 @@ public sealed class UpgradesCounter : Component
 
         var price = (shop.CashierTable(slot)?.UnlockPrice ?? 0) * shop.unlockUpgradePriceMultiplier;
         var counterOpen = slot < shop._CashCounters.Length && shop.IsCahCounterUnlocked(slot);
-        HireRow(ui, content, ui._CashierUnlockEntityPrefab, row, title, price, counterOpen && Tutorial.AllowsHiring(cashier: true),
+        HireRow(ui, content, ui._CashierUnlockEntityPrefab, row, title, price, counterOpen && Tutorial.AllowsHiring(cashier: true), cashier: true,
             () => manager?.UnlockCashier(null, shop, slot));
     }
 
@@ -152,7 +158,7 @@ public sealed class UpgradesCounter : Component
         }
 
         var price = (shop.HelperTable(slot)?.UnlockPrice ?? 0) * shop.unlockUpgradePriceMultiplier;
-        HireRow(ui, content, ui._HelperUnlockEntityPrefab, row, title, price, Tutorial.AllowsHiring(cashier: false),
+        HireRow(ui, content, ui._HelperUnlockEntityPrefab, row, title, price, Tutorial.AllowsHiring(cashier: false), cashier: false,
             () => manager?.UnlockHelper(null, shop, slot));
     }
 
@@ -177,7 +183,7 @@ public sealed class UpgradesCounter : Component
         }
     }
 
-    private static void HireRow(UIManager ui, RectTransform content, Template? template, int row, string title, int price, bool clickable, Action hire)
+    private static void HireRow(UIManager ui, RectTransform content, Template? template, int row, string title, int price, bool clickable, bool cashier, Action hire)
     {
         if (Spawn<UnlockEntity>(template, content, row) is not { } entity)
         {
@@ -191,9 +197,9 @@ public sealed class UpgradesCounter : Component
         {
             button.Interactable = clickable;
             button.AddListener(hire);
+            UpgradePanelHints.OnHireButton(button, cashier, clickable && Wallet >= price);
         }
     }
-
 
     private static bool AdRow<T>(T[] table, int level, Func<T, bool> isAdUnlock) => level >= 0 && level < table.Length && isAdUnlock(table[level]);
 

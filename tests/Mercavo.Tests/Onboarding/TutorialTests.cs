@@ -29,6 +29,42 @@ public sealed class TutorialTests : IDisposable
     }
 
     [Fact]
+    public void Step_one_waits_for_a_walk_not_for_a_press_on_a_panel_a_stray_key_or_a_key_while_time_stands_still()
+    {
+        game.Start();
+        var tutorial = game.Tutorial!;
+        var maps = game.World.FindObjectsOfType<Button>().Single(b => b.GameObject.Name == "MapsButton");
+        var onMaps = maps.GetComponent<RectTransform>()!.GetScreenRect().Center;
+
+        Press(onMaps);
+        Assert.Equal(1, tutorial.stepIndex);
+        game.Input.State = InputSnapshot.None with { KeysHeld = new HashSet<Key> { Key.Escape } };
+        game.World.RunFrames(2);
+        game.Input.State = InputSnapshot.None with { KeysHeld = new HashSet<Key> { Key.F3 } };
+        game.World.RunFrames(2);
+        game.World.TimeStops.Stop("test");
+        game.Input.State = InputSnapshot.None with { KeysHeld = new HashSet<Key> { Key.W } };
+        game.World.RunFrames(2);
+        Assert.Equal(1, tutorial.stepIndex);
+
+        game.World.TimeStops.Release("test");
+        game.Input.State = InputSnapshot.None;
+        game.World.RunFrames(2);
+        Press(new System.Numerics.Vector2(200, game.World.Screen.Height - 200));
+        Assert.Equal(2, tutorial.stepIndex);
+    }
+
+    private void Press(System.Numerics.Vector2 at)
+    {
+        game.Input.State = InputSnapshot.None with { PointerPosition = at };
+        game.World.RunFrames(1);
+        game.Input.State = game.Input.State with { PointerHeld = true };
+        game.World.RunFrames(1);
+        game.Input.State = game.Input.State with { PointerHeld = false };
+        game.World.RunFrames(1);
+    }
+
+    [Fact]
     public void Until_the_tutorial_reaches_them_the_later_shops_show_no_price_to_pay_into()
     {
         game.Start();
@@ -67,6 +103,21 @@ public sealed class TutorialTests : IDisposable
     }
 
     [Fact]
+    public void After_a_focus_shot_the_camera_comes_back_to_the_player_in_the_middle_of_the_screen()
+    {
+        game.Start(prefs => prefs.SetInt(PreferenceKeys.TutorialIndex, 9));
+        var camera = GameManager.mainCam!;
+        var player = Mercavo.Actors.Player.Instance!.Transform;
+        game.World.RunFor(3.5f);
+        Assert.Equal(1, game.Prefs.GetInt(PreferenceKeys.IsCashierUnlockAreaFocused));
+        game.World.RunFor(5f);
+
+        var after = camera.WorldToViewportPoint(player.Position);
+        Assert.Equal(0.5f, after.X, 0.02f);
+        Assert.Equal(0.5f, after.Y, 0.02f);
+    }
+
+    [Fact]
     public void During_a_focus_shot_the_keys_do_not_move_the_player()
     {
         game.Start(prefs => prefs.SetInt(PreferenceKeys.TutorialIndex, 9));
@@ -79,6 +130,19 @@ public sealed class TutorialTests : IDisposable
 
         Assert.Equal(before.X, player.Position.X, 3);
         Assert.Equal(before.Z, player.Position.Z, 3);
+    }
+
+    [Fact]
+    public void The_arrow_over_the_second_shop_stays_after_its_focus_shot_as_the_only_world_arrow()
+    {
+        game.Start(prefs => prefs.SetInt(PreferenceKeys.TutorialIndex, 11));
+        game.World.RunFor(4f);
+
+        var tutorial = game.Tutorial!;
+        Assert.Equal(1, game.Prefs.GetInt(PreferenceKeys.Is2ndShopFocused));
+        Assert.Equal(-1, tutorial.ArrowIndex);
+        Assert.True(tutorial.ArrowTransforms[9]!.GameObject.ActiveInHierarchy);
+        Assert.Equal([9], tutorial.ArrowTransforms.Select((a, i) => (a, i)).Where(x => x.a!.GameObject.ActiveSelf).Select(x => x.i));
     }
 
     [Fact]

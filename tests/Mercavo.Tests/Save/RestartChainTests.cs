@@ -67,9 +67,10 @@ public sealed class RestartChainTests(ITestOutputHelper output) : IDisposable
         using var world = new World(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = directory.Path, FileOperations = files, Input = input, Seed = piece });
         world.MakeActive();
         GameSession.Start(world, Path.Combine(AppContext.BaseDirectory, "content"), startUpScreens: false);
+        // The step the game restarted in, before its entry (which may move on at once) runs.
+        var startStep = Step(world);
         world.RunFrames(1);
         var restored = Capture(world);
-        var startStep = Step(world);
         var startMall = MallIndex(world);
         var walletAtStart = GameManager.Instance!.TotalCash;
 

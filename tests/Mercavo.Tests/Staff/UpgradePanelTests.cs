@@ -41,6 +41,29 @@ public sealed class UpgradePanelTests : IDisposable
         Assert.Equal("$" + UIManager.ConvertNumberToCommaSeparatedString(Player.Instance._NextCapacityUpgradePrice), row.AmountTxt2!.Value);
     }
 
+    [Fact]
+    public void The_level_bars_show_bought_levels_in_the_open_colour_and_the_rest_locked_and_all_open_at_MAX()
+    {
+        var shop = mall.OpenShop(0);
+        var manager = mall.Manager;
+        Assert.NotEqual(manager.LevelOpenColor1, manager.LevelLockedColor);
+        Assert.NotEqual(manager.LevelOpenColor2, manager.LevelLockedColor);
+        var limit = Mall.Instance!.PlayerUpgradeLimit;
+        Player.Instance!.SetPlayerProperties(1, 3);
+        Populate(shop);
+
+        var row = PlayerRow();
+        Assert.Equal(row.lvlBars1.Select((_, i) => i < 1 ? manager.LevelOpenColor1 : manager.LevelLockedColor), row.lvlBars1.Select(b => b.Color));
+        Assert.Equal(row.lvlBars2.Select((_, i) => i < 3 ? manager.LevelOpenColor2 : manager.LevelLockedColor), row.lvlBars2.Select(b => b.Color));
+        Assert.All(row.lvlBars1.Take(limit), bar => Assert.Equal(manager.UpgradeLvlBarSprite, bar.Sprite));
+
+        Player.Instance.SetPlayerProperties(limit, 3);
+        Populate(shop);
+
+        row = PlayerRow();
+        Assert.All(row.lvlBars1.Take(limit), bar => Assert.Equal(manager.LevelOpenColor1, bar.Color));
+    }
+
     [Theory]
     [InlineData(-1, true)]
     [InlineData(0, false)]

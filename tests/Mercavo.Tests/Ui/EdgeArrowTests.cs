@@ -95,6 +95,29 @@ public sealed class EdgeArrowTests : IDisposable
     }
 
     [Fact]
+    public void An_investor_off_screen_gets_its_arrow_until_it_leaves_or_is_put_away()
+    {
+        var arrow = ui.InvestorUiArrowIndicator!.Transform;
+        var investor = scene.World.Build(() => new GameObject("Investor").AddComponent<Investor>());
+        investor.Transform.Position = -OffScreenRight;
+        scene.Mall.CurrentInvestor = investor;
+        scene.World.RunFor(1f);
+        Assert.Equal(Vector3.One, arrow.LocalScale);
+        Assert.Equal(180f, MathF.Abs(ui.InvestorUiArrowIndicator.CanvasRotation), 1f);
+
+        investor.IsMallExit = true;
+        scene.World.RunFor(0.5f);
+        Assert.Equal(Vector3.Zero, arrow.LocalScale);
+
+        investor.IsMallExit = false;
+        scene.World.RunFor(0.5f);
+        Assert.Equal(Vector3.One, arrow.LocalScale);
+        investor.GameObject.SetActive(false);
+        scene.World.RunFor(0.5f);
+        Assert.Equal(Vector3.Zero, arrow.LocalScale);
+    }
+
+    [Fact]
     public void A_full_counter_in_view_raises_the_flag_without_an_arrow_and_gets_one_off_screen()
     {
         var arrow = ui.CashCounterUiArrowIndicators[0].Transform;

@@ -78,7 +78,7 @@ public static class AdsBuilder
         var canvas = root.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.ScreenSpace;
         canvas.ReferenceResolution = new Vector2(1280, 720);
-        canvas.MatchWidthOrHeight = 1;
+        canvas.MatchWidthOrHeight = 0.5f;
         canvas.SortingOrder = 900;
         return root;
     }
@@ -94,8 +94,9 @@ public static class AdsBuilder
 
     private static GameObject AdBreakPanel(Transform root)
     {
-        var card = Panel("AdBreak", root, new Vector2(0, -120), new Vector2(420, 110), new Color(0.1f, 0.12f, 0.18f, 0.9f), 30);
-        card.Rect!.AnchorMin = card.Rect.AnchorMax = new Vector2(0.5f, 1f);
+        // At the left edge, clear of the instructions, the wallet and the offers that use the top and the right.
+        var card = Panel("AdBreak", root, new Vector2(230, 60), new Vector2(420, 110), new Color(0.1f, 0.12f, 0.18f, 0.9f), 30);
+        card.Rect!.AnchorMin = card.Rect.AnchorMax = new Vector2(0f, 0.5f);
         Label("Title", card.Transform, new Vector2(-40, 0), new Vector2(300, 90), "Ad break in", 36, Color.White);
         var badge = Panel("Badge", card.Transform, new Vector2(140, 0), new Vector2(80, 80), new Color(1f, 0.76f, 0.03f), 40);
         var countdown = Label("Time", badge.Transform, Vector2.Zero, new Vector2(80, 80), "5", 44, new Color(0.1f, 0.12f, 0.18f));

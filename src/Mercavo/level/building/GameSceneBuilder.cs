@@ -80,11 +80,13 @@ public sealed class GameSceneBuilder
         var camera = rig.AddComponent<Camera>();
         var follow = rig.AddComponent<CameraFollow>();
         follow.cam = camera;
-        follow.offset = OnFloor(layout.Offset, layout.Height);
+        // The layout's offset is taken from the character; the rig follows a point that rests beside it.
+        var fromPlayer = OnFloor(layout.Offset, layout.Height);
+        follow.offset = fromPlayer - PlayerBuilder.CameraTargetRest;
         follow.smoothSpeed = layout.SmoothSpeed;
         follow.defaultZoom = layout.FieldOfView;
         camera.FieldOfView = follow.defaultZoom;
-        rig.Transform.SetPositionAndRotation(playerStart + follow.offset, LookRotation(-follow.offset));
+        rig.Transform.SetPositionAndRotation(playerStart + fromPlayer, LookRotation(-fromPlayer));
         world.MainCamera = camera;
         return follow;
     }

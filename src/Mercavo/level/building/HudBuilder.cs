@@ -33,6 +33,7 @@ internal static class HudBuilder
         var wallet = Label("Wallet", bar.Transform, Vector2.Zero, new Vector2(320, 72), "$0", 44, new Color(0.55f, 0.95f, 0.55f));
         ui.TotalCashTexts = [wallet];
 
+        NextGoal(hud);
         var joystick = Joystick(hud.Transform);
         PowerUpPanelBuilder.Build(hud.Transform, ui);
         VipHudBuilder.Build(hud.Transform, ui);
@@ -40,8 +41,11 @@ internal static class HudBuilder
         OfflineEarningsPanelBuilder.Build(hud.Transform, ui);
         ui.ShopUpgradesPanel = UpgradePanelBuilder.Build(hud.Transform, ui);
         EdgeArrowsBuilder.Build(hud.Transform, ui, cashCounters);
-        CornerButton(hud.Transform, "SettingsButton", 0, "SETTINGS", ui.OpenSettingsPanel);
-        CornerButton(hud.Transform, "MapsButton", 1, "MAPS", ui.OpenMapsPanel);
+        bar.GameObject.AddComponent<WalletPlacement>().CornerButtons =
+        [
+            CornerButton(hud.Transform, "SettingsButton", 0, "SETTINGS", ui.OpenSettingsPanel),
+            CornerButton(hud.Transform, "MapsButton", 1, "MAPS", ui.OpenMapsPanel),
+        ];
         SettingsPanelBuilder.Build(hud.Transform, ui, palette);
         MapsPanelBuilder.Build(hud.Transform, ui, malls);
         ui.PausePanel = PausePanelBuilder.Build(hud.Transform, ui);
@@ -63,11 +67,24 @@ internal static class HudBuilder
     }
 
     // The buttons of the top right corner, from the corner inward.
-    private static void CornerButton(Transform hud, string name, int slot, string label, Action open)
+    private static RectTransform CornerButton(Transform hud, string name, int slot, string label, Action open)
     {
         var (button, _, _) = HudKit.TextButton(name, hud, new Vector2(-130 - (slot * 250), -56), new Vector2(230, 80), new Color(0.1f, 0.12f, 0.18f, 0.85f), label, 34, open);
         var rect = button.GetComponent<RectTransform>()!;
         rect.AnchorMin = rect.AnchorMax = Vector2.One;
+        return rect;
+    }
+
+    // Under the wallet, above where the tutorial's instruction stands.
+    private static void NextGoal(GameObject hud)
+    {
+        var pill = Panel("NextGoal", hud.Transform, new Vector2(0, -122), new Vector2(720, 50), new Color(0.1f, 0.12f, 0.18f, 0.7f), 25);
+        pill.Rect!.AnchorMin = pill.Rect.AnchorMax = new Vector2(0.5f, 1f);
+        var display = hud.AddComponent<NextGoalDisplay>();
+        display.Pill = pill.GameObject;
+        display.GoalText = Label("Goal", pill.Transform, new Vector2(0, 2), new Vector2(700, 44), "", 28, Color.White);
+        display.ProgressFill = Bar("Progress", pill.Transform, new Vector2(0, -21), new Vector2(660, 5), HudKit.Green);
+        pill.GameObject.SetActive(false);
     }
 
     private static FloatingJoystick Joystick(Transform hud)

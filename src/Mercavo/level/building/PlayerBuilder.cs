@@ -8,6 +8,12 @@ namespace Mercavo.Level;
 /// <summary>Builds the player's character: two skins, the carried stack's holder, the bar over the head and the camera's follow point.</summary>
 internal static class PlayerBuilder
 {
+    /// <summary>
+    /// Where the camera's follow point rests beside the character: the camera's zoom-out returns it there, so
+    /// the normal view after a close-up or a focus shot is the view the game starts with.
+    /// </summary>
+    public static readonly Vector3 CameraTargetRest = new(0, 0, 3.2f);
+
     public static Player Build(Vector2 start, Palette palette, Templates templates, FloatingJoystick joystick, CameraFollow camera)
     {
         var root = CharacterBuilder.Root<AnimEventController>("Player", palette.PlayerShirt, palette);
@@ -33,7 +39,7 @@ internal static class PlayerBuilder
         player.followScript = camera;
         player.camAbstractionLayer = Layers.GetMask(LevelLayers.CamAbstraction);
         player.FeverParticle = templates.FeverGlow(root.Transform);
-        camera.target = Node("CameraTarget", root.Transform, Vector3.Zero).Transform;
+        camera.target = Node("CameraTarget", root.Transform, CameraTargetRest).Transform;
         return player;
     }
 }

@@ -97,7 +97,7 @@ public static class ShellBuilder
         view.review = watcher;
         view.Question = question;
         watcher.PopText = Label("PopText", card, new Vector2(0, 165), new Vector2(790, 85), question, 48, Ink);
-        watcher.FillStar = "star_filled";
+        watcher.FillStar = "star";
         var stars = new Image[5];
         var starButtons = new Button[5];
         for (var i = 0; i < stars.Length; i++)

@@ -75,8 +75,9 @@ internal static class ShopBuilder
         Block("SignPost", shop, new Vector3(-post, 1.55f, z), new Vector3(0.3f, 3.1f, 0.3f), accent, isStatic: true);
         Block("SignPost", shop, new Vector3(post, 1.55f, z), new Vector3(0.3f, 3.1f, 0.3f), accent, isStatic: true);
         Block("Sign", shop, new Vector3(0, 3.1f, z), new Vector3(layout.DoorWidth + 2, 0.8f, 0.2f), accent, isStatic: true);
-        var label = WorldCanvas("SignLabel", shop, new Vector3(0, 3.9f, z), 420, 90);
-        Label("Name", label.Transform, Vector2.Zero, new Vector2(420, 90), layout.DisplayName ?? layout.Name, 64, Color.White);
+        // Wide enough for the longest names on one line.
+        var label = WorldCanvas("SignLabel", shop, new Vector3(0, 3.9f, z), 640, 90);
+        Label("Name", label.Transform, Vector2.Zero, new Vector2(640, 90), layout.DisplayName ?? layout.Name, 64, Color.White);
     }
 
     private static GameObject EntryVolume(Transform shop, ShopLayout layout, Shop owner)

@@ -75,10 +75,11 @@ internal static class TutorialBuilder
         tutorial.UiArrowIndicator = EdgeArrow(ui.Transform);
         tutorial.radious = 330;
         var center = Node("JoystickCenter", ui.Transform, Vector3.Zero);
-        var centerRect = Rect(center, new Vector2(0, 330), new Vector2(10, 10));
+        var centerRect = Rect(center, new Vector2(0, 420), new Vector2(10, 10));
         centerRect.AnchorMin = centerRect.AnchorMax = new Vector2(0.5f, 0);
         tutorial.joyStickCenter = centerRect;
-        tutorial.JoyStickObj = Label("JoystickHint", ui.Transform, new Vector2(0, 200), new Vector2(700, 80), "W A S D  ·  arrows  ·  stick  ·  drag", 40, Color.White).GameObject;
+        // The keys hint keeps to the bottom edge, below where an instruction stands when it moves down.
+        tutorial.JoyStickObj = Label("JoystickHint", ui.Transform, new Vector2(0, 75), new Vector2(700, 80), "W A S D  ·  arrows  ·  stick  ·  drag", 40, Color.White).GameObject;
         var hint = tutorial.JoyStickObj.GetComponent<RectTransform>()!;
         hint.AnchorMin = hint.AnchorMax = new Vector2(0.5f, 0);
         tutorial.JoyStickObj.SetActive(false);
@@ -166,19 +167,25 @@ internal static class TutorialBuilder
         return banner.GameObject;
     }
 
+    // The tutorial turns the arrow toward the target's direction, measured from the right; the arrow picture
+    // points up, so it lies a quarter turn back inside.
     private static RectTransform EdgeArrow(Transform ui)
     {
-        var arrow = Panel("EdgeArrow", ui, Vector2.Zero, new Vector2(130, 130), new Color(1f, 0.76f, 0.03f), 0);
-        arrow.Sprite = "arrow";
-        arrow.Transform.LocalScale = Vector3.Zero;
-        arrow.GameObject.SetActive(false);
-        return arrow.Rect!;
+        var node = Node("EdgeArrow", ui, Vector3.Zero);
+        var arrow = Rect(node, Vector2.Zero, new Vector2(130, 130));
+        var picture = Panel("Picture", node.Transform, Vector2.Zero, new Vector2(130, 130), Color.White, 0);
+        picture.Sprite = "arrow";
+        picture.Transform.LocalRotation = Rotations.FromEuler(0, 0, -90);
+        node.Transform.LocalScale = Vector3.Zero;
+        node.SetActive(false);
+        return arrow;
     }
 
+    // The fingertip is the hint's pivot: the hand hangs below the point it is placed on.
     private static GameObject Finger(Vector3 sweep)
     {
         var finger = new GameObject("Finger");
-        Rect(finger, Vector2.Zero, new Vector2(120, 120));
+        Rect(finger, Vector2.Zero, new Vector2(120, 120)).Pivot = new Vector2(0.5f, 0.97f);
         var image = finger.AddComponent<Image>();
         image.Sprite = "finger";
         image.RaycastTarget = false;

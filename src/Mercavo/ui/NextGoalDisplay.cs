@@ -1,0 +1,53 @@
+using Mercavo.Core;
+using Mercavo.Engine;
+using Mercavo.Onboarding;
+
+namespace Mercavo.Ui;
+
+/// <summary>
+/// The line under the wallet that says what to save up for: while the tutorial waits for the wallet, its step's
+/// purchase; after the tutorial, the cheapest purchase the mall offers. It shows the wallet against the price
+/// and fills a bar as the saving goes.
+/// </summary>
+public sealed class NextGoalDisplay : Component
+{
+    private const float RefreshSeconds = 0.25f;
+
+    public GameObject? Pill;
+    public Text? GoalText;
+    public Image? ProgressFill;
+
+    private float untilRefresh;
+
+    protected override void Update()
+    {
+        // Real time: the line stays true while a pop-up stops the game.
+        untilRefresh -= World.Time.UnscaledDeltaTime;
+        if (untilRefresh > 0)
+        {
+            return;
+        }
+        untilRefresh = RefreshSeconds;
+        Show(CurrentGoal());
+    }
+
+    /// <summary>The goal the line shows now, or null when it shows none.</summary>
+    public static Goal? CurrentGoal() => Tutorial.Instance is { stepIndex: < Tutorial.FinishedStep } tutorial
+        ? tutorial.SavingGoal
+        : Mall.Instance is { } mall ? NextPurchase.Cheapest(mall) : null;
+
+    private void Show(Goal? goal)
+    {
+        Pill?.SetActive(goal is not null);
+        if (goal is not { } shown)
+        {
+            return;
+        }
+        var wallet = GameManager.Instance?.TotalCash ?? 0;
+        var price = "$" + UIManager.ConvertNumberToCommaSeparatedString(shown.Price);
+        GoalText?.Value = wallet < shown.Price
+            ? $"{shown.What} — ${UIManager.ConvertNumberToCommaSeparatedString(wallet)} / {price}"
+            : $"{shown.What} — {price}";
+        ProgressFill?.FillAmount = Math.Clamp(wallet / (float)shown.Price, 0f, 1f);
+    }
+}

@@ -1,0 +1,68 @@
+using Mercavo.Core;
+using Mercavo.Onboarding;
+using Mercavo.Ui;
+
+namespace Mercavo.Tests.Onboarding;
+
+/// <summary>The line under the wallet that says what the player saves up for.</summary>
+public sealed class NextGoalTests : IDisposable
+{
+    private readonly TutorialGame game = new();
+
+    public void Dispose() => game.Dispose();
+
+    private NextGoalDisplay Display => game.World.FindObjectOfType<NextGoalDisplay>()!;
+
+    [Fact]
+    public void While_the_tutorial_waits_for_the_cashiers_price_the_line_shows_the_wallet_against_it()
+    {
+        game.Start(prefs =>
+        {
+            prefs.SetInt(PreferenceKeys.TutorialIndex, 8);
+            prefs.SetInt(PreferenceKeys.IsFirstCustomerExit, 1);
+            prefs.SetInt(PreferenceKeys.TotalCash, 0);
+        });
+        var price = Mall.Instance!._CashierzShopData[0]._CashierLvlUpSo[0].UnlockPrice;
+        GameManager.Instance!.TotalCash = price - 112;
+        game.World.RunFor(0.5f);
+
+        Assert.Equal(8, game.Tutorial!.stepIndex);
+        Assert.True(Display.Pill!.ActiveSelf);
+        Assert.Equal($"Hire a cashier — ${UIManager.ConvertNumberToCommaSeparatedString(price - 112)} / ${UIManager.ConvertNumberToCommaSeparatedString(price)}", Display.GoalText!.Value);
+        Assert.Equal((price - 112) / (float)price, Display.ProgressFill!.FillAmount, 3);
+    }
+
+    [Fact]
+    public void A_step_that_waits_for_something_else_than_cash_shows_no_line()
+    {
+        game.Start(prefs => prefs.SetInt(PreferenceKeys.TutorialIndex, 3));
+        game.World.RunFor(0.5f);
+
+        Assert.Null(game.Tutorial!.SavingGoal);
+        Assert.False(Display.Pill!.ActiveSelf);
+    }
+
+    [Fact]
+    public void After_the_tutorial_the_line_names_the_cheapest_purchase_on_offer_and_moves_on_once_it_is_bought()
+    {
+        game.Start(prefs => prefs.SetInt(PreferenceKeys.TutorialIndex, Tutorial.FinishedStep));
+        game.OpenFirstShop();
+        GameManager.Instance!.TotalCash = 0;
+        game.World.RunFor(0.5f);
+        var first = NextPurchase.Cheapest(Mall.Instance!)!.Value;
+        Assert.True(Display.Pill!.ActiveSelf);
+        Assert.StartsWith(first.What + " — $0 / $", Display.GoalText!.Value, StringComparison.Ordinal);
+
+        var player = Mercavo.Actors.Player.Instance!;
+        var upgrade = Math.Min(player._NextSpeedUpgradePrice, player._NextCapacityUpgradePrice);
+        Assert.True(first.Price <= upgrade, $"{first} is dearer than a player upgrade at {upgrade}");
+        GameManager.Instance.TotalCash = first.Price;
+        Assert.Equal(first.What + " — $" + UIManager.ConvertNumberToCommaSeparatedString(first.Price), WithRefresh());
+    }
+
+    private string WithRefresh()
+    {
+        game.World.RunFor(0.5f);
+        return Display.GoalText!.Value;
+    }
+}
