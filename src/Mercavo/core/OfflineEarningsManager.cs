@@ -19,6 +19,9 @@ public sealed class OfflineEarningsManager : Component
 
     public bool rewardClaimed;
 
+    // Where the plain claim stands beside the doubled one; alone, it moves to the middle of the card.
+    private float plainClaimX;
+
     private static UIManager? Ui => UIManager.Instance;
 
     protected override void Start()
@@ -27,6 +30,7 @@ public sealed class OfflineEarningsManager : Component
         {
             ResetOfflineEarningTime();
         }
+        plainClaimX = PlainClaimRect?.AnchoredPosition.X ?? 0;
         SetOfflineEarningsDisplay(1);
         if (GetOfflineEarningsAmount() < 1)
         {
@@ -52,7 +56,14 @@ public sealed class OfflineEarningsManager : Component
             screen.SetActive(true);
             GameEvents.RaiseMoment("panel.offlineearnings");
         }
+        if (screen.ActiveSelf && PlainClaimRect is { } plain)
+        {
+            var doubledOffered = Ui?.Claim2xBtn?.GetComponent<RewardedOfferGate>() is not { IsOffered: false };
+            plain.AnchoredPosition = plain.AnchoredPosition with { X = doubledOffered ? plainClaimX : 0 };
+        }
     }
+
+    private static RectTransform? PlainClaimRect => Ui?.ClaimBtn is { IsDestroyed: false } claim ? claim.GetComponent<RectTransform>() : null;
 
     protected override void OnApplicationPause(bool paused)
     {
@@ -65,9 +76,11 @@ public sealed class OfflineEarningsManager : Component
     // A desktop game is quit rather than sent to the background: time away between two runs counts too.
     protected override void OnApplicationQuit() => WentToBackground();
 
-    // The offer waits for the start-up screens: the splash, and whatever stops the game (the privacy pop-up,
-    // the no-internet panel, the consent form).
-    private bool MayOpen => !SplashScreenManager.isLoading && !World.TimeStops.IsStopped;
+    // The offer waits for the start-up screens: the splash, the first connectivity check (whose panel would
+    // cover it), and whatever stops the game (the privacy pop-up, the no-internet panel, the consent form).
+    private bool MayOpen =>
+        !SplashScreenManager.isLoading && !World.TimeStops.IsStopped
+        && InternetCheckAndReviewPop.m_instance is not { IsWatching: true, HasAnswered: false };
 
     /// <summary>The current offer: a twentieth of the best minute per hour away, for at most two hours.</summary>
     public double GetOfflineEarningsAmount()

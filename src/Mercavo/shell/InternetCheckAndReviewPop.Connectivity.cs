@@ -18,6 +18,9 @@ public sealed partial class InternetCheckAndReviewPop
     /// <summary>Whether the checks run (a world without a connectivity check runs none).</summary>
     public bool IsWatching => watcher is not null;
 
+    /// <summary>Whether the first check has answered, so the network's state is known.</summary>
+    public bool HasAnswered { get; private set; }
+
     /// <summary>Starts the checks, one every 3 s of real time plus the request (bound at the end of the splash and the privacy pop-up).</summary>
     public void StartCheckingInterNet()
     {
@@ -68,6 +71,7 @@ public sealed partial class InternetCheckAndReviewPop
 
     private void Apply(bool ok)
     {
+        HasAnswered = true;
         isInternetConnected = ok;
         // On the desktop the watcher is what tells the ad services whether the network is there.
         if (Platform.Platform.Reachability(World) is ReportedReachability reachability)

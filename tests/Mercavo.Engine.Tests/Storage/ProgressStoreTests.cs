@@ -73,6 +73,36 @@ public sealed class ProgressStoreTests : IDisposable
     }
 
     [Fact]
+    public void Every_single_byte_change_of_the_preference_file_brings_back_the_saved_preferences_and_says_so()
+    {
+        using (var world = new World(new WorldOptions { DataDirectory = fixture.Path }))
+        {
+            world.Preferences.SetInt("PlayerCapacityLevel", 3);
+            world.Preferences.SetInt("TutorialIndex", 12);
+            world.Preferences.SetInt("SelectedMapIndex", 1);
+            world.Preferences.SetInt("PrivacyPolicyAccepted", 1);
+            world.Preferences.SetString("OfflineEarningsTimer", "2026-01-01 10:00:00");
+            world.Quit();
+        }
+        var path = fixture.File(Preferences.FileName);
+        var good = File.ReadAllBytes(path);
+        var random = new Random(60);
+
+        for (var flip = 0; flip < 60; flip++)
+        {
+            var damaged = (byte[])good.Clone();
+            damaged[random.Next(damaged.Length)] ^= (byte)(1 << random.Next(8));
+            File.WriteAllBytes(path, damaged);
+
+            using var world = new World(new WorldOptions { DataDirectory = fixture.Path });
+            Assert.NotNull(world.Progress.Restored);
+            Assert.Equal((3, 12, 1, true), (world.Preferences.GetInt("PlayerCapacityLevel"), world.Preferences.GetInt("TutorialIndex"),
+                world.Preferences.GetInt("SelectedMapIndex"), world.Preferences.HasKey("PrivacyPolicyAccepted")));
+            Assert.Equal(good, File.ReadAllBytes(path));
+        }
+    }
+
+    [Fact]
     public void Files_change_together_in_snapshots_taken_about_once_a_second()
     {
         using var store = new ProgressStore(fixture.Path);

@@ -122,10 +122,13 @@ public sealed class OfflineEarningsTests : IDisposable
         Assert.True(scene.Screen.ActiveSelf);
         Assert.False(scene.Ui.Claim2xBtn!.IsInteractable, "the doubled claim is offered without a network");
         Assert.True(scene.Ui.ClaimBtn!.IsInteractable);
+        var plain = scene.Ui.ClaimBtn.GetComponent<RectTransform>()!;
+        Assert.Equal(0, plain.AnchoredPosition.X);
 
         scene.Online = true;
-        scene.World.Step();
+        scene.World.RunFrames(2);
         Assert.True(scene.Ui.Claim2xBtn.IsInteractable);
+        Assert.True(plain.AnchoredPosition.X < 0, "the plain claim stays in the middle beside the doubled one");
         scene.Online = false;
         scene.World.Step();
 

@@ -43,9 +43,13 @@ public sealed class BannerTests
     }
 
     [Fact]
-    public void The_collapsible_banner_shown_as_it_is_requested_pays_with_its_unit_and_the_Banner_format_once_loaded()
+    public void The_collapsible_banner_shown_as_it_is_requested_pays_with_its_unit_and_the_Banner_format_once_loaded_and_at_every_refresh()
     {
-        using var scene = new AdsScene(s => (s.useAdmobCollapsableBanner, s.blockBanner, s.bannerIds) = (true, false, ["collapsible-a"]));
+        using var scene = new AdsScene(s =>
+        {
+            (s.useAdmobCollapsableBanner, s.blockBanner, s.bannerIds) = (true, false, ["collapsible-a"]);
+            s.Desktop.admob.banner.showSeconds = 10;
+        });
         var firebase = new RecordingFirebase();
         var adjust = new RecordingAdjust();
         scene.World.Services.Set<IFirebaseAnalytics>(firebase);
@@ -63,6 +67,9 @@ public sealed class BannerTests
             Assert.Equal("collapsible-a", impression.Parameters["ad_unit_name"]);
             Assert.Equal("Admob_Banner", impression.Parameters["ad_format"]);
             Assert.Equal("admob_sdk", Assert.Single(adjust.Revenues).Source);
+
+            scene.World.RunFor(10f);
+            Assert.Equal(2, firebase.Events.Count(e => e.Name == "ad_impression" && (string)e.Parameters["ad_unit_name"] == "collapsible-a"));
         }
         finally
         {
@@ -71,7 +78,7 @@ public sealed class BannerTests
     }
 
     [Fact]
-    public void The_MAX_MREC_shows_and_pays_only_once_the_service_is_up()
+    public void The_MAX_MREC_shows_and_pays_only_once_the_service_is_up_and_stops_paying_when_hidden()
     {
         using var scene = new AdsScene(s => s.mrecAdSdkType = AdSdkType.Applovin, online: false);
         var adjust = new RecordingAdjust();
@@ -90,5 +97,12 @@ public sealed class BannerTests
 
         Assert.True(scene.Screen.ShowsMrec);
         Assert.Contains(adjust.Revenues, r => r.Unit == "MREC_max-mrec");
+
+        scene.Manager.HideMrec();
+        scene.World.RunFor(1f);
+        var paid = adjust.Revenues.Count(r => r.Unit == "MREC_max-mrec");
+        scene.World.RunFor(10f);
+        Assert.False(scene.Screen.ShowsMrec);
+        Assert.Equal(paid, adjust.Revenues.Count(r => r.Unit == "MREC_max-mrec"));
     }
 }

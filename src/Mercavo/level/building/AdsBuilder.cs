@@ -83,11 +83,12 @@ public static class AdsBuilder
         return root;
     }
 
+    // Between the player in the middle and the instructions' lower place.
     private static AdNotice Notice(Transform root)
     {
-        var card = Panel("AdNotice", root, new Vector2(0, 150), new Vector2(640, 90), new Color(0.1f, 0.12f, 0.18f, 0.92f), 45);
+        var card = Panel("AdNotice", root, new Vector2(0, -120), new Vector2(640, 84), new Color(0.1f, 0.12f, 0.18f, 0.92f), 45);
         var notice = card.GameObject.AddComponent<AdNotice>();
-        notice._Text = Label("Message", card.Transform, Vector2.Zero, new Vector2(610, 80), "", 34, Color.White);
+        notice._Text = Label("Message", card.Transform, Vector2.Zero, new Vector2(610, 76), "", 34, Color.White);
         card.GameObject.SetActive(false);
         return notice;
     }

@@ -2,7 +2,7 @@ namespace Mercavo.Platform;
 
 /// <summary>
 /// The state of a local banner or MREC view: it is on screen, and its impression is paid, only while it is
-/// both shown and loaded; each showing pays once.
+/// both shown and loaded. Like the real views it refreshes while on screen, each refresh a new impression.
 /// </summary>
 internal sealed class LocalAdView
 {
@@ -10,6 +10,12 @@ internal sealed class LocalAdView
     private bool shown;
     private bool destroyed;
     private bool appeared;
+
+    /// <summary>Counts the times the view came on screen, so a refresh booked for an earlier showing is dropped.</summary>
+    public int Showing { get; private set; }
+
+    /// <summary>Whether the view is still on screen in the given showing.</summary>
+    public bool IsOnScreen(int showing) => appeared && showing == Showing;
 
     /// <summary>Marks the view loaded; true when it appears now.</summary>
     public bool Load()
@@ -52,6 +58,7 @@ internal sealed class LocalAdView
             return false;
         }
         appeared = true;
+        Showing++;
         return true;
     }
 }

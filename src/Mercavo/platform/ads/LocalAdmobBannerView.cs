@@ -4,7 +4,8 @@ namespace Mercavo.Platform;
 
 /// <summary>
 /// A banner or MREC view of the local AdMob: the strip or the box of the ad screen. Like the real view it
-/// may be shown before its ad has loaded: it then appears, and its impression is paid, once the ad is there.
+/// may be shown before its ad has loaded: it then appears, and its impression is paid, once the ad is there;
+/// while on screen it refreshes with a new paid impression every few seconds (the format's ad length).
 /// </summary>
 internal sealed class LocalAdmobBannerView(LocalAdNetwork network, string adUnit, bool isMrec, bool bottomLeft) : IAdmobBannerView
 {
@@ -73,7 +74,19 @@ internal sealed class LocalAdmobBannerView(LocalAdNetwork network, string adUnit
         {
             network.Screen.ShowBanner(network.Name);
         }
+        Pay(view.Showing);
+    }
+
+    private void Pay(int showing)
+    {
         var paid = LocalAdmobService.Paid(network, Format);
         network.Callback(() => OnAdPaid?.Invoke(paid));
+        network.Workers.Deliver(Format.showSeconds, () => network.Workers.RunOnMainThread(() =>
+        {
+            if (view.IsOnScreen(showing))
+            {
+                Pay(showing);
+            }
+        }));
     }
 }

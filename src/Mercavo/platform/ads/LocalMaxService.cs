@@ -74,7 +74,7 @@ public sealed class LocalMaxService : IMaxService
     {
         if (views.GetValueOrDefault((format, adUnit)) is { } view)
         {
-            Appear(format, adUnit, view.Show());
+            Appear(format, adUnit, view, view.Show());
         }
     }
 
@@ -180,11 +180,11 @@ public sealed class LocalMaxService : IMaxService
                 return;
             }
             network.Callback(() => AdLoaded?.Invoke(format, info));
-            Appear(format, adUnit, view.Load());
+            Appear(format, adUnit, view, view.Load());
         }));
     }
 
-    private void Appear(MaxFormat format, string adUnit, bool appears)
+    private void Appear(MaxFormat format, string adUnit, LocalAdView view, bool appears)
     {
         if (!appears)
         {
@@ -198,7 +198,21 @@ public sealed class LocalMaxService : IMaxService
         {
             network.Screen.ShowBanner(network.Name);
         }
-        Paid(format, adUnit, Settings(format));
+        PayWhileOnScreen(format, adUnit, view, view.Showing);
+    }
+
+    // A view on screen refreshes every few seconds (the format's ad length), each refresh a paid impression.
+    private void PayWhileOnScreen(MaxFormat format, string adUnit, LocalAdView view, int showing)
+    {
+        var settings = Settings(format);
+        Paid(format, adUnit, settings);
+        network.Workers.Deliver(settings.showSeconds, () => network.Workers.RunOnMainThread(() =>
+        {
+            if (view.IsOnScreen(showing))
+            {
+                PayWhileOnScreen(format, adUnit, view, showing);
+            }
+        }));
     }
 
     private void Paid(MaxFormat format, string adUnit, LocalFormatSettings settings)
