@@ -65,4 +65,21 @@ public sealed class LaunchOptionsTests
         }
         Assert.True(LaunchOptions.Parse(["--help"], out _)!.ShowHelp);
     }
+
+    [Theory]
+    [InlineData("/dev/full", "--report '/dev/full' is not a regular file")]
+    [InlineData("/dev/null", "--report '/dev/null' is not a regular file")]
+    public void A_report_on_a_device_is_refused_before_the_run(string path, string message)
+    {
+        Assert.StartsWith(message, LaunchPaths.Problem(new LaunchOptions { ReportPath = path }));
+    }
+
+    [Fact]
+    public void Window_outputs_that_cannot_be_written_are_refused_before_the_run()
+    {
+        Assert.StartsWith("--screenshot '/dev/full' is not a regular file", LaunchPaths.Problem(new LaunchOptions { ScreenshotPath = "/dev/full" }));
+        Assert.StartsWith("--screenshot names the directory", LaunchPaths.Problem(new LaunchOptions { ScreenshotPath = Path.GetTempPath() }));
+        Assert.Null(LaunchPaths.Problem(new LaunchOptions { ScreenshotPath = Path.Combine(Path.GetTempPath(), "not-yet", "shot.png") }));
+        Assert.StartsWith("--album '/proc/self/album' cannot hold the pictures", LaunchPaths.Problem(new LaunchOptions { AlbumDirectory = "/proc/self/album" }));
+    }
 }

@@ -65,12 +65,14 @@ public sealed class ProgramTests
         Directory.Delete(root, recursive: true);
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("TERM")]
     [InlineData("HUP")]
     [InlineData("INT")]
     public void A_signal_ends_the_run_like_closing_the_window_it_saves_and_reports(string signal)
     {
+        // A shell without job control starts its background commands with SIGINT ignored, and the child inherits it.
+        Skip.If(signal == "INT" && IgnoresInterrupts(), "This test run was started with SIGINT ignored; the program rightly ignores it too.");
         var directory = Directory.CreateTempSubdirectory("mercavo-signal-").FullName;
         var report = Path.Combine(directory, "r.json");
         var data = Path.Combine(directory, "data");
@@ -166,6 +168,17 @@ public sealed class ProgramTests
         picture = Picture.Load(shot);
         Assert.Equal((800, 500), (picture.Width, picture.Height));
         Directory.Delete(directory, recursive: true);
+    }
+
+    private static bool IgnoresInterrupts()
+    {
+        const ulong interruptBit = 1 << 1;
+        if (!OperatingSystem.IsLinux())
+        {
+            return false;
+        }
+        var ignored = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        return ignored is not null && (Convert.ToUInt64(ignored["SigIgn:".Length..].Trim(), 16) & interruptBit) != 0;
     }
 
     private static void MakePipe(string path)

@@ -11,43 +11,24 @@ public static class LaunchPaths
 {
     private const string WriteCheckName = ".mercavo-write-check";
 
-    /// <summary>What is wrong with the options' paths, or null; the data directory is created when it is usable.</summary>
+    /// <summary>What is wrong with the options' paths, or null; the data and album directories are created when usable.</summary>
     public static string? Problem(LaunchOptions options)
     {
-        if (options.DataDirectory is { } data)
+        if (options.DataDirectory is { } data && DirectoryProblem("--data-dir", data, "the game's files") is { } dataProblem)
         {
-            if (data.Trim().Length == 0)
-            {
-                return "--data-dir needs a directory, not an empty path.";
-            }
-            if (File.Exists(data))
-            {
-                return $"--data-dir names the file '{data}', not a directory.";
-            }
-            if (Unusable(data) is { } reason)
-            {
-                return $"--data-dir '{data}' cannot hold the game's files: {reason}";
-            }
+            return dataProblem;
         }
-        if (options.ReportPath is { } report)
+        if (options.AlbumDirectory is { } album && DirectoryProblem("--album", album, "the pictures") is { } albumProblem)
         {
-            if (report.Trim().Length == 0)
-            {
-                return "--report needs a file name, not an empty path.";
-            }
-            if (Directory.Exists(report))
-            {
-                return $"--report names the directory '{report}', not a file.";
-            }
-            if (RegularFile.IsSpecial(report))
-            {
-                return $"--report '{report}' is not a regular file; the report is written to a file.";
-            }
-            var parent = Path.GetDirectoryName(Path.GetFullPath(report));
-            if (parent is not null && !Directory.Exists(parent))
-            {
-                return $"--report '{report}' lies in '{parent}', which is not a directory.";
-            }
+            return albumProblem;
+        }
+        if (options.ReportPath is { } report && OutputFileProblem("--report", report, parentMustExist: true) is { } reportProblem)
+        {
+            return reportProblem;
+        }
+        if (options.ScreenshotPath is { } screenshot && OutputFileProblem("--screenshot", screenshot, parentMustExist: false) is { } screenshotProblem)
+        {
+            return screenshotProblem;
         }
         return null;
     }
@@ -70,6 +51,39 @@ public static class LaunchPaths
         }
         problem = Unusable(directory) is { } reason ? $"The game's data directory '{directory}' cannot hold its files ({reason}); choose another with --data-dir." : null;
         return problem is null ? directory : null;
+    }
+
+    private static string? DirectoryProblem(string option, string directory, string contents)
+    {
+        if (directory.Trim().Length == 0)
+        {
+            return $"{option} needs a directory, not an empty path.";
+        }
+        if (File.Exists(directory))
+        {
+            return $"{option} names the file '{directory}', not a directory.";
+        }
+        return Unusable(directory) is { } reason ? $"{option} '{directory}' cannot hold {contents}: {reason}" : null;
+    }
+
+    private static string? OutputFileProblem(string option, string path, bool parentMustExist)
+    {
+        if (path.Trim().Length == 0)
+        {
+            return $"{option} needs a file name, not an empty path.";
+        }
+        if (Directory.Exists(path))
+        {
+            return $"{option} names the directory '{path}', not a file.";
+        }
+        if (RegularFile.IsSpecial(path))
+        {
+            return $"{option} '{path}' is not a regular file; the game writes its output to a file.";
+        }
+        var parent = Path.GetDirectoryName(Path.GetFullPath(path));
+        return parentMustExist && parent is not null && !Directory.Exists(parent)
+            ? $"{option} '{path}' lies in '{parent}', which is not a directory."
+            : null;
     }
 
     // A directory the game cannot write to would fail at the first save, after the player has played.

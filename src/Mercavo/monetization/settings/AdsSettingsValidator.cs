@@ -24,10 +24,8 @@ public static partial class AdsSettingsValidator
             throw Problem("maxSDKKey", "an AppLovin SDK key is 86 letters, digits, '-' or '_'");
         }
         Within("interstitialGap", settings.interstitialGap, 0, MaxGapSeconds, "seconds");
-        if (settings.screenRectPointX is < 0 or > 1 || settings.screenRectPointY is < 0 or > 1)
-        {
-            throw Problem("screenRectPointX/screenRectPointY", "a relative screen point lies in 0 to 1");
-        }
+        Within("screenRectPointX", settings.screenRectPointX, 0, 1, "(a share of the screen)");
+        Within("screenRectPointY", settings.screenRectPointY, 0, 1, "(a share of the screen)");
         var desktop = settings.Desktop;
         if (settings.showConsentMsg)
         {
