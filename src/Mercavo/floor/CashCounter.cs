@@ -149,7 +149,7 @@ public sealed class CashCounter : Component
         }
         AddCashToCounter(amount, itemCount);
         GameEvents.RaiseSold(amount);
-        GameEvents.RaiseCustomerServed();
+        GameEvents.RaiseCustomerServed(GetComponentInParent<Shop>());
         CustomerExitFromQueue();
     }
 
@@ -332,6 +332,7 @@ public sealed class CashCounter : Component
         Invoke(nameof(SwitchOffCounterUnlockPriceText), 0f);
         CashCounterTrigger?.SetActive(true);
         parentshop?.EnableDisplayCounters();
+        GameManager.Instance?.PathMapChanged();
         GameEvents.RaiseElementUnlocked("counter", BillPayment.ElementName(this));
         GameFeedback.Unlocked();
         Player.Instance?.UpdateUpgradePanel();
