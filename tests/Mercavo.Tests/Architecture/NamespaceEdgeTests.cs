@@ -12,6 +12,7 @@ public sealed class NamespaceEdgeTests
     private static readonly SortedSet<string> Allowed = new(StringComparer.Ordinal)
     {
         "CorbelayMonetization -> Mercavo.Core", "CorbelayMonetization -> Mercavo.Platform", "CorbelayMonetization -> Mercavo.Shell",
+        "CorbelayMonetization -> Mercavo.Ui",
         "Mercavo.Actors -> Mercavo.Core", "Mercavo.Actors -> Mercavo.Floor", "Mercavo.Actors -> Mercavo.Onboarding",
         "Mercavo.Actors -> Mercavo.Shell", "Mercavo.Actors -> Mercavo.Ui",
         "Mercavo.Autoplay -> CorbelayMonetization", "Mercavo.Autoplay -> Mercavo.Actors", "Mercavo.Autoplay -> Mercavo.Core",
