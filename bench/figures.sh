@@ -147,15 +147,31 @@ if wants headless; then
   done
 fi
 
+# Best and median wall milliseconds, and median CPU milliseconds, of five runs of start → first frame → exit.
+start_up() {
+  local build="$1" walls=() cpus=() wall cpu
+  for _ in 1 2 3 4 5; do
+    read -r cpu wall < <(play "$build" "$late" --window 1280x720 --screenshot "$work/shot.png" --frames 1)
+    walls+=("$wall")
+    cpus+=("$cpu")
+  done
+  printf '%s\n' "${walls[@]}" | sort -n | awk -v cpu="$(printf '%s\n' "${cpus[@]}" | sort -n | sed -n 3p)" \
+    '{ v[NR] = $1 } END { printf "best %.0f ms, median %.0f ms (CPU %.0f ms)", v[1] * 1000, v[3] * 1000, cpu * 1000 }'
+}
+
 if wants start; then
-  say "## Start → first frame → exit, 1280×720 (best and median of 5; load $(load))"
+  say "## Start → first frame → exit, 1280×720 (five runs; load $(load))"
   for i in 0 1; do
-    walls=()
-    for _ in 1 2 3 4 5; do
-      read -r _ wall < <(play "${builds[$i]}" "$late" --window 1280x720 --screenshot "$work/shot.png" --frames 1)
-      walls+=("$wall")
-    done
-    say "- ${names[$i]}: $(printf '%s\n' "${walls[@]}" | sort -n | awk '{ v[NR] = $1 } END { printf "best %.0f ms, median %.0f ms", v[1] * 1000, v[3] * 1000 }')"
+    say "- ${names[$i]}, build output: $(start_up "${builds[$i]}")"
+  done
+  # The release package (as scripts/package.sh publishes it, precompiled) where this tree makes one.
+  rid="linux-$(uname -m | sed 's/x86_64/x64/; s/aarch64/arm64/')"
+  for i in 0 1; do
+    if grep -q MercavoPackage "${trees[$i]}/src/Mercavo.Desktop/Mercavo.Desktop.csproj"; then
+      rm -rf "$work/package-$i"
+      dotnet publish "${trees[$i]}/src/Mercavo.Desktop" -c Release -r "$rid" -o "$work/package-$i" -nologo -v quiet -p:MercavoPackage=true >/dev/null
+      say "- ${names[$i]}, release package: $(start_up "$work/package-$i")"
+    fi
   done
 fi
 

@@ -130,8 +130,10 @@ public sealed class Animator : Component
 
     private void FireEvents(AnimationClip clip, float after, float upTo)
     {
-        foreach (var animationEvent in clip.Events)
+        var events = clip.Events;
+        for (var i = 0; i < events.Count; i++)
         {
+            var animationEvent = events[i];
             if (animationEvent.Time > after && animationEvent.Time <= upTo)
             {
                 foreach (var component in GameObject.Components.ToArray())

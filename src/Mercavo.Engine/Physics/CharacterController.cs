@@ -38,7 +38,7 @@ public sealed class CharacterController : UprightCapsuleCollider
         var seconds = World.Time.InFixedStep ? GameTime.FixedStep : World.Time.DeltaTime;
         Velocity = seconds > 0 ? moved / seconds : Vector3.Zero;
         LastFlags = sweep.Flags;
-        IsGrounded = sweep.Flags.HasFlag(CollisionFlags.Below);
+        IsGrounded = (sweep.Flags & CollisionFlags.Below) != 0;
         if (TouchesSameColliders(sweep.Contacts))
         {
             for (var i = 0; i < contacts.Count; i++)
@@ -100,7 +100,7 @@ public sealed class CharacterController : UprightCapsuleCollider
     {
         foreach (var component in target.Components.ToArray())
         {
-            if (component.Callbacks.HasFlag(LifecycleMask.Collisions) && component.IsAwake && !component.IsDestroyed)
+            if ((component.Callbacks & LifecycleMask.Collisions) != 0 && component.IsAwake && !component.IsDestroyed)
             {
                 component.World.Failures.Call(component, nameof(Component.OnCollisionEnter), static (c, hit) => c.OnCollisionEnter(hit), collision);
             }

@@ -117,7 +117,7 @@ internal sealed class TriggerTracker
         var start = receivers.Count;
         foreach (var component in target.Components)
         {
-            if (component.Callbacks.HasFlag(LifecycleMask.Triggers) && component.IsAwake)
+            if ((component.Callbacks & LifecycleMask.Triggers) != 0 && component.IsAwake)
             {
                 receivers.Add(component);
             }

@@ -25,7 +25,7 @@ namespace Mercavo.Engine;
 public sealed class Camera : Component
 {
     private readonly Plane[] planes = new Plane[6];
-    private Matrix4x4 planesSource;
+    private FrustumKey planesKey;
     private bool planesValid;
 
     /// <summary>Vertical field of view in degrees.</summary>
@@ -125,14 +125,16 @@ public sealed class Camera : Component
     private float ScreenHeight => Math.Max(1, World.Screen.Height);
 
     // The six planes (left, right, bottom, top, near, far) point inward; they are rebuilt only when the
-    // view or the projection changes, since a frame asks once per renderer.
+    // camera's placement or its projection changes, since a frame asks once per renderer. The placement is
+    // told by the transform's kept world matrix, which is far cheaper to read than the view matrix.
     private Plane[] FrustumPlanes()
     {
-        var m = ViewMatrix * ProjectionMatrix;
-        if (planesValid && m == planesSource)
+        var key = new FrustumKey(Transform.LocalToWorldMatrix, FieldOfView, NearClip, FarClip, Aspect);
+        if (planesValid && key == planesKey)
         {
             return planes;
         }
+        var m = ViewMatrix * ProjectionMatrix;
         var c1 = new Vector4(m.M11, m.M21, m.M31, m.M41);
         var c2 = new Vector4(m.M12, m.M22, m.M32, m.M42);
         var c3 = new Vector4(m.M13, m.M23, m.M33, m.M43);
@@ -143,10 +145,12 @@ public sealed class Camera : Component
         planes[3] = ToPlane(c4 - c2);
         planes[4] = ToPlane(c4 + c3);
         planes[5] = ToPlane(c4 - c3);
-        planesSource = m;
+        planesKey = key;
         planesValid = true;
         return planes;
     }
 
     private static Plane ToPlane(Vector4 v) => Plane.Normalize(new Plane(v.X, v.Y, v.Z, v.W));
+
+    private readonly record struct FrustumKey(Matrix4x4 Pose, float FieldOfView, float Near, float Far, float Aspect);
 }

@@ -64,7 +64,7 @@ public sealed class GameObject
     public bool SurvivesReload { get; set; }
 
     /// <summary>The object's components in the order they were added.</summary>
-    public IReadOnlyList<Component> Components => components;
+    public ListView<Component> Components => new(components);
 
     /// <summary>Compares the tag.</summary>
     public bool CompareTag(string tag) => Tag == tag;

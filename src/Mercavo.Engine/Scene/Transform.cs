@@ -2,13 +2,19 @@ using System.Numerics;
 
 namespace Mercavo.Engine;
 
-/// <summary>Position, rotation and scale of a scene object, with its parent and ordered children.</summary>
+/// <summary>
+/// Position, rotation and scale of a scene object, with its parent and ordered children. The world matrix is
+/// kept until the transform or one of its ancestors moves; a transform whose matrix is stale has stale
+/// descendants too, so marking stops at the first one already marked.
+/// </summary>
 public sealed class Transform
 {
     private readonly List<Transform> children = [];
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+    private Matrix4x4 worldMatrix;
+    private bool worldMatrixStale = true;
 
     internal Transform(GameObject gameObject)
     {
@@ -25,7 +31,7 @@ public sealed class Transform
     public int ChildCount => children.Count;
 
     /// <summary>Direct children in sibling order.</summary>
-    public IReadOnlyList<Transform> Children => children;
+    public ListView<Transform> Children => new(children);
 
     /// <summary>The topmost ancestor (itself for a root object).</summary>
     public Transform Root => Parent?.Root ?? this;
@@ -34,28 +40,40 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set => localPosition = value;
+        set
+        {
+            localPosition = value;
+            MarkMoved();
+        }
     }
 
     /// <summary>Rotation relative to the parent.</summary>
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set => localRotation = Quaternion.Normalize(value);
+        set
+        {
+            localRotation = Quaternion.Normalize(value);
+            MarkMoved();
+        }
     }
 
     /// <summary>Scale relative to the parent.</summary>
     public Vector3 LocalScale
     {
         get => localScale;
-        set => localScale = value;
+        set
+        {
+            localScale = value;
+            MarkMoved();
+        }
     }
 
     /// <summary>Position in world space.</summary>
     public Vector3 Position
     {
         get => Parent is null ? localPosition : Parent.TransformPoint(localPosition);
-        set => localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+        set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
     /// <summary>Rotation in world space.</summary>
@@ -100,10 +118,15 @@ public sealed class Transform
     {
         get
         {
-            var local = Matrix4x4.CreateScale(localScale)
-                * Matrix4x4.CreateFromQuaternion(localRotation)
-                * Matrix4x4.CreateTranslation(localPosition);
-            return Parent is null ? local : local * Parent.LocalToWorldMatrix;
+            if (worldMatrixStale)
+            {
+                var local = Matrix4x4.CreateScale(localScale)
+                    * Matrix4x4.CreateFromQuaternion(localRotation)
+                    * Matrix4x4.CreateTranslation(localPosition);
+                worldMatrix = Parent is null ? local : local * Parent.LocalToWorldMatrix;
+                worldMatrixStale = false;
+            }
+            return worldMatrix;
         }
     }
 
@@ -163,6 +186,7 @@ public sealed class Transform
             Parent.children.Remove(this);
         }
         Parent = parent;
+        MarkMoved();
         if (parent is null)
         {
             GameObject.World.AddRoot(GameObject);
@@ -177,7 +201,7 @@ public sealed class Transform
             Position = position;
             Rotation = rotation;
             var parentScale = parent?.LossyScale ?? Vector3.One;
-            localScale = new Vector3(
+            LocalScale = new Vector3(
                 parentScale.X == 0 ? scale.X : scale.X / parentScale.X,
                 parentScale.Y == 0 ? scale.Y : scale.Y / parentScale.Y,
                 parentScale.Z == 0 ? scale.Z : scale.Z / parentScale.Z);
@@ -266,6 +290,19 @@ public sealed class Transform
             }
         }
         return false;
+    }
+
+    private void MarkMoved()
+    {
+        if (worldMatrixStale)
+        {
+            return;
+        }
+        worldMatrixStale = true;
+        foreach (var child in children)
+        {
+            child.MarkMoved();
+        }
     }
 
     internal void DetachForDestroy()

@@ -394,19 +394,19 @@ public sealed class World : IDisposable
     {
         allComponents.Add(component);
         var mask = component.Callbacks;
-        if (mask.HasFlag(LifecycleMask.FixedUpdate))
+        if ((mask & LifecycleMask.FixedUpdate) != 0)
         {
             fixedUpdates.Add(component);
         }
-        if (mask.HasFlag(LifecycleMask.Update))
+        if ((mask & LifecycleMask.Update) != 0)
         {
             updates.Add(component);
         }
-        if (mask.HasFlag(LifecycleMask.LateUpdate))
+        if ((mask & LifecycleMask.LateUpdate) != 0)
         {
             lateUpdates.Add(component);
         }
-        if (mask.HasFlag(LifecycleMask.ApplicationEvents))
+        if ((mask & LifecycleMask.ApplicationEvents) != 0)
         {
             applicationListeners.Add(component);
         }

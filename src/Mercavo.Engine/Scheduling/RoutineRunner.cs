@@ -7,8 +7,10 @@ public sealed class RoutineRunner
 {
     private readonly GameTime time;
     private readonly LifecycleFailures failures;
-    private readonly List<Routine> running = [];
-    private readonly List<Routine> endOfFrame = [];
+    // Each resumption walks one list while routines that wait again go into the other, then they swap.
+    private List<Routine> running = [];
+    private List<Routine> endOfFrame = [];
+    private List<Routine> resuming = [];
 
     internal RoutineRunner(GameTime time, LifecycleFailures failures)
     {
@@ -52,8 +54,8 @@ public sealed class RoutineRunner
         {
             return;
         }
-        var batch = running.ToArray();
-        running.Clear();
+        var batch = running;
+        running = resuming;
         foreach (var routine in batch)
         {
             if (routine.IsDone)
@@ -69,6 +71,8 @@ public sealed class RoutineRunner
                 running.Add(routine);
             }
         }
+        batch.Clear();
+        resuming = batch;
     }
 
     internal void ResumeEndOfFrame()
@@ -77,8 +81,8 @@ public sealed class RoutineRunner
         {
             return;
         }
-        var batch = endOfFrame.ToArray();
-        endOfFrame.Clear();
+        var batch = endOfFrame;
+        endOfFrame = resuming;
         foreach (var routine in batch)
         {
             if (!routine.IsDone)
@@ -86,6 +90,8 @@ public sealed class RoutineRunner
                 Advance(routine);
             }
         }
+        batch.Clear();
+        resuming = batch;
     }
 
     private bool IsReady(Routine routine) => routine.Wait switch

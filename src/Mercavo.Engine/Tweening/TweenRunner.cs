@@ -23,8 +23,11 @@ public sealed class TweenRunner
             return;
         }
         var transform = (target as GameObject)?.Transform;
-        foreach (var tween in running.ToArray())
+        // Tweens started by a completion on the way are not this call's to stop.
+        var count = running.Count;
+        for (var i = 0; i < count; i++)
         {
+            var tween = running[i];
             if (ReferenceEquals(tween.Target, target) || (transform is not null && ReferenceEquals(tween.Target, transform)))
             {
                 tween.Kill(complete);

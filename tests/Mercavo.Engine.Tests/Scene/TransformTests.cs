@@ -63,6 +63,42 @@ public sealed class TransformTests : IDisposable
         Assert.Null(root.Find("a/leaf"));
     }
 
+    [Fact]
+    public void A_world_matrix_read_once_follows_every_later_move_of_the_object_or_an_ancestor()
+    {
+        var grandparent = new GameObject("grandparent").Transform;
+        var parent = new GameObject("parent", grandparent).Transform;
+        var child = new GameObject("child", parent).Transform;
+        var other = new GameObject("other").Transform;
+        child.LocalPosition = new Vector3(1, 0, 0);
+        var moves = new (string Move, Action Apply)[]
+        {
+            ("grandparent moves", () => grandparent.Position = new Vector3(0, 5, 0)),
+            ("parent turns", () => parent.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2)),
+            ("grandparent grows", () => grandparent.LocalScale = new Vector3(2, 2, 2)),
+            ("child moves", () => child.LocalPosition = new Vector3(0, 0, 3)),
+            ("parent changes", () => child.SetParent(other)),
+            ("new parent moves", () => other.Position = new Vector3(-4, 0, 0)),
+        };
+        foreach (var (move, apply) in moves)
+        {
+            _ = child.LocalToWorldMatrix;
+            apply();
+            var matrix = child.LocalToWorldMatrix;
+            Assert.True(Vector3.Distance(child.Position, Vector3.Transform(Vector3.Zero, matrix)) < 1e-4f, $"{move}: the origin");
+            Assert.True(Vector3.Distance(child.TransformPoint(Vector3.UnitX), Vector3.Transform(Vector3.UnitX, matrix)) < 1e-4f, $"{move}: a point");
+        }
+    }
+
+    [Fact]
+    public void An_empty_list_view_enumerates_nothing()
+    {
+        ListView<Transform> none = [];
+
+        Assert.Empty(none);
+        Assert.Empty(new GameObject("leaf").Transform.Children);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
 }
