@@ -92,7 +92,16 @@ play() {
   else
     mkdir -p "$work/run"
   fi
-  /usr/bin/time -f "%U %S %e" -o "$work/time.txt" "$(game "$build")" --assume-online --data-dir "$work/run" --report "$work/run.json" "$@" >/dev/null 2>&1
+  # A shared machine's display now and then refuses a start; such a run is tried again.
+  local tries=0
+  until /usr/bin/time -f "%U %S %e" -o "$work/time.txt" "$(game "$build")" --assume-online --data-dir "$work/run" --report "$work/run.json" "$@" >/dev/null 2>&1; do
+    tries=$((tries + 1))
+    if [ "$tries" -ge 3 ]; then
+      echo "the game failed three times: $*" >&2
+      exit 1
+    fi
+    sleep 2
+  done
   awk '{ printf "%.3f %.3f\n", $1 + $2, $3 }' "$work/time.txt"
 }
 
