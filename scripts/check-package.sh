@@ -30,8 +30,12 @@ if [ -z "${DISPLAY:-}" ]; then
   command -v xvfb-run >/dev/null 2>&1 || { echo "check-package: no display, window run skipped"; exit 0; }
   runner=(xvfb-run -a -s "-screen 0 1280x720x24")
 fi
-"${runner[@]}" sh -c 'exec env -i HOME="$1" PATH="$2" LANG=C.UTF-8 DISPLAY="$DISPLAY" XAUTHORITY="${XAUTHORITY:-}" \
-    ./Mercavo --data-dir "$3" --screenshot "$4" --frames 30' check "$scratch/home" "$scratch/bin" "$scratch/data" "$scratch/shot.png" \
-  2>"$scratch/stderr" || { echo "check-package: the window run failed" >&2; cat "$scratch/stderr" >&2; exit 1; }
+window_run() {
+  "${runner[@]}" sh -c 'exec env -i HOME="$1" PATH="$2" LANG=C.UTF-8 DISPLAY="$DISPLAY" XAUTHORITY="${XAUTHORITY:-}" \
+      ./Mercavo --data-dir "$3" --screenshot "$4" --frames 30' check "$scratch/home" "$scratch/bin" "$scratch/data" "$scratch/shot.png" \
+    2>"$scratch/stderr"
+}
+# A virtual display shared with other jobs can refuse its first client; a missing file fails both tries.
+window_run || { sleep 2; window_run; } || { echo "check-package: the window run failed" >&2; cat "$scratch/stderr" >&2; exit 1; }
 [ -s "$scratch/shot.png" ] || { echo "check-package: the window run wrote no picture" >&2; exit 1; }
 echo "check-package: window run from $(basename "$package") drew its picture"

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mercavo.Desktop.CommandLine;
+using Mercavo.Desktop.Hosting;
 using Mercavo.Desktop.Tests.Scenes;
 using Mercavo.Desktop.Window;
 
@@ -31,6 +32,30 @@ public sealed class InterfaceWindowTests
         Assert.Equal(1, report.UiOverlaps.Max);
         Assert.Equal(1, report.BlankSprites.Max);
         Assert.Contains(report.Errors, e => e.Contains(PictureFaultScene.MissingSprite, StringComparison.Ordinal));
+    }
+
+    [SkippableFact]
+    public void A_scripted_game_through_the_tutorial_and_every_panel_draws_no_text_over_text_and_no_blank_image()
+    {
+        Skip.IfNot(Display.IsAvailable, "No display to open a window on.");
+        var directory = Path.Combine(Path.GetTempPath(), $"mercavo-tour-{Guid.NewGuid():N}");
+        var options = new LaunchOptions { ScreenshotPath = Path.Combine(directory, "shot.png"), Frames = 6000, DataDirectory = directory };
+
+        var report = WindowRunner.Run(options, CancellationToken.None, InterfaceTourScene.Build);
+
+        Assert.True(InterfaceTourScene.Seen.Contains("panels done"), $"the tour stopped after {string.Join(", ", InterfaceTourScene.Seen)}; overlaps {report.UiOverlaps.Max}, blank {report.BlankSprites.Max}");
+        Assert.Equal(Enumerable.Range(1, 15).Select(n => $"step{n}"), InterfaceTourScene.Seen.Where(s => s.StartsWith("step", StringComparison.Ordinal)).Distinct());
+        Assert.True(report.BlankSprites.Max == 0, report.BlankSprites.Max > 0 ? $"blank images at {StageOf(report.BlankSprites)}" : "");
+        Assert.True(report.UiOverlaps.Max == 0, report.UiOverlaps.Max > 0 ? $"texts over texts at {StageOf(report.UiOverlaps)}" : "");
+        Assert.Empty(report.Errors);
+    }
+
+    // The tour's stage of the first frame with a fault.
+    private static string StageOf(SampleSeries faults)
+    {
+        var frame = Enumerable.Range(0, faults.Count).First(i => faults[i] > 0);
+        var stage = InterfaceTourScene.SeenAt.FindLastIndex(at => at <= frame);
+        return $"frame {frame}, {(stage < 0 ? "the start" : InterfaceTourScene.Seen[stage])}";
     }
 
     // A point of the sprite's own frame on the screen, once the sprite is turned counter-clockwise about its centre.

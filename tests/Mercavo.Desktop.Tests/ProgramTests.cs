@@ -181,6 +181,26 @@ public sealed class ProgramTests
         return ignored is not null && (Convert.ToUInt64(ignored["SigIgn:".Length..].Trim(), 16) & interruptBit) != 0;
     }
 
+    [SkippableFact]
+    public void A_window_that_was_fullscreen_opens_fullscreen_on_its_display()
+    {
+        Skip.IfNot(Display.IsAvailable, "No display to open a window on.");
+        var directory = Path.Combine(Path.GetTempPath(), $"mercavo-fullscreen-{Guid.NewGuid():N}");
+        var shot = Path.Combine(directory, "shot.png");
+        Directory.CreateDirectory(directory);
+        var preferences = new Mercavo.Engine.Preferences(directory);
+        preferences.SetInt(Mercavo.Core.PreferenceKeys.WindowFullscreen, 1);
+        preferences.SetInt(Mercavo.Core.PreferenceKeys.WindowMonitor, 0);
+        preferences.Save();
+
+        var run = ProgramRun.Start("--data-dir", directory, "--screenshot", shot, "--frames", "5");
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        var picture = Picture.Load(shot);
+        Assert.True(picture.Width > 1280 && picture.Height > 720, $"the window drew {picture.Width}x{picture.Height}, not the display");
+        Directory.Delete(directory, recursive: true);
+    }
+
     private static void MakePipe(string path)
     {
         using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);

@@ -10,12 +10,13 @@ public sealed class WindowPlacementTests
     [Theory]
     [InlineData(200, 100, 200, 100)]
     [InlineData(2400, 300, 2400, 300)]
-    [InlineData(1850, 900, 1850, 900)]
+    [InlineData(1850, 900, 1920, 720)]
+    [InlineData(320, 500, 320, 360)]
     [InlineData(5000, 300, 320, 180)]
     [InlineData(-1250, 300, 320, 180)]
     [InlineData(4400, 1400, 320, 180)]
     [InlineData(300, -700, 320, 180)]
-    public void A_remembered_place_is_kept_while_a_screen_shows_enough_of_it_else_the_window_is_centred_on_the_primary_one(
+    public void A_remembered_place_is_moved_wholly_onto_the_screen_showing_most_of_it_else_the_window_is_centred_on_the_primary_one(
         int x, int y, int expectedX, int expectedY)
     {
         var place = WindowPlacement.Resolve(1280, 720, (x, y), [Primary, RightOfIt]);

@@ -8,6 +8,9 @@ public sealed class SampleSeries
     /// <summary>Number of samples.</summary>
     public int Count => samples.Count;
 
+    /// <summary>The sample of a frame, in the order they were added.</summary>
+    public double this[int index] => samples[index];
+
     /// <summary>Adds a sample.</summary>
     public void Add(double value) => samples.Add(value);
 

@@ -134,7 +134,7 @@ internal sealed class SpriteAtlas : IDisposable
         var cell = NextCell();
         goods.Paint(texture, cell, mesh, IconPitch, IconYaw, Size);
         Raylib.BeginTextureMode(texture);
-        SpriteShapes.PaintGoodsBadge((int)type, new Vector2(cell.X + (Cell * 0.78f), cell.Y + (Cell * 0.22f)), Cell * 0.2f);
+        SpriteShapes.PaintGoodsBadge((int)type, new Vector2(cell.X + (Cell * 0.74f), cell.Y + (Cell * 0.26f)), Cell * 0.25f);
         Raylib.EndTextureMode();
         shapeCueCells[category._icon] = cell;
         if (category._iconBox.Length > 0)

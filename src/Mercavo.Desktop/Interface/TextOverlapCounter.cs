@@ -5,7 +5,8 @@ namespace Mercavo.Desktop.Interface;
 /// <summary>
 /// Counts, per drawn frame, the pairs of screen texts a player sees over each other. The texts and the nearly
 /// opaque images are handed over in drawing order; a text whose middle a later such image covers is out of
-/// sight (the face of a switch over its other face, a panel over the game's labels) and takes no part.
+/// sight (the face of a switch over its other face, a panel over the game's labels) and takes no part, and
+/// two texts meet in sight only where no such image drawn after the first lies over the place they meet.
 /// </summary>
 internal sealed class TextOverlapCounter
 {
@@ -14,7 +15,7 @@ internal sealed class TextOverlapCounter
 
     private readonly List<(ScreenRect Rect, int Order)> texts = new(128);
     private readonly List<(ScreenRect Rect, int Order)> covers = new(256);
-    private readonly List<ScreenRect> visible = new(128);
+    private readonly List<(ScreenRect Rect, int Order)> visible = new(128);
     private int order;
 
     /// <summary>Starts a new frame.</summary>
@@ -46,7 +47,7 @@ internal sealed class TextOverlapCounter
         {
             if (!IsCovered(rect.Center, drawnAt))
             {
-                visible.Add(rect);
+                visible.Add((rect, drawnAt));
             }
         }
         var pairs = 0;
@@ -54,7 +55,8 @@ internal sealed class TextOverlapCounter
         {
             for (var j = i + 1; j < visible.Count; j++)
             {
-                pairs += Overlap(visible[i], visible[j]) ? 1 : 0;
+                var (a, b) = (visible[i], visible[j]);
+                pairs += Overlap(a.Rect, b.Rect) && !IsCovered(Meeting(a.Rect, b.Rect), Math.Min(a.Order, b.Order)) ? 1 : 0;
             }
         }
         return pairs;
@@ -63,6 +65,15 @@ internal sealed class TextOverlapCounter
     /// <summary>Whether two boxes overlap by more than a pixel each way.</summary>
     public static bool Overlap(ScreenRect a, ScreenRect b) =>
         a.X + Margin < b.X + b.Width && b.X + Margin < a.X + a.Width && a.Y + Margin < b.Y + b.Height && b.Y + Margin < a.Y + a.Height;
+
+    private static System.Numerics.Vector2 Meeting(ScreenRect a, ScreenRect b)
+    {
+        var left = MathF.Max(a.X, b.X);
+        var top = MathF.Max(a.Y, b.Y);
+        var right = MathF.Min(a.X + a.Width, b.X + b.Width);
+        var bottom = MathF.Min(a.Y + a.Height, b.Y + b.Height);
+        return new System.Numerics.Vector2((left + right) / 2, (top + bottom) / 2);
+    }
 
     private bool IsCovered(System.Numerics.Vector2 point, int drawnAt)
     {

@@ -12,6 +12,9 @@ public sealed class AlbumRecorder : IDisposable
     /// <summary>Frames drawn between a moment and its picture.</summary>
     public const int SettleFrames = 20;
 
+    // A cover goes at once (the splash and the pop-ups are taken away, not faded), and what it hid may not last.
+    private const int UncoveredFrames = 2;
+
     private readonly string directory;
     private readonly Func<string, bool> isCovered;
     private readonly HashSet<string> seen = [];
@@ -64,7 +67,7 @@ public sealed class AlbumRecorder : IDisposable
         {
             if (!isCovered(covered[i]))
             {
-                due.Enqueue((covered[i], frame + SettleFrames));
+                due.Enqueue((covered[i], frame + UncoveredFrames));
                 covered.RemoveAt(i);
             }
         }

@@ -9,7 +9,10 @@ public readonly record struct DesktopRect(int X, int Y, int Width, int Height)
          Math.Max(0, Math.Min(Y + Height, other.Y + other.Height) - Math.Max(Y, other.Y)));
 }
 
-/// <summary>Where the window opens: the remembered place when a screen still shows it, else centred on the primary screen.</summary>
+/// <summary>
+/// Where the window opens: on the screen that shows most of its remembered place, moved wholly onto that screen;
+/// centred on the primary screen when no screen shows enough of it to grab.
+/// </summary>
 public static class WindowPlacement
 {
     // Enough of the window, its title bar included, to grab it and drag it back.
@@ -26,23 +29,37 @@ public static class WindowPlacement
         {
             return new DesktopRect(position?.X ?? 0, position?.Y ?? 0, width, height);
         }
-        if (position is { } at)
+        if (position is { } at && MostOf(new DesktopRect(at.X, at.Y, width, height), monitors) is { } home)
         {
-            var wanted = new DesktopRect(at.X, at.Y, width, height);
-            foreach (var monitor in monitors)
+            var size = Fit(width, height, home);
+            return size with
             {
-                var (w, h) = wanted.Overlap(monitor);
-                if (w >= Math.Min(GrabWidth, width) && h >= Math.Min(GrabHeight, height))
-                {
-                    return Fit(wanted, monitor) with { X = at.X, Y = at.Y };
-                }
-            }
+                X = Math.Clamp(at.X, home.X, home.X + home.Width - size.Width),
+                Y = Math.Clamp(at.Y, home.Y, home.Y + home.Height - size.Height),
+            };
         }
         var primary = monitors[0];
-        var size = Fit(new DesktopRect(0, 0, width, height), primary);
-        return size with { X = primary.X + ((primary.Width - size.Width) / 2), Y = primary.Y + ((primary.Height - size.Height) / 2) };
+        var centred = Fit(width, height, primary);
+        return centred with { X = primary.X + ((primary.Width - centred.Width) / 2), Y = primary.Y + ((primary.Height - centred.Height) / 2) };
     }
 
-    private static DesktopRect Fit(DesktopRect window, DesktopRect monitor) =>
-        window with { Width = Math.Min(window.Width, monitor.Width), Height = Math.Min(window.Height, monitor.Height) };
+    // The monitor that shows the largest part of the window, if it shows enough of it to grab.
+    private static DesktopRect? MostOf(DesktopRect window, IReadOnlyList<DesktopRect> monitors)
+    {
+        DesktopRect? best = null;
+        var bestArea = 0L;
+        foreach (var monitor in monitors)
+        {
+            var (w, h) = window.Overlap(monitor);
+            if (w >= Math.Min(GrabWidth, window.Width) && h >= Math.Min(GrabHeight, window.Height) && (long)w * h > bestArea)
+            {
+                best = monitor;
+                bestArea = (long)w * h;
+            }
+        }
+        return best;
+    }
+
+    private static DesktopRect Fit(int width, int height, DesktopRect monitor) =>
+        new(0, 0, Math.Min(width, monitor.Width), Math.Min(height, monitor.Height));
 }

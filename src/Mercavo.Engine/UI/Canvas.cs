@@ -31,6 +31,13 @@ public sealed class Canvas : Component
         set => match = Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>
+    /// For screen canvases: the smallest root, in canvas units, that the screen's interface scale may shrink the
+    /// canvas to, per axis (0 leaves an axis unbounded); a larger interface stops growing there, so a layout that
+    /// needs that room keeps it. The interface scale never shrinks below 1 for it.
+    /// </summary>
+    public Vector2 SmallestRoot { get; set; }
+
     /// <summary>For world canvases: world units per canvas unit.</summary>
     public float WorldScale { get; set; } = 0.01f;
 
@@ -48,9 +55,23 @@ public sealed class Canvas : Component
             // Blending in log space keeps the scale of a half-way match between the two ratios, as phone layouts do.
             var logWidth = MathF.Log2(screen.Width / ReferenceResolution.X);
             var logHeight = MathF.Log2(screen.Height / ReferenceResolution.Y);
-            var scale = screen.InterfaceScale > 0 ? screen.InterfaceScale : 1f;
-            return MathF.Pow(2, logWidth + ((logHeight - logWidth) * match)) * scale;
+            var fitted = MathF.Pow(2, logWidth + ((logHeight - logWidth) * match));
+            return fitted * BoundedInterfaceScale(screen, fitted);
         }
+    }
+
+    private float BoundedInterfaceScale(Screen screen, float fitted)
+    {
+        var scale = screen.InterfaceScale > 0 ? screen.InterfaceScale : 1f;
+        if (SmallestRoot.X > 0)
+        {
+            scale = MathF.Min(scale, MathF.Max(1f, screen.Width / (fitted * SmallestRoot.X)));
+        }
+        if (SmallestRoot.Y > 0)
+        {
+            scale = MathF.Min(scale, MathF.Max(1f, screen.Height / (fitted * SmallestRoot.Y)));
+        }
+        return scale;
     }
 
     /// <summary>The canvas's own rectangle in canvas units: the whole screen from (0, 0) for screen canvases, the root rectangle around the pivot for world canvases.</summary>

@@ -9,7 +9,8 @@ namespace Mercavo.Engine;
 /// focus to the nearest button in its direction and Tab / Shift+Tab to the next and previous one in reading
 /// order; while <see cref="StickNavigates"/> the stick (and the keys that steer) move it as the D-pad does and
 /// steer nothing. A or Enter presses the focused button. The focus shows (<see cref="IsShown"/>) from the
-/// first of these presses until the pointer moves or presses.
+/// first of these presses until the pointer moves or presses. Coming into a panel, the focus lands on its
+/// <see cref="FocusFirst"/> button, or else on its first in reading order.
 /// </summary>
 public sealed class FocusNavigator
 {
@@ -31,6 +32,9 @@ public sealed class FocusNavigator
         this.world = world;
         this.ui = ui;
     }
+
+    /// <summary>Raised when the focus presses a button: the button, and the shortcut that pressed it (null for A or Enter).</summary>
+    public event Action<Button, FocusShortcut?>? Pressed;
 
     /// <summary>The focused button, or null.</summary>
     public Button? Focused { get; private set; }
@@ -94,26 +98,21 @@ public sealed class FocusNavigator
         var direction = Direction(input);
         var tab = input.GetKeyDown(Key.Tab);
         var press = input.GetKeyDown(Key.GamepadSouth) || input.GetKeyDown(Key.Enter);
-        if (!tab && !press && direction == Vector2.Zero && !IsShown)
+        var asked = tab || press || direction != Vector2.Zero;
+        if (!asked && !IsShown)
         {
             return;
         }
+        // The focus lands anew where its button went away (a panel opened or closed) and shows there; like the
+        // first press after the pointer was used, landing neither moves nor presses.
         if (Focused is not { } focused || !IsReachable(focused))
         {
             Collect();
-            Focused = candidates.Count > 0 ? candidates[0].Button : null;
-            // A press that only brings the focus back shows where it is; it moves or presses from the next one on.
-            if (!IsShown)
-            {
-                IsShown = Focused is not null;
-                return;
-            }
-            if (direction != Vector2.Zero || tab)
-            {
-                return;
-            }
+            Focused = Landing();
+            IsShown = Focused is not null;
+            return;
         }
-        if (!IsShown && (tab || press || direction != Vector2.Zero))
+        if (!IsShown)
         {
             IsShown = true;
             return;
@@ -129,6 +128,7 @@ public sealed class FocusNavigator
         else if (press && Focused is { } button)
         {
             world.Failures.Call(button, "click", static b => ((Button)b).Click());
+            Pressed?.Invoke(button, null);
         }
     }
 
@@ -147,20 +147,21 @@ public sealed class FocusNavigator
 
     private void PressFirst(Key key)
     {
-        Button? first = null;
+        FocusShortcut? first = null;
         var firstAt = Vector2.Zero;
         foreach (var (shortcut, rect) in ReachableShortcuts())
         {
             var at = rect.Center;
             if (shortcut.Key == key && (first is null || at.Y < firstAt.Y || (at.Y == firstAt.Y && at.X < firstAt.X)))
             {
-                first = shortcut.GetComponent<Button>();
+                first = shortcut;
                 firstAt = at;
             }
         }
-        if (first is not null)
+        if (first?.GetComponent<Button>() is { } button)
         {
-            world.Failures.Call(first, "click", static b => ((Button)b).Click());
+            world.Failures.Call(button, "click", static b => ((Button)b).Click());
+            Pressed?.Invoke(button, first);
         }
     }
 
@@ -199,6 +200,19 @@ public sealed class FocusNavigator
 
     private static Vector2 Dominant(Vector2 stick) =>
         MathF.Abs(stick.X) >= MathF.Abs(stick.Y) ? new Vector2(MathF.Sign(stick.X), 0) : new Vector2(0, MathF.Sign(stick.Y));
+
+    // Where the focus lands among new candidates: a button marked to be first, else the first in reading order.
+    private Button? Landing()
+    {
+        foreach (var (button, _) in candidates)
+        {
+            if (button.GetComponent<FocusFirst>() is not null)
+            {
+                return button;
+            }
+        }
+        return candidates.Count > 0 ? candidates[0].Button : null;
+    }
 
     private void Step(int by)
     {

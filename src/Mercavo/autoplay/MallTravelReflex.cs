@@ -55,6 +55,7 @@ internal sealed class MallTravelReflex : IBotReflex
     {
         return NextMall < ui.MapGoToButtonImages.Length
             && ui.MapGoToButtonImages[NextMall].GetComponent<Button>() is { IsInteractable: true } button
+            && ui.MapGoToButtonTexts[NextMall].Value != UIManager.LockedText
             && manager.TotalCash >= FirstSalePrice(manager._AllMallDefaultDataSOs[NextMall])
             ? button
             : null;

@@ -34,5 +34,7 @@ public static class CountNames
         "power.double",
         "power.autofill",
         "power.collectall",
+        "focus.press",
+        "focus.shortcut",
     ];
 }

@@ -293,8 +293,10 @@ public sealed class DisplayRack : Component
     private bool IsFreeAdOffered() =>
         CB_Extensions.InternetAvailable && (AdsManager.Instance?.RewardedAdAvailable ?? false) && IsAdCharging;
 
-    // The rack is bought by watching an ad: nothing paid yet and the wallet short of the full price.
-    private bool IsAdCharging => IsVideoAdUnlock && _UnlockPrice == totalUnlockPrice && Wallet < totalUnlockPrice;
+    // The rack is bought by watching an ad: nothing paid yet and the wallet short of the full price. Without a
+    // network no ad is offered, and the rack takes cash like any other.
+    private bool IsAdCharging =>
+        IsVideoAdUnlock && AdsManager.CanOfferRewardedAds && _UnlockPrice == totalUnlockPrice && Wallet < totalUnlockPrice;
 
     private void ChargeVideoBar()
     {

@@ -10,6 +10,11 @@ public sealed partial class UIManager
     private const float ArrowTweenSeconds = 0.3f;
     private const float ArrowFollowRate = 15f;
 
+    // Counter arrows closer than this (degrees around the circle) would lie on each other: the first one leads.
+    private const float CounterArrowSpacing = 35f;
+
+    private readonly List<float> counterArrowAngles = [];
+
     public RectTransform? InvestorUiArrowIndicator;
     public RectTransform? VIPUiArrowIndicator;
     public RectTransform[] CashCounterUiArrowIndicators = [];
@@ -33,13 +38,34 @@ public sealed partial class UIManager
             UpdateArrow(VIPUiArrowIndicator, ref isVIPArrowOn, VipTarget(mall), "arrow.vip");
         }
         isAnyCounterMaxed = false;
+        counterArrowAngles.Clear();
         for (var i = 0; i < AllCashCounters.Length && i < CashCounterUiArrowIndicators.Length && i < isCashCounterArrowsOn.Length; i++)
         {
             var counter = AllCashCounters[i];
             var maxed = !counter.IsDestroyed && counter.MaxProcessingReachedObj is { } sign && sign.Transform.LocalScale != Vector3.Zero;
             isAnyCounterMaxed |= maxed;
-            UpdateArrow(CashCounterUiArrowIndicators[i], ref isCashCounterArrowsOn[i], maxed ? counter.Transform : null, "arrow.counter");
+            var target = maxed && !LiesBesideAnotherCounterArrow(counter.Transform) ? counter.Transform : null;
+            UpdateArrow(CashCounterUiArrowIndicators[i], ref isCashCounterArrowsOn[i], target, "arrow.counter");
         }
+    }
+
+    // Full counters side by side off screen share one arrow rather than pile theirs on each other.
+    private bool LiesBesideAnotherCounterArrow(Transform counter)
+    {
+        if (GameManager.InfiniteCameraCanSeePoint(counter.Position))
+        {
+            return false;
+        }
+        var angle = ScreenAngle(counter.Position);
+        foreach (var other in counterArrowAngles)
+        {
+            if (MathF.Abs(((angle - other + 540f) % 360f) - 180f) < CounterArrowSpacing)
+            {
+                return true;
+            }
+        }
+        counterArrowAngles.Add(angle);
+        return false;
     }
 
     private static Transform? InvestorTarget(Mall mall) =>

@@ -1,3 +1,4 @@
+using Mercavo.Core;
 using Mercavo.Engine;
 
 namespace Mercavo.Ui;
@@ -10,6 +11,14 @@ namespace Mercavo.Ui;
 /// </summary>
 public sealed partial class UIManager
 {
+    protected override void OnEnable() => World.Ui.Focus.Pressed += CountFocusPress;
+
+    protected override void OnDisable() => World.Ui.Focus.Pressed -= CountFocusPress;
+
+    // The run report counts what the gamepad and the keyboard pressed.
+    private static void CountFocusPress(Button button, FocusShortcut? shortcut) =>
+        GameEvents.RaiseCount(shortcut is null ? "focus.press" : "focus.shortcut");
+
     // A shade that catches the presses around the panel stops the pointer's joystick too.
     private static bool IsModal(ClosablePanel? panel) => panel?.GetComponent<Graphic>() is { RaycastTarget: true };
 

@@ -19,6 +19,12 @@ public sealed partial class UIManager
     /// <summary>The smallest and the largest interface size, in percent.</summary>
     public const int MinInterfaceScale = 75, MaxInterfaceScale = 150;
 
+    /// <summary>
+    /// The narrowest the interface may become, in canvas units, as it grows: the wallet in the middle of the top
+    /// edge and the two corner buttons beside it need this much room not to overlap.
+    /// </summary>
+    public static readonly System.Numerics.Vector2 NarrowestLayout = new(1400, 0);
+
     public Text? MasterVolumeText;
     public Text? InterfaceScaleText;
     public Image? colourBlindToggleImage;
@@ -71,6 +77,10 @@ public sealed partial class UIManager
         var scale = InterfaceScalePercent;
         World.Audio.MasterVolume = volume / 100f;
         World.Screen.InterfaceScale = scale / 100f;
+        if (GetComponent<Canvas>() is { } canvas)
+        {
+            canvas.SmallestRoot = NarrowestLayout;
+        }
         if (MasterVolumeText is not null)
         {
             MasterVolumeText.Value = volume + "%";

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Mercavo.Core;
 using Mercavo.Engine;
 
@@ -8,6 +9,10 @@ public sealed partial class UIManager
 {
     public const string YouAreHereText = "YOU'RE HERE";
     public const string GoToText = "GO TO";
+    public const string LockedText = "LOCKED";
+
+    private const float LockPulseScale = 1.15f;
+    private const float LockPulseSeconds = 0.15f;
 
     public GameObject? MapsPanel;
     public Image[] MapCompletionFills = [];
@@ -17,6 +22,8 @@ public sealed partial class UIManager
 
     /// <summary>Per mall, the caption that tells a locked mall's condition (hidden once the mall is open).</summary>
     public GameObject?[] MapLockCaptions = [];
+
+    private readonly HashSet<int> lockedMaps = [];
 
     /// <summary>Opens the maps panel with every mall's progress measured afresh (the HUD's maps button).</summary>
     public void OpenMapsPanel()
@@ -52,35 +59,54 @@ public sealed partial class UIManager
             var percent = (int)MathF.Ceiling(percentagelerpValue * 100f);
             MapCompletionTexts[index].Value = percent.ToString(CultureInfo.CurrentCulture) + "%  COMPLETE";
         }
-        var here = index == World.Preferences.GetInt(PreferenceKeys.SelectedMapIndex, 0);
-        if (index < MapGoToButtonImages.Length)
-        {
-            MapGoToButtonImages[index].Color = here ? UpgradeBtnDisableColor : UpgradeBtnEnableColor;
-        }
-        if (index < MapGoToButtonTexts.Length)
-        {
-            MapGoToButtonTexts[index].Value = here ? YouAreHereText : GoToText;
-        }
+        ShowGoToButton(index);
     }
 
-    /// <summary>Opens or locks a mall's go-to button; a locked one is tinted and tells its condition.</summary>
+    /// <summary>Opens or locks a mall's go-to button; a locked one is tinted, reads "LOCKED" and tells its condition.</summary>
     public void SetMapOpen(int index, bool open)
     {
-        if (index < MapGoToButtonImages.Length)
+        if (open)
         {
-            var image = MapGoToButtonImages[index];
-            if (image.GetComponent<Button>() is { } button)
-            {
-                button.Interactable = open;
-            }
-            if (!open)
-            {
-                image.Color = UpgradeBtnDisableColor;
-            }
+            lockedMaps.Remove(index);
         }
+        else
+        {
+            lockedMaps.Add(index);
+        }
+        ShowGoToButton(index);
         if (index < MapLockCaptions.Length)
         {
             MapLockCaptions[index]?.SetActive(!open);
+        }
+    }
+
+    /// <summary>A go-to button's click: the switch to an open mall, and for a locked one its condition pulses.</summary>
+    public void MapGoToClicked(int index)
+    {
+        if (!lockedMaps.Contains(index))
+        {
+            MapSelected(index);
+            return;
+        }
+        if (index < MapLockCaptions.Length && MapLockCaptions[index]?.Transform is { } caption)
+        {
+            Tween.Kill(caption);
+            caption.LocalScale = Vector3.One * LockPulseScale;
+            Tween.Scale(caption, Vector3.One, LockPulseSeconds * 2).SetUnscaled();
+        }
+    }
+
+    private void ShowGoToButton(int index)
+    {
+        var here = index == World.Preferences.GetInt(PreferenceKeys.SelectedMapIndex, 0);
+        var locked = !here && lockedMaps.Contains(index);
+        if (index < MapGoToButtonImages.Length)
+        {
+            MapGoToButtonImages[index].Color = here || locked ? UpgradeBtnDisableColor : UpgradeBtnEnableColor;
+        }
+        if (index < MapGoToButtonTexts.Length)
+        {
+            MapGoToButtonTexts[index].Value = here ? YouAreHereText : locked ? LockedText : GoToText;
         }
     }
 

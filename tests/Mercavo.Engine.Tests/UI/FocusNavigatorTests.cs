@@ -93,6 +93,17 @@ public sealed class FocusNavigatorTests : IDisposable
     }
 
     [Fact]
+    public void Coming_into_a_panel_the_focus_lands_on_its_marked_button()
+    {
+        Button("link", 400, 400);
+        Button("continue", 400, 200).GameObject.AddComponent<FocusFirst>();
+
+        Press(Key.GamepadDown);
+
+        Assert.Equal("continue", Focus.Focused!.Name);
+    }
+
+    [Fact]
     public void A_button_that_cannot_be_pressed_takes_no_focus()
     {
         Button("off", 100, 500).Interactable = false;

@@ -52,6 +52,27 @@ public sealed class LayoutTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1280, 720, 1.5f, 1400, 1.371429f)]
+    [InlineData(2560, 1080, 1.5f, 1400, 1.5f)]
+    [InlineData(1280, 720, 0.75f, 1400, 0.75f)]
+    [InlineData(1280, 720, 1.25f, 2400, 1f)]
+    public void A_smallest_root_bounds_how_far_the_interface_scale_grows_but_never_below_the_plain_fit(
+        int width, int height, float interfaceScale, float smallestWidth, float expectedInterfaceScale)
+    {
+        scene.World.Screen.Width = width;
+        scene.World.Screen.Height = height;
+        scene.World.Screen.InterfaceScale = interfaceScale;
+        var canvas = scene.ScreenCanvas();
+        canvas.ReferenceResolution = new Vector2(1920, 1080);
+        canvas.MatchWidthOrHeight = 0.5f;
+        var plain = canvas.ScaleFactor / interfaceScale;
+
+        canvas.SmallestRoot = new Vector2(smallestWidth, 0);
+
+        Assert.Equal(expectedInterfaceScale, canvas.ScaleFactor / plain, 3);
+    }
+
+    [Theory]
     [InlineData(0, 0, 0, 0, 0, 0, 20, 10, 100, 50, 20, 540, 100, 50)]
     [InlineData(1, 1, 1, 1, 1, 1, -20, -10, 100, 50, 680, 10, 100, 50)]
     [InlineData(0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0, 0, 100, 50, 350, 275, 100, 50)]

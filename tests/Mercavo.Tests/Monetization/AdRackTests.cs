@@ -3,7 +3,9 @@ using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Level;
 using Mercavo.Platform;
+using Mercavo.Shell;
 using Mercavo.Tests.Floor;
+using Mercavo.Tests.Shell;
 
 namespace Mercavo.Tests.Monetization;
 
@@ -47,6 +49,33 @@ public sealed class AdRackTests
         Assert.Equal(0, rack._UnlockPrice);
         Assert.True(rack.CurrentModel!.ActiveSelf);
         Assert.Equal(500, scene.Manager.TotalCash);
+    }
+
+    [Fact]
+    public void Offline_an_ad_rack_offers_no_ad_and_takes_cash_like_any_other()
+    {
+        using var scene = new FloorScene(wallet: 500);
+        scene.World.Services.Set(AdsScene.QuickSettings());
+        scene.World.Services.Set<IConnectivityProbe>(new AnsweringProbe(scene.World) { Online = false });
+        scene.World.Build(() =>
+        {
+            AdsBuilder.Build(scene.World);
+            new GameObject("Watcher").AddComponent<InternetCheckAndReviewPop>();
+            return 0;
+        });
+        InternetCheckAndReviewPop.m_instance!.StartCheckingInterNet();
+        var rack = scene.AddRack(ItemType.Cloth_Skirt, slots: 4, price: 1000, total: 1000);
+        rack.IsVideoAdUnlock = true;
+        rack.SwitchOnPriceText();
+        scene.World.RunFor(1f);
+
+        Assert.Equal("$1,000", rack.PriceText!.Value);
+        rack.SpendCashOnRacks(50);
+        scene.World.RunFor(1f);
+
+        Assert.False(LocalAdScreen.Of(scene.World).ShowsFullScreenAd);
+        Assert.Equal(950, rack._UnlockPrice);
+        Assert.Equal(450, scene.Manager.TotalCash);
     }
 
     [Fact]

@@ -9,18 +9,20 @@ using Mercavo.Ui;
 namespace Mercavo.Tests.Ui;
 
 /// <summary>
-/// The edge arrows over a mall with one shop and its counter, a camera looking down at the player at the
+/// The edge arrows over a mall with two shops and their counters, a camera looking down at the player at the
 /// origin, and a VIP customer placed on or off screen.
 /// </summary>
 public sealed class EdgeArrowTests : IDisposable
 {
     private static readonly Vector3 OffScreenRight = new(60, 0, 0);
 
-    private readonly MallScene scene = new(MallScene.OpenShop("Shop"));
+    private readonly MallScene scene = new(MallScene.OpenShop("Shop"), MallScene.OpenShop("Shop2"));
     private readonly UIManager ui;
     private readonly Customer vip;
     private readonly CashCounter counter;
     private readonly GameObject fullSign;
+    private readonly CashCounter secondCounter;
+    private readonly GameObject secondFullSign;
 
     public EdgeArrowTests()
     {
@@ -28,6 +30,8 @@ public sealed class EdgeArrowTests : IDisposable
         counter = scene.Mall._MallShops[0]._CashCounters[0];
         // Room enough that the shop never raises the full sign by itself.
         counter._ItemsProcessedLimit = 1000;
+        secondCounter = scene.Mall._MallShops[1]._CashCounters[0];
+        secondCounter._ItemsProcessedLimit = 1000;
         (ui, vip, fullSign) = world.Build(() =>
         {
             var camera = new GameObject("Camera").AddComponent<Camera>();
@@ -38,20 +42,28 @@ public sealed class EdgeArrowTests : IDisposable
             var hud = new GameObject("HUD");
             hud.AddComponent<Canvas>().ReferenceResolution = HudBuilder.ReferenceResolution;
             var manager = hud.AddComponent<UIManager>();
-            EdgeArrowsBuilder.Build(hud.Transform, manager, cashCounters: 1);
+            EdgeArrowsBuilder.Build(hud.Transform, manager, cashCounters: 2);
             manager.radious = 100;
             manager.playerTrans = player.Transform;
-            var sign = new GameObject("MaxProcessingReached", counter.Transform);
-            sign.Transform.LocalScale = Vector3.Zero;
-            counter.MaxProcessingReachedObj = sign;
-            return (manager, scene.Scene.IdleCustomer(), sign);
+            return (manager, scene.Scene.IdleCustomer(), FullSign(counter));
         });
+        secondFullSign = world.Build(() => FullSign(secondCounter));
         scene.Mall._CurrentVIPCustomer = vip;
         vip.Transform.Position = Vector3.Zero;
         world.RunFor(1.1f);
     }
 
     public void Dispose() => scene.Dispose();
+
+    private static GameObject FullSign(CashCounter counter)
+    {
+        var sign = new GameObject("MaxProcessingReached", counter.Transform);
+        sign.Transform.LocalScale = Vector3.Zero;
+        counter.MaxProcessingReachedObj = sign;
+        return sign;
+    }
+
+    private RectTransform ArrowOf(CashCounter counter) => ui.CashCounterUiArrowIndicators[Array.IndexOf(ui.AllCashCounters, counter)];
 
     private Transform VipArrow => ui.VIPUiArrowIndicator!.Transform;
 
@@ -120,8 +132,8 @@ public sealed class EdgeArrowTests : IDisposable
     [Fact]
     public void A_full_counter_in_view_raises_the_flag_without_an_arrow_and_gets_one_off_screen()
     {
-        var arrow = ui.CashCounterUiArrowIndicators[0].Transform;
-        Assert.Equal([counter], ui.AllCashCounters);
+        var arrow = ArrowOf(counter).Transform;
+        Assert.Equal(2, ui.AllCashCounters.Length);
         Assert.False(ui.isAnyCounterMaxed);
 
         fullSign.Transform.LocalScale = Vector3.One;
@@ -134,11 +146,28 @@ public sealed class EdgeArrowTests : IDisposable
         scene.World.RunFor(1f);
         Assert.True(ui.isAnyCounterMaxed);
         Assert.Equal(Vector3.One, arrow.LocalScale);
-        Assert.Equal(180f, MathF.Abs(ui.CashCounterUiArrowIndicators[0].CanvasRotation), 1f);
+        Assert.Equal(180f, MathF.Abs(ArrowOf(counter).CanvasRotation), 1f);
 
         fullSign.Transform.LocalScale = Vector3.Zero;
         scene.World.RunFor(0.5f);
         Assert.False(ui.isAnyCounterMaxed);
         Assert.Equal(Vector3.Zero, arrow.LocalScale);
+    }
+
+    [Fact]
+    public void Two_full_counters_off_screen_in_one_direction_share_an_arrow_and_in_two_directions_get_one_each()
+    {
+        fullSign.Transform.LocalScale = Vector3.One;
+        secondFullSign.Transform.LocalScale = Vector3.One;
+        counter.Transform.Position = -OffScreenRight;
+        secondCounter.Transform.Position = -OffScreenRight + new Vector3(0, 0, 3);
+        scene.World.RunFor(1f);
+
+        Assert.Equal(1, new[] { counter, secondCounter }.Count(c => ArrowOf(c).Transform.LocalScale == Vector3.One));
+
+        secondCounter.Transform.Position = OffScreenRight;
+        scene.World.RunFor(1f);
+
+        Assert.All(new[] { counter, secondCounter }, c => Assert.Equal(Vector3.One, ArrowOf(c).Transform.LocalScale));
     }
 }

@@ -20,13 +20,16 @@ public sealed class MapsPanelTests : IDisposable
 
         Assert.True(Panel.ActiveSelf);
         Assert.Equal(["0%  COMPLETE", "0%  COMPLETE"], scene.Ui.MapCompletionTexts.Select(t => t.Value));
-        Assert.Equal([UIManager.YouAreHereText, UIManager.GoToText], scene.Ui.MapGoToButtonTexts.Select(t => t.Value));
-        Assert.False(scene.Ui.MapGoToButtonImages[1].GetComponent<Button>()!.Interactable);
+        Assert.Equal([UIManager.YouAreHereText, UIManager.LockedText], scene.Ui.MapGoToButtonTexts.Select(t => t.Value));
         Assert.Equal(scene.Ui.UpgradeBtnDisableColor, scene.Ui.MapGoToButtonImages[1].Color);
-        Assert.True(scene.Ui.MapLockCaptions[1]!.ActiveSelf);
+        var caption = scene.Ui.MapLockCaptions[1]!;
+        Assert.True(caption.ActiveSelf);
 
         var mall = Mall.Instance;
         scene.Click(Panel, "Card/Mall1/GoToButton");
+        Assert.True(caption.Transform.LocalScale.X > 1.05f, "the locked mall's click got no answer");
+        scene.World.RunFor(0.5f);
+        Assert.Equal(1f, caption.Transform.LocalScale.X, 3);
         scene.Click(Panel, "Card/Mall0/GoToButton");
         scene.World.RunFrames(2);
         Assert.Same(mall, Mall.Instance);

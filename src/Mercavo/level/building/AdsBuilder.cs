@@ -25,7 +25,7 @@ public static class AdsBuilder
     public const string ClosedEarlyMessage = "Watch to the end to get the reward";
 
     // The canvas's reference width: on a 16:9 window the bar starts just beyond the left edge.
-    private const float LoadingBarTravel = 1280f;
+    private static readonly Vector2 LoadingBarSize = new(640, 18);
 
     /// <summary>Builds the ad objects of a scene; runs inside the scene build.</summary>
     public static void Build(World world)
@@ -121,16 +121,15 @@ public static class AdsBuilder
         shade.RaycastTarget = true;
         Label("Title", shade.Transform, new Vector2(0, 150), new Vector2(900, 120), "Mercavo", 96, Color.White);
         Label("Loading", shade.Transform, new Vector2(0, 40), new Vector2(600, 60), "Loading…", 36, new Color(0.75f, 0.8f, 0.9f), bold: false);
-        // The bar spans the screen and slides in from beyond its left edge.
-        var lane = new GameObject("BarLane", shade.Transform);
-        var laneRect = Rect(lane, new Vector2(0, -30), new Vector2(0, 14));
-        laneRect.AnchorMin = new Vector2(0, 0.5f);
-        laneRect.AnchorMax = new Vector2(1, 0.5f);
-        var fill = Panel("Fill", lane.Transform, new Vector2(-LoadingBarTravel, 0), new Vector2(0, 14), new Color(0.36f, 0.78f, 0.33f), 0);
-        fill.Rect!.AnchorMin = Vector2.Zero;
-        fill.Rect.AnchorMax = Vector2.One;
+        // The screen slides an unseen bar in from the left; its track shows that as a bar filling up.
+        var track = Panel("BarTrack", shade.Transform, new Vector2(0, -30), LoadingBarSize, new Color(0.05f, 0.06f, 0.09f), LoadingBarSize.Y / 2);
+        var fill = Bar("Fill", track.Transform, Vector2.Zero, LoadingBarSize, new Color(0.36f, 0.78f, 0.33f));
+        var slide = Rect(new GameObject("Slide", track.Transform), new Vector2(-LoadingBarSize.X, 0), LoadingBarSize);
+        var follow = fill.GameObject.AddComponent<FillFollowsSlide>();
+        follow.Slide = slide;
+        follow.From = -LoadingBarSize.X;
         var screen = root.AddComponent<MrecLoadingScreen>();
-        screen.loadingFillRT = fill.Rect;
+        screen.loadingFillRT = slide;
         screen.showMrec = true;
         root.SetActive(false);
     }

@@ -39,12 +39,13 @@ public static class MapsPanelBuilder
             var track = Panel("Track", row, new Vector2(60, 30), BarSize, new Color(0.08f, 0.09f, 0.13f), BarSize.Y / 2);
             fills[i] = Bar("Fill", track.Transform, Vector2.Zero, BarSize, new Color(1f, 0.76f, 0.2f));
             percents[i] = Label("Complete", row, new Vector2(60, -30), new Vector2(420, 50), "0%  COMPLETE", 32, Color.White);
-            var locked = Label("LockCaption", row, new Vector2(60, -80), new Vector2(520, 44), "Opens when the fifth shop of Mall 1 is more than half done", 24, new Color(1f, 0.78f, 0.35f));
+            // Two short lines under the bar's caption, clear of it and of the button.
+            var locked = Label("LockCaption", row, new Vector2(60, -88), new Vector2(420, 56), "Opens when the fifth shop of Mall 1 is more than half done", 22, new Color(1f, 0.78f, 0.35f));
             locked.GameObject.SetActive(false);
             locks[i] = locked.GameObject;
 
             var (_, image, label) = HudKit.TextButton("GoToButton", row, new Vector2(420, 0), new Vector2(260, 110), ui.UpgradeBtnEnableColor,
-                UIManager.GoToText, 38, () => ui.MapSelected(index));
+                UIManager.GoToText, 38, () => ui.MapGoToClicked(index));
             goToImages[i] = image;
             goToTexts[i] = label;
         }

@@ -128,7 +128,8 @@ public static class ShellBuilder
         var tap = text.GameObject.AddComponent<Button>();
         tap.Colors = new ColorBlock(Color.White, Color.White, Color.White, Color.White);
         tap.AddListener(privacy.OnTextClicked);
-        ButtonWithLabel("ContinueButton", card, new Vector2(0, -185), new Vector2(340, 96), Go, "Continue", privacy.AcceptPrivacyPolicy);
+        ButtonWithLabel("ContinueButton", card, new Vector2(0, -185), new Vector2(340, 96), Go, "Continue", privacy.AcceptPrivacyPolicy)
+            .GameObject.AddComponent<FocusFirst>();
         // The policy must be accepted: Escape leaves the pop-up up instead of pausing behind it.
         shade.AddComponent<EscapeCloses>().close = () => { };
         return privacy;

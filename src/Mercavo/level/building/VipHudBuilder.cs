@@ -24,6 +24,10 @@ public static class VipHudBuilder
         Rect(buttons, Vector2.Zero, new Vector2(520, 120)).Pivot = new Vector2(0.5f, 1.2f);
         var claim = ClaimButton("ClaimBtn", buttons.Transform, new Vector2(-135, 0), "CLAIM", ClaimColor, () => GameManager.Instance?.ClaimRewardFromVipCustomer());
         var adClaim = ClaimButton("Claim5xBtn", buttons.Transform, new Vector2(135, 0), "CLAIM x5", AdClaimColor, () => GameManager.Instance?.Claim5XRewardFromVipCustomer());
+        // The ad badge takes the top right corner; the caption moves out of its way.
+        var caption = adClaim.GetComponentInChildren<Text>()!;
+        caption.Rect!.AnchoredPosition = new Vector2(-14, -8);
+        caption.FontSize = 40;
         AdButtonLook.Apply(adClaim);
         ControllerShortcuts.Claim(claim.GameObject);
         ControllerShortcuts.Take(adClaim.GameObject);
