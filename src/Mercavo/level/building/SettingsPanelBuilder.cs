@@ -85,8 +85,8 @@ internal static class SettingsPanelBuilder
             var index = i;
             var (button, image, label) = HudKit.TextButton($"Skin{i}Button", card, new Vector2(20 + (i * 250), y), new Vector2(230, 84),
                 ui.UpgradeBtnDisableColor, "Select", 36, () => skins.SelectSkin(index));
-            label.Rect!.AnchoredPosition = new Vector2(22, 0);
-            Panel("Shirt", image.Transform, new Vector2(-78, 0), new Vector2(44, 44), shirts[i], 22);
+            label.Rect!.AnchoredPosition = new Vector2(26, 0);
+            Panel("Shirt", image.Transform, new Vector2(-90, 0), new Vector2(40, 40), shirts[i], 20);
             button.TargetGraphic = image;
             buttons[i] = button;
             labels[i] = label;

@@ -17,7 +17,6 @@ public static class UpgradePanelBuilder
 
     // Drawn smaller and raised, the window leaves the bottom band to the tutorial's instruction.
     private const float WindowScale = 0.74f;
-    private static readonly Vector2 WindowAt = new(0, 85);
     private static readonly Vector2 RowSize = new(1060, 265);
     private static readonly Color WindowColor = new(0.11f, 0.13f, 0.19f, 0.97f);
     private static readonly Color RowColor = new(0.19f, 0.22f, 0.3f);
@@ -30,8 +29,9 @@ public static class UpgradePanelBuilder
         var shade = Panel("ShopUpgradesPanel", hud, Vector2.Zero, Vector2.Zero, new Color(0.03f, 0.04f, 0.08f, 0.35f), 0);
         shade.Rect!.AnchorMin = Vector2.Zero;
         shade.Rect.AnchorMax = Vector2.One;
-        var window = Panel("Window", shade.Transform, WindowAt, WindowSize, WindowColor, 36);
+        var window = Panel("Window", shade.Transform, Vector2.Zero, WindowSize, WindowColor, 36);
         window.Transform.LocalScale = new Vector3(WindowScale, WindowScale, 1);
+        window.GameObject.AddComponent<FitBetweenBands>().MaxScale = WindowScale;
         // The window catches presses, so clicking it never steers the player off the station.
         window.RaycastTarget = true;
         window.GameObject.AddComponent<ScaleToFit>();
