@@ -22,6 +22,7 @@ public sealed class GameHost : IDisposable
     private readonly LaunchOptions options;
     private readonly RunRecorder recorder;
     private readonly TimelineRecorder timeline = new();
+    private readonly ShopServiceWatch shopWatch = new();
     private readonly LogFile logFile;
     private readonly DesktopServices? services;
     private readonly long walletAtStart;
@@ -119,6 +120,7 @@ public sealed class GameHost : IDisposable
         World.Step();
         var mall = Session?.MallIndex ?? 0;
         timeline.Sample(World.Time.Time, World.Preferences.GetInt(WalletKey), mall, World.Preferences.GetInt(PreferenceKeys.LastMinutEarning(mall)));
+        shopWatch.Sample(World.Time.Time);
         if (World.Time.Time > lastGameTime)
         {
             lastGameTime = World.Time.Time;
@@ -135,6 +137,14 @@ public sealed class GameHost : IDisposable
         if (options.Seconds is { } seconds && World.Time.Time < seconds - 1e-4 && IsStalled)
         {
             recorder.AddError($"Game time stood still at {World.Time.Time:0.##} s for {StallLimitSeconds:0} s; the run stopped before {seconds:0.##} s.");
+        }
+        // The bot keeps every open shop serving: a shop that could serve and did not is a fault of the run.
+        if (options.Autoplay)
+        {
+            foreach (var stall in shopWatch.Stalls)
+            {
+                recorder.AddError(stall);
+            }
         }
         World.Quit();
         return new RunReport
@@ -167,6 +177,7 @@ public sealed class GameHost : IDisposable
             Purchases = [.. recorder.Purchases],
             Counts = new Dictionary<string, int>(recorder.Counts),
             Timeline = [.. timeline.Points],
+            Shops = [.. shopWatch.Shops],
             TutorialStep = World.Preferences.GetInt(TutorialStepKey, 1),
             Errors = [.. recorder.Errors],
         };
@@ -199,6 +210,7 @@ public sealed class GameHost : IDisposable
         services?.Dispose();
         recorder.Dispose();
         timeline.Dispose();
+        shopWatch.Dispose();
         logFile.Dispose();
     }
 }

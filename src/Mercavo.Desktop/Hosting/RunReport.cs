@@ -1,3 +1,4 @@
+using Mercavo.Autoplay;
 using System.Text.Json;
 using Mercavo.Engine;
 
@@ -89,6 +90,9 @@ public sealed record RunReport
 
     /// <summary>The run sampled at the end of every game minute.</summary>
     public IReadOnlyList<TimelinePoint> Timeline { get; init; } = [];
+
+    /// <summary>Every shop seen open in the mall in play, with its customers served per ten minutes.</summary>
+    public IReadOnlyList<ShopRecord> Shops { get; init; } = [];
 
     /// <summary>The stored tutorial step at the end ("TutorialIndex"; 16 when the tutorial is done).</summary>
     public int TutorialStep { get; init; }
@@ -195,6 +199,17 @@ public sealed record RunReport
             json.WriteEndObject();
         }
         json.WriteEndArray();
+        json.WriteStartArray("shops");
+        foreach (var shop in Shops)
+        {
+            json.WriteStartObject();
+            json.WriteNumber("mall", shop.Mall);
+            json.WriteString("name", shop.Name);
+            WriteNumbers(json, "servedPerTenMinutes", shop.ServedPerTenMinutes);
+            WriteNumbers(json, "idlePeriods", shop.IdlePeriods);
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
         json.WriteStartArray("errors");
         foreach (var error in Errors)
         {
@@ -202,6 +217,16 @@ public sealed record RunReport
         }
         json.WriteEndArray();
         json.WriteEndObject();
+    }
+
+    private static void WriteNumbers(Utf8JsonWriter json, string name, IEnumerable<int> numbers)
+    {
+        json.WriteStartArray(name);
+        foreach (var number in numbers)
+        {
+            json.WriteNumberValue(number);
+        }
+        json.WriteEndArray();
     }
 
     private static string PhaseKey(FramePhase phase) => phase switch

@@ -14,11 +14,14 @@ public sealed class FramePacer(double frameSeconds, Action poll)
 
     private long deadline = Stopwatch.GetTimestamp();
 
+    /// <summary>Seconds from one frame to the next.</summary>
+    public double FrameSeconds { get; set; } = frameSeconds;
+
     /// <summary>Waits until the next frame is due.</summary>
     public void WaitForNextFrame()
     {
-        deadline += (long)(frameSeconds * Stopwatch.Frequency);
-        if (Stopwatch.GetTimestamp() - deadline > Stopwatch.Frequency * frameSeconds * 2)
+        deadline += (long)(FrameSeconds * Stopwatch.Frequency);
+        if (Stopwatch.GetTimestamp() - deadline > Stopwatch.Frequency * FrameSeconds * 2)
         {
             deadline = Stopwatch.GetTimestamp();
             return;

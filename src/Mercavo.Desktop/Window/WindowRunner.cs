@@ -76,6 +76,7 @@ public static class WindowRunner
             }
             if (options.ScreenshotPath is null)
             {
+                pacer.FrameSeconds = 1.0 / Math.Max(1, host.World.Screen.TargetFrameRate);
                 pacer.WaitForNextFrame();
             }
         }

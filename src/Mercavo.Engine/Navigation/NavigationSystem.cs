@@ -11,6 +11,7 @@ public sealed class NavigationSystem
     private readonly LinkedList<PathRequest> queue = new();
     private readonly List<Vector3> corners = [];
     private NavGrid? grid;
+    private NavGridSettings? settings;
     private PathSearch? search;
     private PathRequest? searching;
     private int goalCell;
@@ -32,9 +33,19 @@ public sealed class NavigationSystem
     /// <summary>Builds the walkable grid from the solid (non-trigger) colliders inside the area; a search under way starts again on the new grid.</summary>
     public void BuildGrid(NavGridSettings settings)
     {
+        this.settings = settings;
         grid = NavGrid.Build(settings, world.Physics.StaticColliders);
         search = new PathSearch(grid);
         searching = null;
+    }
+
+    /// <summary>Builds the grid again with the settings of the last build, after solids appeared or went; nothing before a first build.</summary>
+    public void RebuildGrid()
+    {
+        if (settings is not null)
+        {
+            BuildGrid(settings);
+        }
     }
 
     /// <summary>Whether a world point lies on a walkable cell.</summary>

@@ -12,6 +12,9 @@ public sealed class Screen
     /// <summary>Share of the window's resolution the 3D scene is drawn at (the interface is always drawn at full resolution).</summary>
     public float RenderScale { get; set; } = 1f;
 
+    /// <summary>Frames per second the window paces itself to.</summary>
+    public int TargetFrameRate { get; set; } = 60;
+
     /// <summary>The player's size of the interface: every screen canvas's scale is multiplied by it.</summary>
     public float InterfaceScale { get; set; } = 1f;
 

@@ -7,6 +7,12 @@ namespace Mercavo.Actors;
 /// <summary>Moves and animates a walking character: the player, workers, customers and investors all walk through it.</summary>
 public sealed class BasicController : Component
 {
+    /// <summary>The clip a standing character plays when it has no other; its end event is "IdleCompleted".</summary>
+    public const string IdleClip = "Idle";
+
+    // Below this walking blend a character counts as standing.
+    private const float StandingMoveVal = 0.05f;
+
     public static float moveSpeed = 1.0075f;
     public static float gravity = -29.5f;
 
@@ -45,6 +51,14 @@ public sealed class BasicController : Component
         setIk ??= GetComponentInChildren<SetIk>(includeInactive: true);
         controller ??= GetComponent<CharacterController>();
         animEvntController ??= animator?.GetComponent<AnimEventController>();
+    }
+
+    protected override void Update()
+    {
+        if (animator is { Enabled: true, CurrentClip: null } idle && idle.GetFloat("MoveVal") < StandingMoveVal && idle.Clips.ContainsKey(IdleClip))
+        {
+            idle.Play(IdleClip);
+        }
     }
 
     /// <summary>Moves by <paramref name="motion"/> per second of this frame and updates the walking blend.</summary>

@@ -34,11 +34,14 @@ public sealed class FloatingJoystick : Component
         Release();
     }
 
-    /// <summary>Steers again with a finger that stayed down while the camera had control.</summary>
+    /// <summary>
+    /// Steers again with a finger that stayed down while the camera had control. The base goes under the
+    /// pointer where it is now: a click that did not move in the frame of its press steers again as well.
+    /// </summary>
     public void TestMouseDown()
     {
         var pointer = World.Input;
-        if (!pointer.PointerHeld || lastPointerEventData is null || lastPointerEventData.Delta == Vector2.Zero)
+        if (!pointer.PointerHeld || lastPointerEventData is null || World.Ui.IsPointerOverUi)
         {
             return;
         }
@@ -69,14 +72,19 @@ public sealed class FloatingJoystick : Component
             lastPointerEventData = new PointerEventData(pointer.PointerPosition, pointer.PointerDelta);
             Press(pointer.PointerPosition);
         }
-        else if (pointer.PointerUp && pressed)
+        else if (pointer.PointerUp)
         {
-            lastPointerEventData = new PointerEventData(pointer.PointerPosition, pointer.PointerDelta);
-            ShowBase(false);
-            Release();
+            // A lifted finger is forgotten, also one the camera had released: it has nothing left to steer.
+            lastPointerEventData = null;
+            if (pressed)
+            {
+                ShowBase(false);
+                Release();
+            }
         }
         else if (pressed && pointer.PointerHeld)
         {
+            lastPointerEventData = new PointerEventData(pointer.PointerPosition, pointer.PointerDelta);
             Drag(pointer.PointerPosition);
         }
 

@@ -109,7 +109,7 @@ public sealed partial class Helper : Component
         var speed = levels[Math.Clamp(helperSpeedLvl, 0, levels.Length - 1)];
         var capacity = levels[Math.Clamp(helperCapacityLvl, 0, levels.Length - 1)];
         _Capacity = capacity.capacity;
-        SetSpeed(speed.speed);
+        SetSpeed(speed.speed * (Mall.Instance?.FeverSpeedFactor ?? 1f));
         _NextSpeedUpgradePrice = unlockUpgradePriceMultiplier * speed.priceForNextSpeedLvlUpgrade;
         _NextCapacityUpgradePrice = unlockUpgradePriceMultiplier * capacity.priceForNextCapacityLvlUpgrade;
     }

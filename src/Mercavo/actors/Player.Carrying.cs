@@ -83,7 +83,7 @@ public sealed partial class Player
     }
 
     /// <summary>Empties the whole stack once the bar has run for the area's time (a bin or the hallway).</summary>
-    private void ThrowAway(float loadingTime)
+    private void ThrowAway(float loadingTime, bool vibrates)
     {
         if (_ItemsInHold.Count == 0)
         {
@@ -97,6 +97,11 @@ public sealed partial class Player
         }
 
         CarriedStack.Discard(_ItemsInHold);
+        if (vibrates)
+        {
+            HapticsManager.inst?.DoHaptics(GameManager.VibrationIntencity);
+        }
+
         inHoldingPose = false;
         bcController?.SetHoldingPose(false);
         CloseGateFor(PutDownInterval);

@@ -36,6 +36,12 @@ public sealed partial class Player
 
         SetWallAlpha(Math.Clamp(hit.Distance / SeeThroughRange, MinWallAlpha, 1f));
         var trigger = hit.Collider.GetComponent<ShopTrigger>();
+        // The remembered shop that stays in the rays keeps its state: materials are only touched on a change.
+        if (trigger is not null && trigger == _CamViewObstacle)
+        {
+            return;
+        }
+
         if (_CamViewObstacle is not null)
         {
             RestoreCamViewObstacle();

@@ -131,7 +131,8 @@ public sealed partial class Player : Component
         var speedLevel = levels[_PlayerSpeedLvl];
         var capacityLevel = levels[_PlayerCapacityLvl];
         _Capacity = capacityLevel.capacity;
-        SetSpeed(speedLevel.speed);
+        // A level bought during fever mode keeps the mode's factor the player paid for until the mode ends.
+        SetSpeed(speedLevel.speed * mall.FeverSpeedFactor);
         _NextSpeedUpgradePrice = speedLevel.priceForNextSpeedLvlUpgrade;
         _NextCapacityUpgradePrice = capacityLevel.priceForNextCapacityLvlUpgrade;
     }
@@ -171,7 +172,7 @@ public sealed partial class Player : Component
             case "Bin":
                 if (IsStandingStill)
                 {
-                    ThrowAway(BinLoadingTime);
+                    ThrowAway(BinLoadingTime, vibrates: true);
                 }
 
                 break;
@@ -198,7 +199,7 @@ public sealed partial class Player : Component
                 ShowAutoFillOffer();
                 break;
             case "HallWay":
-                ThrowAway(HallwayLoadingTime);
+                ThrowAway(HallwayLoadingTime, vibrates: false);
                 break;
             case "VendingMachine":
                 CollectVendingCash(other);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Onboarding;
 
@@ -7,6 +8,12 @@ namespace Mercavo.Actors;
 /// <summary>Turns the joystick into the player character's walking: it faces the way it is steered and slides along walls.</summary>
 public sealed class PlayerController : Component
 {
+    // Two character capsules side by side.
+    private const float PersonalSpace = 0.8f;
+
+    // Share of an overlap with a shopper made good per second.
+    private const float PushRate = 8f;
+
     public float turnSmoothTime = 0.15f;
     public float turnSmoothTimeWall = 0.15f;
     public float speedSmoothTime = 0.1f;
@@ -84,6 +91,43 @@ public sealed class PlayerController : Component
         {
             velocityY = 0;
         }
+
+        StepOutOfShoppers(driver);
+    }
+
+    // Shoppers are not solid to the player's capsule: one the player walks into eases the player back out,
+    // a part of the overlap each frame, along the floor and never through a wall.
+    private void StepOutOfShoppers(BasicController driver)
+    {
+        if (Mall.Instance is not { } mall)
+        {
+            return;
+        }
+
+        var push = PushFrom(mall.CustomersParent) + PushFrom(mall.VIPCustomersParent);
+        if (push != Vector3.Zero)
+        {
+            driver.DoSimpleMove(push * MathF.Min(PushRate, 1f / MathF.Max(World.Time.DeltaTime, 1e-4f)));
+        }
+    }
+
+    private Vector3 PushFrom(Transform? shoppers)
+    {
+        var push = Vector3.Zero;
+        var position = Transform.Position;
+        var children = shoppers?.Children ?? [];
+        for (var i = 0; i < children.Count; i++)
+        {
+            var shopper = children[i];
+            var away = (position - shopper.Position) with { Y = 0 };
+            var distance = away.Length();
+            if (distance < PersonalSpace && distance > 1e-4f && shopper.GameObject.ActiveInHierarchy)
+            {
+                push += away / distance * (PersonalSpace - distance);
+            }
+        }
+
+        return push;
     }
 
     private void PointAlongWall(Vector3 wallNormal)

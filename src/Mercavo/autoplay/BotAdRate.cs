@@ -50,7 +50,7 @@ internal sealed class BotAdRate
     private static bool IsAdButton(Button button) =>
         UIManager.Instance is { } ui
         && (button.GetComponent<RewardedAdButton>() is not null && !IsInside(button.GameObject, ui.ShopUpgradesPanel)
-            || button.GameObject == ui.MallDoubleRewardVideoPopUp || button.GameObject == ui.MallAutoFillVideoPopUp);
+            || button.GameObject == ui.MallDoubleRewardVideoPopUp);
 
     private static bool IsInside(GameObject node, GameObject? panel)
     {

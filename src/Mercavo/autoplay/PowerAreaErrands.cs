@@ -7,14 +7,14 @@ using Mercavo.Ui;
 namespace Mercavo.Autoplay;
 
 /// <summary>
-/// Walks onto the double-reward or auto-fill area now and then, empty-handed (the hallway would take carried
-/// goods), when its boost would pay: an open counter for the double reward, thin racks for the fill. From
-/// the pads the shops are out of sight, so once the boost is taken the bot walks back into the nearest open shop.
+/// Walks onto the auto-fill area whenever a rack runs short (at most once a minute), and onto the double-reward
+/// area now and then when a counter is open, empty-handed (the hallway would take carried goods). From the
+/// pads the shops are out of sight, so once the boost is taken the bot walks back into the nearest open shop.
 /// </summary>
 internal sealed class PowerAreaErrands(World world) : IBotErrands
 {
     private const float DoubleRewardEvery = 90f;
-    private const float AutoFillEvery = 120f;
+    private const float AutoFillEvery = 60f;
     private const float StaySeconds = 4f;
     private const float PadReach = 2.5f;
 
@@ -33,23 +33,29 @@ internal sealed class PowerAreaErrands(World world) : IBotErrands
             return back;
         }
 
-        // Both pads end in a rewarded ad.
-        if (!BotAdRate.Of(world).MayWatch(world))
+        // A player who takes no boosts by choice leaves the pads alone, though the auto fill plays no ad.
+        if (!BotAdRate.Of(world).WatchesByChoice)
         {
             return null;
         }
 
         var now = world.Time.Time;
-        if (now >= nextDoubleReward && !mall.IsDoubleXRewardOn && AnyOpenCounter(mall) && Near<MallDoubleRewardTrigger>(player, float.MaxValue) is { } doubleArea)
-        {
-            nextDoubleReward = now + DoubleRewardEvery;
-            return new BotGoal("double reward", doubleArea, () => mall.IsDoubleXRewardOn, StaySeconds);
-        }
-
         if (now >= nextAutoFill && AnyOpenRackWanting(mall) && Near<MallAutoFillTrigger>(player, float.MaxValue) is { } fillArea)
         {
             nextAutoFill = now + AutoFillEvery;
             return new BotGoal("auto fill", fillArea, () => !AnyOpenRackWanting(mall), StaySeconds);
+        }
+
+        // The double reward is a treat the bot takes at its rate of rewarded ads, like the offers that play one.
+        if (!BotAdRate.Of(world).MayWatch(world))
+        {
+            return null;
+        }
+
+        if (now >= nextDoubleReward && !mall.IsDoubleXRewardOn && AnyOpenCounter(mall) && Near<MallDoubleRewardTrigger>(player, float.MaxValue) is { } doubleArea)
+        {
+            nextDoubleReward = now + DoubleRewardEvery;
+            return new BotGoal("double reward", doubleArea, () => mall.IsDoubleXRewardOn, StaySeconds);
         }
 
         return null;

@@ -20,7 +20,8 @@ internal sealed class PowerAreaPopUpReflex : IBotReflex
             return doubleReward;
         }
 
-        return PowerAreaErrands.AnyOpenRackWanting(mall) ? Ready(ui.MallAutoFillVideoPopUp) : null;
+        // The auto fill plays no ad, but a player who takes no boosts by choice passes its pad by.
+        return BotAdRate.Of(world).WatchesByChoice && PowerAreaErrands.AnyOpenRackWanting(mall) ? Ready(ui.MallAutoFillVideoPopUp) : null;
     }
 
     // A pop-up still growing in may not yet sit where it will be clicked.

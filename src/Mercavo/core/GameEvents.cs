@@ -15,6 +15,9 @@ public static class GameEvents
     /// <summary>A customer paid at a counter and left happy.</summary>
     public static event Action? CustomerServed;
 
+    /// <summary>A customer paid at a counter of this shop (raised together with <see cref="CustomerServed"/>).</summary>
+    public static event Action<Shop>? ServedInShop;
+
     /// <summary>A customer left angry without buying.</summary>
     public static event Action? CustomerAngry;
 
@@ -39,8 +42,15 @@ public static class GameEvents
     /// <summary>Reports cash that left the wallet.</summary>
     public static void RaiseCashSpent(int amount) => CashSpent?.Invoke(amount);
 
-    /// <summary>Reports a served customer.</summary>
-    public static void RaiseCustomerServed() => CustomerServed?.Invoke();
+    /// <summary>Reports a served customer, and the shop it paid in when known.</summary>
+    public static void RaiseCustomerServed(Shop? shop = null)
+    {
+        CustomerServed?.Invoke();
+        if (shop is not null)
+        {
+            ServedInShop?.Invoke(shop);
+        }
+    }
 
     /// <summary>Reports an angry customer.</summary>
     public static void RaiseCustomerAngry() => CustomerAngry?.Invoke();

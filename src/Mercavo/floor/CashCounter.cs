@@ -148,7 +148,7 @@ public sealed class CashCounter : Component
             manager.lastMinutCash[manager.MapIndex] = CashMath.Add(manager.lastMinutCash[manager.MapIndex], amount);
         }
         AddCashToCounter(amount, itemCount);
-        GameEvents.RaiseCustomerServed();
+        GameEvents.RaiseCustomerServed(GetComponentInParent<Shop>());
         CustomerExitFromQueue();
     }
 
@@ -331,6 +331,7 @@ public sealed class CashCounter : Component
         Invoke(nameof(SwitchOffCounterUnlockPriceText), 0f);
         CashCounterTrigger?.SetActive(true);
         parentshop?.EnableDisplayCounters();
+        GameManager.Instance?.PathMapChanged();
         GameEvents.RaiseElementUnlocked("counter", BillPayment.ElementName(this));
         GameFeedback.Unlocked();
         Player.Instance?.UpdateUpgradePanel();

@@ -35,7 +35,7 @@ public sealed partial class Customer
     {
         if (IsVipCustomer)
         {
-            VipRequiredParentObj?.SetActive(false);
+            PopOutVIPRequired();
             return;
         }
         ImojiIndex = -1;

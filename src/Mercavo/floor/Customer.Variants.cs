@@ -14,6 +14,7 @@ public sealed partial class Customer
     private const float SeatChangeDelay = 1f;
     private const float StandUpBeforeQueueSeconds = 1f;
     private const float BoardShrinkSeconds = 0.5f;
+    private const float BoardPopSeconds = 0.3f;
     private const float RewardPanelPopSeconds = 0.5f;
     private const float RewardPanelScale = 0.02f;
     private const float ClaimButtonsSeconds = 0.3f;
@@ -27,6 +28,10 @@ public sealed partial class Customer
     internal Collider? PlayerSensor;
 
     private Transform? chairPoint;
+
+    // A fed eater that has stood up asks for a queue place whenever it stands still, like any other shopper:
+    // asking only once would leave it at its seat for good when every queue happened to be full.
+    private bool hasStoodUpToPay;
 
     /// <summary>Animation event of the sit clip: slides the chair in under the seated eater.</summary>
     public void MoveChairSit()
@@ -263,9 +268,12 @@ public sealed partial class Customer
             return;
         }
         board.SetActive(true);
-        if (board.GetComponent<Animator>() is { } animator)
+        // A board that shrank away pops back in, as its own animation would; one already up is left alone.
+        if (board.GetComponent<Animator>() is { Enabled: false } animator)
         {
             animator.Enabled = true;
+            Tween.Kill(board.Transform);
+            Tween.Scale(board.Transform, System.Numerics.Vector3.One, BoardPopSeconds);
         }
         if (isvisibal && ScreenView.ShowsClearly(Transform.Position))
         {
@@ -353,6 +361,7 @@ public sealed partial class Customer
         yield return null;
         StandUp();
         yield return new WaitForSeconds(StandUpBeforeQueueSeconds);
+        hasStoodUpToPay = true;
         TargetShop?.AddCustomerToCashCounterQueue(this);
     }
 

@@ -97,6 +97,7 @@ public sealed partial class Customer : Component
         waitingForPlace = false;
         placeWaitSeconds = 0;
         isStanding = true;
+        hasStoodUpToPay = false;
         SetUpVip();
         // A reused shopper walks in empty-handed and never walks on the path of its last visit.
         bc?.SetHoldingPose(false);
@@ -269,11 +270,11 @@ public sealed partial class Customer : Component
 
     private void ServeOnArrival()
     {
-        if (isOderCompleted && !isInCashCounterQueue && !IsConsumer)
+        if (isOderCompleted && !isInCashCounterQueue && (!IsConsumer || hasStoodUpToPay))
         {
             TargetShop?.AddCustomerToCashCounterQueue(this);
         }
-        else if (isStanding && !AngryDOne && IsConsumer && !isReadyToMove)
+        else if (isStanding && !AngryDOne && IsConsumer && !isReadyToMove && !isOderCompleted)
         {
             SitDown();
         }

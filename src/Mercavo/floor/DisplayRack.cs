@@ -336,6 +336,7 @@ public sealed class DisplayRack : Component
         SpawnItems();
         GameManager.Instance?.UpdateStorageRacks();
         UpdateCoustomerCount();
+        GameManager.Instance?.PathMapChanged();
         GameEvents.RaiseElementUnlocked("rack", BillPayment.ElementName(this));
         GameFeedback.Unlocked();
         Mall.Instance?.UpdateMallSO();

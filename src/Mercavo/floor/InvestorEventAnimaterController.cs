@@ -1,9 +1,10 @@
 using Mercavo.Actors;
+using Mercavo.Core;
 using Mercavo.Engine;
 
 namespace Mercavo.Floor;
 
-/// <summary>Receives the investor model's clip events: the hand-over starts the pay-out, idle ends pick the next idle.</summary>
+/// <summary>Receives the investor model's clip events: the end of the hand-over starts the pay-out, idle ends swap the idle.</summary>
 public sealed class InvestorEventAnimaterController : Component
 {
     public BasicController? m_bc;
@@ -11,18 +12,23 @@ public sealed class InvestorEventAnimaterController : Component
 
     protected override void OnEnable() => m_bc ??= GetComponentInParent<BasicController>();
 
-    /// <summary>The moment of the hand-over clip at which the bundle leaves the investor's hand.</summary>
-    public void GiveCashEvent()
+    /// <summary>The end of the hand-over clip: the mall's current investor pays out, once, while it is giving its reward.</summary>
+    public void CashGiveAnimDone()
     {
-        if (GetComponentInParent<Investor>() is { givingReward: true, IsMallExit: false } investor)
+        if (Mall.Instance?.CurrentInvestor is { IsDestroyed: false, givingReward: true, IsMallExit: false } investor)
         {
             investor.StartCoroutine(investor.SubtractCash());
         }
     }
 
+    /// <summary>The end of an idle clip: the two idles take turns.</summary>
     public void IdleCompleted()
     {
-        idleIndex = idleIndex != 0 ? 0 : Rand.Range(1, 3);
-        m_bc?.DoAnimFloat("idleIndex", idleIndex, false);
+        if (idleIndex is 0 or 1)
+        {
+            idleIndex = 1 - idleIndex;
+        }
+
+        m_bc?.DoAnimFloat("IdleIndex", idleIndex, false);
     }
 }

@@ -21,6 +21,9 @@ public sealed class VendingMachine : Component
     private const int LayerCap = 5;
     private const int BillArcHeight = 7;
 
+    // A full machine sells out in ten minutes, one good at a time, and then offers its refill.
+    private const float SellOutSeconds = 600f;
+
     public bool IsUnlocked;
     public Transform? _ItemsHolder;
     public Transform[] _QueuePoints = [];
@@ -110,12 +113,45 @@ public sealed class VendingMachine : Component
         {
             isInStock = true;
             Invoke(nameof(DisableItem), GenerateCashTimeAfter);
+            CancelInvoke(nameof(SellItem));
+            Invoke(nameof(SellItem), SellInterval);
         }
         else
         {
             RefillObject?.SetActive(true);
             isInStock = false;
         }
+    }
+
+    /// <summary>
+    /// One good of the stock is sold: its slot empties and the stock is saved. The last one stops the earning
+    /// and puts up the refill offer.
+    /// </summary>
+    public void SellItem()
+    {
+        if (stockCount <= 0)
+        {
+            return;
+        }
+
+        stockCount--;
+        if (stockCount < ItemsArray.Length)
+        {
+            ItemsArray[stockCount].GameObject.SetActive(false);
+        }
+
+        if (stockCount > 0)
+        {
+            Invoke(nameof(SellItem), SellInterval);
+        }
+        else
+        {
+            isInStock = false;
+            CancelInvoke(nameof(DisableItem));
+            RefillObject?.SetActive(true);
+        }
+
+        Mall.Instance?.UpdateMallSO();
     }
 
     /// <summary>One earning tick; the chain goes on every <see cref="GenerateCashTimeAfter"/> seconds.</summary>
@@ -305,6 +341,7 @@ public sealed class VendingMachine : Component
         IsUnlocked = true;
         Mall.Instance?.UpdateMallSO();
         GameEvents.RaiseCount("vending.unlock");
+        GameManager.Instance?.PathMapChanged();
         GameEvents.RaiseElementUnlocked("vending", Name);
         Invoke(nameof(SwitchOffUnlockObject), 0f);
     }
@@ -349,4 +386,6 @@ public sealed class VendingMachine : Component
 
     private float BestMinute() =>
         World.Preferences.GetInt(PreferenceKeys.LastMinutEarning(GameManager.Instance?.MapIndex ?? 0), 0);
+
+    private float SellInterval => SellOutSeconds / Math.Max(1, ItemsArray.Length);
 }

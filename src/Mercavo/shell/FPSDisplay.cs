@@ -22,6 +22,7 @@ public sealed class FPSDisplay : Component
 
     protected override void Start()
     {
+        World.Screen.TargetFrameRate = targetFps;
         timeleft = updateInterval;
         var facts = Platform.Platform.DeviceFacts(World);
         if (ChooseRenderScale(facts.GraphicsMemoryMegabytes, facts.ProcessorFrequencyMegahertz, facts.SystemMemoryMegabytes) is { } scale)

@@ -110,6 +110,23 @@ public sealed class FloatingJoystickTests : IDisposable
     }
 
     [Fact]
+    public void A_click_held_still_through_a_camera_shot_steers_again_from_where_the_pointer_is_now()
+    {
+        Pointer(new Vector2(400, 500), held: false);
+        Pointer(new Vector2(400, 500), held: true);
+        Pointer(new Vector2(450, 500), held: true);
+        joystick.TestMouseUp();
+        Pointer(new Vector2(300, 400), held: true);
+        Pointer(new Vector2(300, 400), held: true);
+
+        joystick.TestMouseDown();
+        Assert.Equal(300, joystick.Background!.GetScreenRect().Center.X, 2);
+        Pointer(new Vector2(300, 400 - RadiusPixels), held: true);
+
+        Assert.Equal(new Vector2(0, 1), joystick.Direction);
+    }
+
+    [Fact]
     public void After_the_finger_is_lifted_control_does_not_come_back_by_itself()
     {
         Pointer(new Vector2(400, 500), held: true);

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Mercavo.Core;
+using Mercavo.Engine;
+using Mercavo.Platform;
+using Mercavo.Shell;
 
 namespace Mercavo.Tests.Actors;
 
@@ -108,6 +111,26 @@ public sealed class PlayerCarryingTests
         Assert.Empty(scene.Player._ItemsInHold);
         Assert.False(scene.Player.LoadingBar.Transform.Parent.GameObject.ActiveSelf);
         Assert.All(scene.Manager.ItemsPool!.Children, c => Assert.False(c.GameObject.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData("Bin", 1)]
+    [InlineData("HallWay", 0)]
+    public void Emptying_the_stack_vibrates_once_at_a_bin_and_not_in_the_hallway(string tag, int vibrations)
+    {
+        using var scene = new PlayerScene();
+        var haptics = new RecordingHaptics();
+        scene.World.Services.Set<IHaptics>(haptics);
+        scene.World.Build(() => new GameObject("Haptics").AddComponent<HapticsManager>());
+        var (_, phones) = scene.AddStorageRack(ItemType.Mobile_Mobile);
+        scene.Load(phones, 3);
+        var volume = scene.AddVolume(tag);
+        var before = haptics.Vibrations.Count;
+
+        scene.StandIn(volume, 3f);
+
+        Assert.Empty(scene.Player._ItemsInHold);
+        Assert.Equal(vibrations, haptics.Vibrations.Count - before);
     }
 
     [Fact]

@@ -71,4 +71,29 @@ public sealed class SeeThroughWallTests : IDisposable
         Assert.False(shop.lockElementsIsTransparent);
         Assert.Equal(0.197f, seeThrough.Color.A, 3);
     }
+
+    [Fact]
+    public void A_shop_that_stays_in_the_rays_is_left_as_it_is_from_frame_to_frame()
+    {
+        var switches = sign.AddComponent<ActivationCount>();
+        scene.World.Step();
+        var afterFirst = switches.Changes;
+
+        scene.World.RunFrames(10);
+
+        Assert.Equal(1, afterFirst);
+        Assert.Equal(afterFirst, switches.Changes);
+        Assert.Same(seeThrough, wall.Material);
+        Assert.False(sign.ActiveSelf);
+    }
+
+    /// <summary>Counts how often its object was switched on or off.</summary>
+    private sealed class ActivationCount : Component
+    {
+        public int Changes { get; private set; } = -1;
+
+        protected override void OnEnable() => Changes++;
+
+        protected override void OnDisable() => Changes++;
+    }
 }

@@ -7,12 +7,12 @@ namespace Mercavo.Tests.Core;
 public sealed class ShopViewTests
 {
     [Fact]
-    public void WallsAndCashTraysHideOffScreenAndComeBackWhenTheyAreSeenAgain()
+    public void Walls_and_cash_trays_hide_off_screen_and_come_back_when_they_are_seen_again_and_hidden_walls_stay_solid()
     {
         using var scene = new CoreScene();
         var shop = scene.AddShop("Shop2");
         var counter = scene.AddCashCounter(shop);
-        var (camera, walls) = scene.World.Build(() =>
+        var (camera, wall) = scene.World.Build(() =>
         {
             var cameraObject = new GameObject("Camera");
             var camera = cameraObject.AddComponent<Camera>();
@@ -20,8 +20,10 @@ public sealed class ShopViewTests
             shop.OcculssionRenderer = floor.AddComponent<MeshRenderer>();
             counter.OcculssionRenderer = counter._CashHolder!.GameObject.AddComponent<MeshRenderer>();
             var walls = new GameObject("Walls", shop.Transform);
+            var wall = new GameObject("Wall", walls.Transform);
+            wall.AddComponent<BoxCollider>();
             shop.walls = walls;
-            return (camera, walls);
+            return (camera, wall.AddComponent<MeshRenderer>());
         });
         scene.World.MainCamera = camera;
         shop.Transform.Position = new Vector3(0, 0, 20);
@@ -29,18 +31,20 @@ public sealed class ShopViewTests
 
         scene.World.Step();
         Assert.True(shop.IsInView);
-        Assert.True(walls.ActiveSelf);
+        Assert.True(wall.Enabled);
         Assert.True(tray.ActiveSelf);
 
         camera.Transform.LookAt(new Vector3(0, 0, -20));
         scene.World.Step();
         Assert.False(shop.IsInView);
-        Assert.False(walls.ActiveSelf);
+        Assert.False(wall.Enabled);
+        Assert.True(wall.GameObject.ActiveInHierarchy);
+        Assert.Contains(wall.GetComponent<BoxCollider>()!, scene.World.Physics.OverlapSphere(wall.Transform.Position, 0.1f));
         Assert.False(tray.ActiveSelf);
 
         camera.Transform.LookAt(new Vector3(0, 0, 20));
         scene.World.Step();
-        Assert.True(walls.ActiveSelf);
+        Assert.True(wall.Enabled);
         Assert.True(tray.ActiveSelf);
     }
 }

@@ -47,6 +47,31 @@ public sealed class InvestorTests
     }
 
     [Fact]
+    public void The_pay_out_starts_as_the_hand_over_clip_ends_and_the_standing_investor_swaps_its_two_idles()
+    {
+        using var scene = new FloorScene();
+        var ads = scene.World.Build(() => new GameObject("Ads").AddComponent<AdsManager>());
+        var investor = Call(scene, bestMinute: 400);
+        scene.RunUntil(() => !investor.isMoving && investor.WaitTime > 0, 10f);
+        var model = investor.GetComponentInChildren<Animator>()!;
+        var idles = new List<float>();
+        for (var clip = 0; clip < 3; clip++)
+        {
+            scene.RunUntil(() => model.CurrentClip?.Name != BasicController.IdleClip, 4f);
+            scene.RunUntil(() => model.CurrentClip?.Name == BasicController.IdleClip, 1f);
+            idles.Add(model.GetFloat("IdleIndex"));
+        }
+
+        scene.Manager.WatchVideoForInvestment();
+        ads.OnRewardedAdDismissed(true);
+        var handOver = scene.World.Time.Time;
+        var paid = scene.RunUntil(() => scene.Manager.TotalCash > 0, 2f);
+
+        Assert.Equal([1f, 0f, 1f], idles);
+        Assert.InRange(paid - handOver, 0.95f, 1.1f);
+    }
+
+    [Fact]
     public void The_countdown_shows_00_59_on_its_first_frame_at_the_point_runs_only_while_standing_and_ends_at_60_s()
     {
         using var scene = new FloorScene();

@@ -39,6 +39,36 @@ public sealed class PizzaEaterTests
     }
 
     [Fact]
+    public void A_fed_eater_that_finds_no_queue_place_keeps_asking_without_sitting_down_again()
+    {
+        using var scene = new FloorScene();
+        scene.BuildFloorGrid();
+        var rack = scene.AddRack(ItemType.Pizza, slots: 4, used: 4);
+        var counter = scene.AddCounter(level: 0);
+        var eater = scene.AddCustomer(new Oder { _ItemType = ItemType.Pizza, _RequiredCount = 1 });
+        eater.IsConsumer = true;
+        eater.targetPoint = rack._QueuePoints[0];
+        eater.OnPathComplete(new NavPath([eater.Transform.Position], false));
+        var visitor = eater.GameObject.AddComponent<RackVisitor>();
+        visitor.Volume = rack.GetComponent<Collider>();
+        visitor.Visitor = eater;
+        var animator = eater.GetComponentInChildren<Animator>()!;
+
+        scene.RunUntil(() => eater.isOderCompleted, 4f);
+        animator.ResetTrigger("Sit");
+        scene.World.RunFor(5f);
+
+        Assert.False(animator.GetTrigger("Sit"));
+        Assert.True(animator.GetTrigger("Stand"));
+        Assert.False(eater.isInCashCounterQueue);
+
+        counter._UpgradeLvl = 1;
+        scene.RunUntil(() => eater.isInCashCounterQueue, 1f);
+        Assert.True(eater.isInCashCounterQueue);
+        Assert.Contains(eater, counter.CustomersInQueue);
+    }
+
+    [Fact]
     public void An_eater_that_takes_a_pizza_standing_does_not_eat_and_moves_on_after_0_3_s()
     {
         using var scene = new FloorScene();

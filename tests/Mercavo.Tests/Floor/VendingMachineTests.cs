@@ -31,6 +31,32 @@ public sealed class VendingMachineTests
     }
 
     [Fact]
+    public void A_full_machine_of_six_sells_a_good_every_100_s_and_once_empty_stops_earning_and_offers_its_refill()
+    {
+        using var scene = new FloorScene();
+        scene.World.Preferences.SetInt(PreferenceKeys.LastMinutEarning(0), 1000);
+        var machine = Machine(scene);
+        machine.StockCount = 6;
+        machine.SwitchOffUnlockObject();
+        var slots = machine._ItemsHolder!.Children;
+
+        scene.World.RunFor(100.5f);
+        Assert.Equal(5, machine.StockCount);
+        Assert.False(slots[5].GameObject.ActiveSelf);
+        Assert.True(slots[4].GameObject.ActiveSelf);
+
+        scene.World.RunFor(500f);
+        var cashWhenEmpty = machine.HasCash;
+        scene.World.RunFor(120f);
+
+        Assert.Equal(0, machine.StockCount);
+        Assert.False(machine.isInStock);
+        Assert.True(machine.RefillObject!.ActiveSelf);
+        Assert.All(slots, slot => Assert.False(slot.GameObject.ActiveSelf));
+        Assert.Equal(cashWhenEmpty, machine.HasCash);
+    }
+
+    [Fact]
     public void A_pile_of_45_bills_holding_100_pays_2_for_each_of_the_first_35_and_3_for_each_of_the_last_10()
     {
         using var scene = new FloorScene();

@@ -98,6 +98,29 @@ public sealed class VipCustomerTests
     }
 
     [Fact]
+    public void Putting_the_order_board_away_shrinks_it_over_half_a_second_and_showing_it_again_pops_it_back()
+    {
+        using var scene = new FloorScene();
+        var vip = Vip(scene, new Oder { _ItemType = ItemType.Cloth_Pent, _RequiredCount = 5 });
+        var board = scene.World.Build(() => new GameObject("Board", vip.Transform));
+        board.AddComponent<Animator>();
+        vip.VipRequiredParentObj = board;
+
+        vip.DisableImoji();
+        scene.World.RunFor(0.25f);
+        var halfway = board.Transform.LocalScale.X;
+        scene.World.RunFor(0.3f);
+
+        Assert.True(board.ActiveSelf);
+        Assert.InRange(halfway, 0.05f, 0.95f);
+        Assert.Equal(0f, board.Transform.LocalScale.X, 3);
+
+        vip.PopVIPRequired();
+        scene.World.RunFor(0.4f);
+        Assert.Equal(1f, board.Transform.LocalScale.X, 3);
+    }
+
+    [Fact]
     public void A_vip_whose_good_has_no_open_rack_vanishes_and_frees_the_mall_for_the_next_one()
     {
         using var scene = new FloorScene();

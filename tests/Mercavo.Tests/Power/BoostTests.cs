@@ -69,6 +69,32 @@ public sealed class BoostTests : IDisposable
     }
 
     [Fact]
+    public void A_level_bought_or_a_helper_hired_during_fever_mode_keeps_the_fever_speed_until_it_ends()
+    {
+        var manager = GameManager.Instance!;
+        var shop = PowerScene.FirstShop;
+        var table = PowerScene.Mall._PlayerLvlUpSo.playerLvls;
+        var player = PowerScene.Player;
+        manager.AddCash(1_000_000);
+        scene.TakeOffer(UIManager.FeverModePowerUp, granted: true);
+
+        manager.UpdatePlayerSpeed(false);
+        manager.UnlockHelper(null, shop, 0);
+        var helper = shop.GetShopHelpers()[0]!;
+        var helperLevel = PowerScene.Mall._HelperzShopData[shop.shopIndex]._HelperLvlUpSo[0].helperLvls[1].speed;
+
+        Assert.Equal(table[player._PlayerSpeedLvl].speed * 5, player.bcController!.groundSpeed, 4);
+        Assert.Equal(helperLevel * 5, helper._Speed, 4);
+        Assert.True(helper.FeverParticle!.ActiveSelf);
+
+        scene.World.RunFor(61f);
+
+        Assert.Equal(table[player._PlayerSpeedLvl].speed, player.bcController.groundSpeed, 4);
+        Assert.Equal(helperLevel, helper._Speed, 4);
+        Assert.False(helper.FeverParticle.ActiveSelf);
+    }
+
+    [Fact]
     public void The_double_reward_area_offers_a_pop_up_that_starts_it_once_and_goes_when_the_player_leaves()
     {
         var popUp = PowerScene.Ui.MallDoubleRewardVideoPopUp!;

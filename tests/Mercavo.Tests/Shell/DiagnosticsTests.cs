@@ -77,6 +77,15 @@ public sealed class DiagnosticsTests
     }
 
     [Fact]
+    public void The_counter_sets_the_frame_rate_the_window_keeps_from_its_level_data()
+    {
+        var settings = new ShellSettings { diagnostics = new DiagnosticsSettings { targetFps = 30 } };
+        using var scene = new ShellScene(settings, splash: false, device: new Device(1800, 2800, 6000));
+
+        Assert.Equal(30, scene.World.Screen.TargetFrameRate);
+    }
+
+    [Fact]
     public void The_overlays_are_level_data()
     {
         var settings = new ShellSettings { diagnostics = new DiagnosticsSettings { frameRateCounter = false, memoryReadout = false } };

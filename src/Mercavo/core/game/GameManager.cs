@@ -21,6 +21,9 @@ public sealed partial class GameManager : Component
 
     private const float GarbagePeriod = 45f;
 
+    // Longer than any unlocked element takes to pop in to its full size.
+    private const float PathMapSettleSeconds = 0.5f;
+
     public MallDataSO[] _AllMallDefaultDataSOs = [];
     public int[] _TotalMallElements = [];
     public int[] _TotalDoneElements = [];
@@ -66,9 +69,11 @@ public sealed partial class GameManager : Component
         RefreshCashDisplay();
         InvokeRepeating(nameof(CollectGarbage), GarbagePeriod, GarbagePeriod);
         MapIndex = prefs.GetInt(PreferenceKeys.SelectedMapIndex, 0);
+        // The mall in play counts this minute's own earnings from nothing; seeding its tally with the stored
+        // best would raise the best by itself at every start. A mall not in play shows its best minute.
         for (var i = 0; i < lastMinutCash.Length; i++)
         {
-            lastMinutCash[i] = prefs.GetInt(PreferenceKeys.LastMinutEarning(i), 0);
+            lastMinutCash[i] = i == MapIndex ? 0 : prefs.GetInt(PreferenceKeys.LastMinutEarning(i), 0);
         }
 
         SwitchOnMap(MapIndex);
@@ -213,6 +218,22 @@ public sealed partial class GameManager : Component
 
     /// <summary>Tells the walking characters that the path map changed, so they ask for fresh paths.</summary>
     public static void AstarMapUpdated() => AstarMapUpdatedDelegate?.Invoke();
+
+    /// <summary>
+    /// Something solid opened in the mall (a counter, a rack, a machine): once it has grown to its size the path
+    /// map is built again and every walker asks for a fresh path, so nobody keeps walking into it.
+    /// </summary>
+    public void PathMapChanged()
+    {
+        CancelInvoke(nameof(RebuildPathMap));
+        Invoke(nameof(RebuildPathMap), PathMapSettleSeconds);
+    }
+
+    public void RebuildPathMap()
+    {
+        World.Navigation.RebuildGrid();
+        AstarMapUpdated();
+    }
 
     public static bool InfiniteCameraCanSeePoint(Vector3 point)
     {

@@ -22,6 +22,9 @@ public sealed partial class Mall
     /// <summary>Seconds of double reward left; 0 while it is off.</summary>
     public float DoubleRewardTimeLeft { get; private set; }
 
+    /// <summary>The factor the running mode puts on every walking speed: <see cref="FeverModeXSpeed"/> in fever mode, else 1.</summary>
+    public float FeverSpeedFactor => IsFeverMode ? FeverModeXSpeed : 1f;
+
     /// <summary>Turns every good of the mall gold for <see cref="GoldenMallLastingTime"/> seconds.</summary>
     public void SwitchToGoldenMode()
     {

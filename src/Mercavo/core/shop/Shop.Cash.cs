@@ -10,6 +10,8 @@ public sealed partial class Shop
     private const int FirstBillWithoutFlight = 16;
     private const float CollectPause = 0.02f;
 
+    private MeshRenderer[]? wallRenderers;
+
     /// <summary>Empties every counter of the shop into the wallet, a bill at a time.</summary>
     public void AutoCollectCashFroomShop() => StartCoroutine(CollectCashFromCounters());
 
@@ -52,7 +54,10 @@ public sealed partial class Shop
         }
     }
 
-    /// <summary>Shows the walls and cash trays only while the shop is on screen.</summary>
+    /// <summary>
+    /// Shows the walls and cash trays only while the shop is on screen. A hidden wall is only not drawn: it stays
+    /// solid, so that nobody walks through a shop at the edge of the view and the path map keeps every wall.
+    /// </summary>
     private void UpdateVisibility()
     {
         if (OcculssionRenderer is null)
@@ -63,7 +68,7 @@ public sealed partial class Shop
         if (IsSeen(OcculssionRenderer))
         {
             IsInView = true;
-            walls?.SetActive(true);
+            ShowWalls(true);
             foreach (var counter in _CashCounters)
             {
                 if (counter._CashHolder is { } tray && counter.OcculssionRenderer is { } probe)
@@ -75,7 +80,7 @@ public sealed partial class Shop
         else if (IsInView)
         {
             IsInView = false;
-            walls?.SetActive(false);
+            ShowWalls(false);
             foreach (var counter in _CashCounters)
             {
                 counter._CashHolder?.GameObject.SetActive(false);
@@ -86,4 +91,13 @@ public sealed partial class Shop
     // Asked of the camera rather than of the renderer: a probe may sit on the very tray it hides, and a
     // hidden renderer never reports itself seen again.
     private bool IsSeen(MeshRenderer probe) => World.MainCamera is not { } camera || camera.IsVisible(probe.Bounds);
+
+    private void ShowWalls(bool shown)
+    {
+        wallRenderers ??= [.. walls?.GetComponentsInChildren<MeshRenderer>(includeInactive: true) ?? []];
+        foreach (var wall in wallRenderers)
+        {
+            wall.Enabled = shown;
+        }
+    }
 }

@@ -51,6 +51,7 @@ public sealed partial class Shop
 
         cashier.shopIndex = shopIndex;
         cashier.cashierIndex = slot;
+        cashier.FeverParticle?.SetActive(Mall.Instance is { IsFeverMode: true });
         return cashier;
     }
 

@@ -46,6 +46,11 @@ public sealed partial class Shop
         helper.helperIndex = slot;
         helper.TargetShop = this;
         helper.unlockUpgradePriceMultiplier = unlockUpgradePriceMultiplier;
+        if (Mall.Instance is { IsFeverMode: true })
+        {
+            helper.StartFeverMode();
+        }
+
         return helper;
     }
 

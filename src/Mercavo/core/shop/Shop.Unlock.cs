@@ -129,6 +129,7 @@ public sealed partial class Shop
 
         IsNewlyUnlockd = true;
         SetShopTriggerLayer("ShopTrigger");
+        GameManager.Instance?.PathMapChanged();
         GameEvents.RaiseElementUnlocked("shop", shopName);
         GameFeedback.Unlocked();
         Mall.Instance?.UpdateMallSO();

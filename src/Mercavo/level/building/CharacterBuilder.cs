@@ -14,6 +14,9 @@ internal static class CharacterBuilder
     public const float CapsuleRadius = 0.4f;
     public const float CapsuleHeight = 1.8f;
 
+    // One breath of the standing pose; its end event lets the model pick its next idle.
+    private const float IdleSeconds = 3f;
+
     /// <summary>A character root at the origin, with its capsule, motion driver and one model whose animation events go to <typeparamref name="TEvents"/>.</summary>
     public static GameObject Root<TEvents>(string name, Material shirt, Palette palette)
         where TEvents : Component, new()
@@ -35,6 +38,7 @@ internal static class CharacterBuilder
         var model = Node(name, parent, Vector3.Zero);
         var animator = model.AddComponent<Animator>();
         animator.SetLayerWeight(1, 0f);
+        animator.Clips[BasicController.IdleClip] = new AnimationClip(BasicController.IdleClip, IdleSeconds, false, [new AnimationEvent(IdleSeconds, "IdleCompleted")]);
         model.AddComponent<TEvents>();
         var t = model.Transform;
         Shape("Body", t, new Vector3(0, 1.08f, 0), CharacterModels.Body, shirt);

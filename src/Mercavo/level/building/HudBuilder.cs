@@ -50,6 +50,7 @@ internal static class HudBuilder
         MapsPanelBuilder.Build(hud.Transform, ui, malls);
         ui.PausePanel = PausePanelBuilder.Build(hud.Transform, ui);
         SaveNoticeBuilder.Build(hud.Transform);
+        ToastBuilder.Build(hud.Transform);
         return joystick;
     }
 

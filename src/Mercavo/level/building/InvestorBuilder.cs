@@ -14,7 +14,6 @@ internal static class InvestorBuilder
 {
     public const int Bills = 7;
     private const float HandOverSeconds = 1.0f;
-    private const float BundleLeavesHandAt = 0.45f;
 
     public static GameObject Build(Palette palette)
     {
@@ -22,7 +21,7 @@ internal static class InvestorBuilder
         root.AddComponent<BasicController>();
         var model = CharacterBuilder.Model<InvestorEventAnimaterController>("Model", root.Transform, palette.InvestorSuit, palette);
         model.GetComponent<Animator>()!.Clips["GiveCash"] =
-            new AnimationClip("GiveCash", HandOverSeconds, false, [new AnimationEvent(BundleLeavesHandAt, nameof(InvestorEventAnimaterController.GiveCashEvent))]);
+            new AnimationClip("GiveCash", HandOverSeconds, false, [new AnimationEvent(HandOverSeconds, nameof(InvestorEventAnimaterController.CashGiveAnimDone))]);
         var investor = root.AddComponent<Investor>();
 
         var offer = Node("OfferVolume", root.Transform, Vector3.Zero);

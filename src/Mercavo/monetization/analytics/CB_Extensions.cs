@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Mercavo.Engine;
 using Mercavo.Platform;
+using Mercavo.Ui;
 
 namespace CorbelayMonetization;
 
@@ -84,13 +85,28 @@ public static class CB_Extensions
         _ => "",
     };
 
-    /// <summary>Logs when the settings enable debug logs.</summary>
+    /// <summary>Logs when the settings enable debug logs, and shows the text as a toast when they ask for that too.</summary>
     public static void LogDebug(object obj)
     {
-        if (DebugLogs)
+        if (!DebugLogs)
         {
-            Log.Info(string.Format(CultureInfo.InvariantCulture, "CB_Extension: DebugLog: {0}", obj));
+            return;
         }
+        WriteDebugLine(obj);
+        if (AdsManager.Instance?.adsSettings?.showDebugOnToast ?? false)
+        {
+            ToastNotice.Instance?.Show(obj.ToString() ?? "");
+        }
+    }
+
+    /// <summary>Shows a short notice on screen (the phone's toast); with <paramref name="logOnDebug"/> it is also a debug line of the log.</summary>
+    public static void ShowAndroidToast(string message, bool logOnDebug)
+    {
+        if (logOnDebug && DebugLogs)
+        {
+            WriteDebugLine(message);
+        }
+        ToastNotice.Instance?.Show(message);
     }
 
     /// <summary>Logs as an error when the settings enable debug logs.</summary>
@@ -136,4 +152,6 @@ public static class CB_Extensions
         where T : struct, Enum => Array.IndexOf(Enum.GetValues<T>(), value);
 
     private static bool DebugLogs => AdsManager.Instance?.adsSettings?.debugLogs ?? false;
+
+    private static void WriteDebugLine(object obj) => Log.Info(string.Format(CultureInfo.InvariantCulture, "CB_Extension: DebugLog: {0}", obj));
 }
