@@ -1,7 +1,7 @@
 namespace Mercavo.Balance;
 
 /// <summary>How one run went through one mall: when it arrived, when each shop opened, when nothing was left to buy.</summary>
-internal sealed record MallPace(int Mall, double? ArrivedSeconds, IReadOnlyList<double?> ShopSeconds, double? CompleteSeconds)
+internal sealed record MallPace(int Mall, double? ArrivedSeconds, IReadOnlyList<double?> ShopSeconds, IReadOnlyList<double> ElementSeconds, double? CompleteSeconds)
 {
     private const int IncomeWindowMinutes = 10;
 
@@ -14,15 +14,16 @@ internal sealed record MallPace(int Mall, double? ArrivedSeconds, IReadOnlyList<
         var priced = plan.Shops.SelectMany(s => s.PricedElements).ToHashSet();
         var opened = run.Unlocks.Where(u => priced.Contains(u.Name)).GroupBy(u => u.Name).Select(g => g.Min(u => u.Seconds)).ToList();
         double? complete = opened.Count == priced.Count ? opened.Max() : null;
-        return new MallPace(mall, arrived, shops, complete);
+        return new MallPace(mall, arrived, shops, [.. opened.Order()], complete);
     }
 
     /// <summary>When the mall's last shop opened, in game seconds, or null when one never did.</summary>
     public double? LastShopSeconds => ShopSeconds.All(s => s is not null) ? ShopSeconds.Max() : null;
 
     /// <summary>
-    /// The longest wait for the next shop, in minutes: from the arrival to the first shop and from each shop to
-    /// the next; a shop that never opened counts until the end of the run.
+    /// The longest wait for the next shop, in minutes: from the arrival, or from the last element (shop, rack,
+    /// counter) of the mall opened before it, to the shop's opening; a shop that never opened waits until the end
+    /// of the run. The elements bought meanwhile are new things to do, so the wait is the stretch with nothing new.
     /// </summary>
     public double? LongestShopWait(double runSeconds)
     {
@@ -31,22 +32,23 @@ internal sealed record MallPace(int Mall, double? ArrivedSeconds, IReadOnlyList<
             return null;
         }
         var longest = 0.0;
-        var previous = arrived;
-        foreach (var opened in ShopSeconds)
+        foreach (var shop in ShopSeconds)
         {
-            longest = Math.Max(longest, (opened ?? runSeconds) - previous);
-            if (opened is null)
+            var opened = shop ?? runSeconds;
+            var since = ElementSeconds.Where(t => t < opened).DefaultIfEmpty(arrived).Max();
+            longest = Math.Max(longest, opened - Math.Max(arrived, since));
+            if (shop is null)
             {
                 break;
             }
-            previous = opened.Value;
         }
         return longest / 60;
     }
 
     /// <summary>
     /// For every shop after the mall's first that opened with ten minutes of the run before and after it in this
-    /// mall: the mean income per minute of the ten minutes after its opening against the ten before, as a factor.
+    /// mall: the mean income per minute (sales at the counters) of the ten minutes after its opening against the ten
+    /// before, as a factor.
     /// </summary>
     public IReadOnlyList<(int Shop, double Raise)> IncomeRaises(RunSummary run)
     {
@@ -59,8 +61,8 @@ internal sealed record MallPace(int Mall, double? ArrivedSeconds, IReadOnlyList<
             }
             var minute = (int)(opened / 60);
             if ((minute - IncomeWindowMinutes) * 60 < arrived
-                || run.MeanEarned(minute - IncomeWindowMinutes, minute) is not { } before || before <= 0
-                || run.MeanEarned(minute, minute + IncomeWindowMinutes) is not { } after
+                || run.MeanSales(minute - IncomeWindowMinutes, minute) is not { } before || before <= 0
+                || run.MeanSales(minute, minute + IncomeWindowMinutes) is not { } after
                 || run.Timeline.Any(p => p.Minute > minute - IncomeWindowMinutes && p.Minute <= minute + IncomeWindowMinutes && p.Mall != Mall))
             {
                 continue;

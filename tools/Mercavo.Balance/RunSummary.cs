@@ -29,7 +29,7 @@ internal sealed record RunSummary(
         var timeline = root.TryGetProperty("timeline", out var points)
             ? points.EnumerateArray().Select(p => new MinutePoint(
                 p.GetProperty("minute").GetInt32(), p.GetProperty("wallet").GetInt64(), p.GetProperty("earned").GetInt64(),
-                p.GetProperty("spent").GetInt64(), p.GetProperty("mall").GetInt32(), Int(p, "served"), Int(p, "angry"), Int(p, "bestMinute"))).ToList()
+                p.GetProperty("spent").GetInt64(), p.GetProperty("mall").GetInt32(), Int(p, "served"), Int(p, "angry"), Int(p, "bestMinute"), Int(p, "sold"))).ToList()
             : [];
         var counts = root.TryGetProperty("counts", out var countObject)
             ? countObject.EnumerateObject().ToDictionary(c => c.Name, c => c.Value.GetInt32())
@@ -70,11 +70,14 @@ internal sealed record RunSummary(
     /// <summary>The end of the first game minute that was played in the given mall, or null when it never was.</summary>
     public int? ArrivalMinute(int mall) => Timeline.FirstOrDefault(p => p.Mall == mall)?.Minute;
 
-    /// <summary>Mean cash earned per minute over the given whole minutes (first exclusive, last inclusive), or null outside the run.</summary>
-    public double? MeanEarned(int afterMinute, int throughMinute)
+    /// <summary>
+    /// The mean income per minute over the given whole minutes (first exclusive, last inclusive): what the counters
+    /// took from customers, so that investors, ad rewards and the moment of collecting do not blur it; null outside the run.
+    /// </summary>
+    public double? MeanSales(int afterMinute, int throughMinute)
     {
         var span = Timeline.Where(p => p.Minute > afterMinute && p.Minute <= throughMinute).ToList();
-        return span.Count == throughMinute - afterMinute && span.Count > 0 ? span.Average(p => p.Earned) : null;
+        return span.Count == throughMinute - afterMinute && span.Count > 0 ? span.Average(p => p.Sold) : null;
     }
 }
 
@@ -82,4 +85,4 @@ internal sealed record RunSummary(
 internal sealed record Unlock(double Seconds, string Kind, string Name);
 
 /// <summary>The run at the end of one game minute.</summary>
-internal sealed record MinutePoint(int Minute, long Wallet, long Earned, long Spent, int Mall, int Served, int Angry, int BestMinute);
+internal sealed record MinutePoint(int Minute, long Wallet, long Earned, long Spent, int Mall, int Served, int Angry, int BestMinute, int Sold);

@@ -196,6 +196,7 @@ public sealed record RunReport
             json.WriteNumber("served", point.Served);
             json.WriteNumber("angry", point.Angry);
             json.WriteNumber("bestMinute", point.BestMinute);
+            json.WriteNumber("sold", point.Sold);
             json.WriteEndObject();
         }
         json.WriteEndArray();

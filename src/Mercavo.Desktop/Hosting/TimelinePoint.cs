@@ -12,4 +12,5 @@ namespace Mercavo.Desktop.Hosting;
 /// <param name="Served">Customers who paid during that minute.</param>
 /// <param name="Angry">Customers who left angry during that minute.</param>
 /// <param name="BestMinute">The best minute's earnings of the mall in play so far, as the offline earnings read it.</param>
-public sealed record TimelinePoint(int Minute, long Wallet, long Earned, long Spent, int Unlocks, int Hires, int Upgrades, int Mall, int Served, int Angry, int BestMinute);
+/// <param name="Sold">What the counters took from customers during that minute, collected or not.</param>
+public sealed record TimelinePoint(int Minute, long Wallet, long Earned, long Spent, int Unlocks, int Hires, int Upgrades, int Mall, int Served, int Angry, int BestMinute, long Sold);

@@ -3,8 +3,8 @@ using Mercavo.Core;
 namespace Mercavo.Desktop.Hosting;
 
 /// <summary>
-/// Samples a run once a game minute: the wallet, the minute's earnings, spending and customers (served and
-/// angry), how many elements, hires and upgrades the player has bought so far, the mall in play and its best minute. Listens from creation until disposed.
+/// Samples a run once a game minute: the wallet, the minute's earnings, sales at the counters, spending and
+/// customers (served and angry), how many elements, hires and upgrades the player has bought so far, the mall in play and its best minute. Listens from creation until disposed.
 /// </summary>
 public sealed class TimelineRecorder : IDisposable
 {
@@ -18,6 +18,7 @@ public sealed class TimelineRecorder : IDisposable
     private int upgrades;
     private int served;
     private int angry;
+    private long sold;
 
     /// <summary>Starts listening to the economy's notifications.</summary>
     public TimelineRecorder()
@@ -28,6 +29,7 @@ public sealed class TimelineRecorder : IDisposable
         GameEvents.Counted += OnCounted;
         GameEvents.CustomerServed += OnCustomerServed;
         GameEvents.CustomerAngry += OnCustomerAngry;
+        GameEvents.Sold += OnSold;
     }
 
     /// <summary>One point per game minute played, in order.</summary>
@@ -38,11 +40,12 @@ public sealed class TimelineRecorder : IDisposable
     {
         while (gameSeconds >= (points.Count + 1) * MinuteSeconds)
         {
-            points.Add(new TimelinePoint(points.Count + 1, wallet, earned, spent, unlocks, hires, upgrades, mall, served, angry, bestMinute));
+            points.Add(new TimelinePoint(points.Count + 1, wallet, earned, spent, unlocks, hires, upgrades, mall, served, angry, bestMinute, sold));
             earned = 0;
             spent = 0;
             served = 0;
             angry = 0;
+            sold = 0;
         }
     }
 
@@ -55,6 +58,7 @@ public sealed class TimelineRecorder : IDisposable
         GameEvents.Counted -= OnCounted;
         GameEvents.CustomerServed -= OnCustomerServed;
         GameEvents.CustomerAngry -= OnCustomerAngry;
+        GameEvents.Sold -= OnSold;
     }
 
     private void OnCashEarned(int amount) => earned += amount;
@@ -66,6 +70,8 @@ public sealed class TimelineRecorder : IDisposable
     private void OnCustomerServed() => served++;
 
     private void OnCustomerAngry() => angry++;
+
+    private void OnSold(int amount) => sold += amount;
 
     private void OnCounted(string name)
     {

@@ -123,19 +123,20 @@ internal sealed class BotPlanner
 
     /// <summary>
     /// Pays into the cheapest element the wallet covers; with goods in hand, only into one of the goods' own shop;
-    /// a newcomer only into one it sees.
+    /// a newcomer only into a shop's price tag (the mall's big signs) or one it notices.
     /// </summary>
     private BotGoal? PayIntoCheapestAffordable(Player player, int wallet, Shop? goodsShop)
     {
         var handsEmpty = player._ItemsInHold.Count == 0;
-        if (wallet <= 0 || Tutorial.Instance is { IsSavingForNextShop: true })
+        if (wallet <= 0 || (profile.SavesUpWhenTold && Tutorial.Instance is { IsSavingForNextShop: true }))
         {
             return null;
         }
 
         var best = LockedOffers()
             .Where(o => handsEmpty || MallView.ShopOf(o.Volume) == goodsShop)
-            .Where(o => !profile.BuysOnlyWhatItSees || MallView.IsUnderTheNose(o.Volume, player) || MallView.ShopOf(o.Volume) == lastPaidShop)
+            .Where(o => !profile.BuysOnlyWhatItSees || o.Volume.GameObject.CompareTag("Shop") || MallView.IsUnderTheNose(o.Volume, player)
+                || MallView.ShopOf(o.Volume) == lastPaidShop)
             .Where(o => o.Remaining() > 0 && o.Remaining() <= wallet)
             .OrderBy(o => o.Remaining())
             .FirstOrDefault();

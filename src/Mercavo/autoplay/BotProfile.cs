@@ -2,9 +2,10 @@ namespace Mercavo.Autoplay;
 
 /// <summary>
 /// How the bot plays. A decent player reacts at once, walks the shortest way, pays into whatever the wallet
-/// covers anywhere in the mall and takes a rewarded ad now and then; a newcomer reacts a few times slower,
-/// weaves as it walks, buys only what it sees on screen, never watches an ad by choice and opens the maps
-/// panel only once it has somewhere to go.
+/// covers anywhere in the mall, saves up when the tutorial asks it to and takes a rewarded ad now and then; a
+/// newcomer reacts a few times slower, weaves as it walks, buys only what is under its nose (and keeps buying
+/// it while the tutorial asks it to save up), never watches an ad by choice and opens the maps panel only once
+/// it has somewhere to go.
 /// </summary>
 public sealed record BotProfile
 {
@@ -19,6 +20,7 @@ public sealed record BotProfile
         HesitationSeconds = 0.8f,
         WanderDegrees = 35f,
         BuysOnlyWhatItSees = true,
+        SavesUpWhenTold = false,
         WatchesAdsByChoice = false,
         OpensMapsBeforeTravel = false,
     };
@@ -38,8 +40,11 @@ public sealed record BotProfile
     /// <summary>How far (in degrees, either side) the walk weaves around the straight way to go.</summary>
     public float WanderDegrees { get; init; }
 
-    /// <summary>Whether price areas and upgrade stations count only while they are on screen.</summary>
+    /// <summary>Whether price areas and upgrade stations count only while they are under its nose (the shops' own price tags always do).</summary>
     public bool BuysOnlyWhatItSees { get; init; }
+
+    /// <summary>Whether the bot buys nothing while the tutorial asks it to save up for the next shop.</summary>
+    public bool SavesUpWhenTold { get; init; } = true;
 
     /// <summary>Whether the bot takes rewarded-ad offers of its own accord (ad racks, pads, power-ups, visitors' ad claims).</summary>
     public bool WatchesAdsByChoice { get; init; } = true;

@@ -7,27 +7,27 @@ using Mercavo.Ui;
 namespace Mercavo.Autoplay;
 
 /// <summary>
-/// Walks to the upgrade station of an open shop when the spending rule finds something to buy there; a
-/// newcomer only to a station it sees.
+/// Walks to the upgrade station of an open shop when the spending rule finds something to buy there, unless it
+/// saves up as the tutorial asks; a newcomer only to a station under its nose.
 /// </summary>
 internal sealed class UpgradeStationErrands(World world) : IBotErrands
 {
     private const float MaxSeconds = 10f;
 
     private readonly MallView view = new(world);
-    private readonly bool onlyWhatItSees = world.Services.Get<BotProfile>()?.BuysOnlyWhatItSees ?? false;
+    private readonly BotProfile profile = world.Services.Get<BotProfile>() ?? BotProfile.Decent;
 
     public BotGoal? Next(Player player, int wallet)
     {
         // Goods in hand would be lost in the hallway on the way to another shop; the tutorial may ask to save up.
-        if (player._ItemsInHold.Count > 0 || Tutorial.Instance is { IsSavingForNextShop: true })
+        if (player._ItemsInHold.Count > 0 || (profile.SavesUpWhenTold && Tutorial.Instance is { IsSavingForNextShop: true }))
         {
             return null;
         }
 
         foreach (var (volume, station) in view.Volumes<UpgradesCounter>("UpgradeCounter"))
         {
-            if (station._TargetShop is { _PriceToUnlockShop: <= 0 } shop && (!onlyWhatItSees || MallView.IsUnderTheNose(volume, player)) && StaffShopping.Choose(shop, player, wallet) is { } purchase)
+            if (station._TargetShop is { _PriceToUnlockShop: <= 0 } shop && (!profile.BuysOnlyWhatItSees || MallView.IsUnderTheNose(volume, player)) && StaffShopping.Choose(shop, player, wallet) is { } purchase)
             {
                 return new BotGoal($"upgrade {shop.Name}: {purchase.Name}", volume,
                     () => StaffShopping.Choose(shop, player, GameManager.Instance?.TotalCash ?? 0) is null, MaxSeconds);

@@ -15,6 +15,9 @@ public static class GameEvents
     /// <summary>A customer paid at a counter and left happy.</summary>
     public static event Action? CustomerServed;
 
+    /// <summary>A counter took a customer's payment (amount, doubles included), before anyone collects it.</summary>
+    public static event Action<int>? Sold;
+
     /// <summary>A customer paid at a counter of this shop (raised together with <see cref="CustomerServed"/>).</summary>
     public static event Action<Shop>? ServedInShop;
 
@@ -51,6 +54,9 @@ public static class GameEvents
             ServedInShop?.Invoke(shop);
         }
     }
+
+    /// <summary>Reports a customer's payment at a counter.</summary>
+    public static void RaiseSold(int amount) => Sold?.Invoke(amount);
 
     /// <summary>Reports an angry customer.</summary>
     public static void RaiseCustomerAngry() => CustomerAngry?.Invoke();

@@ -148,6 +148,7 @@ public sealed class CashCounter : Component
             manager.lastMinutCash[manager.MapIndex] = CashMath.Add(manager.lastMinutCash[manager.MapIndex], amount);
         }
         AddCashToCounter(amount, itemCount);
+        GameEvents.RaiseSold(amount);
         GameEvents.RaiseCustomerServed(GetComponentInParent<Shop>());
         CustomerExitFromQueue();
     }

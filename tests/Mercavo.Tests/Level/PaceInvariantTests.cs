@@ -11,30 +11,33 @@ public class PaceInvariantTests
 {
     private readonly GameContent content = ContentLoader.Load(ContentDirectory.Shipped);
 
-    [Fact]
-    public void Every_shop_costs_more_than_the_one_before_it_and_no_more_than_everything_bought_before_it()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Every_shop_costs_more_than_the_one_before_it_and_no_more_than_everything_bought_before_it_in_its_mall(int mallIndex)
     {
-        foreach (var mall in content.Malls)
+        var mall = content.Malls[mallIndex];
+        var shops = mall.DefaultData.AllShops;
+        Assert.True(shops.Length >= 2, $"{mall.Layout.Name} has {shops.Length} shops");
+        var paidBefore = PaidPrices(shops[0]);
+        for (var s = 1; s < shops.Length; s++)
         {
-            var shops = mall.DefaultData.AllShops;
-            var paidBefore = PaidPrices(shops[0]);
-            for (var s = 1; s < shops.Length; s++)
-            {
-                var price = shops[s].TotalPriceToUnlockShop;
-                var where = $"{mall.Layout.Name}/{shops[s].name}";
-                Assert.True(price > shops[s - 1].TotalPriceToUnlockShop, $"{where} is not dearer than the shop before it");
-                // The income of the open shops grows with what was paid for them; a shop dearer than all of
-                // that together would be a wait as long as the whole game before it.
-                Assert.True(price <= paidBefore, $"{where} costs {price}, more than the {paidBefore} paid for everything before it");
-                paidBefore += PaidPrices(shops[s]);
-            }
+            var price = shops[s].TotalPriceToUnlockShop;
+            var where = $"{mall.Layout.Name}/{shops[s].name}";
+            Assert.True(price > shops[s - 1].TotalPriceToUnlockShop, $"{where} is not dearer than the shop before it");
+            // The income of the open shops grows with what was paid for them; a shop dearer than all of
+            // that together would be a wait as long as the whole game before it.
+            Assert.True(price <= paidBefore, $"{where} costs {price}, more than the {paidBefore} paid for everything before it");
+            paidBefore += PaidPrices(shops[s]);
         }
     }
 
-    [Fact]
-    public void A_newly_opened_shop_makes_its_first_sale_for_at_most_its_own_price_again()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_newly_opened_shop_makes_its_first_sale_for_at_most_its_own_price_again(int mallIndex)
     {
-        foreach (var shop in content.Malls.SelectMany(m => m.DefaultData.AllShops))
+        foreach (var shop in content.Malls[mallIndex].DefaultData.AllShops)
         {
             Assert.True(FirstSalePrice(shop) - shop.TotalPriceToUnlockShop <= shop.TotalPriceToUnlockShop,
                 $"{shop.name}: its cheapest counter and rack cost more than the shop itself");

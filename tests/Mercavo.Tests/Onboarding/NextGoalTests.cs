@@ -23,13 +23,15 @@ public sealed class NextGoalTests : IDisposable
             prefs.SetInt(PreferenceKeys.TotalCash, 0);
         });
         var price = Mall.Instance!._CashierzShopData[0]._CashierLvlUpSo[0].UnlockPrice;
-        GameManager.Instance!.TotalCash = price - 112;
+        // Short of the price by a part of it, whatever the level data makes the price.
+        var wallet = price * 3 / 4;
+        GameManager.Instance!.TotalCash = wallet;
         game.World.RunFor(0.5f);
 
         Assert.Equal(8, game.Tutorial!.stepIndex);
         Assert.True(Display.Pill!.ActiveSelf);
-        Assert.Equal($"Hire a cashier — ${UIManager.ConvertNumberToCommaSeparatedString(price - 112)} / ${UIManager.ConvertNumberToCommaSeparatedString(price)}", Display.GoalText!.Value);
-        Assert.Equal((price - 112) / (float)price, Display.ProgressFill!.FillAmount, 3);
+        Assert.Equal($"Hire a cashier — ${UIManager.ConvertNumberToCommaSeparatedString(wallet)} / ${UIManager.ConvertNumberToCommaSeparatedString(price)}", Display.GoalText!.Value);
+        Assert.Equal(wallet / (float)price, Display.ProgressFill!.FillAmount, 3);
     }
 
     [Fact]
