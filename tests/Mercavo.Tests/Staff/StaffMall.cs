@@ -51,7 +51,9 @@ internal sealed class StaffMall : IDisposable
     public Shop OpenShop(int index)
     {
         var shop = Shop(index);
-        Manager.AddCash(100000);
+        var racks = shop._DisplayRacks.Where(r => r._UnlockPrice > 0 && !r.IsVideoAdUnlock).Sum(r => r._UnlockPrice);
+        // Whatever the level data asks, the gift pays for all of it and leaves plenty for the staff.
+        Manager.AddCash(shop._PriceToUnlockShop + shop._CashCounters[0]._UnlockPrice + racks + 100000);
         shop.SpendCashOnShopUnlock(shop._PriceToUnlockShop);
         World.RunFor(1f);
         var counter = shop._CashCounters[0];
