@@ -81,7 +81,8 @@ set_preference() {
 }
 
 # Runs the game on a fresh copy of a save (offline time starting now); prints "user+sys seconds, wall
-# seconds" and leaves the report in $work/run.json. ANTI_ALIASING set stores that preference first.
+# seconds" and leaves the report in $work/run.json. ANTI_ALIASING set stores that preference first;
+# PLAY_FOR set ends the run after that many real seconds.
 play() {
   local build="$1" from="$2"; shift 2
   rm -rf "$work/run"
@@ -92,7 +93,17 @@ play() {
   else
     mkdir -p "$work/run"
   fi
-  /usr/bin/time -f "%U %S %e" -o "$work/time.txt" "$(game "$build")" --assume-online --data-dir "$work/run" --report "$work/run.json" "$@" >/dev/null 2>&1
+  # A shared machine's display now and then refuses a start; such a run is tried again.
+  local tries=0 limit=()
+  if [ -n "${PLAY_FOR:-}" ]; then limit=(timeout --preserve-status -s TERM "$PLAY_FOR"); fi
+  until /usr/bin/time -f "%U %S %e" -o "$work/time.txt" "${limit[@]}" "$(game "$build")" --assume-online --data-dir "$work/run" --report "$work/run.json" "$@" >/dev/null 2>&1; do
+    tries=$((tries + 1))
+    if [ "$tries" -ge 3 ]; then
+      echo "the game failed three times: $*" >&2
+      exit 1
+    fi
+    sleep 2
+  done
   awk '{ printf "%.3f %.3f\n", $1 + $2, $3 }' "$work/time.txt"
 }
 
@@ -130,9 +141,10 @@ if wants fps; then
 fi
 
 if wants capped; then
-  say "## Capped at 60 fps, 20 s of real play, 1280×720 (load $(load))"
+  say "## Capped at 60 fps, 20 s of real time, 1280×720 (load $(load))"
   for i in 0 1; do
-    play "${builds[$i]}" "$late" --window 1280x720 --seconds 20 >/dev/null
+    # Real seconds, not game seconds: a start-up pop-up may hold game time. SIGTERM ends the run as a close does.
+    PLAY_FOR=20 play "${builds[$i]}" "$late" --window 1280x720 >/dev/null
     say "- ${names[$i]}: $(jq -r '"p50 \(.frameMs.p50) ms, p99 \(.frameMs.p99) ms, worst after the first second \(.frameMsMaxAfterFirstSecond) ms"' "$work/run.json")"
   done
 fi

@@ -200,10 +200,13 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
         // The engine's left-handed view mirrors every triangle's winding, so the outside of a solid is its GL back face.
         Rlgl.SetCullFace(CullFront);
+        // Opaque fragments replace what is behind them, so blending (a read of every covered pixel) is off for them.
+        Rlgl.DisableColorBlend();
         statics.DrawStanding(camera, sceneryShader.Material, Stats);
         opaque.Draw(shader.Material, Stats);
         statics.DrawGround(camera, sceneryShader.Material, Stats);
         batch.Flush(Stats);
+        Rlgl.EnableColorBlend();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         transparent.Draw(shader.Material, Stats);
