@@ -142,7 +142,7 @@ public static class ShellBuilder
         Stretch(screen.Rect!);
         screen.RaycastTarget = true;
         Label("Title", screen.Transform, new Vector2(0, 100), new Vector2(1000, 170), "Mercavo", 146, Color.White);
-        Label("Tagline", screen.Transform, new Vector2(0, -5), new Vector2(1000, 68), "Open the shops. Fill the mall.", 36, new Color(0.75f, 0.8f, 0.9f), bold: false);
+        Label("Tagline", screen.Transform, new Vector2(0, -20), new Vector2(1000, 68), "Open the shops. Fill the mall.", 36, new Color(0.75f, 0.8f, 0.9f), bold: false);
 
         const float width = 790f;
         var track = Panel("BarTrack", screen.Transform, new Vector2(0, -180), new Vector2(width, 34), new Color(0.22f, 0.25f, 0.34f), 17);
