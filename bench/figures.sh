@@ -3,7 +3,7 @@
 # figure for both builds in turn so that both see the same machine load. CPU-time figures are the ones
 # to trust on a shared machine; wall-clock figures (fps, start-up) are printed with the load average.
 #
-#   bench/figures.sh [REF] [--only NAMES]    REF defaults to baseline-2027-01-02
+#   bench/figures.sh [REF] [--only NAMES]    REF defaults to 3d8f3ae, the build before this work
 #
 # NAMES is a comma-separated subset of: cpu, fps, capped, logic, headless, start, look.
 # Window runs play a late-game save in steady play (its offline time reset, so no welcome-back panel).
@@ -12,7 +12,7 @@
 set -euo pipefail
 
 root="$(cd "$(dirname "$0")/.." && pwd)"
-ref="baseline-2027-01-02"
+ref="3d8f3ae"
 only="cpu,fps,capped,logic,headless,start,look"
 while [ $# -gt 0 ]; do
   case "$1" in
