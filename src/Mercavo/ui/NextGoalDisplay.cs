@@ -12,12 +12,14 @@ namespace Mercavo.Ui;
 public sealed class NextGoalDisplay : Component
 {
     private const float RefreshSeconds = 0.25f;
+    private const float SmallestFontSize = 16f;
 
     public GameObject? Pill;
     public Text? GoalText;
     public Image? ProgressFill;
 
     private float untilRefresh;
+    private float? builtFontSize;
 
     protected override void Update()
     {
@@ -49,5 +51,21 @@ public sealed class NextGoalDisplay : Component
             ? $"{shown.What} — ${UIManager.ConvertNumberToCommaSeparatedString(wallet)} / {price}"
             : $"{shown.What} — {price}";
         ProgressFill?.FillAmount = Math.Clamp(wallet / (float)shown.Price, 0f, 1f);
+        FitOnOneLine();
+    }
+
+    // A long purchase name would wrap out of the pill: the line gets smaller until it fits on one.
+    private void FitOnOneLine()
+    {
+        if (GoalText is not { } text)
+        {
+            return;
+        }
+        builtFontSize ??= text.FontSize;
+        text.FontSize = builtFontSize.Value;
+        while (text.Layout.Lines.Count > 1 && text.FontSize > SmallestFontSize)
+        {
+            text.FontSize -= 1f;
+        }
     }
 }

@@ -35,6 +35,32 @@ public sealed class NextGoalTests : IDisposable
     }
 
     [Fact]
+    public void A_line_too_long_for_its_pill_shrinks_to_one_line_and_takes_its_size_again_once_it_fits()
+    {
+        game.Start(prefs =>
+        {
+            prefs.SetInt(PreferenceKeys.TutorialIndex, 8);
+            prefs.SetInt(PreferenceKeys.IsFirstCustomerExit, 1);
+            prefs.SetInt(PreferenceKeys.TotalCash, 0);
+        });
+        game.World.RunFor(0.5f);
+        var text = Display.GoalText!;
+        var builtSize = text.FontSize;
+        var builtWidth = text.Rect!.SizeDelta;
+        Assert.Single(text.Layout.Lines);
+
+        // As narrow as a long shop name makes the line for the pill it has.
+        text.Rect.SizeDelta = builtWidth with { X = builtWidth.X / 3 };
+        game.World.RunFor(0.5f);
+        Assert.Single(text.Layout.Lines);
+        Assert.True(text.FontSize < builtSize, $"font {text.FontSize} of {builtSize}");
+
+        text.Rect.SizeDelta = builtWidth;
+        game.World.RunFor(0.5f);
+        Assert.Equal(builtSize, text.FontSize);
+    }
+
+    [Fact]
     public void A_step_that_waits_for_something_else_than_cash_shows_no_line()
     {
         game.Start(prefs => prefs.SetInt(PreferenceKeys.TutorialIndex, 3));
