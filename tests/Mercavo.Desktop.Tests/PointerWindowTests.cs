@@ -1,12 +1,9 @@
-using System.Diagnostics;
 using System.Numerics;
 using System.Text.Json;
-using Mercavo.Core;
 using Mercavo.Desktop.CommandLine;
 using Mercavo.Desktop.Hosting;
 using Mercavo.Desktop.Tests.Scenes;
 using Mercavo.Engine;
-using Mercavo.Onboarding;
 using Mercavo.Ui;
 
 namespace Mercavo.Desktop.Tests;
@@ -16,7 +13,6 @@ public sealed class PointerWindowTests
 {
     private const int Width = 1280;
     private const int Height = 720;
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     [SkippableFact]
     public void Escape_and_a_click_on_Resume_each_shorter_than_a_frame_pause_and_resume_the_game_in_the_window()
@@ -24,34 +20,16 @@ public sealed class PointerWindowTests
         Skip.IfNot(Display.IsAvailable, "No display to open a window on.");
         Skip.IfNot(DeviceDriver.IsAvailable, "xdotool is not installed.");
         var resume = ResumeButtonMiddle();
-        var directory = Path.Combine(Path.GetTempPath(), $"mercavo-pointer-{Guid.NewGuid():N}");
-        var album = Path.Combine(directory, "album");
-        var report = Path.Combine(directory, "report.json");
-
-        // A returning player past the tutorial on a reachable network, who answered the ads' consent form before:
-        // the splash is the only screen before play.
-        Directory.CreateDirectory(directory);
-        var preferences = new Preferences(directory);
-        preferences.SetInt(PreferenceKeys.PrivacyPolicyAccepted, 1);
-        preferences.SetInt(PreferenceKeys.AlwaysInitializeAdmob, 1);
-        preferences.SetInt(PreferenceKeys.TutorialIndex, Tutorial.FinishedStep);
-        preferences.Save();
-        using var program = RunningProgram.Launch("--data-dir", directory, "--window", $"{Width}x{Height}", "--seconds", "10", "--album", album, "--report", report, "--assume-online");
-        var window = DeviceDriver.WaitForWindow("Mercavo", Patience);
-        WaitFor(() => File.Exists(Path.Combine(album, "001-panel.splash.png")), "the splash did not show");
-        // The finished tutorial's step is entered at the start, under the splash; the album pictures it only once
-        // the splash has gone, so its picture says that play has begun, however long the splash takes here.
-        WaitFor(() => Directory.EnumerateFiles(album, $"*-tutorial.step{Tutorial.FinishedStep}.png").Any(), "the splash did not go");
-        DeviceDriver.PointAt(window, 40, 40);
+        using var game = ReturningPlayerRun.Start("pointer", Width, Height);
+        DeviceDriver.PointAt(game.Window, 40, 40);
         DeviceDriver.TapKey("Escape");
-        WaitFor(() => Directory.Exists(album) && Directory.EnumerateFiles(album, "*-panel.pause.png").Any(), "the tapped Escape did not open the pause panel");
-        DeviceDriver.PointAt(window, (int)resume.X, (int)resume.Y);
+        game.WaitFor(() => game.Pictured("panel.pause"), "the tapped Escape did not open the pause panel");
+        DeviceDriver.PointAt(game.Window, (int)resume.X, (int)resume.Y);
         DeviceDriver.TapButton();
 
-        // A game left paused never plays its ten seconds, and the wait runs out.
-        var run = program.WaitForExit(Patience);
+        var run = game.WaitForExit();
         Assert.True(run.ExitCode == 0, run.Errors);
-        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        using var json = JsonDocument.Parse(File.ReadAllText(game.Report));
         Assert.True(json.RootElement.GetProperty("gameSeconds").GetDouble() >= 9.99);
         Assert.Empty(json.RootElement.GetProperty("errors").EnumerateArray());
     }
@@ -65,15 +43,5 @@ public sealed class PointerWindowTests
         var panel = UIManager.Instance!.PausePanel!;
         panel.SetActive(true);
         return panel.GetComponentsInChildren<Button>().Single().GetComponent<RectTransform>()!.GetScreenRect().Center;
-    }
-
-    private static void WaitFor(Func<bool> condition, string failure)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.True(clock.Elapsed < Patience, failure);
-            Thread.Sleep(50);
-        }
     }
 }

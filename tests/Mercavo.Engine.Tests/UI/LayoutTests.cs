@@ -34,12 +34,7 @@ public sealed class LayoutTests : IDisposable
     public void The_interface_scale_multiplies_the_fit_and_a_card_too_large_for_it_shrinks_to_stay_whole(
         int width, int height, float interfaceScale, float expectedScale, float expectedCardScale)
     {
-        scene.World.Screen.Width = width;
-        scene.World.Screen.Height = height;
-        scene.World.Screen.InterfaceScale = interfaceScale;
-        var canvas = scene.ScreenCanvas();
-        canvas.ReferenceResolution = new Vector2(1920, 1080);
-        canvas.MatchWidthOrHeight = 0.5f;
+        var canvas = FullHdCanvas(width, height, interfaceScale);
         var card = new GameObject("card", canvas.Transform).AddComponent<RectTransform>();
         card.SizeDelta = new Vector2(1240, 700);
         card.GameObject.AddComponent<ScaleToFit>().Margin = 20;
@@ -59,12 +54,7 @@ public sealed class LayoutTests : IDisposable
     public void A_smallest_root_bounds_how_far_the_interface_scale_grows_but_never_below_the_plain_fit(
         int width, int height, float interfaceScale, float smallestWidth, float expectedInterfaceScale)
     {
-        scene.World.Screen.Width = width;
-        scene.World.Screen.Height = height;
-        scene.World.Screen.InterfaceScale = interfaceScale;
-        var canvas = scene.ScreenCanvas();
-        canvas.ReferenceResolution = new Vector2(1920, 1080);
-        canvas.MatchWidthOrHeight = 0.5f;
+        var canvas = FullHdCanvas(width, height, interfaceScale);
         var plain = canvas.ScaleFactor / interfaceScale;
 
         canvas.SmallestRoot = new Vector2(smallestWidth, 0);
@@ -246,4 +236,16 @@ public sealed class LayoutTests : IDisposable
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) <= 1e-3f, $"expected {expected}, got {actual}");
+
+    // A canvas laid out for full HD, matching width and height alike, on a screen of the given size and scale.
+    private Canvas FullHdCanvas(int width, int height, float interfaceScale)
+    {
+        scene.World.Screen.Width = width;
+        scene.World.Screen.Height = height;
+        scene.World.Screen.InterfaceScale = interfaceScale;
+        var canvas = scene.ScreenCanvas();
+        canvas.ReferenceResolution = new Vector2(1920, 1080);
+        canvas.MatchWidthOrHeight = 0.5f;
+        return canvas;
+    }
 }

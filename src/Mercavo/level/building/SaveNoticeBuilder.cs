@@ -13,13 +13,10 @@ public static class SaveNoticeBuilder
     {
         var holder = new GameObject("SaveFailureNotice", hud);
         // Above the advertising banner along the bottom edge; one line holds the longest notice.
-        var banner = Panel("Banner", holder.Transform, new Vector2(0, 160), new Vector2(1500, 76), new Color(0.55f, 0.1f, 0.1f, 0.9f), 24);
-        banner.Rect!.AnchorMin = banner.Rect.AnchorMax = new Vector2(0.5f, 0f);
-        var message = Label("Message", banner.Transform, Vector2.Zero, new Vector2(1460, 68), "", 28, Color.White);
+        var (banner, message) = BottomStrip(holder.Transform, "Banner", 160, new Vector2(1500, 76), new Color(0.55f, 0.1f, 0.1f, 0.9f), 24, 28, bold: true);
         var notice = holder.AddComponent<SaveFailureNotice>();
         notice.Banner = banner.GameObject;
         notice.Message = message;
-        banner.GameObject.SetActive(false);
         return notice;
     }
 }

@@ -117,4 +117,17 @@ internal static class SceneKit
         text.RaycastTarget = false;
         return text;
     }
+
+    /// <summary>
+    /// A rounded strip anchored to the bottom middle of the screen, <paramref name="height"/> above the edge, with one
+    /// line of message text inset by its padding; the strip starts hidden.
+    /// </summary>
+    public static (Image Strip, Text Message) BottomStrip(Transform parent, string name, float height, Vector2 size, Color color, float corner, float fontSize, bool bold)
+    {
+        var strip = Panel(name, parent, new Vector2(0, height), size, color, corner);
+        strip.Rect!.AnchorMin = strip.Rect.AnchorMax = new Vector2(0.5f, 0f);
+        var message = Label("Message", strip.Transform, Vector2.Zero, size - new Vector2(40, 8), "", fontSize, Color.White, bold);
+        strip.GameObject.SetActive(false);
+        return (strip, message);
+    }
 }
