@@ -114,7 +114,7 @@ public sealed class AutoplayTwoShopsTests : IDisposable
         }
 
         private bool InHallway(System.Numerics.Vector3 position) =>
-            world.FindGameObjectsWithTag("HallWay").Select(h => h.GetComponent<Collider>()!.Bounds)
+            world.FindGameObjectsWithTag(Tags.HallWay).Select(h => h.GetComponent<Collider>()!.Bounds)
                 .Any(b => position.X > b.Min.X && position.X < b.Max.X && position.Z > b.Min.Z && position.Z < b.Max.Z);
     }
 }

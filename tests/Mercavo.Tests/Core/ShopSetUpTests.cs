@@ -172,7 +172,7 @@ public sealed class ShopSetUpTests
                 CashCounterPrefab = new Template("CounterModel" + level, _ =>
                 {
                     var model = new GameObject("CounterModel" + level);
-                    new GameObject("Machine", model.Transform) { Tag = "SwipeCardMachine" };
+                    new GameObject("Machine", model.Transform) { Tag = Tags.SwipeCardMachine };
                     return model;
                 }),
             });
