@@ -73,8 +73,8 @@ public sealed partial class Player : Component
         }
 
         var prefs = World.Preferences;
-        _PlayerSpeedLvl = prefs.GetInt("PlayerSpeedLevel", 1);
-        _PlayerCapacityLvl = prefs.GetInt("PlayerCapacityLevel", 1);
+        _PlayerSpeedLvl = prefs.GetInt(PreferenceKeys.PlayerSpeedLevel, 1);
+        _PlayerCapacityLvl = prefs.GetInt(PreferenceKeys.PlayerCapacityLevel, 1);
         SetPlayerProperties(_PlayerSpeedLvl, _PlayerCapacityLvl);
 
         if (GameManager.Instance?.TextureFileMatAlpha is { } seeThrough)
@@ -82,7 +82,7 @@ public sealed partial class Player : Component
             seeThrough.Color = seeThrough.Color.WithAlpha(MinWallAlpha);
         }
 
-        var skin = prefs.GetInt("PlayerSkin", 0);
+        var skin = prefs.GetInt(PreferenceKeys.PlayerSkin, 0);
         // A damaged choice shows the first model rather than none.
         skin = skin >= 0 && skin < Math.Min(2, Skins.Length) ? skin : 0;
         for (var i = 0; i < Math.Min(2, Skins.Length); i++)

@@ -22,7 +22,7 @@ public sealed class BuiltSceneTests : IDisposable
     [InlineData(1)]
     public void Every_shop_has_its_racks_counters_and_volumes_with_their_tags(int mallIndex)
     {
-        world.Preferences.SetInt("SelectedMapIndex", mallIndex);
+        world.Preferences.SetInt(PreferenceKeys.SelectedMapIndex, mallIndex);
         var session = GameSession.Start(world, ContentDirectory.Shipped);
         world.RunFrames(2);
 
@@ -65,14 +65,14 @@ public sealed class BuiltSceneTests : IDisposable
     [Fact]
     public void A_stored_mall_that_does_not_exist_falls_back_to_the_first()
     {
-        world.Preferences.SetInt("SelectedMapIndex", 7);
+        world.Preferences.SetInt(PreferenceKeys.SelectedMapIndex, 7);
 
         var session = GameSession.Start(world, ContentDirectory.Shipped);
         world.RunFrames(2);
 
         Assert.Equal(0, session.MallIndex);
         Assert.Equal("Shop2", Mall.Instance!._MallShops[0].GameObject.Name);
-        Assert.Equal(0, world.Preferences.GetInt("SelectedMapIndex", -1));
+        Assert.Equal(0, world.Preferences.GetInt(PreferenceKeys.SelectedMapIndex, -1));
     }
 
     [Fact]
@@ -81,7 +81,7 @@ public sealed class BuiltSceneTests : IDisposable
         var sold = new HashSet<ItemType>();
         foreach (var mallIndex in new[] { 0, 1 })
         {
-            world.Preferences.SetInt("SelectedMapIndex", mallIndex);
+            world.Preferences.SetInt(PreferenceKeys.SelectedMapIndex, mallIndex);
             if (mallIndex == 0)
             {
                 GameSession.Start(world, ContentDirectory.Shipped);
@@ -127,7 +127,7 @@ public sealed class BuiltSceneTests : IDisposable
     [InlineData(1)]
     public void Every_place_characters_walk_to_is_walkable_and_reachable_from_the_entrance(int mallIndex)
     {
-        world.Preferences.SetInt("SelectedMapIndex", mallIndex);
+        world.Preferences.SetInt(PreferenceKeys.SelectedMapIndex, mallIndex);
         GameSession.Start(world, ContentDirectory.Shipped);
         world.RunFrames(2);
         var mall = Mall.Instance!;

@@ -1,4 +1,5 @@
 using System.Collections;
+using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Shell;
 
@@ -30,7 +31,7 @@ public sealed class PrivacyPopUpTests : IDisposable
 
         Assert.True(scene.World.Time.Time > 0.9f);
         Assert.Null(PopUp);
-        Assert.Contains("PrivacyPolicyAccepted", File.ReadAllText(Path.Combine(scene.World.DataDirectory!, Preferences.FileName)));
+        Assert.Contains(PreferenceKeys.PrivacyPolicyAccepted, File.ReadAllText(Path.Combine(scene.World.DataDirectory!, Preferences.FileName)));
     }
 
     [Fact]
