@@ -2,9 +2,12 @@ using Mercavo.Engine;
 
 namespace Mercavo.Autoplay;
 
-/// <summary>Finds a shell panel's button by its object's name, when it can be pressed.</summary>
-internal static class ShellButtons
+/// <summary>
+/// The one way the bot finds a button by name: the first button under the root whose object bears the name and
+/// that a player could press now (shown and interactable); none otherwise.
+/// </summary>
+internal static class BotButtons
 {
-    public static Button? Named(GameObject panel, string name) =>
-        panel.GetComponentsInChildren<Button>().FirstOrDefault(b => b.Name == name && b.IsInteractable);
+    public static Button? Named(GameObject root, string name) =>
+        root.GetComponentsInChildren<Button>().FirstOrDefault(b => b.Name == name && b.IsInteractable);
 }

@@ -1,4 +1,5 @@
 using CorbelayMonetization;
+using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Shell;
 using Mercavo.Tests.Level;
@@ -20,7 +21,7 @@ public sealed class OfflineOfferTests
         {
             game.World.Step();
         }
-        game.Click(watcher.internetCreatedPanel!, "PlayOfflineButton");
+        game.Click(watcher.internetCreatedPanel!, WidgetNames.PlayOfflineButton);
         game.World.RunFor(1f);
         var ui = UIManager.Instance!;
         ui.VIPClaimBtns!.SetActive(true);

@@ -22,7 +22,7 @@ public sealed class SettingsTests : IDisposable
         GameEvents.MomentHappened += moments.Add;
         try
         {
-            scene.Click(scene.Ui.GameObject, "SettingsButton");
+            scene.Click(scene.Ui.GameObject, WidgetNames.SettingsButton);
             Assert.True(Card.ActiveSelf);
             Assert.Contains("panel.settings", moments);
 
