@@ -110,7 +110,7 @@ public sealed class OfflineOfferTests
         {
             game.World.Step();
         }
-        game.Click(watcher.internetCreatedPanel!, "PlayOfflineButton");
+        game.Click(watcher.internetCreatedPanel!, WidgetNames.PlayOfflineButton);
         game.World.RunFor(1f);
         return game;
     }

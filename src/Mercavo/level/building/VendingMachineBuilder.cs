@@ -1,5 +1,6 @@
 using System.Numerics;
 using CorbelayMonetization;
+using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Floor;
 using static Mercavo.Level.SceneKit;
@@ -21,7 +22,7 @@ internal static class VendingMachineBuilder
     private static VendingMachine Machine(Transform mall, int index, VendingMachineLayout layout, Palette palette)
     {
         var node = Node($"VendingMachine{index}", mall, OnFloor(layout.At), layout.Yaw);
-        var collect = Volume(node, new Vector3(2.4f, 2, 2.4f), "VendingMachine", new Vector3(0, 1, -0.9f));
+        var collect = Volume(node, new Vector3(2.4f, 2, 2.4f), Tags.VendingMachine, new Vector3(0, 1, -0.9f));
         collect.Enabled = false;
         var machine = node.AddComponent<VendingMachine>();
         machine.unlockVideoBarTotalTime = layout.UnlockVideoBarTotalTime;
@@ -63,7 +64,7 @@ internal static class VendingMachineBuilder
     private static GameObject AdArea(string name, Transform machine, string caption, string offlineCaption, Palette palette, out Image bar)
     {
         var area = Node(name, machine, new Vector3(0, 0, -1.5f));
-        Volume(area, new Vector3(1.8f, 2, 1.6f), "VendingMachineUnlockTrigger", new Vector3(0, 1, 0));
+        Volume(area, new Vector3(1.8f, 2, 1.6f), Tags.VendingMachineUnlockTrigger, new Vector3(0, 1, 0));
         PriceTag.Pad(area.Transform, new Vector2(1.8f, 1.4f), palette.Pad);
         var tag = WorldCanvas("AdTag", area.Transform, new Vector3(0, 2.2f, 0), 240, 130);
         Panel("Back", tag.Transform, Vector2.Zero, new Vector2(240, 130), new Color(0.13f, 0.15f, 0.2f, 0.85f), 20);
