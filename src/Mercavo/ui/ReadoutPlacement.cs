@@ -15,7 +15,12 @@ public sealed class ReadoutPlacement : Component
 
     public float Inset = 17f;
 
-    protected override void LateUpdate()
+    // Placed on the frame it is shown too, before its first frame's updates have come round.
+    protected override void OnEnable() => Place();
+
+    protected override void LateUpdate() => Place();
+
+    private void Place()
     {
         if (GetComponent<RectTransform>() is not { } rect)
         {
