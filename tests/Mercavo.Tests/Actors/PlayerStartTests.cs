@@ -18,8 +18,8 @@ public sealed class PlayerStartTests : IDisposable
     {
         using var world = new World(new WorldOptions { DataDirectory = dataDirectory });
         world.MakeActive();
-        world.Preferences.SetInt("PlayerSpeedLevel", speedLevel);
-        world.Preferences.SetInt("PlayerCapacityLevel", capacityLevel);
+        world.Preferences.SetInt(PreferenceKeys.PlayerSpeedLevel, speedLevel);
+        world.Preferences.SetInt(PreferenceKeys.PlayerCapacityLevel, capacityLevel);
 
         GameSession.Start(world, Path.Combine(AppContext.BaseDirectory, "content"));
         world.RunFrames(2);
@@ -38,7 +38,7 @@ public sealed class PlayerStartTests : IDisposable
     {
         using var world = new World(new WorldOptions { DataDirectory = dataDirectory });
         world.MakeActive();
-        world.Preferences.SetInt("PlayerSpeedLevel", 99);
+        world.Preferences.SetInt(PreferenceKeys.PlayerSpeedLevel, 99);
         var warnings = new List<string>();
         using var listener = Log.Listen((level, message) =>
         {
@@ -55,7 +55,7 @@ public sealed class PlayerStartTests : IDisposable
         Assert.Equal(table.Length - 1, Player.Instance!._PlayerSpeedLvl);
         Assert.Equal(table[^1].speed, Player.Instance._Speed);
         Assert.Contains(warnings, w => w.Contains("speed level 99", StringComparison.Ordinal));
-        Assert.Equal(99, world.Preferences.GetInt("PlayerSpeedLevel"));
+        Assert.Equal(99, world.Preferences.GetInt(PreferenceKeys.PlayerSpeedLevel));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mercavo.Actors;
+using Mercavo.Core;
 using Mercavo.Engine;
 
 namespace Mercavo.Tests.Actors;
@@ -20,7 +21,7 @@ public sealed class WallSlidingTests : IDisposable
             floor.Transform.Position = new Vector3(0, -0.5f, 0);
             floor.AddComponent<BoxCollider>().Size = new Vector3(100, 1, 100);
 
-            var wall = new GameObject("Wall") { Tag = "Wall" };
+            var wall = new GameObject("Wall") { Tag = Tags.Wall };
             wall.Transform.Position = new Vector3(0, 1.5f, 3.1f);
             wall.AddComponent<BoxCollider>().Size = new Vector3(100, 3, 0.2f);
 

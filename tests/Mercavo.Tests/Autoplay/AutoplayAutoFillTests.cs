@@ -1,6 +1,7 @@
 using Mercavo.Autoplay;
 using Mercavo.Core;
 using Mercavo.Engine;
+using Mercavo.Onboarding;
 using Mercavo.Shell;
 using Mercavo.Tests.Core;
 using Mercavo.Ui;
@@ -27,7 +28,7 @@ public sealed class AutoplayAutoFillTests : IDisposable
         var input = new ScriptedInput();
         using var world = new World(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = dataDirectory, Input = input, Seed = 5 });
         world.MakeActive();
-        world.Preferences.SetInt(PreferenceKeys.TutorialIndex, 16);
+        world.Preferences.SetInt(PreferenceKeys.TutorialIndex, Tutorial.FinishedStep);
         GameSession.Start(world, Path.Combine(AppContext.BaseDirectory, "content"));
         world.RunFrames(2);
         var (_, rack) = ShopOpening.OpenWithCounterAndRack(world, Mall.Instance!._MallShops[0], 0);

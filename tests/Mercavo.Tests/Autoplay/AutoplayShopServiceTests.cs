@@ -1,6 +1,7 @@
 using Mercavo.Autoplay;
 using Mercavo.Core;
 using Mercavo.Engine;
+using Mercavo.Onboarding;
 using Mercavo.Shell;
 
 namespace Mercavo.Tests.Autoplay;
@@ -18,7 +19,7 @@ public sealed class AutoplayShopServiceTests : IDisposable
         var input = new ScriptedInput();
         using var world = new World(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = dataDirectory, Input = input, Seed = 11 });
         world.MakeActive();
-        world.Preferences.SetInt(PreferenceKeys.TutorialIndex, 16);
+        world.Preferences.SetInt(PreferenceKeys.TutorialIndex, Tutorial.FinishedStep);
         GameSession.Start(world, Path.Combine(AppContext.BaseDirectory, "content"));
         world.RunFrames(2);
         var manager = GameManager.Instance!;

@@ -2,6 +2,7 @@ using CorbelayMonetization;
 using Mercavo.Autoplay;
 using Mercavo.Core;
 using Mercavo.Engine;
+using Mercavo.Onboarding;
 using Mercavo.Platform;
 using Mercavo.Shell;
 using Mercavo.Tests.Core;
@@ -61,7 +62,7 @@ public sealed class NoviceBotTests : IDisposable
         Play(BotProfile.Named(profile)!, 600f, world =>
         {
             // A player past the tutorial with the cash for two shops: visitors, pads and power-up offers come.
-            world.Preferences.SetInt(PreferenceKeys.TutorialIndex, 16);
+            world.Preferences.SetInt(PreferenceKeys.TutorialIndex, Tutorial.FinishedStep);
             world.Preferences.SetInt(PreferenceKeys.TotalCash, 20000);
         });
 

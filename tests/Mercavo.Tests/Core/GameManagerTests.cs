@@ -26,7 +26,7 @@ public sealed class GameManagerTests
 
             Assert.Equal([4, 166, 166, 166, 166, 166, 166], earned);
             Assert.Equal(1000, scene.Manager.TotalCash);
-            Assert.Equal(1000, scene.World.Preferences.GetInt("TotalCash"));
+            Assert.Equal(1000, scene.World.Preferences.GetInt(PreferenceKeys.TotalCash));
             Assert.Equal("0", label.Value);
             Assert.Equal(6, scene.Manager.CashPool!.ChildCount);
         }
@@ -114,8 +114,8 @@ public sealed class GameManagerTests
         scene.World.Progress.Flush();
 
         Assert.Empty(Directory.GetFiles(scene.DataDirectory, "*.dat"));
-        Assert.False(scene.World.Preferences.HasKey("TotalCash"));
-        Assert.False(new Preferences(scene.DataDirectory).HasKey("TotalCash"));
+        Assert.False(scene.World.Preferences.HasKey(PreferenceKeys.TotalCash));
+        Assert.False(new Preferences(scene.DataDirectory).HasKey(PreferenceKeys.TotalCash));
         Assert.True(Mall.LoadAsDefaultMall);
         Assert.Equal(1, rebuilt);
         Mall.LoadAsDefaultMall = false;

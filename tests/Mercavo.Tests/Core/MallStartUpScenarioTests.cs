@@ -98,7 +98,7 @@ public sealed class MallStartUpScenarioTests : IDisposable
 
     private static void SwitchMall(World world, int index)
     {
-        world.Preferences.SetInt("SelectedMapIndex", index);
+        world.Preferences.SetInt(PreferenceKeys.SelectedMapIndex, index);
         world.ReloadScene();
         world.RunFrames(5);
         world.Progress.Flush();

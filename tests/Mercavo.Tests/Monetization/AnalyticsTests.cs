@@ -1,4 +1,5 @@
 using CorbelayMonetization;
+using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Platform;
 
@@ -56,7 +57,7 @@ public sealed class AnalyticsTests
 
         fire.InterSeen();
         Assert.Single(firebase.Events);
-        Assert.Equal(11, scene.World.Preferences.GetInt("FireInterAd"));
+        Assert.Equal(11, scene.World.Preferences.GetInt(PreferenceKeys.FireInterAd));
     }
 
     [Fact]

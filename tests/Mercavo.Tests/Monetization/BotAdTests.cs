@@ -2,6 +2,7 @@ using CorbelayMonetization;
 using Mercavo.Autoplay;
 using Mercavo.Core;
 using Mercavo.Engine;
+using Mercavo.Onboarding;
 using Mercavo.Platform;
 using Mercavo.Shell;
 using Mercavo.Tests.Core;
@@ -22,7 +23,7 @@ public sealed class BotAdTests
         world.Services.Set<IReachability>(new AssumedOnline());
         // A player past the tutorial (which shows the first shop's racks one by one, and whose starting pile is
         // gone), with the cash for the first shop, its counter and first rack: the ad rack comes before its price.
-        world.Preferences.SetInt(PreferenceKeys.TutorialIndex, 16);
+        world.Preferences.SetInt(PreferenceKeys.TutorialIndex, Tutorial.FinishedStep);
         world.Preferences.SetInt(PreferenceKeys.TotalCash, 1900);
         GameEvents.Counted += Count;
         try
