@@ -243,7 +243,7 @@ public sealed class LocalAdScreen : Component
         // The content shrinks with a window narrower than itself, so the network and the badge stay in sight.
         var content = new GameObject("Content", strip.Transform);
         Rect(content, Vector2.Zero, new Vector2(920, 64));
-        content.AddComponent<Ui.FitWidth>();
+        content.AddComponent<ScaleToFit>().Margin = 0;
         Panel("Icon", content.Transform, new Vector2(-330, 0), new Vector2(48, 48), new Color(0.28f, 0.55f, 0.85f), 12);
         Label("Pitch", content.Transform, new Vector2(-40, 0), new Vector2(500, 56), "Grow your mall faster", 28, Color.White);
         bannerLabel = Label("Network", content.Transform, new Vector2(270, 0), new Vector2(220, 56), "", 22, new Color(0.7f, 0.78f, 0.95f), bold: false);
