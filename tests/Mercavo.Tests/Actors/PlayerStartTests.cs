@@ -2,6 +2,7 @@ using Mercavo.Actors;
 using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Shell;
+using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Actors;
 
@@ -16,7 +17,7 @@ public sealed class PlayerStartTests : IDisposable
     [InlineData(3, 2)]
     public void The_stored_levels_set_speed_and_capacity_from_the_player_table(int speedLevel, int capacityLevel)
     {
-        using var world = new World(new WorldOptions { DataDirectory = dataDirectory });
+        using var world = TestWorld.New(new WorldOptions { DataDirectory = dataDirectory });
         world.MakeActive();
         world.Preferences.SetInt(PreferenceKeys.PlayerSpeedLevel, speedLevel);
         world.Preferences.SetInt(PreferenceKeys.PlayerCapacityLevel, capacityLevel);
@@ -36,7 +37,7 @@ public sealed class PlayerStartTests : IDisposable
     [Fact]
     public void A_stored_level_beyond_the_table_is_read_as_the_last_row_with_a_warning()
     {
-        using var world = new World(new WorldOptions { DataDirectory = dataDirectory });
+        using var world = TestWorld.New(new WorldOptions { DataDirectory = dataDirectory });
         world.MakeActive();
         world.Preferences.SetInt(PreferenceKeys.PlayerSpeedLevel, 99);
         var warnings = new List<string>();
@@ -61,7 +62,7 @@ public sealed class PlayerStartTests : IDisposable
     [Fact]
     public void Fever_mode_multiplies_the_level_speed_until_it_ends()
     {
-        using var world = new World(new WorldOptions { DataDirectory = dataDirectory });
+        using var world = TestWorld.New(new WorldOptions { DataDirectory = dataDirectory });
         world.MakeActive();
         GameSession.Start(world, Path.Combine(AppContext.BaseDirectory, "content"));
         world.RunFrames(2);

@@ -3,6 +3,7 @@ using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Onboarding;
 using Mercavo.Shell;
+using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Autoplay;
 
@@ -17,7 +18,7 @@ public sealed class AutoplayShopServiceTests : IDisposable
     public void Every_open_shop_serves_in_every_ten_minutes_of_a_bot_run()
     {
         var input = new ScriptedInput();
-        using var world = new World(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = dataDirectory, Input = input, Seed = 11 });
+        using var world = TestWorld.New(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = dataDirectory, Input = input, Seed = 11 });
         world.MakeActive();
         world.Preferences.SetInt(PreferenceKeys.TutorialIndex, Tutorial.FinishedStep);
         GameSession.Start(world, Path.Combine(AppContext.BaseDirectory, "content"));

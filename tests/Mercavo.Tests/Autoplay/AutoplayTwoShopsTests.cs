@@ -5,6 +5,7 @@ using Mercavo.Engine;
 using Mercavo.Floor;
 using Mercavo.Onboarding;
 using Mercavo.Shell;
+using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Autoplay;
 
@@ -33,7 +34,7 @@ public sealed class AutoplayTwoShopsTests : IDisposable
             }
         });
         var input = new ScriptedInput();
-        using var world = new World(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = dataDirectory, Input = input, Seed = 7 });
+        using var world = TestWorld.New(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = dataDirectory, Input = input, Seed = 7 });
         world.MakeActive();
         // A player past the tutorial, with money beside the starting pile to open the first two shops with their
         // counters, racks and staff at once.

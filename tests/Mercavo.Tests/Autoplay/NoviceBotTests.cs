@@ -6,6 +6,7 @@ using Mercavo.Onboarding;
 using Mercavo.Platform;
 using Mercavo.Shell;
 using Mercavo.Tests.Core;
+using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Autoplay;
 
@@ -87,7 +88,7 @@ public sealed class NoviceBotTests : IDisposable
             }
         });
         var input = new ScriptedInput();
-        var world = new World(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = dataDirectory, Input = input, Seed = 3 });
+        var world = TestWorld.New(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = dataDirectory, Input = input, Seed = 3 });
         try
         {
             world.MakeActive();

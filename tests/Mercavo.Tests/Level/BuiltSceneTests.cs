@@ -3,6 +3,7 @@ using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Floor;
 using Mercavo.Shell;
+using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Level;
 
@@ -14,7 +15,7 @@ public sealed class BuiltSceneTests : IDisposable
     public BuiltSceneTests()
     {
         Directory.CreateDirectory(dataDirectory);
-        world = new World(new WorldOptions { Seed = 3, DataDirectory = dataDirectory });
+        world = TestWorld.New(new WorldOptions { Seed = 3, DataDirectory = dataDirectory });
     }
 
     [Theory]

@@ -6,6 +6,7 @@ using Mercavo.Onboarding;
 using Mercavo.Platform;
 using Mercavo.Shell;
 using Mercavo.Tests.Core;
+using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Monetization;
 
@@ -17,7 +18,7 @@ public sealed class BotAdTests
         var counts = new List<string>();
         void Count(string name) => counts.Add(name);
         var input = new ScriptedInput();
-        var world = new World(new WorldOptions { Clock = new FixedFrameClock(), Input = input, Seed = 7 });
+        var world = TestWorld.New(new WorldOptions { Clock = new FixedFrameClock(), Input = input, Seed = 7 });
         world.MakeActive();
         world.Services.Set(AdsSettingsLoader.Load(Path.Combine(AppContext.BaseDirectory, "content")));
         world.Services.Set<IReachability>(new AssumedOnline());
