@@ -2,6 +2,7 @@ using Mercavo.Engine;
 using Mercavo.Platform;
 using Mercavo.Shell;
 using Mercavo.Tests.Core;
+using Mercavo.Tests.Worlds;
 using Mercavo.Ui;
 
 namespace Mercavo.Tests.Ui;
@@ -19,7 +20,7 @@ internal sealed class GameScene : IDisposable
         DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("mercavo-hud-").FullName;
         OwnsDirectory = dataDirectory is null;
         prepare?.Invoke(DataDirectory);
-        World = new World(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = DataDirectory, Seed = 3, Input = input, Audio = Audio });
+        World = TestWorld.New(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = DataDirectory, Seed = 3, Input = input, Audio = Audio });
         World.MakeActive();
         World.Services.Set<IUrlOpener>(Addresses);
         World.Services.Set<IHaptics>(Vibrations);
@@ -53,11 +54,12 @@ internal sealed class GameScene : IDisposable
         World.Step();
     }
 
-    /// <summary>Presses a key for one frame and lets it go on the next.</summary>
-    public void Press(Key key)
+    /// <summary>Presses a key for one frame and lets it go on the next; <paramref name="onPressedFrame"/> looks at the frame in between.</summary>
+    public void Press(Key key, Action? onPressedFrame = null)
     {
         input.State = InputSnapshot.None with { KeysHeld = new HashSet<Key> { key } };
         World.Step();
+        onPressedFrame?.Invoke();
         input.State = InputSnapshot.None;
         World.Step();
     }
