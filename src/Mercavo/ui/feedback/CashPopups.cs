@@ -91,5 +91,6 @@ public sealed class CashPopups : Component
         PopUps[newest].Value = "+$" + UIManager.ConvertNumberToCommaSeparatedString(gathered);
         born[newest] = now;
         gathered = 0;
+        GameEvents.RaiseMoment("feedback.cash");
     }
 }
