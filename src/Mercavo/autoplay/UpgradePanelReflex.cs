@@ -23,7 +23,7 @@ internal sealed class UpgradePanelReflex : IBotReflex
 
         if (StaffShopping.Choose(shop, player, GameManager.Instance?.TotalCash ?? 0) is not { } purchase)
         {
-            return Named(panel, "CloseButton");
+            return BotButtons.Named(panel, WidgetNames.CloseButton);
         }
 
         var content = purchase.PlayerTab ? ui.PlayerUpgradeContentParent : ui.StaffUpgradeContentParent;
@@ -39,10 +39,10 @@ internal sealed class UpgradePanelReflex : IBotReflex
 
         if (RowButton(content, purchase) is { } row)
         {
-            return OffersAnAd(row) && !BotAdRate.Of(world).WatchesByChoice ? Named(panel, "CloseButton") : row;
+            return OffersAnAd(row) && !BotAdRate.Of(world).WatchesByChoice ? BotButtons.Named(panel, WidgetNames.CloseButton) : row;
         }
 
-        return Scroll(panel, purchase) ?? Named(panel, "CloseButton");
+        return Scroll(panel, purchase) ?? BotButtons.Named(panel, WidgetNames.CloseButton);
     }
 
     private static bool OffersAnAd(Button button) => button.Transform.Find("WatchVideoIcon") is { GameObject.ActiveSelf: true };
@@ -76,6 +76,4 @@ internal sealed class UpgradePanelReflex : IBotReflex
         return button is { IsInteractable: true } ? button : null;
     }
 
-    private static Button? Named(GameObject panel, string name) =>
-        panel.GetComponentsInChildren<Button>().FirstOrDefault(b => b.Name == name);
 }

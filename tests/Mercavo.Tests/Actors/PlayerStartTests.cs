@@ -2,6 +2,7 @@ using Mercavo.Actors;
 using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Shell;
+using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Actors;
 
@@ -16,10 +17,10 @@ public sealed class PlayerStartTests : IDisposable
     [InlineData(3, 2)]
     public void The_stored_levels_set_speed_and_capacity_from_the_player_table(int speedLevel, int capacityLevel)
     {
-        using var world = new World(new WorldOptions { DataDirectory = dataDirectory });
+        using var world = TestWorld.New(new WorldOptions { DataDirectory = dataDirectory });
         world.MakeActive();
-        world.Preferences.SetInt("PlayerSpeedLevel", speedLevel);
-        world.Preferences.SetInt("PlayerCapacityLevel", capacityLevel);
+        world.Preferences.SetInt(PreferenceKeys.PlayerSpeedLevel, speedLevel);
+        world.Preferences.SetInt(PreferenceKeys.PlayerCapacityLevel, capacityLevel);
 
         GameSession.Start(world, Path.Combine(AppContext.BaseDirectory, "content"));
         world.RunFrames(2);
@@ -36,9 +37,9 @@ public sealed class PlayerStartTests : IDisposable
     [Fact]
     public void A_stored_level_beyond_the_table_is_read_as_the_last_row_with_a_warning()
     {
-        using var world = new World(new WorldOptions { DataDirectory = dataDirectory });
+        using var world = TestWorld.New(new WorldOptions { DataDirectory = dataDirectory });
         world.MakeActive();
-        world.Preferences.SetInt("PlayerSpeedLevel", 99);
+        world.Preferences.SetInt(PreferenceKeys.PlayerSpeedLevel, 99);
         var warnings = new List<string>();
         using var listener = Log.Listen((level, message) =>
         {
@@ -55,13 +56,13 @@ public sealed class PlayerStartTests : IDisposable
         Assert.Equal(table.Length - 1, Player.Instance!._PlayerSpeedLvl);
         Assert.Equal(table[^1].speed, Player.Instance._Speed);
         Assert.Contains(warnings, w => w.Contains("speed level 99", StringComparison.Ordinal));
-        Assert.Equal(99, world.Preferences.GetInt("PlayerSpeedLevel"));
+        Assert.Equal(99, world.Preferences.GetInt(PreferenceKeys.PlayerSpeedLevel));
     }
 
     [Fact]
     public void Fever_mode_multiplies_the_level_speed_until_it_ends()
     {
-        using var world = new World(new WorldOptions { DataDirectory = dataDirectory });
+        using var world = TestWorld.New(new WorldOptions { DataDirectory = dataDirectory });
         world.MakeActive();
         GameSession.Start(world, Path.Combine(AppContext.BaseDirectory, "content"));
         world.RunFrames(2);

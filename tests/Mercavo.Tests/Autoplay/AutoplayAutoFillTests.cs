@@ -1,8 +1,10 @@
 using Mercavo.Autoplay;
 using Mercavo.Core;
 using Mercavo.Engine;
+using Mercavo.Onboarding;
 using Mercavo.Shell;
 using Mercavo.Tests.Core;
+using Mercavo.Tests.Worlds;
 using Mercavo.Ui;
 
 namespace Mercavo.Tests.Autoplay;
@@ -25,9 +27,9 @@ public sealed class AutoplayAutoFillTests : IDisposable
     public void Right_after_an_ad_the_bot_still_walks_to_the_auto_fill_pad_when_a_rack_runs_short()
     {
         var input = new ScriptedInput();
-        using var world = new World(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = dataDirectory, Input = input, Seed = 5 });
+        using var world = TestWorld.New(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = dataDirectory, Input = input, Seed = 5 });
         world.MakeActive();
-        world.Preferences.SetInt(PreferenceKeys.TutorialIndex, 16);
+        world.Preferences.SetInt(PreferenceKeys.TutorialIndex, Tutorial.FinishedStep);
         GameSession.Start(world, Path.Combine(AppContext.BaseDirectory, "content"));
         world.RunFrames(2);
         var (_, rack) = ShopOpening.OpenWithCounterAndRack(world, Mall.Instance!._MallShops[0], 0);

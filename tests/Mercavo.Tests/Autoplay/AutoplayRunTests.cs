@@ -2,6 +2,7 @@ using Mercavo.Autoplay;
 using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Shell;
+using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Autoplay;
 
@@ -61,7 +62,7 @@ public sealed class AutoplayRunTests : IDisposable
     private int Play(float seconds, int seed)
     {
         var input = new ScriptedInput();
-        using var world = new World(new WorldOptions
+        using var world = TestWorld.New(new WorldOptions
         {
             Clock = new FixedFrameClock(),
             DataDirectory = dataDirectory,

@@ -2,9 +2,11 @@ using CorbelayMonetization;
 using Mercavo.Autoplay;
 using Mercavo.Core;
 using Mercavo.Engine;
+using Mercavo.Onboarding;
 using Mercavo.Platform;
 using Mercavo.Shell;
 using Mercavo.Tests.Core;
+using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Autoplay;
 
@@ -61,7 +63,7 @@ public sealed class NoviceBotTests : IDisposable
         Play(BotProfile.Named(profile)!, 600f, world =>
         {
             // A player past the tutorial with the cash for two shops: visitors, pads and power-up offers come.
-            world.Preferences.SetInt(PreferenceKeys.TutorialIndex, 16);
+            world.Preferences.SetInt(PreferenceKeys.TutorialIndex, Tutorial.FinishedStep);
             world.Preferences.SetInt(PreferenceKeys.TotalCash, 20000);
         });
 
@@ -86,7 +88,7 @@ public sealed class NoviceBotTests : IDisposable
             }
         });
         var input = new ScriptedInput();
-        var world = new World(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = dataDirectory, Input = input, Seed = 3 });
+        var world = TestWorld.New(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = dataDirectory, Input = input, Seed = 3 });
         try
         {
             world.MakeActive();

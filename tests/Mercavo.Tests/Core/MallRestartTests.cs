@@ -1,6 +1,7 @@
 using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Shell;
+using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Core;
 
@@ -30,7 +31,7 @@ public sealed class MallRestartTests : IDisposable
 
     private State Play(Action<World> play)
     {
-        using var world = new World(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = dataDirectory, Seed = 5 });
+        using var world = TestWorld.New(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = dataDirectory, Seed = 5 });
         world.MakeActive();
         GameSession.Start(world, Path.Combine(AppContext.BaseDirectory, "content"), startUpScreens: false);
         world.RunFrames(2);

@@ -1,6 +1,7 @@
 using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Shell;
+using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Core;
 
@@ -86,7 +87,7 @@ public sealed class MallStartUpScenarioTests : IDisposable
 
     private World StartWorld()
     {
-        var world = new World(new WorldOptions { Seed = 4, DataDirectory = dataDirectory });
+        var world = TestWorld.New(new WorldOptions { Seed = 4, DataDirectory = dataDirectory });
         world.MakeActive();
         GameSession.Start(world, Content, startUpScreens: false);
         world.RunFrames(5);
@@ -98,7 +99,7 @@ public sealed class MallStartUpScenarioTests : IDisposable
 
     private static void SwitchMall(World world, int index)
     {
-        world.Preferences.SetInt("SelectedMapIndex", index);
+        world.Preferences.SetInt(PreferenceKeys.SelectedMapIndex, index);
         world.ReloadScene();
         world.RunFrames(5);
         world.Progress.Flush();

@@ -3,6 +3,7 @@ using Mercavo.Engine;
 using Mercavo.Floor;
 using Mercavo.Shell;
 using Mercavo.Tests.Core;
+using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Level;
 
@@ -17,7 +18,7 @@ public sealed class PayInAreaTests : IDisposable
     [Fact]
     public void Open_elements_lose_their_pad_and_volume()
     {
-        var world = new World(new WorldOptions { Seed = 4, DataDirectory = dataDirectory });
+        var world = TestWorld.New(new WorldOptions { Seed = 4, DataDirectory = dataDirectory });
         world.MakeActive();
         world.Preferences.SetInt(PrivacyPolicyManager.PrivacyPolicyAcceptedKey, 1);
         GameSession.Start(world, Content);

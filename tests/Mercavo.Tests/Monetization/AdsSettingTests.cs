@@ -36,6 +36,8 @@ public sealed class AdsSettingTests
     [InlineData("""{ "desktop": { "lookupTimeoutSeconds": 1e30 } }""", "ads.json: field 'desktop.lookupTimeoutSeconds'")]
     [InlineData("""{ "interstitialGap": 2000000000 }""", "ads.json: field 'interstitialGap'")]
     [InlineData("""{ "desktop": { "admob": { "interstitial": { "showSeconds": 1e30 } } } }""", "ads.json: field 'desktop.admob.interstitial.showSeconds'")]
+    [InlineData("""{ "desktop": { "applovin": { "interstitial": { "frequencyCap": -1 } } } }""", "ads.json: field 'desktop.applovin.interstitial.frequencyCap'")]
+    [InlineData("""{ "desktop": { "applovin": { "interstitial": { "frequencyCap": 2 } } } }""", "ads.json: field 'desktop.applovin.interstitial.frequencyCapSeconds'")]
     public void Broken_settings_stop_the_start_naming_the_file_and_the_field(string json, string message)
     {
         var problem = Assert.Throws<InvalidDataException>(() => AdsSettingsLoader.Parse(json));

@@ -33,7 +33,7 @@ public sealed class TutorialTests : IDisposable
     {
         game.Start();
         var tutorial = game.Tutorial!;
-        var maps = game.World.FindObjectsOfType<Button>().Single(b => b.GameObject.Name == "MapsButton");
+        var maps = game.World.FindObjectsOfType<Button>().Single(b => b.GameObject.Name == WidgetNames.MapsButton);
         var onMaps = maps.GetComponent<RectTransform>()!.GetScreenRect().Center;
 
         Press(onMaps);

@@ -2,6 +2,7 @@ using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Shell;
 using Mercavo.Tests.Core;
+using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Save;
 
@@ -52,7 +53,7 @@ public sealed class DamagedValueTests : IDisposable
         };
 
         var warnings = new List<string>();
-        var world = new World(new WorldOptions { Seed = 4, DataDirectory = dataDirectory });
+        var world = TestWorld.New(new WorldOptions { Seed = 4, DataDirectory = dataDirectory });
         world.MakeActive();
         using (Log.Listen((level, message) =>
         {
@@ -90,7 +91,7 @@ public sealed class DamagedValueTests : IDisposable
     // A first game with the first shop, its first counter and a rack bought; the last rack and counter stay locked.
     private (MallDataSO Defaults, int Wallet) FirstStart()
     {
-        var world = new World(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = dataDirectory, Seed = 4 });
+        var world = TestWorld.New(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = dataDirectory, Seed = 4 });
         world.MakeActive();
         GameSession.Start(world, Content, startUpScreens: false);
         world.RunFrames(2);

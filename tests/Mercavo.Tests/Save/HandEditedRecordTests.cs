@@ -2,6 +2,7 @@ using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Shell;
 using Mercavo.Tests.Core;
+using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Save;
 
@@ -93,7 +94,7 @@ public sealed class HandEditedRecordTests : IDisposable
 
     private World Start()
     {
-        var world = new World(new WorldOptions { Seed = 4, DataDirectory = dataDirectory });
+        var world = TestWorld.New(new WorldOptions { Seed = 4, DataDirectory = dataDirectory });
         world.MakeActive();
         GameSession.Start(world, Content);
         world.RunFrames(5);

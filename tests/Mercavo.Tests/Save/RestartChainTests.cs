@@ -3,6 +3,7 @@ using Mercavo.Autoplay;
 using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Shell;
+using Mercavo.Tests.Worlds;
 using Xunit.Abstractions;
 
 namespace Mercavo.Tests.Save;
@@ -64,7 +65,7 @@ public sealed class RestartChainTests(ITestOutputHelper output) : IDisposable
     {
         var files = new FaultyFileOperations();
         var input = new ScriptedInput();
-        using var world = new World(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = directory.Path, FileOperations = files, Input = input, Seed = piece });
+        using var world = TestWorld.New(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = directory.Path, FileOperations = files, Input = input, Seed = piece });
         world.MakeActive();
         GameSession.Start(world, Path.Combine(AppContext.BaseDirectory, "content"), startUpScreens: false);
         // The step the game restarted in, before its entry (which may move on at once) runs.

@@ -2,6 +2,7 @@ using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Shell;
 using Mercavo.Tests.Core;
+using Mercavo.Tests.Worlds;
 using Mercavo.Ui;
 
 namespace Mercavo.Tests.Save;
@@ -26,7 +27,7 @@ public sealed class SaveFailureTests : IDisposable
                 errors.Add(message);
             }
         });
-        var world = new World(new WorldOptions { Seed = 4, DataDirectory = dataDirectory, FileOperations = disk });
+        var world = TestWorld.New(new WorldOptions { Seed = 4, DataDirectory = dataDirectory, FileOperations = disk });
         world.MakeActive();
         GameSession.Start(world, Content);
         var notice = world.FindObjectsOfType<SaveFailureNotice>().Single();

@@ -1,6 +1,7 @@
 using Mercavo.Engine;
 using Mercavo.Platform;
 using Mercavo.Shell;
+using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Shell;
 
@@ -11,7 +12,7 @@ internal sealed class GameScene : IDisposable
 
     public GameScene(string content)
     {
-        World = new World(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = dataDirectory, Input = Input, Seed = 3 });
+        World = TestWorld.New(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = dataDirectory, Input = Input, Seed = 3 });
         World.MakeActive();
         World.Services.Set<IConnectivityProbe>(Probe = new AnsweringProbe(World));
         World.Preferences.SetInt(PrivacyPolicyManager.PrivacyPolicyAcceptedKey, 1);

@@ -32,7 +32,7 @@ public sealed class ReviewPromptTests : IDisposable
         Assert.False(review.IsReviewPromptShown);
 
         review.ShowReviewPopUp();
-        game.Click(review.reviewPanel!, "LaterButton");
+        game.Click(review.reviewPanel!, WidgetNames.LaterButton);
         Assert.False(review.IsReviewPromptShown);
         Assert.Equal(1, game.World.Preferences.GetInt(PreferenceKeys.IsReviewed));
 
@@ -92,7 +92,7 @@ public sealed class ReviewPromptTests : IDisposable
         var panel = review.reviewPanel!;
 
         scene.Click(panel, $"Star{stars}");
-        scene.Click(panel, "SubmitButton");
+        scene.Click(panel, WidgetNames.SubmitButton);
         scene.World.RunFor(3);
 
         Assert.Equal(1, scene.World.Preferences.GetInt(PreferenceKeys.IsReviewed));
@@ -109,13 +109,13 @@ public sealed class ReviewPromptTests : IDisposable
         using var scene = new ShellScene(splash: false);
         var review = scene.Watcher;
         review.ShowReviewPopUp();
-        scene.Click(review.reviewPanel!, "LaterButton");
+        scene.Click(review.reviewPanel!, WidgetNames.LaterButton);
         review.ChecReviewPopUP();
         Assert.True(review.IsReviewPromptShown);
         Assert.DoesNotContain(review.stars, s => s.Sprite == review.FillStar);
 
         scene.Click(review.reviewPanel!, "Star5");
-        scene.Click(review.reviewPanel!, "SubmitButton");
+        scene.Click(review.reviewPanel!, WidgetNames.SubmitButton);
         scene.World.RunFor(3);
 
         Assert.True(review.isReviewed);
@@ -128,7 +128,7 @@ public sealed class ReviewPromptTests : IDisposable
         using var game = new GameScene(ContentDirectory.Shipped);
         var review = InternetCheckAndReviewPop.m_instance!;
         review.ShowReviewPopUp();
-        var submit = review.reviewPanel!.GetComponentsInChildren<Button>().Single(b => b.Name == "SubmitButton");
+        var submit = review.reviewPanel!.GetComponentsInChildren<Button>().Single(b => b.Name == WidgetNames.SubmitButton);
         Assert.False(submit.IsInteractable);
 
         game.Input.State = InputSnapshot.None with { KeysHeld = new HashSet<Key> { Key.Escape } };

@@ -3,6 +3,7 @@ using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Onboarding;
 using Mercavo.Shell;
+using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Staff;
 
@@ -26,7 +27,7 @@ internal sealed class StaffMall : IDisposable
     /// </summary>
     public void Start(int? tutorialStep = null)
     {
-        World = new World(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = dataDirectory, Input = Input, Seed = 5 });
+        World = TestWorld.New(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = dataDirectory, Input = Input, Seed = 5 });
         World.MakeActive();
         if (tutorialStep is { } step)
         {

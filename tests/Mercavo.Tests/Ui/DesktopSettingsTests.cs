@@ -48,7 +48,7 @@ public sealed class DesktopSettingsTests : IDisposable
         scene.World.Step();
 
         Assert.Equal((150, "150%", 1.5f), (Preferences.GetInt(PreferenceKeys.InterfaceScale), scene.Ui.InterfaceScaleText!.Value, scene.World.Screen.InterfaceScale));
-        var card = Panel.Transform.Find("Card")!.GameObject.GetComponent<RectTransform>()!;
+        var card = Panel.Transform.Find(WidgetNames.Card)!.GameObject.GetComponent<RectTransform>()!;
         Assert.True(card.Transform.LocalScale.X < 1f, $"the card keeps scale {card.Transform.LocalScale.X}");
         var onScreen = card.GetScreenRect();
         Assert.True(onScreen.X >= 0 && onScreen.Y >= 0 && onScreen.X + onScreen.Width <= scene.World.Screen.Width

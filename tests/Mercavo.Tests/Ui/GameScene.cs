@@ -2,6 +2,7 @@ using Mercavo.Engine;
 using Mercavo.Platform;
 using Mercavo.Shell;
 using Mercavo.Tests.Core;
+using Mercavo.Tests.Worlds;
 using Mercavo.Ui;
 
 namespace Mercavo.Tests.Ui;
@@ -19,7 +20,7 @@ internal sealed class GameScene : IDisposable
         DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("mercavo-hud-").FullName;
         OwnsDirectory = dataDirectory is null;
         prepare?.Invoke(DataDirectory);
-        World = new World(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = DataDirectory, Seed = 3, Input = input, Audio = Audio });
+        World = TestWorld.New(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = DataDirectory, Seed = 3, Input = input, Audio = Audio });
         World.MakeActive();
         World.Services.Set<IUrlOpener>(Addresses);
         World.Services.Set<IHaptics>(Vibrations);

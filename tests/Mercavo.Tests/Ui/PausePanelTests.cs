@@ -1,3 +1,4 @@
+using Mercavo.Core;
 using Mercavo.Engine;
 
 namespace Mercavo.Tests.Ui;
@@ -21,7 +22,7 @@ public sealed class PausePanelTests : IDisposable
         Assert.True(scene.Ui.PausePanel!.ActiveSelf);
         Assert.Equal(0f, scene.World.Time.TimeScale);
 
-        scene.Click(scene.Ui.PausePanel, "ResumeButton");
+        scene.Click(scene.Ui.PausePanel, WidgetNames.ResumeButton);
         Assert.False(scene.Ui.PausePanel.ActiveSelf);
         Assert.Equal(1f, scene.World.Time.TimeScale);
     }

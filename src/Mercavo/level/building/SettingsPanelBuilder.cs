@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mercavo.Actors;
+using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Ui;
 using static Mercavo.Level.SceneKit;
@@ -29,7 +30,7 @@ internal static class SettingsPanelBuilder
         LeftColumn(card.Transform, ui);
         RightColumn(card.Transform, ui);
         Skins(card.Transform, ui, palette);
-        HudKit.TextButton("ContactButton", card.Transform, new Vector2(0, -335), new Vector2(420, 84), HudKit.Blue, "CONTACT US", 40, ui.UI_Settings_ContactUs);
+        HudKit.TextButton(WidgetNames.ContactButton, card.Transform, new Vector2(0, -335), new Vector2(420, 84), HudKit.Blue, "CONTACT US", 40, ui.UI_Settings_ContactUs);
         ui.SettingsPanel = shade.GameObject;
         ui.JoinEscape(shade.GameObject, ui.CloseSettingsPanel);
         return shade.GameObject;

@@ -128,7 +128,7 @@ internal static class TutorialBuilder
     {
         foreach (var collider in shop.GetComponentsInChildren<BoxCollider>(includeInactive: true))
         {
-            if (collider.GameObject.CompareTag("UpgradeCounter"))
+            if (collider.GameObject.CompareTag(Tags.UpgradeCounter))
             {
                 return collider.Transform;
             }

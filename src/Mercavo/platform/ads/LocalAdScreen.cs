@@ -46,6 +46,9 @@ public sealed class LocalAdScreen : Component
     /// <summary>Whether a full-screen ad is on screen.</summary>
     public bool ShowsFullScreenAd => fullScreen is { ActiveSelf: true };
 
+    /// <summary>The network whose full-screen ad is on screen, or an empty text.</summary>
+    public string FullScreenNetwork => ShowsFullScreenAd ? networkLabel!.Value : "";
+
     /// <summary>Whether the full-screen ad on screen is a rewarded one.</summary>
     public bool ShowsRewardedAd => ShowsFullScreenAd && rewarded;
 
