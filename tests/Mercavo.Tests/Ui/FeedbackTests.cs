@@ -103,20 +103,20 @@ public sealed class FeedbackTests : IDisposable
     }
 
     [Fact]
-    public void An_unlock_bursts_confetti_up_and_down_and_pops_the_banner_in_while_the_cash_waits_for_it()
+    public void An_unlock_bursts_confetti_up_and_down_and_pops_the_banner_in_while_the_cash_makes_way_and_waits()
     {
         var mall = Mall.Instance!;
         var shop = mall._MallShops[0];
         GameManager.Instance!.AddCash(shop._PriceToUnlockShop);
-        World.RunFor(CashPopups.GatherSeconds + CashPopups.LifeSeconds + 0.1f);
-        Assert.Empty(Shown);
-
         shop.SpendCashOnShopUnlock(shop._PriceToUnlockShop);
+        World.RunFor(CashPopups.GatherSeconds + 0.05f);
+        Assert.Single(Shown);
         for (var frame = 0; frame < 600 && !Celebration.IsShowing; frame++)
         {
             World.Step();
         }
         Assert.True(Celebration.IsShowing, "the paid shop did not open");
+        Assert.Empty(Shown);
         GameManager.Instance.AddCash(30);
         World.RunFrames(6);
 

@@ -7,8 +7,8 @@ namespace Mercavo.Ui;
 /// <summary>
 /// "+$N" rising over the player's head whenever cash reaches the wallet. The bills of one collection arrive a
 /// few hundredths of a second apart, so what comes within <see cref="GatherSeconds"/> is summed into one
-/// pop-up; the next one rises only once the last has made room for it, and none while an unlock is celebrated
-/// there, so no two texts ever lie over each other. The wallet text itself keeps showing the exact amount.
+/// pop-up; the next one rises only once the last has made room for it, and while an unlock is celebrated there
+/// the pop-ups make way and the cash waits, so no two texts ever lie over each other. The wallet text itself keeps showing the exact amount.
 /// Real time drives them: they finish over a paused game too.
 /// </summary>
 public sealed class CashPopups : Component
@@ -45,7 +45,12 @@ public sealed class CashPopups : Component
     protected override void LateUpdate()
     {
         var now = World.Time.UnscaledTime;
-        if (gathered > 0 && now - gatherStarted >= GatherSeconds && HasRoom(now) && Celebration is not { IsShowing: true })
+        if (Celebration is { IsShowing: true })
+        {
+            // The banner takes the place over the head: a rising pop-up makes way at once.
+            Array.Fill(born, float.NegativeInfinity);
+        }
+        else if (gathered > 0 && now - gatherStarted >= GatherSeconds && HasRoom(now))
         {
             Show(now);
         }
