@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Mercavo.Core;
 
 namespace Mercavo.Benchmarks;
 
@@ -40,7 +41,7 @@ public class BusyMallBenchmark
     public void SaveSnapshot()
     {
         mall.World.MakeActive();
-        mall.World.Preferences.SetInt("TotalCash", ++wallet);
+        mall.World.Preferences.SetInt(PreferenceKeys.TotalCash, ++wallet);
         mall.World.Progress.SaveNow();
     }
 }

@@ -81,7 +81,7 @@ public sealed class GameHost : IDisposable
         {
             AutoplayBot.Attach(World, botInput, options.Bot);
         }
-        walletAtStart = World.Preferences.GetInt(WalletKey);
+        walletAtStart = World.Preferences.GetInt(PreferenceKeys.TotalCash);
     }
 
     /// <summary>Where the level data ships: beside the executable.</summary>
@@ -119,15 +119,12 @@ public sealed class GameHost : IDisposable
 
     private bool IsStalled => World.Time.UnscaledTime - lastAdvanceUnscaled > StallLimitSeconds;
 
-    private const string WalletKey = "TotalCash";
-    private const string TutorialStepKey = "TutorialIndex";
-
     /// <summary>Runs one frame of the game.</summary>
     public void Step()
     {
         World.Step();
         var mall = Session?.MallIndex ?? 0;
-        timeline.Sample(World.Time.Time, World.Preferences.GetInt(WalletKey), mall, World.Preferences.GetInt(PreferenceKeys.LastMinutEarning(mall)));
+        timeline.Sample(World.Time.Time, World.Preferences.GetInt(PreferenceKeys.TotalCash), mall, World.Preferences.GetInt(PreferenceKeys.LastMinutEarning(mall)));
         shopWatch.Sample(World.Time.Time);
         if (options.UntilCompleteSeconds is not null)
         {
@@ -178,7 +175,7 @@ public sealed class GameHost : IDisposable
             UiOverlaps = costs.UiOverlaps,
             BlankSprites = costs.BlankSprites,
             WalletAtStart = walletAtStart,
-            Wallet = World.Preferences.GetInt(WalletKey),
+            Wallet = World.Preferences.GetInt(PreferenceKeys.TotalCash),
             CashEarned = recorder.CashEarned,
             CashSpent = recorder.CashSpent,
             CustomersServed = recorder.CustomersServed,
@@ -190,7 +187,7 @@ public sealed class GameHost : IDisposable
             Counts = new Dictionary<string, int>(recorder.Counts),
             Timeline = [.. timeline.Points],
             Shops = [.. shopWatch.Shops],
-            TutorialStep = World.Preferences.GetInt(TutorialStepKey, 1),
+            TutorialStep = World.Preferences.GetInt(PreferenceKeys.TutorialIndex, 1),
             Errors = [.. recorder.Errors],
         };
     }

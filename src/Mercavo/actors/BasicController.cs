@@ -145,9 +145,11 @@ public sealed class BasicController : Component
 
         animator.SetBool("Holding", isHoldingPose);
         holdingLayerTween?.Kill();
-        var weightAnimator = animator;
-        holdingLayerTween = Tween.Value(this, animator.GetLayerWeight(1), isHoldingPose ? 1f : 0f, 0.7f, w => weightAnimator.SetLayerWeight(1, w));
+        holdingLayerTween = FadeHoldingLayer(animator, isHoldingPose ? 1f : 0f);
     }
+
+    private Tweener FadeHoldingLayer(Animator weightAnimator, float weight) =>
+        Tween.Value(this, weightAnimator.GetLayerWeight(1), weight, 0.7f, w => weightAnimator.SetLayerWeight(1, w));
 
     public void SetAnimator(bool isenable)
     {

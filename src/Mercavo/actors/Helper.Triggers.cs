@@ -20,13 +20,13 @@ public sealed partial class Helper
     {
         switch (other.GameObject.Tag)
         {
-            case "StorageRack":
+            case Tags.StorageRack:
                 Load(other, isEnter);
                 break;
-            case "DisplayRack":
+            case Tags.DisplayRack:
                 Unload(other, isEnter);
                 break;
-            case "Bin":
+            case Tags.Bin:
                 ThrowAway();
                 break;
         }

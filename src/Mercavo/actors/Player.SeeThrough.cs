@@ -72,7 +72,7 @@ public sealed partial class Player
         var material = seeThrough ? manager?.TextureFileMatAlpha : manager?.TextureFileMat;
         foreach (var element in shop.LockElements)
         {
-            if (element is not null && element.CompareTag("CamObstacle") && material is not null
+            if (element is not null && element.CompareTag(Tags.CamObstacle) && material is not null
                 && element.GetComponent<MeshRenderer>() is { } renderer)
             {
                 renderer.Material = material;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mercavo.Core;
 using Mercavo.Engine;
 
 namespace Mercavo.Actors;
@@ -30,7 +31,7 @@ public sealed partial class Player
 
         foreach (var child in _ItemsHolder.Children)
         {
-            if (child.GameObject.CompareTag("ItemInHold"))
+            if (child.GameObject.CompareTag(Tags.ItemInHold))
             {
                 SpringBack(child);
             }

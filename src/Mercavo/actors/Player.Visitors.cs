@@ -54,9 +54,16 @@ public sealed partial class Player
         Invoke(nameof(CanTriggerAgain), VendingCollectInterval);
     }
 
-    /// <summary>Charges the unlock bar of a locked machine, or the refill bar of an unlocked one, after the pay-in bar.</summary>
+    /// <summary>
+    /// Charges the unlock bar of a locked machine, or the refill bar of an unlocked one, after the pay-in bar;
+    /// nothing while the machines offer no ad.
+    /// </summary>
     private void ChargeVendingMachine(Collider other)
     {
+        if (!VendingMachine.OffersAd)
+        {
+            return;
+        }
         var machine = other.GetComponentInParent<VendingMachine>();
         if (vendingMachine is null || vendingMachine != machine)
         {

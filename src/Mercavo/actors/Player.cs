@@ -73,8 +73,8 @@ public sealed partial class Player : Component
         }
 
         var prefs = World.Preferences;
-        _PlayerSpeedLvl = prefs.GetInt("PlayerSpeedLevel", 1);
-        _PlayerCapacityLvl = prefs.GetInt("PlayerCapacityLevel", 1);
+        _PlayerSpeedLvl = prefs.GetInt(PreferenceKeys.PlayerSpeedLevel, 1);
+        _PlayerCapacityLvl = prefs.GetInt(PreferenceKeys.PlayerCapacityLevel, 1);
         SetPlayerProperties(_PlayerSpeedLvl, _PlayerCapacityLvl);
 
         if (GameManager.Instance?.TextureFileMatAlpha is { } seeThrough)
@@ -82,7 +82,7 @@ public sealed partial class Player : Component
             seeThrough.Color = seeThrough.Color.WithAlpha(MinWallAlpha);
         }
 
-        var skin = prefs.GetInt("PlayerSkin", 0);
+        var skin = prefs.GetInt(PreferenceKeys.PlayerSkin, 0);
         // A damaged choice shows the first model rather than none.
         skin = skin >= 0 && skin < Math.Min(2, Skins.Length) ? skin : 0;
         for (var i = 0; i < Math.Min(2, Skins.Length); i++)
@@ -154,57 +154,57 @@ public sealed partial class Player : Component
     {
         switch (other.GameObject.Tag)
         {
-            case "StorageRack":
+            case Tags.StorageRack:
                 PickUp(other, isEnter);
                 break;
-            case "DisplayRackUnlockInteraction":
+            case Tags.DisplayRackUnlockInteraction:
                 PayIntoDisplayRack(other, isEnter);
                 break;
-            case "DisplayRack":
+            case Tags.DisplayRack:
                 PutDown(other, isEnter);
                 break;
-            case "CashCounter":
+            case Tags.CashCounter:
                 StandInAsCashier(other, isEnter);
                 break;
-            case "CashHolder":
+            case Tags.CashHolder:
                 CollectCounterCash(other, isEnter);
                 break;
-            case "Bin":
+            case Tags.Bin:
                 if (IsStandingStill)
                 {
                     ThrowAway(BinLoadingTime, vibrates: true);
                 }
 
                 break;
-            case "Shop":
+            case Tags.Shop:
                 PayIntoShop(other, isEnter);
                 break;
-            case "UpgradeCounter":
+            case Tags.UpgradeCounter:
                 if (IsStandingStill)
                 {
                     OpenUpgradeStation(other, isEnter);
                 }
 
                 break;
-            case "CashCounterUnlockInteraction":
+            case Tags.CashCounterUnlockInteraction:
                 PayIntoCashCounter(other, isEnter);
                 break;
-            case "InvestorTrigger":
+            case Tags.InvestorTrigger:
                 ShowInvestorOffer(other);
                 break;
-            case "MallDoubleXReward":
+            case Tags.MallDoubleXReward:
                 ShowDoubleRewardOffer();
                 break;
-            case "MallAutoFill":
+            case Tags.MallAutoFill:
                 ShowAutoFillOffer();
                 break;
-            case "HallWay":
+            case Tags.HallWay:
                 ThrowAway(HallwayLoadingTime, vibrates: false);
                 break;
-            case "VendingMachine":
+            case Tags.VendingMachine:
                 CollectVendingCash(other);
                 break;
-            case "VendingMachineUnlockTrigger":
+            case Tags.VendingMachineUnlockTrigger:
                 ChargeVendingMachine(other);
                 break;
         }
@@ -214,19 +214,19 @@ public sealed partial class Player : Component
     {
         switch (other.GameObject.Tag)
         {
-            case "CashCounter":
+            case Tags.CashCounter:
                 LeaveCashierPlace(other);
                 break;
-            case "DisplayRack":
+            case Tags.DisplayRack:
                 HideRackInfo(other.GetComponentInParent<DisplayRack>());
                 break;
-            case "UpgradeCounter":
+            case Tags.UpgradeCounter:
                 followScript?.dozoomOut();
                 break;
-            case "MallDoubleXReward":
+            case Tags.MallDoubleXReward:
                 HidePowerOffer(UIManager.Instance?.MallDoubleRewardVideoPopUp);
                 break;
-            case "MallAutoFill":
+            case Tags.MallAutoFill:
                 HidePowerOffer(UIManager.Instance?.MallAutoFillVideoPopUp);
                 break;
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mercavo.Core;
 using Mercavo.Engine;
 
 namespace Mercavo.Actors;
@@ -23,7 +24,7 @@ public sealed class WallDetector : Component
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (collision.GameObject.CompareTag("Wall"))
+        if (collision.GameObject.CompareTag(Tags.Wall))
         {
             wall = collision.Collider;
             wallHitting = true;

@@ -1,5 +1,6 @@
 using CorbelayMonetization;
 using Mercavo.Actors;
+using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Floor;
 
@@ -23,7 +24,7 @@ internal sealed class AdRackErrands(World world) : IBotErrands
         {
             return null;
         }
-        if (MallView.Nearest(view.Volumes<DisplayRack>("DisplayRackUnlockInteraction"), player, rack => Offers(rack, wallet)) is not var (volume, rack))
+        if (MallView.Nearest(view.Volumes<DisplayRack>(Tags.DisplayRackUnlockInteraction), player, rack => Offers(rack, wallet)) is not var (volume, rack))
         {
             return null;
         }

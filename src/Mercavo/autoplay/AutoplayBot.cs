@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mercavo.Actors;
+using Mercavo.Core;
 using Mercavo.Engine;
 
 namespace Mercavo.Autoplay;
@@ -40,7 +41,7 @@ public sealed class AutoplayBot : Component
         world => new PowerAreaErrands(world),
     ];
 
-    private static readonly string[] AdAreaTags = ["DisplayRackUnlockInteraction", "VendingMachineUnlockTrigger"];
+    private static readonly string[] AdAreaTags = [Tags.DisplayRackUnlockInteraction, Tags.VendingMachineUnlockTrigger];
 
     private IButtonPresser pointer = new BotPointer();
     private readonly DiagnosticsKeys diagnosticsKeys = new();
@@ -137,10 +138,12 @@ public sealed class AutoplayBot : Component
         if (!pointer.IsBusy && reflexSeconds >= Profile.ReflexSeconds)
         {
             reflexSeconds = 0;
+            var adRate = BotAdRate.Of(World);
             foreach (var reflex in reflexes)
             {
-                if (reflex.ButtonToClick(World) is { } button && BotAdRate.Of(World).Allows(button, World))
+                if (reflex.ButtonToClick(World) is { } button && adRate.Allows(button, World))
                 {
+                    adRate.Pressed(button, World);
                     pointer.Click(button);
                     break;
                 }

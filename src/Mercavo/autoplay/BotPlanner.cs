@@ -109,7 +109,7 @@ internal sealed class BotPlanner
         }
 
         var golden = Mall.Instance?.IsMallGoldenMode ?? false;
-        var rack = MallView.Nearest(view.VolumesIn<DisplayRack>("DisplayRack", goodsShop), player, r =>
+        var rack = MallView.Nearest(view.VolumesIn<DisplayRack>(Tags.DisplayRack, goodsShop), player, r =>
             MallView.IsOpen(r) && r._UsedCapacity < r._Capacity && (golden || held.Exists(i => i._ItemType == r._ItemType)));
         if (rack is not { } found)
         {
@@ -135,7 +135,7 @@ internal sealed class BotPlanner
 
         var best = LockedOffers()
             .Where(o => handsEmpty || MallView.ShopOf(o.Volume) == goodsShop)
-            .Where(o => !profile.BuysOnlyWhatItSees || o.Volume.GameObject.CompareTag("Shop") || MallView.IsUnderTheNose(o.Volume, player)
+            .Where(o => !profile.BuysOnlyWhatItSees || o.Volume.GameObject.CompareTag(Tags.Shop) || MallView.IsUnderTheNose(o.Volume, player)
                 || MallView.ShopOf(o.Volume) == lastPaidShop)
             .Where(o => o.Remaining() > 0 && o.Remaining() <= wallet)
             .OrderBy(o => o.Remaining())
@@ -162,12 +162,12 @@ internal sealed class BotPlanner
     /// <summary>Every element a player could pay into now, with its remaining price.</summary>
     private IEnumerable<(Collider Volume, Func<int> Remaining)> LockedOffers()
     {
-        foreach (var (volume, shop) in view.Volumes<Shop>("Shop"))
+        foreach (var (volume, shop) in view.Volumes<Shop>(Tags.Shop))
         {
             yield return (volume, () => shop._PriceToUnlockShop);
         }
 
-        foreach (var (volume, rack) in view.Volumes<DisplayRack>("DisplayRackUnlockInteraction"))
+        foreach (var (volume, rack) in view.Volumes<DisplayRack>(Tags.DisplayRackUnlockInteraction))
         {
             // An ad rack takes cash once paying has begun or from a wallet that pays it in full; a poorer one
             // standing there charges the ad bar instead.
@@ -179,7 +179,7 @@ internal sealed class BotPlanner
             }
         }
 
-        foreach (var (volume, counter) in view.Volumes<CashCounter>("CashCounterUnlockInteraction"))
+        foreach (var (volume, counter) in view.Volumes<CashCounter>(Tags.CashCounterUnlockInteraction))
         {
             if (MallView.ShopIsOpen(counter))
             {
@@ -273,7 +273,7 @@ internal sealed class BotPlanner
     private BotGoal? CollectPile(Shop shop, int wallet, bool urgentOnly)
     {
         var cheapest = urgentOnly ? CheapestLockedPrice() : 0;
-        foreach (var (volume, counter) in view.VolumesIn<CashCounter>("CashHolder", shop))
+        foreach (var (volume, counter) in view.VolumesIn<CashCounter>(Tags.CashHolder, shop))
         {
             var bills = MallView.Bills(counter);
             if (bills == 0)
@@ -294,7 +294,7 @@ internal sealed class BotPlanner
 
     private BotGoal? ServeQueue(Shop shop)
     {
-        foreach (var (volume, counter) in view.VolumesIn<CashCounter>("CashCounter", shop))
+        foreach (var (volume, counter) in view.VolumesIn<CashCounter>(Tags.CashCounter, shop))
         {
             if (MallView.IsOpen(counter) && counter._Cashier is null && counter.CustomersInQueue.Count > 0)
             {
@@ -324,7 +324,7 @@ internal sealed class BotPlanner
         foreach (var rack in racks)
         {
             var type = rack._ItemType;
-            var source = MallView.Nearest(view.VolumesIn<StorageRack>("StorageRack", shop), player, s => s._ItemType == type && s.IsItemsSpawned);
+            var source = MallView.Nearest(view.VolumesIn<StorageRack>(Tags.StorageRack, shop), player, s => s._ItemType == type && s.IsItemsSpawned);
             var room = view.RacksToStock(shop).Where(r => r._ItemType == type).Sum(r => r._Capacity - r._UsedCapacity);
             var wanted = Math.Min(player._Capacity, held.Count + room - held.Count(i => i._ItemType == type));
             if (source is not { } found || wanted <= held.Count)
@@ -343,7 +343,7 @@ internal sealed class BotPlanner
     /// <summary>Empties the hands into a bin of the given shop, or into the nearest bin when the goods belong nowhere.</summary>
     private BotGoal? ThrowAway(Player player, Shop? shop)
     {
-        var bins = shop is null ? view.Volumes<Collider>("Bin") : view.VolumesIn<Collider>("Bin", shop);
+        var bins = shop is null ? view.Volumes<Collider>(Tags.Bin) : view.VolumesIn<Collider>(Tags.Bin, shop);
         var held = player._ItemsInHold;
         return MallView.Nearest(bins, player, _ => true) is { } bin
             ? new BotGoal("bin", bin.Volume, () => held.Count == 0, 6f)
@@ -352,7 +352,7 @@ internal sealed class BotPlanner
 
     private BotGoal? WaitAtCounter(Shop? shop)
     {
-        var counters = shop is null ? view.Volumes<CashCounter>("CashCounter") : view.VolumesIn<CashCounter>("CashCounter", shop);
+        var counters = shop is null ? view.Volumes<CashCounter>(Tags.CashCounter) : view.VolumesIn<CashCounter>(Tags.CashCounter, shop);
         foreach (var (volume, counter) in counters)
         {
             if (MallView.IsOpen(counter) && counter._Cashier is null)

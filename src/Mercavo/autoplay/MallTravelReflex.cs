@@ -31,7 +31,7 @@ internal sealed class MallTravelReflex : IBotReflex
         if (panel.ActiveSelf)
         {
             // A maps panel opened by anyone else is left to them.
-            return looking ? GoTo(ui, manager) ?? Named(panel, "Card/CloseButton") : null;
+            return looking ? GoTo(ui, manager) ?? BotButtons.Named(panel, WidgetNames.CloseButton) : null;
         }
 
         looking = false;
@@ -48,7 +48,7 @@ internal sealed class MallTravelReflex : IBotReflex
 
         nextLook = world.Time.Time + LookEverySeconds;
         looking = true;
-        return Named(ui.GameObject, "MapsButton");
+        return BotButtons.Named(ui.GameObject, WidgetNames.MapsButton);
     }
 
     private static Button? GoTo(UIManager ui, GameManager manager)
@@ -74,6 +74,4 @@ internal sealed class MallTravelReflex : IBotReflex
         (Mall.Instance?._MallShops ?? []).All(shop => shop._PriceToUnlockShop <= 0)
         && world.FindObjectsOfType<DisplayRack>(includeInactive: true).All(rack => rack._UnlockPrice <= 0)
         && world.FindObjectsOfType<CashCounter>(includeInactive: true).All(counter => counter._UnlockPrice <= 0);
-
-    private static Button? Named(GameObject root, string path) => root.Transform.Find(path)?.GameObject.GetComponent<Button>();
 }

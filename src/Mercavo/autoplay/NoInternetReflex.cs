@@ -1,3 +1,4 @@
+using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Shell;
 
@@ -11,6 +12,6 @@ internal sealed class NoInternetReflex : IBotReflex
     public Button? ButtonToClick(World world)
     {
         var panel = InternetCheckAndReviewPop.m_instance?.internetCreatedPanel is { ActiveInHierarchy: true } shown ? shown : null;
-        return reading.HasRead(world, panel) ? ShellButtons.Named(panel!, "PlayOfflineButton") : null;
+        return reading.HasRead(world, panel) ? BotButtons.Named(panel!, WidgetNames.PlayOfflineButton) : null;
     }
 }

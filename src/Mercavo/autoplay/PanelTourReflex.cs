@@ -19,8 +19,8 @@ internal sealed class PanelTourReflex : IBotReflex
 
     private readonly Stop[] stops =
     [
-        new(SettingsAtGameSeconds, "SettingsButton", ui => ui.SettingsPanel),
-        new(MapsAtGameSeconds, "MapsButton", ui => ui.MapsPanel, waitsForTravel: true),
+        new(SettingsAtGameSeconds, WidgetNames.SettingsButton, ui => ui.SettingsPanel),
+        new(MapsAtGameSeconds, WidgetNames.MapsButton, ui => ui.MapsPanel, waitsForTravel: true),
     ];
 
     private float nextGoToCheck;
@@ -44,7 +44,7 @@ internal sealed class PanelTourReflex : IBotReflex
                 // Closed after it was seen open (by the bot or anyone): this stop is over. Not open yet: the
                 // button is pressed while nothing else is open (a pop-up or the pause panel is answered first).
                 stop.Done = stop.OpenedAt is not null;
-                return stop.Done || ui.TopmostPanel() is not null ? null : Named(ui.GameObject, stop.ButtonName);
+                return stop.Done || ui.TopmostPanel() is not null ? null : BotButtons.Named(ui.GameObject, stop.ButtonName);
             }
             stop.OpenedAt ??= world.Time.UnscaledTime;
             // A panel opened over this one (the upgrade station's, when the walk led there) is left to its own answer.
@@ -52,7 +52,7 @@ internal sealed class PanelTourReflex : IBotReflex
             {
                 return null;
             }
-            return Named(panel, "Card/CloseButton");
+            return BotButtons.Named(panel, WidgetNames.CloseButton);
         }
         return null;
     }
@@ -70,8 +70,6 @@ internal sealed class PanelTourReflex : IBotReflex
         }
         return goToOpen;
     }
-
-    private static Button? Named(GameObject root, string path) => root.Transform.Find(path)?.GameObject.GetComponent<Button>();
 
     private sealed class Stop(float atGameSeconds, string buttonName, Func<UIManager, GameObject?> panel, bool waitsForTravel = false)
     {

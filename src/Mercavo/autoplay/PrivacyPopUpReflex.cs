@@ -1,3 +1,4 @@
+using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Shell;
 
@@ -11,6 +12,6 @@ internal sealed class PrivacyPopUpReflex : IBotReflex
     public Button? ButtonToClick(World world)
     {
         var privacy = SplashScreenManager.isLoading ? null : world.FindObjectOfType<PrivacyPolicyManager>();
-        return reading.HasRead(world, privacy) ? ShellButtons.Named(privacy!.GameObject, "ContinueButton") : null;
+        return reading.HasRead(world, privacy) ? BotButtons.Named(privacy!.GameObject, WidgetNames.ContinueButton) : null;
     }
 }

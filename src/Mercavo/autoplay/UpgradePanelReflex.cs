@@ -9,13 +9,17 @@ namespace Mercavo.Autoplay;
 /// Uses the open upgrade panel as a player does: picks the purchase by the spending rule, opens its tab,
 /// scrolls its row into view, clicks its button, and closes the panel when nothing is left worth buying
 /// (or the button cannot be pressed). A bot that takes no ads by choice leaves a button that offers its level
-/// for an ad alone.
+/// for an ad alone. Like a player, it looks at a panel that has just opened before its first click.
 /// </summary>
 internal sealed class UpgradePanelReflex : IBotReflex
 {
+    private readonly ReadingPause reading = new();
+
     public Button? ButtonToClick(World world)
     {
-        if (UIManager.Instance is not { ShopUpgradesPanel: { ActiveInHierarchy: true } panel } ui
+        var open = UIManager.Instance?.ShopUpgradesPanel is { ActiveInHierarchy: true } shown ? shown : null;
+        if (!reading.HasRead(world, open)
+            || UIManager.Instance is not { ShopUpgradesPanel: { } panel } ui
             || Player.Instance is not { upgradesCounter._TargetShop: { } shop } player)
         {
             return null;
@@ -23,7 +27,7 @@ internal sealed class UpgradePanelReflex : IBotReflex
 
         if (StaffShopping.Choose(shop, player, GameManager.Instance?.TotalCash ?? 0) is not { } purchase)
         {
-            return Named(panel, "CloseButton");
+            return BotButtons.Named(panel, WidgetNames.CloseButton);
         }
 
         var content = purchase.PlayerTab ? ui.PlayerUpgradeContentParent : ui.StaffUpgradeContentParent;
@@ -39,10 +43,10 @@ internal sealed class UpgradePanelReflex : IBotReflex
 
         if (RowButton(content, purchase) is { } row)
         {
-            return OffersAnAd(row) && !BotAdRate.Of(world).WatchesByChoice ? Named(panel, "CloseButton") : row;
+            return OffersAnAd(row) && !BotAdRate.Of(world).WatchesByChoice ? BotButtons.Named(panel, WidgetNames.CloseButton) : row;
         }
 
-        return Scroll(panel, purchase) ?? Named(panel, "CloseButton");
+        return Scroll(panel, purchase) ?? BotButtons.Named(panel, WidgetNames.CloseButton);
     }
 
     private static bool OffersAnAd(Button button) => button.Transform.Find("WatchVideoIcon") is { GameObject.ActiveSelf: true };
@@ -76,6 +80,4 @@ internal sealed class UpgradePanelReflex : IBotReflex
         return button is { IsInteractable: true } ? button : null;
     }
 
-    private static Button? Named(GameObject panel, string name) =>
-        panel.GetComponentsInChildren<Button>().FirstOrDefault(b => b.Name == name);
 }

@@ -25,7 +25,7 @@ internal sealed class UpgradeStationErrands(World world) : IBotErrands
             return null;
         }
 
-        foreach (var (volume, station) in view.Volumes<UpgradesCounter>("UpgradeCounter"))
+        foreach (var (volume, station) in view.Volumes<UpgradesCounter>(Tags.UpgradeCounter))
         {
             if (station._TargetShop is { _PriceToUnlockShop: <= 0 } shop && (!profile.BuysOnlyWhatItSees || MallView.IsUnderTheNose(volume, player)) && StaffShopping.Choose(shop, player, wallet) is { } purchase)
             {

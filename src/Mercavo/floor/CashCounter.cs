@@ -383,7 +383,7 @@ public sealed class CashCounter : Component
     {
         foreach (var child in model.Children)
         {
-            if (child.GameObject.CompareTag("SwipeCardMachine"))
+            if (child.GameObject.CompareTag(Tags.SwipeCardMachine))
             {
                 return child.GameObject;
             }

@@ -46,7 +46,7 @@ public sealed class CashPileUp : Component
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (!other.CompareTag("Player") || !canCollectCash)
+        if (!other.CompareTag(Tags.Player) || !canCollectCash)
         {
             return;
         }

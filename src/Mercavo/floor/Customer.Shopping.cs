@@ -157,7 +157,7 @@ public sealed partial class Customer
 
     internal void CheckRackVolume(Collider other, bool isEnter)
     {
-        if (!other.CompareTag("DisplayRack") || other.GetComponentInParent<DisplayRack>() is not { } rack)
+        if (!other.CompareTag(Tags.DisplayRack) || other.GetComponentInParent<DisplayRack>() is not { } rack)
         {
             return;
         }

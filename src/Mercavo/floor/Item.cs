@@ -25,7 +25,7 @@ public sealed class Item : Component
     public void StartAnimate()
     {
         isAnimating = true;
-        GameObject.Tag = "Untagged";
+        GameObject.Tag = Tags.Untagged;
         t = 0;
     }
 
@@ -48,7 +48,7 @@ public sealed class Item : Component
     {
         Transform.LocalScale = finalScale;
         isAnimating = false;
-        GameObject.Tag = "ItemInHold";
+        GameObject.Tag = Tags.ItemInHold;
         if (DoDistroyOnAnimEnd)
         {
             GameObject.SetActive(false);

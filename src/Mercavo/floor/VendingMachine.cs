@@ -56,6 +56,12 @@ public sealed class VendingMachine : Component
         set => stockCount = value;
     }
 
+    /// <summary>
+    /// Whether the unlock and refill areas take a charge now: both end in a rewarded ad, which without a network
+    /// could never come, so offline the areas only say that they need one.
+    /// </summary>
+    public static bool OffersAd => AdsManager.CanOfferRewardedAds;
+
     /// <summary>Bills lying on the machine's pile.</summary>
     public int BillsInPile => _CashHolder?.ChildCount ?? 0;
 

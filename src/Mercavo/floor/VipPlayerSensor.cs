@@ -1,3 +1,4 @@
+using Mercavo.Core;
 using Mercavo.Engine;
 
 namespace Mercavo.Floor;
@@ -18,7 +19,7 @@ public sealed class VipPlayerSensor : Component
 
     private void Tell(Collider other, bool stays)
     {
-        if (other.CompareTag("Player"))
+        if (other.CompareTag(Tags.Player))
         {
             Vip?.PlayerNear(stays);
         }

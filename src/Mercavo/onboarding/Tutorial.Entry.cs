@@ -163,7 +163,7 @@ public sealed partial class Tutorial
         var material = seeThrough ? manager.TextureFileMatAlpha : manager.TextureFileMat;
         foreach (var element in SecondShop.LockElements)
         {
-            if (element is { IsDestroyed: false } && element.CompareTag("CamObstacle") && element.GetComponent<MeshRenderer>() is { } renderer && material is not null)
+            if (element is { IsDestroyed: false } && element.CompareTag(Tags.CamObstacle) && element.GetComponent<MeshRenderer>() is { } renderer && material is not null)
             {
                 renderer.Material = material;
             }

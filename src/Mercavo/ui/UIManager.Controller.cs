@@ -29,7 +29,7 @@ public sealed partial class UIManager
         {
             top?.CloseNow();
         }
-        if (input.GetKeyDown(Key.GamepadStart) && PausePanel is { ActiveSelf: false })
+        if (input.GetKeyDown(Key.GamepadStart) && PausePanel is { ActiveSelf: false } && CanPause())
         {
             PauseGame();
         }

@@ -62,7 +62,7 @@ public sealed partial class UIManager : Component
             {
                 panel.CloseNow();
             }
-            else
+            else if (CanPause())
             {
                 PauseGame();
             }
@@ -112,6 +112,13 @@ public sealed partial class UIManager : Component
 
     /// <summary>The reason the pause panel gives for stopping game time.</summary>
     public const string PauseReason = "pause";
+
+    /// <summary>
+    /// Whether a pause key may open the pause panel: not while a cover (the splash, a loading screen, a
+    /// full-screen ad, the privacy or no-internet pop-up) hides the game, where the panel would open unseen
+    /// beneath it and wait there.
+    /// </summary>
+    private bool CanPause() => !ScreenCover.Hides(World, "panel.pause");
 
     /// <summary>Stops the game and shows the pause panel.</summary>
     public void PauseGame()

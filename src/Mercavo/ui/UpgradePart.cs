@@ -1,3 +1,4 @@
+using CorbelayMonetization;
 using Mercavo.Core;
 using Mercavo.Engine;
 
@@ -27,8 +28,9 @@ internal readonly struct UpgradePart
     public Color OpenColor { get; }
 
     /// <summary>
-    /// Offers the next level: for an advertisement when the level's row allows one and the wallet is short,
-    /// otherwise for its price. The paid action checks the wallet itself, so the button stays clickable.
+    /// Offers the next level: for an advertisement when the level's row allows one, the wallet is short and an
+    /// ad can be offered at all (offline the level costs its price like any other), otherwise for its price. The
+    /// paid action checks the wallet itself, so the button stays clickable.
     /// </summary>
     public void Offer(bool adRow, int price, Action paid, Action video)
     {
@@ -40,7 +42,7 @@ internal readonly struct UpgradePart
         var wallet = GameManager.Instance?.TotalCash ?? 0;
         button.GameObject.SetActive(true);
         button.RemoveAllListeners();
-        if (adRow && wallet < price)
+        if (adRow && AdsManager.CanOfferRewardedAds && wallet < price)
         {
             buttonImage?.Color = ui.VideoBtnEnabledColor;
             videoIcon?.SetActive(true);

@@ -12,7 +12,7 @@ public sealed class ScriptedEconomy : Component
     public static void Build(World world)
     {
         world.MakeActive();
-        world.Preferences.SetInt("TotalCash", 500);
+        world.Preferences.SetInt(PreferenceKeys.TotalCash, 500);
         new GameObject("Economy").AddComponent<ScriptedEconomy>();
     }
 
@@ -42,5 +42,5 @@ public sealed class ScriptedEconomy : Component
         }
     }
 
-    private void Change(int amount) => World.Preferences.SetInt("TotalCash", World.Preferences.GetInt("TotalCash") + amount);
+    private void Change(int amount) => World.Preferences.SetInt(PreferenceKeys.TotalCash, World.Preferences.GetInt(PreferenceKeys.TotalCash) + amount);
 }

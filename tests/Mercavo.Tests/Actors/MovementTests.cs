@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mercavo.Actors;
 using Mercavo.Engine;
+using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Actors;
 
@@ -14,7 +15,7 @@ public sealed class MovementTests : IDisposable
 
     public MovementTests()
     {
-        world = new World(new WorldOptions { Input = input });
+        world = TestWorld.New(new WorldOptions { Input = input });
         world.MakeActive();
         (controller, driver, animator) = world.Build(() =>
         {

@@ -39,7 +39,7 @@ public sealed class PlayerCarryingTests
         {
             Assert.Same(scene.Player._ItemsHolder, i.Transform.Parent);
             Assert.Equal(Vector3.One, i.Transform.LocalScale);
-            Assert.Equal("ItemInHold", i.GameObject.Tag);
+            Assert.Equal(Tags.ItemInHold, i.GameObject.Tag);
         });
     }
 
@@ -96,7 +96,7 @@ public sealed class PlayerCarryingTests
         using var scene = new PlayerScene();
         var (_, phones) = scene.AddStorageRack(ItemType.Mobile_Mobile);
         scene.Load(phones, 3);
-        var bin = scene.AddVolume("Bin");
+        var bin = scene.AddVolume(Tags.Bin);
 
         scene.Input.State = scene.Input.State with { Stick = new Vector2(0, 1) };
         scene.StandIn(bin, 1.5f);
@@ -114,8 +114,8 @@ public sealed class PlayerCarryingTests
     }
 
     [Theory]
-    [InlineData("Bin", 1)]
-    [InlineData("HallWay", 0)]
+    [InlineData(Tags.Bin, 1)]
+    [InlineData(Tags.HallWay, 0)]
     public void Emptying_the_stack_vibrates_once_at_a_bin_and_not_in_the_hallway(string tag, int vibrations)
     {
         using var scene = new PlayerScene();
@@ -139,7 +139,7 @@ public sealed class PlayerCarryingTests
         using var scene = new PlayerScene();
         var (_, phones) = scene.AddStorageRack(ItemType.Mobile_Mobile);
         scene.Load(phones, 2);
-        var bin = scene.AddVolume("Bin");
+        var bin = scene.AddVolume(Tags.Bin);
 
         scene.StandIn(bin, 0.8f);
         scene.Leave();

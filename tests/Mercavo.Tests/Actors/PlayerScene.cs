@@ -3,6 +3,7 @@ using Mercavo.Actors;
 using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Floor;
+using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Actors;
 
@@ -15,7 +16,7 @@ internal sealed class PlayerScene : IDisposable
     public PlayerScene()
     {
         Input = new ScriptedInput();
-        World = new World(new WorldOptions { Input = Input });
+        World = TestWorld.New(new WorldOptions { Input = Input });
         World.MakeActive();
         (Manager, Player, Joystick) = World.Build(() =>
         {
@@ -31,7 +32,7 @@ internal sealed class PlayerScene : IDisposable
 
             var joystick = new GameObject("Joystick").AddComponent<FloatingJoystick>();
 
-            var character = new GameObject("Player") { Tag = "Player" };
+            var character = new GameObject("Player") { Tag = Tags.Player };
             var holder = new GameObject("ItemsHolder", character.Transform);
             var canvas = new GameObject("LocalCanvas", character.Transform);
             canvas.AddComponent<Canvas>().RenderMode = CanvasRenderMode.WorldSpace;
@@ -73,7 +74,7 @@ internal sealed class PlayerScene : IDisposable
         rack._ItemType = type;
         rack._ItemsBoxHolder = boxHolder.Transform;
         rack.IsItemsSpawned = true;
-        return (rack, Volume(rackObject, "StorageRack"));
+        return (rack, Volume(rackObject, Tags.StorageRack));
     });
 
     public (DisplayRack Rack, Collider Volume) AddDisplayRack(ItemType type, int slots = 6, int unlockPrice = 0) => World.Build(() =>
@@ -92,7 +93,7 @@ internal sealed class PlayerScene : IDisposable
         rack._ItemsHolder = slotHolder.Transform;
         rack._UnlockPrice = unlockPrice;
         rack.totalUnlockPrice = Math.Max(unlockPrice, 1);
-        return (rack, Volume(rackObject, "DisplayRack"));
+        return (rack, Volume(rackObject, Tags.DisplayRack));
     });
 
     public (Shop Shop, Collider Volume) AddLockedShop(int price) => World.Build(() =>
@@ -101,13 +102,13 @@ internal sealed class PlayerScene : IDisposable
         var shop = shopObject.AddComponent<Shop>();
         shop._PriceToUnlockShop = price;
         shop.totalUnlockPrice = price;
-        return (shop, Volume(shopObject, "Shop"));
+        return (shop, Volume(shopObject, Tags.Shop));
     });
 
     public (DisplayRack Rack, Collider Volume) AddLockedDisplayRack(int price) => World.Build(() =>
     {
         var (rack, _) = AddDisplayRack(ItemType.Mobile_Mobile, unlockPrice: price);
-        return (rack, Volume(rack.GameObject, "DisplayRackUnlockInteraction"));
+        return (rack, Volume(rack.GameObject, Tags.DisplayRackUnlockInteraction));
     });
 
     /// <summary>An open counter with its service volume and the volume over its cash pile.</summary>
@@ -117,7 +118,7 @@ internal sealed class PlayerScene : IDisposable
         var holder = new GameObject("CashHolder", counterObject.Transform);
         var counter = counterObject.AddComponent<CashCounter>();
         counter._CashHolder = holder.Transform;
-        return (counter, Volume(counterObject, "CashCounter"), Volume(holder, "CashHolder"));
+        return (counter, Volume(counterObject, Tags.CashCounter), Volume(holder, Tags.CashHolder));
     });
 
     public Collider AddVolume(string tag) => World.Build(() => Volume(new GameObject(tag + "Volume"), tag));

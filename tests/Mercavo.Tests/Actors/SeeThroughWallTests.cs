@@ -24,7 +24,7 @@ public sealed class SeeThroughWallTests : IDisposable
         {
             var shopObject = new GameObject("Shop");
             var owner = shopObject.AddComponent<Shop>();
-            var wallObject = new GameObject("Wall", shopObject.Transform) { Tag = "CamObstacle" };
+            var wallObject = new GameObject("Wall", shopObject.Transform) { Tag = Tags.CamObstacle };
             var renderer = wallObject.AddComponent<MeshRenderer>();
             renderer.Material = solid;
             var signObject = new GameObject("Sign", shopObject.Transform);

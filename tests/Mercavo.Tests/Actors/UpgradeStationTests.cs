@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mercavo.Actors;
+using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Ui;
 
@@ -30,7 +31,7 @@ public sealed class UpgradeStationTests : IDisposable
             hud.AddComponent<UIManager>().ShopUpgradesPanel = upgrades;
             return (cam, upgrades);
         });
-        station = scene.AddVolume("UpgradeCounter");
+        station = scene.AddVolume(Tags.UpgradeCounter);
         scene.World.Build(() => station.GameObject.AddComponent<UpgradesCounter>());
         scene.World.Step();
     }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Mercavo.Actors;
+using Mercavo.Core;
 using Mercavo.Engine;
+using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Actors;
 
@@ -12,7 +14,7 @@ public sealed class WallSlidingTests : IDisposable
 
     public WallSlidingTests()
     {
-        world = new World(new WorldOptions { Input = input });
+        world = TestWorld.New(new WorldOptions { Input = input });
         world.MakeActive();
         controller = world.Build(() =>
         {
@@ -20,7 +22,7 @@ public sealed class WallSlidingTests : IDisposable
             floor.Transform.Position = new Vector3(0, -0.5f, 0);
             floor.AddComponent<BoxCollider>().Size = new Vector3(100, 1, 100);
 
-            var wall = new GameObject("Wall") { Tag = "Wall" };
+            var wall = new GameObject("Wall") { Tag = Tags.Wall };
             wall.Transform.Position = new Vector3(0, 1.5f, 3.1f);
             wall.AddComponent<BoxCollider>().Size = new Vector3(100, 3, 0.2f);
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Floor;
+using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Core;
 
@@ -26,7 +27,7 @@ public sealed class GameManagerTests
 
             Assert.Equal([4, 166, 166, 166, 166, 166, 166], earned);
             Assert.Equal(1000, scene.Manager.TotalCash);
-            Assert.Equal(1000, scene.World.Preferences.GetInt("TotalCash"));
+            Assert.Equal(1000, scene.World.Preferences.GetInt(PreferenceKeys.TotalCash));
             Assert.Equal("0", label.Value);
             Assert.Equal(6, scene.Manager.CashPool!.ChildCount);
         }
@@ -114,8 +115,8 @@ public sealed class GameManagerTests
         scene.World.Progress.Flush();
 
         Assert.Empty(Directory.GetFiles(scene.DataDirectory, "*.dat"));
-        Assert.False(scene.World.Preferences.HasKey("TotalCash"));
-        Assert.False(new Preferences(scene.DataDirectory).HasKey("TotalCash"));
+        Assert.False(scene.World.Preferences.HasKey(PreferenceKeys.TotalCash));
+        Assert.False(new Preferences(scene.DataDirectory).HasKey(PreferenceKeys.TotalCash));
         Assert.True(Mall.LoadAsDefaultMall);
         Assert.Equal(1, rebuilt);
         Mall.LoadAsDefaultMall = false;
@@ -170,7 +171,7 @@ public sealed class GameManagerTests
     {
         var parent = Directory.CreateTempSubdirectory("mercavo-fresh-").FullName;
         var directory = Path.Combine(parent, "data");
-        var world = new World(new WorldOptions { DataDirectory = directory });
+        var world = TestWorld.New(new WorldOptions { DataDirectory = directory });
         world.MakeActive();
         world.Build(() => new GameObject("GameManager").AddComponent<GameManager>());
 

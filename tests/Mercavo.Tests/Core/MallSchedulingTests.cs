@@ -30,7 +30,7 @@ public sealed class MallSchedulingTests
     public void TheInvestorCheckIsPushedBackUntilAnInvestorMayCome(bool playerInShop, int shopsStillNeeded, float period)
     {
         using var scene = new MallScene(MallScene.OpenShop("ShopA"));
-        scene.World.Preferences.SetInt("IsFirstHelperFocused", 1);
+        scene.World.Preferences.SetInt(PreferenceKeys.IsFirstHelperFocused, 1);
         scene.Mall.InvestorCallAfterShopsUnlock = shopsStillNeeded + 1;
         var player = scene.World.Build(() => new GameObject("Player").AddComponent<Player>());
         player.CurrentShopIn = playerInShop ? scene.Mall._MallShops[0] : null;

@@ -1,6 +1,7 @@
 using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Floor;
+using Mercavo.Onboarding;
 
 namespace Mercavo.Tests.Core;
 
@@ -91,7 +92,7 @@ public sealed class ShopSetUpTests
     public void ATutorialShopShowsItsPriceTagOnlyOnceTheTutorialReachesIt(string name, int step, bool shown)
     {
         using var scene = new CoreScene();
-        scene.World.Preferences.SetInt("TutorialIndex", step);
+        scene.World.Preferences.SetInt(PreferenceKeys.TutorialIndex, step);
         var shop = scene.AddShop(name);
         var tag = shop.PriceText!.Transform.Parent!.GameObject;
 
@@ -105,7 +106,7 @@ public sealed class ShopSetUpTests
     public void OnceTheTutorialIsDoneEveryPriceTagShows()
     {
         using var scene = new CoreScene();
-        scene.World.Preferences.SetInt("TutorialIndex", 16);
+        scene.World.Preferences.SetInt(PreferenceKeys.TutorialIndex, Tutorial.FinishedStep);
         var shop = scene.AddShop("Shop2");
         var tag = shop.PriceText!.Transform.Parent!.GameObject;
 
@@ -172,7 +173,7 @@ public sealed class ShopSetUpTests
                 CashCounterPrefab = new Template("CounterModel" + level, _ =>
                 {
                     var model = new GameObject("CounterModel" + level);
-                    new GameObject("Machine", model.Transform) { Tag = "SwipeCardMachine" };
+                    new GameObject("Machine", model.Transform) { Tag = Tags.SwipeCardMachine };
                     return model;
                 }),
             });

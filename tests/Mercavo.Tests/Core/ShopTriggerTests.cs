@@ -17,7 +17,7 @@ public sealed class ShopTriggerTests
             trigger.IsTrigger = true;
             trigger.Size = new System.Numerics.Vector3(4, 2, 4);
             trigger.GameObject.AddComponent<ShopTrigger>()._Shop = shop;
-            var character = new GameObject("Player") { Tag = "Player" };
+            var character = new GameObject("Player") { Tag = Tags.Player };
             character.Transform.Position = new System.Numerics.Vector3(20, 0, 0);
             character.AddComponent<Rigidbody>();
             character.AddComponent<CapsuleCollider>();

@@ -85,7 +85,7 @@ public sealed class CashCounterUnlockTests
     private static GameObject Till()
     {
         var till = new GameObject("Till");
-        _ = new GameObject("Machine", new GameObject("Top", till.Transform).Transform) { Tag = "SwipeCardMachine" };
+        _ = new GameObject("Machine", new GameObject("Top", till.Transform).Transform) { Tag = Tags.SwipeCardMachine };
         return till;
     }
 }

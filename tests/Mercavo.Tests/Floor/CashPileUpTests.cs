@@ -1,3 +1,4 @@
+using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Floor;
 
@@ -17,13 +18,13 @@ public sealed class CashPileUpTests
 
             Assert.Equal(333, first.Manager.TotalCash);
             Assert.Equal(2, pile.BillsLeft);
-            saved = (first.World.Preferences.GetInt("StartCash"), first.World.Preferences.GetInt("RemainingChilds"));
+            saved = (first.World.Preferences.GetInt(PreferenceKeys.StartCash), first.World.Preferences.GetInt(PreferenceKeys.RemainingChilds));
         }
         Assert.Equal((667, 2), saved);
 
         using var restarted = new FloorScene(wallet: 333);
-        restarted.World.Preferences.SetInt("StartCash", saved.StartCash);
-        restarted.World.Preferences.SetInt("RemainingChilds", saved.Remaining);
+        restarted.World.Preferences.SetInt(PreferenceKeys.StartCash, saved.StartCash);
+        restarted.World.Preferences.SetInt(PreferenceKeys.RemainingChilds, saved.Remaining);
         var again = AddPile(restarted, bills: 3, startCash: 1000);
 
         Assert.Equal(2, again.BillsLeft);
@@ -41,8 +42,8 @@ public sealed class CashPileUpTests
     public void A_pile_collected_before_is_not_offered_again()
     {
         using var scene = new FloorScene();
-        scene.World.Preferences.SetInt("StartCash", 0);
-        scene.World.Preferences.SetInt("RemainingChilds", 0);
+        scene.World.Preferences.SetInt(PreferenceKeys.StartCash, 0);
+        scene.World.Preferences.SetInt(PreferenceKeys.RemainingChilds, 0);
         var arrow = scene.World.Build(() => new GameObject("Arrow"));
 
         var pile = AddPile(scene, bills: 3, startCash: 1000, arrow);

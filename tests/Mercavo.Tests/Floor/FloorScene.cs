@@ -3,6 +3,7 @@ using Mercavo.Actors;
 using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Floor;
+using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Floor;
 
@@ -19,7 +20,7 @@ internal sealed class FloorScene : IDisposable
 
     public FloorScene(int wallet = 0)
     {
-        World = new World(new WorldOptions { Seed = 7 });
+        World = TestWorld.New(new WorldOptions { Seed = 7 });
         World.MakeActive();
         World.Preferences.SetInt(PreferenceKeys.TotalCash, wallet);
         (Manager, Mall, Shop) = World.Build(() =>
@@ -57,7 +58,7 @@ internal sealed class FloorScene : IDisposable
     {
         var rack = World.Build(() =>
         {
-            var root = new GameObject("Rack" + racks.Count, Shop.Transform) { Tag = "DisplayRack" };
+            var root = new GameObject("Rack" + racks.Count, Shop.Transform) { Tag = Tags.DisplayRack };
             root.AddComponent<BoxCollider>().IsTrigger = true;
             var holder = new GameObject("Items", root.Transform);
             for (var i = 0; i < slots; i++)
@@ -104,7 +105,7 @@ internal sealed class FloorScene : IDisposable
             component._ScanTime = scanTime;
             component._ItemsProcessedLimit = limit;
             component._CashPlacingOffset = new Vector3(0.5f, 0.1f, 0.3f);
-            component._CashHolder = new GameObject("CashHolder", root.Transform) { Tag = "CashHolder" }.Transform;
+            component._CashHolder = new GameObject("CashHolder", root.Transform) { Tag = Tags.CashHolder }.Transform;
             component.MachineObj = new GameObject("Machine", root.Transform);
             component.MaxProcessingReachedObj = new GameObject("Full", root.Transform);
             component._QueuePoints = Points(root.Transform, "Queue", queuePoints, new Vector3(0, 0, -1));

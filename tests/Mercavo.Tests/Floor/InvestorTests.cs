@@ -129,7 +129,7 @@ public sealed class InvestorTests
             scene.Mall.MinInvestorCallDelay = 0;
             scene.Mall.MallExitPoint!.Position = new Vector3(15, 0, -15);
             scene.Shop.InvestorPoint = Point(scene.Shop.Transform, new Vector3(6, 0, 6));
-            var player = new GameObject("Player") { Tag = "Player" };
+            var player = new GameObject("Player") { Tag = Tags.Player };
             player.Transform.Position = new Vector3(-12, 0, -12);
             player.AddComponent<CharacterController>();
             player.AddComponent<Player>().CurrentShopIn = scene.Shop;

@@ -75,13 +75,13 @@ public sealed class StorageRackTests
         item.finalScale = item.startScale;
 
         item.StartAnimate();
-        Assert.Equal("Untagged", item.GameObject.Tag);
+        Assert.Equal(Tags.Untagged, item.GameObject.Tag);
         scene.World.RunFor(0.3f);
         Assert.True(item.isAnimating);
         scene.World.RunFor(0.05f);
 
         Assert.False(item.isAnimating);
-        Assert.Equal("ItemInHold", item.GameObject.Tag);
+        Assert.Equal(Tags.ItemInHold, item.GameObject.Tag);
         Assert.Equal(Vector3.One, item.Transform.LocalScale);
         Assert.Equal(Quaternion.Identity, item.Transform.LocalRotation);
         Assert.Same(item, item.GameObject.GetComponent<Item>());
@@ -93,7 +93,7 @@ public sealed class StorageRackTests
     private static StorageRack AddStorageRack(FloorScene scene, ItemType type, int boxes, bool kitchen = false) =>
         scene.World.Build(() =>
         {
-            var root = new GameObject("Storage", scene.Shop.Transform) { Tag = "StorageRack" };
+            var root = new GameObject("Storage", scene.Shop.Transform) { Tag = Tags.StorageRack };
             var holder = new GameObject("Boxes", root.Transform);
             for (var i = 0; i < boxes; i++)
             {

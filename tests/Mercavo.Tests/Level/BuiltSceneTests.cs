@@ -3,27 +3,23 @@ using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Floor;
 using Mercavo.Shell;
+using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Level;
 
 public sealed class BuiltSceneTests : IDisposable
 {
     private readonly string dataDirectory = Path.Combine(Path.GetTempPath(), "mercavo-scene-" + Guid.NewGuid().ToString("N"));
-    private readonly World world;
+    private World world = null!;
 
-    public BuiltSceneTests()
-    {
-        Directory.CreateDirectory(dataDirectory);
-        world = new World(new WorldOptions { Seed = 3, DataDirectory = dataDirectory });
-    }
+    public BuiltSceneTests() => Directory.CreateDirectory(dataDirectory);
 
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
     public void Every_shop_has_its_racks_counters_and_volumes_with_their_tags(int mallIndex)
     {
-        world.Preferences.SetInt("SelectedMapIndex", mallIndex);
-        var session = GameSession.Start(world, ContentDirectory.Shipped);
+        var session = Start(mallIndex);
         world.RunFrames(2);
 
         var mall = Assert.IsType<Mall>(Mall.Instance);
@@ -37,42 +33,40 @@ public sealed class BuiltSceneTests : IDisposable
             Assert.Equal(shopLayout.StorageRacks.Count, shop._StorageRacks.Length);
             Assert.Equal(shopLayout.CashCounters.Count, shop._CashCounters.Length);
             Assert.All(shop._DisplayRacks, r => Assert.Equal(shopLayout.DisplayRacks[Array.IndexOf(shop._DisplayRacks, r)].Slots, r._ItemsHolder!.ChildCount));
-            Assert.All(shop._DisplayRacks, r => Assert.Equal("DisplayRack", r.GameObject.Tag));
+            Assert.All(shop._DisplayRacks, r => Assert.Equal(Tags.DisplayRack, r.GameObject.Tag));
             // Open elements have lost their pay-in areas by now; locked ones keep them.
-            Assert.All(shop._DisplayRacks.Where(r => r._UnlockPrice > 0), r => Assert.NotNull(Tagged(r.GameObject, "DisplayRackUnlockInteraction")));
+            Assert.All(shop._DisplayRacks.Where(r => r._UnlockPrice > 0), r => Assert.NotNull(Tagged(r.GameObject, Tags.DisplayRackUnlockInteraction)));
             // Labels are found through their parents: the info panel is the info text's grandparent, a price tag its text's parent.
             Assert.All(shop._DisplayRacks, r => Assert.NotNull(r.InfoText!.Transform.Parent!.Parent!.GameObject.GetComponent<Canvas>()));
             Assert.All(shop._DisplayRacks.Where(r => r._UnlockPrice > 0), r => Assert.NotNull(r.PriceText!.Transform.Parent!.GameObject.GetComponent<Canvas>()));
             Assert.True(shop._PriceToUnlockShop <= 0 || shop.PriceText!.Transform.Parent!.GameObject.GetComponent<Canvas>() is not null);
-            Assert.All(shop._StorageRacks, r => Assert.NotNull(Tagged(r.GameObject, "StorageRack")));
-            Assert.All(shop._CashCounters, c => Assert.Equal("CashHolder", c._CashHolder!.GameObject.Tag));
-            Assert.All(shop._CashCounters, c => Assert.NotNull(Tagged(c.GameObject, "CashCounter")));
-            Assert.All(shop._CashCounters.Where(c => c._UpgradeLvl < 1), c => Assert.NotNull(Tagged(c.GameObject, "CashCounterUnlockInteraction")));
-            Assert.True(shop._PriceToUnlockShop <= 0 || Tagged(shop.GameObject, "Shop") is not null);
-            Assert.NotNull(Tagged(shop.GameObject, "UpgradeCounter"));
-            Assert.NotNull(Tagged(shop.GameObject, "Bin"));
+            Assert.All(shop._StorageRacks, r => Assert.NotNull(Tagged(r.GameObject, Tags.StorageRack)));
+            Assert.All(shop._CashCounters, c => Assert.Equal(Tags.CashHolder, c._CashHolder!.GameObject.Tag));
+            Assert.All(shop._CashCounters, c => Assert.NotNull(Tagged(c.GameObject, Tags.CashCounter)));
+            Assert.All(shop._CashCounters.Where(c => c._UpgradeLvl < 1), c => Assert.NotNull(Tagged(c.GameObject, Tags.CashCounterUnlockInteraction)));
+            Assert.True(shop._PriceToUnlockShop <= 0 || Tagged(shop.GameObject, Tags.Shop) is not null);
+            Assert.NotNull(Tagged(shop.GameObject, Tags.UpgradeCounter));
+            Assert.NotNull(Tagged(shop.GameObject, Tags.Bin));
             Assert.NotNull(shop.ShopTriggerObj!.GetComponent<ShopTrigger>());
-            Assert.All(shop.walls!.GetComponentsInChildren<BoxCollider>(), w => Assert.Equal("Wall", w.GameObject.Tag));
+            Assert.All(shop.walls!.GetComponentsInChildren<BoxCollider>(), w => Assert.Equal(Tags.Wall, w.GameObject.Tag));
         }
-        Assert.Single(world.FindGameObjectsWithTag("HallWay"));
-        Assert.Single(world.FindGameObjectsWithTag("MallDoubleXReward"));
-        Assert.Equal(layout.VendingMachines.Count, world.FindGameObjectsWithTag("VendingMachineUnlockTrigger").Count);
+        Assert.Single(world.FindGameObjectsWithTag(Tags.HallWay));
+        Assert.Single(world.FindGameObjectsWithTag(Tags.MallDoubleXReward));
+        Assert.Equal(layout.VendingMachines.Count, world.FindGameObjectsWithTag(Tags.VendingMachineUnlockTrigger).Count);
         Assert.NotNull(Player.Instance);
-        Assert.Equal("Player", Player.Instance!.GameObject.Tag);
+        Assert.Equal(Tags.Player, Player.Instance!.GameObject.Tag);
         Assert.NotNull(world.MainCamera);
     }
 
     [Fact]
     public void A_stored_mall_that_does_not_exist_falls_back_to_the_first()
     {
-        world.Preferences.SetInt("SelectedMapIndex", 7);
-
-        var session = GameSession.Start(world, ContentDirectory.Shipped);
+        var session = Start(mallIndex: 7);
         world.RunFrames(2);
 
         Assert.Equal(0, session.MallIndex);
         Assert.Equal("Shop2", Mall.Instance!._MallShops[0].GameObject.Name);
-        Assert.Equal(0, world.Preferences.GetInt("SelectedMapIndex", -1));
+        Assert.Equal(0, world.Preferences.GetInt(PreferenceKeys.SelectedMapIndex, -1));
     }
 
     [Fact]
@@ -81,13 +75,13 @@ public sealed class BuiltSceneTests : IDisposable
         var sold = new HashSet<ItemType>();
         foreach (var mallIndex in new[] { 0, 1 })
         {
-            world.Preferences.SetInt("SelectedMapIndex", mallIndex);
             if (mallIndex == 0)
             {
-                GameSession.Start(world, ContentDirectory.Shipped);
+                Start(mallIndex);
             }
             else
             {
+                world.Preferences.SetInt(PreferenceKeys.SelectedMapIndex, mallIndex);
                 world.ReloadScene();
             }
             world.RunFrames(2);
@@ -107,7 +101,7 @@ public sealed class BuiltSceneTests : IDisposable
     [Fact]
     public void Characters_have_a_model_with_an_animator_and_the_six_parts()
     {
-        GameSession.Start(world, ContentDirectory.Shipped);
+        Start();
         world.RunFrames(2);
         var mall = Mall.Instance!;
         var customer = world.Instantiate(mall.CustomerPrefabs[0]);
@@ -127,8 +121,7 @@ public sealed class BuiltSceneTests : IDisposable
     [InlineData(1)]
     public void Every_place_characters_walk_to_is_walkable_and_reachable_from_the_entrance(int mallIndex)
     {
-        world.Preferences.SetInt("SelectedMapIndex", mallIndex);
-        GameSession.Start(world, ContentDirectory.Shipped);
+        Start(mallIndex);
         world.RunFrames(2);
         var mall = Mall.Instance!;
         var places = new List<Transform> { mall.MallExitPoint!, mall.HelperSpawnPoint!, mall.CashierSpawnPoint! };
@@ -161,8 +154,22 @@ public sealed class BuiltSceneTests : IDisposable
 
     public void Dispose()
     {
-        world.Dispose();
+        world?.Dispose();
         Directory.Delete(dataDirectory, recursive: true);
+    }
+
+    // The shipped game, with the mall of that index stored as the one in play when one is named.
+    private GameSession Start(int? mallIndex = null)
+    {
+        var session = ShippedGame.Start(new WorldOptions { Seed = 3, DataDirectory = dataDirectory }, world =>
+        {
+            if (mallIndex is { } index)
+            {
+                world.Preferences.SetInt(PreferenceKeys.SelectedMapIndex, index);
+            }
+        });
+        world = session.World;
+        return session;
     }
 
     private static string Describe(Transform point) => $"{point.Parent?.GameObject.Name}/{point.GameObject.Name} {point.Position}";

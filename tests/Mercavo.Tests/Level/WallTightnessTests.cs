@@ -3,6 +3,7 @@ using Mercavo.Actors;
 using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Tests.Ui;
+using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Level;
 
@@ -30,7 +31,7 @@ public sealed class WallTightnessTests : IDisposable
         var capsule = player.GetComponent<CharacterController>()!;
         // Hidden walls too: a shop out of view must stay as solid as one in view.
         var walls = Mall.Instance!.GameObject.GetComponentsInChildren<BoxCollider>(includeInactive: true)
-            .Where(collider => collider.GameObject.CompareTag("Wall")).Select(wall => wall.Bounds).ToList();
+            .Where(collider => collider.GameObject.CompareTag(Tags.Wall)).Select(wall => wall.Bounds).ToList();
         var crossings = new List<string>();
         var tried = 0;
 

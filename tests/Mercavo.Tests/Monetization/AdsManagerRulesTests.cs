@@ -62,6 +62,34 @@ public sealed class AdsManagerRulesTests
         Assert.InRange(scene.Manager.adGapTimer, 9.9f, 10f);
     }
 
+    [Fact]
+    public void An_AppLovin_interstitial_at_its_frequency_cap_leaves_the_ad_breaks_to_AdMob_until_its_window_has_passed()
+    {
+        using var scene = new AdsScene(s =>
+        {
+            (s.autoplayInterstitial, s.interstitialGap, s.interstitialAdPriority) = (true, 10, AdSdkType.Applovin);
+            (s.Desktop.applovin.interstitial.frequencyCap, s.Desktop.applovin.interstitial.frequencyCapSeconds) = (1, 60f);
+        });
+        scene.StartNetworks();
+        var shown = new List<(double At, string Network)>();
+        var end = scene.World.Time.RealTimeSinceStartup + 150;
+        while (scene.World.Time.RealTimeSinceStartup < end)
+        {
+            var before = scene.Screen.ShowsFullScreenAd;
+            scene.World.Step();
+            if (!before && scene.Screen.ShowsFullScreenAd)
+            {
+                shown.Add((scene.World.Time.RealTimeSinceStartup, scene.Screen.FullScreenNetwork));
+            }
+        }
+
+        var max = shown.Where(s => s.Network == LocalMaxService.NetworkName).Select(s => s.At).ToList();
+        Assert.Equal(LocalMaxService.NetworkName, shown[0].Network);
+        Assert.Equal(LocalAdmobService.NetworkName, shown[1].Network);
+        Assert.True(max.Count >= 2, $"AppLovin never came back after its window: {string.Join(", ", shown)}");
+        Assert.All(max.Zip(max.Skip(1)), pair => Assert.True(pair.Second - pair.First >= 60, $"two AppLovin interstitials within the cap's window: {string.Join(", ", shown)}"));
+    }
+
     [Theory]
     [InlineData(24f, false)]
     [InlineData(26f, true)]

@@ -1,4 +1,5 @@
 using CorbelayMonetization;
+using Mercavo.Tests.Level;
 
 namespace Mercavo.Tests.Monetization;
 
@@ -17,7 +18,7 @@ public sealed class AdsSettingTests
     [Fact]
     public void The_shipped_settings_load_and_keep_interstitials_and_banners_for_players_who_have_opened_a_second_shop()
     {
-        var settings = AdsSettingsLoader.Load(Path.Combine(AppContext.BaseDirectory, "content"));
+        var settings = AdsSettingsLoader.Load(ContentDirectory.Shipped);
 
         Assert.True(settings.blockInterstitials);
         Assert.True(settings.blockBanner);
@@ -36,6 +37,8 @@ public sealed class AdsSettingTests
     [InlineData("""{ "desktop": { "lookupTimeoutSeconds": 1e30 } }""", "ads.json: field 'desktop.lookupTimeoutSeconds'")]
     [InlineData("""{ "interstitialGap": 2000000000 }""", "ads.json: field 'interstitialGap'")]
     [InlineData("""{ "desktop": { "admob": { "interstitial": { "showSeconds": 1e30 } } } }""", "ads.json: field 'desktop.admob.interstitial.showSeconds'")]
+    [InlineData("""{ "desktop": { "applovin": { "interstitial": { "frequencyCap": -1 } } } }""", "ads.json: field 'desktop.applovin.interstitial.frequencyCap'")]
+    [InlineData("""{ "desktop": { "applovin": { "interstitial": { "frequencyCap": 2 } } } }""", "ads.json: field 'desktop.applovin.interstitial.frequencyCapSeconds'")]
     public void Broken_settings_stop_the_start_naming_the_file_and_the_field(string json, string message)
     {
         var problem = Assert.Throws<InvalidDataException>(() => AdsSettingsLoader.Parse(json));

@@ -1,4 +1,5 @@
 using CorbelayMonetization;
+using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Platform;
 
@@ -49,8 +50,8 @@ public sealed class ConsentFlowTests
 
         Assert.True(scene.RunUntil(() => scene.Admob.isInitialized, seconds: 5));
         Assert.False(scene.World.TimeStops.IsStopped);
-        Assert.Equal(1, scene.World.Preferences.GetInt("AlwaysInitializeAdmob"));
-        Assert.Equal(0, scene.World.Preferences.GetInt("IsNotEuorup"));
+        Assert.Equal(1, scene.World.Preferences.GetInt(PreferenceKeys.AlwaysInitializeAdmob));
+        Assert.Equal(0, scene.World.Preferences.GetInt(PreferenceKeys.IsNotEuorup));
     }
 
     [Fact]
@@ -66,7 +67,7 @@ public sealed class ConsentFlowTests
                 first.World.RunFor(6f);
             }
             Assert.Contains("CB_Extension: DebugLog: Player is not in EEU region.", lines);
-            Assert.Equal(1, first.World.Preferences.GetInt("IsNotEuorup"));
+            Assert.Equal(1, first.World.Preferences.GetInt(PreferenceKeys.IsNotEuorup));
             Assert.False(first.Screen.ShowsConsentForm);
             Assert.False(first.Admob.isInitialized);
             first.World.Preferences.Save();
@@ -107,7 +108,7 @@ public sealed class ConsentFlowTests
         Assert.True(lines.Any(l => l.StartsWith(logged, StringComparison.Ordinal)), name + ": " + string.Join(" | ", lines));
         Assert.False(scene.Admob.isInitialized);
         Assert.False(scene.Screen.ShowsConsentForm);
-        Assert.Equal(0, scene.World.Preferences.GetInt("IsNotEuorup"));
+        Assert.Equal(0, scene.World.Preferences.GetInt(PreferenceKeys.IsNotEuorup));
         Assert.True(scene.AppLovin.isInitialized);
     }
 }

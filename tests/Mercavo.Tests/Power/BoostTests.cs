@@ -98,7 +98,7 @@ public sealed class BoostTests : IDisposable
     public void The_double_reward_area_offers_a_pop_up_that_starts_it_once_and_goes_when_the_player_leaves()
     {
         var popUp = PowerScene.Ui.MallDoubleRewardVideoPopUp!;
-        scene.StandIn(PowerScene.Tagged("MallDoubleXReward"));
+        scene.StandIn(PowerScene.Tagged(Tags.MallDoubleXReward));
         scene.World.RunFor(0.5f);
         Assert.True(popUp.ActiveSelf);
 
@@ -131,7 +131,7 @@ public sealed class BoostTests : IDisposable
         var lockedRack = PowerScene.FirstShop._DisplayRacks.First(rack => rack._UnlockPrice > 0);
         Assert.NotEmpty(open);
         var popUp = PowerScene.Ui.MallAutoFillVideoPopUp!;
-        scene.StandIn(PowerScene.Tagged("MallAutoFill"));
+        scene.StandIn(PowerScene.Tagged(Tags.MallAutoFill));
         scene.World.RunFor(0.5f);
 
         popUp.GetComponent<Button>()!.Click();

@@ -18,7 +18,7 @@ public sealed class GoldenModeTests : IDisposable
     public void Carried_goods_and_the_shops_goods_turn_gold_at_once_and_back_at_the_end()
     {
         // Loaded at a storage rack and kept standing there, away from the hallway that would take the goods.
-        var storage = PowerScene.FirstShop._StorageRacks[0].GameObject.GetComponentsInChildren<Collider>().First(c => c.GameObject.Tag == "StorageRack");
+        var storage = PowerScene.FirstShop._StorageRacks[0].GameObject.GetComponentsInChildren<Collider>().First(c => c.GameObject.Tag == Tags.StorageRack);
         PowerScene.Player.Transform.Position = storage.Bounds.Center with { Y = 0 };
         scene.World.RunFor(3f);
         var carried = PowerScene.Player._ItemsInHold.Select(item => item.GameObject.GetComponentInChildren<MeshRenderer>()!).ToList();

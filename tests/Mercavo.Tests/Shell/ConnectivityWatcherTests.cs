@@ -122,7 +122,7 @@ public sealed class ConnectivityWatcherTests : IDisposable
         Watcher.StartCheckingInterNet();
         scene.RunUntil(() => PanelShown, 10);
 
-        scene.Click(Watcher.internetCreatedPanel!, "PlayOfflineButton");
+        scene.Click(Watcher.internetCreatedPanel!, WidgetNames.PlayOfflineButton);
         var before = scene.World.Time.Time;
         scene.World.RunFor(10);
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Shell;
 
@@ -25,12 +26,12 @@ public sealed class PrivacyPopUpTests : IDisposable
         Assert.False(SplashScreenManager.isLoading);
         Assert.True(scene.World.TimeStops.Holds(PrivacyPolicyManager.TimeStopReason));
 
-        scene.Click(PopUp!.GameObject, "ContinueButton");
+        scene.Click(PopUp!.GameObject, WidgetNames.ContinueButton);
         scene.World.RunFor(1);
 
         Assert.True(scene.World.Time.Time > 0.9f);
         Assert.Null(PopUp);
-        Assert.Contains("PrivacyPolicyAccepted", File.ReadAllText(Path.Combine(scene.World.DataDirectory!, Preferences.FileName)));
+        Assert.Contains(PreferenceKeys.PrivacyPolicyAccepted, File.ReadAllText(Path.Combine(scene.World.DataDirectory!, Preferences.FileName)));
     }
 
     [Fact]
@@ -40,7 +41,7 @@ public sealed class PrivacyPopUpTests : IDisposable
         using (var first = new ShellScene(privacyAccepted: false, dataDirectory: directory))
         {
             first.World.RunFor(7);
-            first.Click(first.World.FindObjectOfType<PrivacyPolicyManager>()!.GameObject, "ContinueButton");
+            first.Click(first.World.FindObjectOfType<PrivacyPolicyManager>()!.GameObject, WidgetNames.ContinueButton);
         }
 
         using var second = new ShellScene(privacyAccepted: false, dataDirectory: directory);

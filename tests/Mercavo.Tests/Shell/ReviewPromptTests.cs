@@ -4,6 +4,7 @@ using Mercavo.Engine;
 using Mercavo.Platform;
 using Mercavo.Shell;
 using Mercavo.Tests.Level;
+using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Shell;
 
@@ -23,7 +24,7 @@ public sealed class ReviewPromptTests : IDisposable
     {
         using var content = new ContentDirectory();
         content.Edit("malls/mall0.default.json", OpenEveryShop);
-        using var game = new GameScene(content.Path);
+        using var game = new GameScene(contentDirectory: content.Path, startUpScreens: true);
         var review = InternetCheckAndReviewPop.m_instance!;
 
         game.World.RunFor(25);
@@ -32,7 +33,7 @@ public sealed class ReviewPromptTests : IDisposable
         Assert.False(review.IsReviewPromptShown);
 
         review.ShowReviewPopUp();
-        game.Click(review.reviewPanel!, "LaterButton");
+        game.Click(review.reviewPanel!, WidgetNames.LaterButton);
         Assert.False(review.IsReviewPromptShown);
         Assert.Equal(1, game.World.Preferences.GetInt(PreferenceKeys.IsReviewed));
 
@@ -45,7 +46,7 @@ public sealed class ReviewPromptTests : IDisposable
     {
         using var content = new ContentDirectory();
         content.Edit("shell.json", n => n["showAfterShopsUnlocked"] = 1);
-        using var game = new GameScene(content.Path);
+        using var game = new GameScene(contentDirectory: content.Path, startUpScreens: true);
         var review = InternetCheckAndReviewPop.m_instance!;
         var shop = Mall.Instance!._MallShops[0];
         GameManager.Instance!.AddCash(shop._PriceToUnlockShop);
@@ -67,7 +68,7 @@ public sealed class ReviewPromptTests : IDisposable
     {
         using var content = new ContentDirectory();
         content.Edit("malls/mall0.default.json", mall => mall["AllShops"]![0]!["PriceToUnlockShop"] = 0);
-        using var game = new GameScene(content.Path);
+        using var game = new GameScene(contentDirectory: content.Path, startUpScreens: true);
         var review = InternetCheckAndReviewPop.m_instance!;
         Assert.Equal(2, review.showAfterShopsUnlocked);
 
@@ -92,7 +93,7 @@ public sealed class ReviewPromptTests : IDisposable
         var panel = review.reviewPanel!;
 
         scene.Click(panel, $"Star{stars}");
-        scene.Click(panel, "SubmitButton");
+        scene.Click(panel, WidgetNames.SubmitButton);
         scene.World.RunFor(3);
 
         Assert.Equal(1, scene.World.Preferences.GetInt(PreferenceKeys.IsReviewed));
@@ -109,13 +110,13 @@ public sealed class ReviewPromptTests : IDisposable
         using var scene = new ShellScene(splash: false);
         var review = scene.Watcher;
         review.ShowReviewPopUp();
-        scene.Click(review.reviewPanel!, "LaterButton");
+        scene.Click(review.reviewPanel!, WidgetNames.LaterButton);
         review.ChecReviewPopUP();
         Assert.True(review.IsReviewPromptShown);
         Assert.DoesNotContain(review.stars, s => s.Sprite == review.FillStar);
 
         scene.Click(review.reviewPanel!, "Star5");
-        scene.Click(review.reviewPanel!, "SubmitButton");
+        scene.Click(review.reviewPanel!, WidgetNames.SubmitButton);
         scene.World.RunFor(3);
 
         Assert.True(review.isReviewed);
@@ -125,10 +126,10 @@ public sealed class ReviewPromptTests : IDisposable
     [Fact]
     public void Submit_waits_for_a_star_and_escape_answers_later()
     {
-        using var game = new GameScene(ContentDirectory.Shipped);
+        using var game = new GameScene(contentDirectory: ContentDirectory.Shipped, startUpScreens: true);
         var review = InternetCheckAndReviewPop.m_instance!;
         review.ShowReviewPopUp();
-        var submit = review.reviewPanel!.GetComponentsInChildren<Button>().Single(b => b.Name == "SubmitButton");
+        var submit = review.reviewPanel!.GetComponentsInChildren<Button>().Single(b => b.Name == WidgetNames.SubmitButton);
         Assert.False(submit.IsInteractable);
 
         game.Input.State = InputSnapshot.None with { KeysHeld = new HashSet<Key> { Key.Escape } };

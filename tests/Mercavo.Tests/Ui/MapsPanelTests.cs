@@ -1,5 +1,6 @@
 using Mercavo.Core;
 using Mercavo.Engine;
+using Mercavo.Tests.Worlds;
 using Mercavo.Ui;
 
 namespace Mercavo.Tests.Ui;
@@ -16,7 +17,7 @@ public sealed class MapsPanelTests : IDisposable
     [Fact]
     public void The_panel_shows_each_malls_progress_and_keeps_the_second_mall_locked_at_first()
     {
-        scene.Click(scene.Ui.GameObject, "MapsButton");
+        scene.Click(scene.Ui.GameObject, WidgetNames.MapsButton);
 
         Assert.True(Panel.ActiveSelf);
         Assert.Equal(["0%  COMPLETE", "0%  COMPLETE"], scene.Ui.MapCompletionTexts.Select(t => t.Value));

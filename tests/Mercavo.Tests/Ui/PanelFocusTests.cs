@@ -1,5 +1,6 @@
 using Mercavo.Core;
 using Mercavo.Engine;
+using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Ui;
 
@@ -20,11 +21,12 @@ public sealed class PanelFocusTests : IDisposable
         Assert.Equal(
         [
             "CloseButton", "SoundSwitch", "VolumeDown", "VolumeUp", "MusicSwitch", "InterfaceDown", "InterfaceUp",
-            "VibrationSwitch", "ColourblindSwitch", "AutopauseSwitch", "ReducemotionSwitch", "Skin0Button", "Skin1Button", "ContactButton",
+            "VibrationSwitch", "ColourblindSwitch", "AutopauseSwitch", "ReducemotionSwitch", "SmoothedgesSwitch",
+            "Skin0Button", "Skin1Button", "ContactButton",
         ], Names());
 
         scene.Press(Key.GamepadDown);
-        Assert.Equal("CloseButton", Focus.Focused!.Name);
+        Assert.Equal(WidgetNames.CloseButton, Focus.Focused!.Name);
         scene.Press(Key.GamepadDown);
         Assert.Equal("VolumeUp", Focus.Focused!.Name);
         scene.Press(Key.GamepadLeft);
@@ -42,8 +44,8 @@ public sealed class PanelFocusTests : IDisposable
         scene.Ui.OpenMapsPanel();
 
         var names = Names();
-        Assert.Equal("CloseButton", names[0]);
-        Assert.Equal(Enumerable.Repeat("GoToButton", names.Count - 1), names.Skip(1));
+        Assert.Equal(WidgetNames.CloseButton, names[0]);
+        Assert.Equal(Enumerable.Repeat(WidgetNames.GoToButton, names.Count - 1), names.Skip(1));
         Assert.True(names.Count >= 2, string.Join(", ", names));
 
         scene.Press(Key.GamepadSouth);
@@ -56,7 +58,7 @@ public sealed class PanelFocusTests : IDisposable
     {
         scene.Press(Key.GamepadStart);
         Assert.True(scene.Ui.PausePanel!.ActiveSelf);
-        Assert.Equal(["ResumeButton"], Names());
+        Assert.Equal([WidgetNames.ResumeButton], Names());
         Assert.True(Focus.StickNavigates);
 
         scene.Press(Key.GamepadSouth);
@@ -69,7 +71,7 @@ public sealed class PanelFocusTests : IDisposable
     [Fact]
     public void Without_a_panel_the_hud_buttons_take_the_focus_and_the_stick_keeps_walking()
     {
-        Assert.Equal(["MapsButton", "SettingsButton"], Names().Where(n => n.EndsWith("Button", StringComparison.Ordinal)));
+        Assert.Equal([WidgetNames.MapsButton, WidgetNames.SettingsButton], Names().Where(n => n.EndsWith("Button", StringComparison.Ordinal)));
         Assert.False(Focus.StickNavigates);
 
         scene.Press(Key.Tab);

@@ -1,4 +1,6 @@
+using Mercavo.Core;
 using Mercavo.Engine;
+using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Ui;
 
@@ -21,7 +23,7 @@ public sealed class PausePanelTests : IDisposable
         Assert.True(scene.Ui.PausePanel!.ActiveSelf);
         Assert.Equal(0f, scene.World.Time.TimeScale);
 
-        scene.Click(scene.Ui.PausePanel, "ResumeButton");
+        scene.Click(scene.Ui.PausePanel, WidgetNames.ResumeButton);
         Assert.False(scene.Ui.PausePanel.ActiveSelf);
         Assert.Equal(1f, scene.World.Time.TimeScale);
     }

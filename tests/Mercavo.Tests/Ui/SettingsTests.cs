@@ -1,6 +1,7 @@
 using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Shell;
+using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Ui;
 
@@ -22,7 +23,7 @@ public sealed class SettingsTests : IDisposable
         GameEvents.MomentHappened += moments.Add;
         try
         {
-            scene.Click(scene.Ui.GameObject, "SettingsButton");
+            scene.Click(scene.Ui.GameObject, WidgetNames.SettingsButton);
             Assert.True(Card.ActiveSelf);
             Assert.Contains("panel.settings", moments);
 
@@ -52,7 +53,7 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal((0f, false), (Sound.FXSource.Volume, Sound.isAudioOn));
         scene.Click(Card, "Card/SoundSwitch");
         Assert.Equal((1f, true), (Sound.FXSource.Volume, Sound.isAudioOn));
-        Assert.Equal((1, 1), (scene.World.Preferences.GetInt("Audio"), scene.World.Preferences.GetInt("Music")));
+        Assert.Equal((1, 1), (scene.World.Preferences.GetInt(PreferenceKeys.Audio), scene.World.Preferences.GetInt(PreferenceKeys.Music)));
     }
 
     [Fact]
@@ -105,6 +106,6 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal((false, true), (skins[0].ActiveSelf, skins[1].ActiveSelf));
         Assert.Equal("Select", Card.Transform.Find("Card/Skin0Button/Label")!.GameObject.GetComponent<Text>()!.Value);
         Assert.Equal("Selected", Card.Transform.Find("Card/Skin1Button/Label")!.GameObject.GetComponent<Text>()!.Value);
-        Assert.Equal(1, scene.World.Preferences.GetInt("PlayerSkin"));
+        Assert.Equal(1, scene.World.Preferences.GetInt(PreferenceKeys.PlayerSkin));
     }
 }

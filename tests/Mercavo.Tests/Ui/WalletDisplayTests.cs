@@ -25,7 +25,7 @@ public sealed class WalletDisplayTests : IDisposable
     [Fact]
     public void The_wallet_texts_show_the_stored_wallet_and_follow_every_change()
     {
-        world.Preferences.SetInt("TotalCash", 1234567);
+        world.Preferences.SetInt(PreferenceKeys.TotalCash, 1234567);
         var (wallet, manager) = world.Build(() =>
         {
             var hud = new GameObject("HUD");

@@ -154,7 +154,7 @@ public sealed partial class Shop
         if (counter.ModelSpawnPoint is { } anchor && counter._UpgradeLvl < models.Length && models[counter._UpgradeLvl].CashCounterPrefab is { } model)
         {
             var created = World.Instantiate(model, anchor);
-            counter.MachineObj = FindTagged(created.Transform, "SwipeCardMachine");
+            counter.MachineObj = FindTagged(created.Transform, Tags.SwipeCardMachine);
         }
 
         if (counter._CashHolder?.GameObject.GetComponent<Collider>() is { } tray)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Floor;
 using static Mercavo.Level.SceneKit;
@@ -24,20 +25,20 @@ internal static class CounterBuilder
         counter.CashierStartPoint = Point("CashierStartPoint", node.Transform, new Vector3(1.1f, 0, 0), -90);
 
         var staff = Node("CashCounterTrigger", node.Transform, new Vector3(1.1f, 0, 0));
-        Volume(staff, new Vector3(1.4f, 2.0f, 2.0f), "CashCounter", new Vector3(0, 1, 0));
+        Volume(staff, new Vector3(1.4f, 2.0f, 2.0f), Tags.CashCounter, new Vector3(0, 1, 0));
         counter.CashCounterTrigger = staff;
 
         var tray = Shape("CashTray", node.Transform, new Vector3(0, 0, -1.9f), FixtureModels.Bin, palette.Trim);
         tray.Transform.LocalScale = new Vector3(1.6f, 0.05f, 1.1f);
         counter.OcculssionRenderer = tray.GetComponent<MeshRenderer>();
         var holder = Node("CashHolder", node.Transform, new Vector3(-0.25f, 0.06f, -2.15f));
-        var trayVolume = Volume(holder, new Vector3(1.8f, 2.0f, 1.6f), "CashHolder", new Vector3(0.25f, 1, 0.25f));
+        var trayVolume = Volume(holder, new Vector3(1.8f, 2.0f, 1.6f), Tags.CashHolder, new Vector3(0.25f, 1, 0.25f));
         trayVolume.Enabled = false;
         counter._CashHolder = holder.Transform;
         counter._CashPlacingOffset = new Vector3(0.45f, 0.06f, 0.25f);
 
         var unlock = Node("Unlock", node.Transform, Vector3.Zero);
-        Volume(unlock, new Vector3(2.2f, 2.0f, 2.6f), "CashCounterUnlockInteraction", new Vector3(0, 1, 0));
+        Volume(unlock, new Vector3(2.2f, 2.0f, 2.6f), Tags.CashCounterUnlockInteraction, new Vector3(0, 1, 0));
         PriceTag.Pad(unlock.Transform, new Vector2(2.2f, 2.4f), palette.Pad);
         var tag = PriceTag.Create(unlock.Transform, new Vector3(0, 1.9f, 0));
         unlock.AddComponent<PayInArea>().Tag = tag.Tag;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mercavo.Actors;
+using Mercavo.Core;
 using Mercavo.Engine;
 using static Mercavo.Level.SceneKit;
 
@@ -20,10 +21,10 @@ internal static class FloorMarkers
 
     private static readonly (string Tag, string Sprite, Color Tint)[] Kinds =
     [
-        ("StorageRack", "marker_pickup", new Color(0.35f, 0.75f, 1f, 0.85f)),
-        ("CashCounter", "marker_staff", new Color(1f, 0.8f, 0.25f, 0.85f)),
-        ("Bin", "marker_bin", new Color(0.95f, 0.45f, 0.4f, 0.85f)),
-        ("UpgradeCounter", "marker_upgrade", new Color(0.45f, 0.9f, 0.45f, 0.85f)),
+        (Tags.StorageRack, "marker_pickup", new Color(0.35f, 0.75f, 1f, 0.85f)),
+        (Tags.CashCounter, "marker_staff", new Color(1f, 0.8f, 0.25f, 0.85f)),
+        (Tags.Bin, "marker_bin", new Color(0.95f, 0.45f, 0.4f, 0.85f)),
+        (Tags.UpgradeCounter, "marker_upgrade", new Color(0.45f, 0.9f, 0.45f, 0.85f)),
     ];
 
     /// <summary>Adds a marker under every interaction volume of a built shop.</summary>

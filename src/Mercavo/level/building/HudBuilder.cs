@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mercavo.Actors;
+using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Ui;
 using static Mercavo.Level.SceneKit;
@@ -43,8 +44,8 @@ internal static class HudBuilder
         EdgeArrowsBuilder.Build(hud.Transform, ui, cashCounters);
         bar.GameObject.AddComponent<WalletPlacement>().CornerButtons =
         [
-            CornerButton(hud.Transform, "SettingsButton", 0, "SETTINGS", ui.OpenSettingsPanel),
-            CornerButton(hud.Transform, "MapsButton", 1, "MAPS", ui.OpenMapsPanel),
+            CornerButton(hud.Transform, WidgetNames.SettingsButton, 0, "SETTINGS", ui.OpenSettingsPanel),
+            CornerButton(hud.Transform, WidgetNames.MapsButton, 1, "MAPS", ui.OpenMapsPanel),
         ];
         SettingsPanelBuilder.Build(hud.Transform, ui, palette);
         MapsPanelBuilder.Build(hud.Transform, ui, malls);

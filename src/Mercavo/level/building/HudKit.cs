@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mercavo.Core;
 using Mercavo.Engine;
 using static Mercavo.Level.SceneKit;
 
@@ -30,7 +31,7 @@ internal static class HudKit
     /// <summary>A card of the given size with a title along its top.</summary>
     public static Image Card(Transform parent, Vector2 size, string title)
     {
-        var card = Panel("Card", parent, Vector2.Zero, size, CardColor, 28);
+        var card = Panel(WidgetNames.Card, parent, Vector2.Zero, size, CardColor, 28);
         card.RaycastTarget = true;
         // A large interface size or a small window shrinks the card rather than cutting it off.
         card.GameObject.AddComponent<ScaleToFit>();
@@ -54,7 +55,7 @@ internal static class HudKit
     public static Button CloseButton(Image card, Action close)
     {
         var size = card.Rect!.SizeDelta;
-        return TextButton("CloseButton", card.Transform, new Vector2((size.X / 2) - 62, (size.Y / 2) - 62), new Vector2(84, 84), Red, "X", 46, close).Button;
+        return TextButton(WidgetNames.CloseButton, card.Transform, new Vector2((size.X / 2) - 62, (size.Y / 2) - 62), new Vector2(84, 84), Red, "X", 46, close).Button;
     }
 
     /// <summary>A left-aligned label.</summary>

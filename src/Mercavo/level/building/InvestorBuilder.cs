@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mercavo.Actors;
+using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Floor;
 using static Mercavo.Level.SceneKit;
@@ -29,7 +30,7 @@ internal static class InvestorBuilder
         volume.IsTrigger = true;
         volume.Radius = 1.8f;
         volume.Center = new Vector3(0, 1, 0);
-        offer.Tag = "InvestorTrigger";
+        offer.Tag = Tags.InvestorTrigger;
 
         var bundle = Node("CashBundle", root.Transform, new Vector3(0.3f, 1.05f, 0.45f));
         for (var i = 0; i < Bills; i++)

@@ -25,7 +25,7 @@ internal static class MallBuilder
         Solid(floor, Vector3.One);
         Block("HallwayFloor", t, OnFloor(layout.Hallway.Center, 0.005f), new Vector3(layout.Hallway.Size.X, 0.01f, layout.Hallway.Size.Y), palette.HallwayFloor, isStatic: true);
         var hallway = Node("HallwayVolume", t, OnFloor(layout.Hallway.Center));
-        Volume(hallway, new Vector3(layout.Hallway.Size.X, 2, layout.Hallway.Size.Y), "HallWay", new Vector3(0, 1, 0));
+        Volume(hallway, new Vector3(layout.Hallway.Size.X, 2, layout.Hallway.Size.Y), Tags.HallWay, new Vector3(0, 1, 0));
         var walls = Node("MallWalls", t, Vector3.Zero).Transform;
         foreach (var wall in layout.Walls)
         {
@@ -40,8 +40,8 @@ internal static class MallBuilder
         mall.VIPCustomersParent = Node("VIPCustomers", t, Vector3.Zero).Transform;
         mall.PassiveIncomsObj = Shape("PassiveIncome", t, OnFloor(layout.PassiveIncome), FixtureModels.Kiosk, palette.Plain);
         mall.PassiveIncomsObj.SetActive(false);
-        PowerUpAreas.Dress(AreaPad("DoubleXReward", t, layout.DoubleRewardArea, "MallDoubleXReward", palette).AddComponent<MallDoubleRewardTrigger>());
-        PowerUpAreas.Dress(AreaPad("AutoFill", t, layout.AutoFillArea, "MallAutoFill", palette).AddComponent<MallAutoFillTrigger>());
+        PowerUpAreas.Dress(AreaPad("DoubleXReward", t, layout.DoubleRewardArea, Tags.MallDoubleXReward, palette).AddComponent<MallDoubleRewardTrigger>());
+        PowerUpAreas.Dress(AreaPad("AutoFill", t, layout.AutoFillArea, Tags.MallAutoFill, palette).AddComponent<MallAutoFillTrigger>());
         if (layout.StartCashPile is { } pile)
         {
             StartCashPile(t, pile, palette);
@@ -131,7 +131,7 @@ internal static class MallBuilder
     private static void StartCashPile(Transform mall, CashPileLayout pile, Palette palette)
     {
         var node = Node("StartCashPile", mall, OnFloor(pile.At));
-        Volume(node, new Vector3(2.2f, 2, 2.2f), "Untagged", new Vector3(0, 1, 0));
+        Volume(node, new Vector3(2.2f, 2, 2.2f), Tags.Untagged, new Vector3(0, 1, 0));
         var holder = Node("CashHolder", node.Transform, Vector3.Zero).Transform;
         for (var i = 0; i < pile.Bills; i++)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Ui;
 using static Mercavo.Level.SceneKit;
@@ -44,7 +45,7 @@ public static class MapsPanelBuilder
             locked.GameObject.SetActive(false);
             locks[i] = locked.GameObject;
 
-            var (_, image, label) = HudKit.TextButton("GoToButton", row, new Vector2(420, 0), new Vector2(260, 110), ui.UpgradeBtnEnableColor,
+            var (_, image, label) = HudKit.TextButton(WidgetNames.GoToButton, row, new Vector2(420, 0), new Vector2(260, 110), ui.UpgradeBtnEnableColor,
                 UIManager.GoToText, 38, () => ui.MapGoToClicked(index));
             goToImages[i] = image;
             goToTexts[i] = label;

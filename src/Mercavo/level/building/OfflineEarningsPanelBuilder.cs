@@ -18,7 +18,7 @@ public static class OfflineEarningsPanelBuilder
         shade.Rect.AnchorMax = Vector2.One;
         // The shade takes the presses, so that no press on the offer steers the player behind it.
         shade.RaycastTarget = true;
-        var card = Panel("Card", shade.Transform, Vector2.Zero, new Vector2(760, 520), new Color(0.12f, 0.14f, 0.2f, 0.97f), 40);
+        var card = Panel(WidgetNames.Card, shade.Transform, Vector2.Zero, new Vector2(760, 520), new Color(0.12f, 0.14f, 0.2f, 0.97f), 40);
         Label("Title", card.Transform, new Vector2(0, 190), new Vector2(720, 80), "WELCOME BACK!", 62, new Color(1f, 0.85f, 0.35f));
         Label("Subtitle", card.Transform, new Vector2(0, 115), new Vector2(720, 60), "Your mall earned while you were away", 34, Color.White, bold: false);
         ui.OfflineEarningsTxt = Label("OfflineEarningsTxt", card.Transform, new Vector2(0, 20), new Vector2(720, 110), "$0", 96, Color.FromHex("#66BB6A"));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Ui;
 using static Mercavo.Level.SceneKit;
@@ -13,7 +14,7 @@ public static class PausePanelBuilder
     {
         var shade = HudKit.ModalShade("PausePanel", hud);
         Label("Title", shade.Transform, new Vector2(0, 120), new Vector2(700, 120), "Paused", 84, Color.White);
-        HudKit.TextButton("ResumeButton", shade.Transform, new Vector2(0, -50), new Vector2(340, 110), HudKit.Green, "Resume", 52, ui.UnPauseGame);
+        HudKit.TextButton(WidgetNames.ResumeButton, shade.Transform, new Vector2(0, -50), new Vector2(340, 110), HudKit.Green, "Resume", 52, ui.UnPauseGame);
         return shade.GameObject;
     }
 }

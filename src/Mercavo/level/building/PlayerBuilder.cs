@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mercavo.Actors;
+using Mercavo.Core;
 using Mercavo.Engine;
 using static Mercavo.Level.SceneKit;
 
@@ -17,7 +18,7 @@ internal static class PlayerBuilder
     public static Player Build(Vector2 start, Palette palette, Templates templates, FloatingJoystick joystick, CameraFollow camera)
     {
         var root = CharacterBuilder.Root<AnimEventController>("Player", palette.PlayerShirt, palette);
-        root.Tag = "Player";
+        root.Tag = Tags.Player;
         root.Transform.Position = OnFloor(start);
         var alternative = CharacterBuilder.Model<AnimEventController>("ModelAlt", root.Transform, palette.PlayerSkinAlt, palette);
         // The second model differs at a glance: a red shirt, a yellow cap and a fair ponytail.

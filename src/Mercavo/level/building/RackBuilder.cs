@@ -16,7 +16,7 @@ internal static class RackBuilder
     {
         var node = Node($"DisplayRack{index}", shop, OnFloor(layout.At));
         var rack = node.AddComponent<DisplayRack>();
-        Volume(node, new Vector3(3.0f, 2.0f, 3.0f), "DisplayRack", new Vector3(0, 1, 0));
+        Volume(node, new Vector3(3.0f, 2.0f, 3.0f), Tags.DisplayRack, new Vector3(0, 1, 0));
 
         var model = Shape("Model", node.Transform, Vector3.Zero, FixtureModels.DisplayShelf, accent);
         Solid(model, new Vector3(2.4f, 1.0f, 0.8f), new Vector3(0, 0.5f, 0));
@@ -35,7 +35,7 @@ internal static class RackBuilder
         rack._HelperPoints = [Point("HelperPoint0", node.Transform, new(-0.6f, 0, PointDistance), 180), Point("HelperPoint1", node.Transform, new(0.6f, 0, PointDistance), 180)];
 
         var unlock = Node("Unlock", node.Transform, Vector3.Zero);
-        Volume(unlock, new Vector3(2.6f, 2.0f, 1.8f), "DisplayRackUnlockInteraction", new Vector3(0, 1, 0));
+        Volume(unlock, new Vector3(2.6f, 2.0f, 1.8f), Tags.DisplayRackUnlockInteraction, new Vector3(0, 1, 0));
         PriceTag.Pad(unlock.Transform, new Vector2(2.6f, 1.2f), palette.Pad);
         var tag = PriceTag.Create(unlock.Transform, new Vector3(0, 1.8f, 0));
         unlock.AddComponent<PayInArea>().Tag = tag.Tag;
@@ -81,7 +81,7 @@ internal static class RackBuilder
         var front = Point("QueuePoint0", node.Transform, new Vector3(0, 0, -PointDistance));
         rack._QueuePoints = [front];
         var volume = Node("Volume", node.Transform, new Vector3(0, 0, -PointDistance));
-        Volume(volume, new Vector3(2.4f, 2.0f, 1.4f), "StorageRack", new Vector3(0, 1, 0));
+        Volume(volume, new Vector3(2.4f, 2.0f, 1.4f), Tags.StorageRack, new Vector3(0, 1, 0));
         return rack;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Shell;
 using static Mercavo.Level.SceneKit;
@@ -83,7 +84,7 @@ public static class ShellBuilder
         var (shade, card) = Modal("NoInternetPanel", parent, new Vector2(850, 430));
         Label("Title", card, new Vector2(0, 140), new Vector2(790, 75), "No internet connection", 52, Ink);
         Label("Message", card, new Vector2(0, 40), new Vector2(770, 110), "The game goes on by itself as soon as the connection is back.", 32, Quiet, bold: false);
-        ButtonWithLabel("PlayOfflineButton", card, new Vector2(0, -125), new Vector2(360, 96), Go, "Play offline", watcher.PlayOffline);
+        ButtonWithLabel(WidgetNames.PlayOfflineButton, card, new Vector2(0, -125), new Vector2(360, 96), Go, "Play offline", watcher.PlayOffline);
         shade.AddComponent<EscapeCloses>().close = watcher.PlayOffline;
         shade.SetActive(false);
         return shade;
@@ -109,8 +110,8 @@ public static class ShellBuilder
         }
         watcher.stars = stars;
         view.starButtons = starButtons;
-        ButtonWithLabel("LaterButton", card, new Vector2(-185, -160), new Vector2(290, 90), Quiet, "Later", watcher.OnReviewLaterBtn);
-        view.submitButton = ButtonWithLabel("SubmitButton", card, new Vector2(185, -160), new Vector2(290, 90), Go, "Submit");
+        ButtonWithLabel(WidgetNames.LaterButton, card, new Vector2(-185, -160), new Vector2(290, 90), Quiet, "Later", watcher.OnReviewLaterBtn);
+        view.submitButton = ButtonWithLabel(WidgetNames.SubmitButton, card, new Vector2(185, -160), new Vector2(290, 90), Go, "Submit");
         shade.AddComponent<EscapeCloses>().close = watcher.OnReviewLaterBtn;
         shade.SetActive(false);
         return shade;
@@ -128,7 +129,7 @@ public static class ShellBuilder
         var tap = text.GameObject.AddComponent<Button>();
         tap.Colors = new ColorBlock(Color.White, Color.White, Color.White, Color.White);
         tap.AddListener(privacy.OnTextClicked);
-        ButtonWithLabel("ContinueButton", card, new Vector2(0, -185), new Vector2(340, 96), Go, "Continue", privacy.AcceptPrivacyPolicy)
+        ButtonWithLabel(WidgetNames.ContinueButton, card, new Vector2(0, -185), new Vector2(340, 96), Go, "Continue", privacy.AcceptPrivacyPolicy)
             .GameObject.AddComponent<FocusFirst>();
         // The policy must be accepted: Escape leaves the pop-up up instead of pausing behind it.
         shade.AddComponent<EscapeCloses>().close = () => { };
@@ -171,7 +172,7 @@ public static class ShellBuilder
         var shade = Panel(name, parent, Vector2.Zero, Vector2.Zero, Shade, 0);
         Stretch(shade.Rect!);
         shade.RaycastTarget = true;
-        var card = Panel("Card", shade.Transform, Vector2.Zero, size, Card, 27);
+        var card = Panel(WidgetNames.Card, shade.Transform, Vector2.Zero, size, Card, 27);
         card.RaycastTarget = true;
         return (shade.GameObject, card.Transform);
     }

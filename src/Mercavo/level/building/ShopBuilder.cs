@@ -83,7 +83,7 @@ internal static class ShopBuilder
     private static GameObject EntryVolume(Transform shop, ShopLayout layout, Shop owner)
     {
         var volume = Node("ShopTrigger", shop, Vector3.Zero);
-        Volume(volume, new Vector3(layout.Size.X - 0.6f, 3f, layout.Size.Y - 0.6f), "Untagged", new Vector3(0, 1.5f, 0));
+        Volume(volume, new Vector3(layout.Size.X - 0.6f, 3f, layout.Size.Y - 0.6f), Tags.Untagged, new Vector3(0, 1.5f, 0));
         volume.AddComponent<ShopTrigger>()._Shop = owner;
         volume.Layer = Layers.NameToLayer(LevelLayers.CamAbstraction);
         return volume;
@@ -93,14 +93,14 @@ internal static class ShopBuilder
     {
         var barrier = Shape("Barrier", shop, new Vector3(0, 0, -layout.Size.Y / 2), FixtureModels.Barrier, palette.LockShutter);
         barrier.Transform.LocalScale = new Vector3(layout.DoorWidth, 1.1f, 0.12f);
-        barrier.Tag = "CamObstacle";
+        barrier.Tag = Tags.CamObstacle;
         return barrier;
     }
 
     private static void UnlockPoint(Transform shop, ShopLayout layout, Shop owner, Palette palette)
     {
         var point = Node("UnlockPoint", shop, new Vector3(0, 0, (-layout.Size.Y / 2) - 1.6f));
-        Volume(point, new Vector3(3.0f, 2.0f, 2.2f), "Shop", new Vector3(0, 1, 0));
+        Volume(point, new Vector3(3.0f, 2.0f, 2.2f), Tags.Shop, new Vector3(0, 1, 0));
         PriceTag.Pad(point.Transform, new Vector2(3.0f, 2.0f), palette.Pad);
         var tag = PriceTag.Create(point.Transform, new Vector3(0, 2.0f, 0));
         point.AddComponent<PayInArea>().Tag = tag.Tag;
@@ -124,7 +124,7 @@ internal static class ShopBuilder
     private static Transform Bin(Transform shop, int index, Vector2 at, Palette palette)
     {
         var bin = Shape($"Bin{index}", shop, OnFloor(at), FixtureModels.Bin, palette.Plain, isStatic: true);
-        Volume(bin, new Vector3(2.2f, 2.0f, 2.2f), "Bin", new Vector3(0, 1, 0));
+        Volume(bin, new Vector3(2.2f, 2.0f, 2.2f), Tags.Bin, new Vector3(0, 1, 0));
         return Point("BinPoint", bin.Transform, new Vector3(-0.9f, 0, 0), 90);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mercavo.Actors;
+using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Floor;
 using static Mercavo.Level.SceneKit;
@@ -47,7 +48,7 @@ internal sealed class Templates
         Draw(model, till, palette.Plain);
         Solid(model, new Vector3(1.0f, 1.1f, 2.0f), new Vector3(0, 0.55f, 0));
         var machine = Shape("CardMachine", model.Transform, new Vector3(0, 1.05f, -0.55f), FixtureModels.CardMachine, palette.Plain);
-        machine.Tag = "SwipeCardMachine";
+        machine.Tag = Tags.SwipeCardMachine;
         return model;
     });
 

@@ -12,7 +12,7 @@ internal static class UpgradeStationBuilder
     public static UpgradesCounter Build(Transform shopTransform, Shop shop, Vector2 at, Palette palette)
     {
         var station = Shape("UpgradeStation", shopTransform, OnFloor(at), FixtureModels.UpgradeStation, palette.Plain, isStatic: true);
-        Volume(station, new Vector3(2.0f, 2.0f, 2.0f), "UpgradeCounter", new Vector3(0, 1, 0));
+        Volume(station, new Vector3(2.0f, 2.0f, 2.0f), Tags.UpgradeCounter, new Vector3(0, 1, 0));
         var counter = station.AddComponent<UpgradesCounter>();
         counter._TargetShop = shop;
         return counter;

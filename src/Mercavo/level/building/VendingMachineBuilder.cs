@@ -1,4 +1,6 @@
 using System.Numerics;
+using CorbelayMonetization;
+using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Floor;
 using static Mercavo.Level.SceneKit;
@@ -7,7 +9,8 @@ namespace Mercavo.Level;
 
 /// <summary>
 /// Builds a vending machine: the hidden model with its goods slots, the collect volume over its tray, and the
-/// unlock and refill areas in front of it, each with an ad bar over a "watch an ad" label.
+/// unlock and refill areas in front of it, each with an ad bar over a "watch an ad" label (which asks for the
+/// network instead while no ad can be offered).
 /// </summary>
 internal static class VendingMachineBuilder
 {
@@ -19,7 +22,7 @@ internal static class VendingMachineBuilder
     private static VendingMachine Machine(Transform mall, int index, VendingMachineLayout layout, Palette palette)
     {
         var node = Node($"VendingMachine{index}", mall, OnFloor(layout.At), layout.Yaw);
-        var collect = Volume(node, new Vector3(2.4f, 2, 2.4f), "VendingMachine", new Vector3(0, 1, -0.9f));
+        var collect = Volume(node, new Vector3(2.4f, 2, 2.4f), Tags.VendingMachine, new Vector3(0, 1, -0.9f));
         collect.Enabled = false;
         var machine = node.AddComponent<VendingMachine>();
         machine.unlockVideoBarTotalTime = layout.UnlockVideoBarTotalTime;
@@ -30,10 +33,10 @@ internal static class VendingMachineBuilder
         machine._ItemsHolder = Slots(model.Transform, layout.Slots, palette).Transform;
         model.SetActive(false);
 
-        var unlock = AdArea("UnlockObject", node.Transform, "WATCH AD\nTO UNLOCK", palette, out var unlockBar);
+        var unlock = AdArea("UnlockObject", node.Transform, "WATCH AD\nTO UNLOCK", "GO ONLINE\nTO UNLOCK", palette, out var unlockBar);
         machine.UnlockObject = unlock;
         machine.UnlockVideoFillImg = unlockBar;
-        var refill = AdArea("RefillObject", node.Transform, "WATCH AD\nTO REFILL", palette, out var refillBar);
+        var refill = AdArea("RefillObject", node.Transform, "WATCH AD\nTO REFILL", "GO ONLINE\nTO REFILL", palette, out var refillBar);
         machine.RefillObject = refill;
         machine.RefillVideoFillImg = refillBar;
         refill.SetActive(false);
@@ -58,16 +61,21 @@ internal static class VendingMachineBuilder
         return holder;
     }
 
-    private static GameObject AdArea(string name, Transform machine, string caption, Palette palette, out Image bar)
+    private static GameObject AdArea(string name, Transform machine, string caption, string offlineCaption, Palette palette, out Image bar)
     {
         var area = Node(name, machine, new Vector3(0, 0, -1.5f));
-        Volume(area, new Vector3(1.8f, 2, 1.6f), "VendingMachineUnlockTrigger", new Vector3(0, 1, 0));
+        Volume(area, new Vector3(1.8f, 2, 1.6f), Tags.VendingMachineUnlockTrigger, new Vector3(0, 1, 0));
         PriceTag.Pad(area.Transform, new Vector2(1.8f, 1.4f), palette.Pad);
         var tag = WorldCanvas("AdTag", area.Transform, new Vector3(0, 2.2f, 0), 240, 130);
         Panel("Back", tag.Transform, Vector2.Zero, new Vector2(240, 130), new Color(0.13f, 0.15f, 0.2f, 0.85f), 20);
-        Label("Caption", tag.Transform, new Vector2(0, 18), new Vector2(230, 80), caption, 30, Color.White);
-        Panel("BarBack", tag.Transform, new Vector2(0, -42), new Vector2(200, 18), new Color(1, 1, 1, 0.25f), 9);
+        var label = Label("Caption", tag.Transform, new Vector2(0, 18), new Vector2(230, 80), caption, 30, Color.White);
+        var track = Panel("BarBack", tag.Transform, new Vector2(0, -42), new Vector2(200, 18), new Color(1, 1, 1, 0.25f), 9);
         bar = Bar("Bar", tag.Transform, new Vector2(0, -42), new Vector2(200, 18), AdBarColor);
+        var sign = tag.AddComponent<RewardedAreaSign>();
+        sign.Caption = label;
+        sign.OfferedCaption = caption;
+        sign.OfflineCaption = offlineCaption;
+        sign.AdOnly = [track.GameObject, bar.GameObject];
         return area;
     }
 }

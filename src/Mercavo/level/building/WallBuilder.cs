@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mercavo.Core;
 using Mercavo.Engine;
 using static Mercavo.Level.SceneKit;
 
@@ -26,7 +27,7 @@ internal static class WallBuilder
         var alongX = MathF.Abs(b.X - a.X) >= MathF.Abs(b.Y - a.Y);
         var size = alongX ? new Vector3(length + Thickness, height, Thickness) : new Vector3(Thickness, height, length + Thickness);
         var wall = Block("Wall", parent, new Vector3(middle.X, height / 2, middle.Y), size, material, isStatic: true);
-        wall.Tag = "Wall";
+        wall.Tag = Tags.Wall;
         Solid(wall, Vector3.One);
         return wall;
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Platform;
 using Mercavo.Ui;
@@ -9,8 +10,6 @@ namespace CorbelayMonetization;
 /// <summary>The package's small utilities: platform flags, debug logging, install date, device memory and text helpers.</summary>
 public static class CB_Extensions
 {
-    private const string ShowAppOpenAfterwardsKey = "ShowAppOpenAfterwards";
-    private const string InstallDateKey = "InstallDate";
 
     /// <summary>Running inside the engine's editor (never, on the desktop).</summary>
     public const bool Editor = false;
@@ -35,11 +34,11 @@ public static class CB_Extensions
         get
         {
             var prefs = World.Preferences;
-            if (prefs.HasKey(ShowAppOpenAfterwardsKey))
+            if (prefs.HasKey(PreferenceKeys.ShowAppOpenAfterwards))
             {
                 return true;
             }
-            prefs.SetInt(ShowAppOpenAfterwardsKey, 1);
+            prefs.SetInt(PreferenceKeys.ShowAppOpenAfterwards, 1);
             return false;
         }
     }
@@ -50,11 +49,11 @@ public static class CB_Extensions
         get
         {
             var prefs = World.Preferences;
-            if (!prefs.HasKey(InstallDateKey))
+            if (!prefs.HasKey(PreferenceKeys.InstallDate))
             {
-                prefs.SetString(InstallDateKey, CurrentDateTimeString);
+                prefs.SetString(PreferenceKeys.InstallDate, CurrentDateTimeString);
             }
-            return prefs.GetString(InstallDateKey);
+            return prefs.GetString(PreferenceKeys.InstallDate);
         }
     }
 

@@ -1,3 +1,4 @@
+using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Platform;
 
@@ -6,10 +7,6 @@ namespace CorbelayMonetization;
 /// <summary>The game's own Firebase start and its level and milestone events.</summary>
 public sealed class FireManager : Component
 {
-    private const string LevelsKey = "FireLvlCompleted";
-    private const string InterstitialsKey = "FireInterAd";
-    private const string VideosKey = "FireVideoAd";
-
     public static FireManager? inst;
 
     protected override void Awake() => inst = this;
@@ -59,7 +56,7 @@ public sealed class FireManager : Component
 
     public void CustomEvent(string eventName, string percent, float score) => Send(eventName, new AnalyticsParameter(percent, (double)score));
 
-    public void LevelComplete() => Milestone(LevelsKey, old => old switch
+    public void LevelComplete() => Milestone(PreferenceKeys.FireLvlCompleted, old => old switch
     {
         9 => "_10LevelsCompleted",
         24 => "_25LevelsCompleted",
@@ -67,7 +64,7 @@ public sealed class FireManager : Component
         _ => null,
     });
 
-    public void InterSeen() => Milestone(InterstitialsKey, old => old switch
+    public void InterSeen() => Milestone(PreferenceKeys.FireInterAd, old => old switch
     {
         9 => "_10InterstitalAds",
         24 => "_25InterstitalAds",
@@ -76,7 +73,7 @@ public sealed class FireManager : Component
         _ => null,
     });
 
-    public void VideoSeen() => Milestone(VideosKey, old => old switch
+    public void VideoSeen() => Milestone(PreferenceKeys.FireVideoAd, old => old switch
     {
         9 => "_10RewardedAds",
         24 => "_25RewardedAds",

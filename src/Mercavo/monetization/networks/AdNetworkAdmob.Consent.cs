@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Mercavo.Core;
 using Mercavo.Platform;
 
 namespace CorbelayMonetization;
@@ -57,7 +58,7 @@ public sealed partial class AdNetworkAdmob
         else
         {
             CB_Extensions.LogDebug("Player is not in EEU region.");
-            World.Preferences.SetInt(IsNotEuorupKey, 1);
+            World.Preferences.SetInt(PreferenceKeys.IsNotEuorup, 1);
         }
     }
 

@@ -1,3 +1,4 @@
+using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Platform;
 
@@ -10,9 +11,6 @@ namespace CorbelayMonetization;
 /// </summary>
 public sealed partial class AdNetworkAdmob : AdNetworkBase
 {
-    private const string AlwaysInitializeAdmobKey = "AlwaysInitializeAdmob";
-    private const string IsNotEuorupKey = "IsNotEuorup";
-
     public IAdmobBannerView? _bannerView;
     public IAdmobBannerView? _collapsableBannerView;
     public IAdmobBannerView? _mrecView;
@@ -53,7 +51,7 @@ public sealed partial class AdNetworkAdmob : AdNetworkBase
     public void ShowConsentAndInitialize()
     {
         var prefs = World.Preferences;
-        if (Settings.showConsentMsg && prefs.GetInt(AlwaysInitializeAdmobKey, 0) != 1 && prefs.GetInt(IsNotEuorupKey, 0) != 1)
+        if (Settings.showConsentMsg && prefs.GetInt(PreferenceKeys.AlwaysInitializeAdmob, 0) != 1 && prefs.GetInt(PreferenceKeys.IsNotEuorup, 0) != 1)
         {
             CheckLocation();
         }
@@ -77,7 +75,7 @@ public sealed partial class AdNetworkAdmob : AdNetworkBase
             new AnalyticsParameter("value", revValue),
             new AnalyticsParameter("currency", "USD"),
         ];
-        World.Preferences.SetInt(AlwaysInitializeAdmobKey, 1);
+        World.Preferences.SetInt(PreferenceKeys.AlwaysInitializeAdmob, 1);
         CB_Extensions.LogDebug("Admob: Initializing");
         // The service reports completion as it likes; on the desktop everything the game touches is main-thread only.
         Admob.Initialize(() => Admob.RunOnMainThread(OnInitialized));

@@ -10,6 +10,7 @@ public static partial class AdsSettingsValidator
     private const double MaxLookupSeconds = 60;
     private const double MaxWaitSeconds = 600;
     private const double MaxRevenueUsd = 100;
+    private const double MaxCapImpressions = 1000;
 
     /// <summary>Throws <see cref="InvalidDataException"/> naming the file, the field and what is wrong.</summary>
     public static void Validate(AdsSetting settings)
@@ -76,6 +77,11 @@ public static partial class AdsSettingsValidator
         Within(field + ".loadSeconds", format.loadSeconds, 0, MaxWaitSeconds, "seconds");
         Above0(field + ".showSeconds", format.showSeconds, MaxWaitSeconds);
         Within(field + ".revenueUsd", format.revenueUsd, 0, MaxRevenueUsd, "dollars");
+        Within(field + ".frequencyCap", format.frequencyCap, 0, MaxCapImpressions, "impressions");
+        if (format.frequencyCap > 0)
+        {
+            Above0(field + ".frequencyCapSeconds", format.frequencyCapSeconds, MaxGapSeconds);
+        }
     }
 
     // Written as "holds" so that a value that is not a number fails as well.

@@ -17,4 +17,13 @@ public sealed class LocalFormatSettings
 
     /// <summary>Revenue of one impression in US dollars.</summary>
     public double revenueUsd = 0.005;
+
+    /// <summary>
+    /// Full-screen impressions one ad unit may show within <see cref="frequencyCapSeconds"/>; while that many
+    /// have shown, its loads get no fill. 0 sets no cap.
+    /// </summary>
+    public int frequencyCap;
+
+    /// <summary>Real seconds of the frequency cap's window.</summary>
+    public float frequencyCapSeconds;
 }
