@@ -1,15 +1,15 @@
 using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Level;
-using Mercavo.Shell;
 using Mercavo.Tests.Core;
+using Mercavo.Tests.Level;
+using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Save;
 
 /// <summary>The bound on the cash a saved counter holds is the one its own shop's goods make possible, not another shop's.</summary>
 public sealed class CounterCashBoundTests : IDisposable
 {
-    private static readonly string Content = Path.Combine(AppContext.BaseDirectory, "content");
     private readonly string dataDirectory = Directory.CreateTempSubdirectory("mercavo-counter-cash-").FullName;
 
     public void Dispose() => Directory.Delete(dataDirectory, recursive: true);
@@ -17,7 +17,7 @@ public sealed class CounterCashBoundTests : IDisposable
     [Fact]
     public void The_most_cash_a_shops_dearest_goods_can_leave_on_its_counter_comes_back_whole_and_unremarked()
     {
-        var mall = ContentLoader.Load(Content).Malls[0];
+        var mall = ContentLoader.Load(ContentDirectory.Shipped).Malls[0];
         int Reward(ItemType type) => mall.Balance._ItemsCatalogSo.Items.First(i => i._ItemType == type)._Reward;
         // A shop whose goods pay more than those of the first kind, which its racks hold before they are set up.
         var index = Array.FindIndex(mall.DefaultData.AllShops, s => s._StorageRacksTypes.Max(Reward) > Reward(default));
@@ -34,8 +34,7 @@ public sealed class CounterCashBoundTests : IDisposable
         });
 
         var warnings = new List<string>();
-        var world = new World(new WorldOptions { Clock = new FixedFrameClock(), Seed = 4, DataDirectory = dataDirectory });
-        world.MakeActive();
+        World world;
         using (Log.Listen((level, message) =>
         {
             if (level == LogLevel.Warning)
@@ -44,7 +43,7 @@ public sealed class CounterCashBoundTests : IDisposable
             }
         }))
         {
-            GameSession.Start(world, Content, startUpScreens: false);
+            world = ShippedGame.Start(new WorldOptions { Clock = new FixedFrameClock(), Seed = 4, DataDirectory = dataDirectory }, startUpScreens: false).World;
             world.RunFrames(2);
         }
 
