@@ -74,5 +74,5 @@ internal static class ProgressJournal
     }
 
     public static bool IsPlainFileName(string name) =>
-        name.Length > 0 && name != "." && name != ".." && name.IndexOfAny(['/', '\\', '\0']) < 0;
+        name.Length > 0 && name != "." && name != ".." && name.AsSpan().IndexOfAny('/', '\\', '\0') < 0;
 }
