@@ -17,6 +17,7 @@ internal sealed class ScreenInterfaceRenderer(FontSet fonts, SpriteAtlas sprites
     private readonly TextPainter painter = new(fonts, sprites);
     private readonly List<Graphic> graphics = new(256);
     private readonly TextOverlapCounter overlaps = new();
+    private readonly OverlapLog overlapLog = new();
     private readonly FocusRing focusRing = new(fonts);
 
     /// <summary>Draws every screen canvas of a world.</summary>
@@ -54,7 +55,7 @@ internal sealed class ScreenInterfaceRenderer(FontSet fonts, SpriteAtlas sprites
                         if (textScale > 0.01f)
                         {
                             painter.Paint(text.Layout, new Vector2(box.X, box.Y), textScale, text.Color, alpha);
-                            overlaps.AddText(Glyphs(text.Layout, box, textScale));
+                            overlaps.AddText(Glyphs(text.Layout, box, textScale), text);
                             stats.AddElement(text.Value.Length * 2L);
                         }
                         break;
@@ -65,6 +66,7 @@ internal sealed class ScreenInterfaceRenderer(FontSet fonts, SpriteAtlas sprites
         }
         focusRing.Draw(world, Raylib.IsGamepadAvailable(0));
         stats.UiOverlaps = overlaps.Count();
+        overlapLog.Note(overlaps.Pairs, world.Time);
         stats.BlankSprites = sprites.TakeMisses();
     }
 

@@ -35,6 +35,9 @@ public sealed class PhysicsWorld
     /// <summary>Number of colliders taking part (enabled, on active objects).</summary>
     public int ColliderCount => statics.Count + movers.Count;
 
+    /// <summary>The moving colliders taking part: character capsules and moving bodies.</summary>
+    public IReadOnlyList<Collider> Movers => movers;
+
     /// <summary>The nearest collider hit by a ray within a distance, on the masked layers.</summary>
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = Layers.Everything, bool hitTriggers = false)
     {

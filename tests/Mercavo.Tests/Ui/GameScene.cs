@@ -54,11 +54,12 @@ internal sealed class GameScene : IDisposable
         World.Step();
     }
 
-    /// <summary>Presses a key for one frame and lets it go on the next.</summary>
-    public void Press(Key key)
+    /// <summary>Presses a key for one frame and lets it go on the next; <paramref name="onPressedFrame"/> looks at the frame in between.</summary>
+    public void Press(Key key, Action? onPressedFrame = null)
     {
         input.State = InputSnapshot.None with { KeysHeld = new HashSet<Key> { key } };
         World.Step();
+        onPressedFrame?.Invoke();
         input.State = InputSnapshot.None;
         World.Step();
     }
