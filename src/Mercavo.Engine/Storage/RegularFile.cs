@@ -108,19 +108,37 @@ public static class RegularFile
     public static byte[] ReadAllBytes(string path, long maxBytes)
     {
         using var stream = OpenRead(path);
-        var buffer = new MemoryStream();
+        // A regular file tells its length: that much goes straight into the one array returned, and a byte
+        // past it tells a file that grew since, which is read on in chunks up to the cap.
+        var length = stream.Length;
+        if (length > maxBytes)
+        {
+            throw TooLarge(maxBytes);
+        }
+        var contents = new byte[length];
+        var filled = stream.ReadAtLeast(contents, contents.Length, throwOnEndOfStream: false);
+        if (filled < contents.Length)
+        {
+            return contents[..filled];
+        }
+        Span<byte> next = stackalloc byte[1];
+        if (stream.Read(next) == 0)
+        {
+            return contents;
+        }
+        var grown = new MemoryStream();
+        grown.Write(contents);
+        grown.Write(next);
         var chunk = new byte[64 * 1024];
         int read;
-        while ((read = stream.Read(chunk, 0, (int)Math.Min(chunk.Length, maxBytes + 1 - buffer.Length))) > 0)
+        while (grown.Length <= maxBytes && (read = stream.Read(chunk, 0, (int)Math.Min(chunk.Length, maxBytes + 1 - grown.Length))) > 0)
         {
-            buffer.Write(chunk, 0, read);
-            if (buffer.Length > maxBytes)
-            {
-                throw new InvalidDataException($"it holds more than the {maxBytes} bytes a valid file can have");
-            }
+            grown.Write(chunk, 0, read);
         }
-        return buffer.ToArray();
+        return grown.Length > maxBytes ? throw TooLarge(maxBytes) : grown.ToArray();
     }
+
+    private static InvalidDataException TooLarge(long maxBytes) => new($"it holds more than the {maxBytes} bytes a valid file can have");
 
     /// <summary>Reads a whole regular text file of at most <paramref name="maxBytes"/> bytes (UTF-8 unless it starts with another encoding's mark).</summary>
     /// <exception cref="InvalidDataException">Not a regular file, or larger than the cap.</exception>
