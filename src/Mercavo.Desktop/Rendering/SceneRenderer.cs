@@ -1,5 +1,4 @@
 using System.Numerics;
-using Mercavo.Core;
 using Mercavo.Desktop.Hosting;
 using Mercavo.Desktop.Interface;
 using Mercavo.Engine;
@@ -52,9 +51,6 @@ public sealed class SceneRenderer : IDisposable
         celebration = new UnlockCelebration(fonts);
     }
 
-    /// <summary>Whether the scene's edges are smoothed unless the player's settings say otherwise (on by default).</summary>
-    public bool AntiAliasingByDefault { get; set; } = true;
-
     /// <summary>Whether the last frame's scene went straight into the window (no off-screen picture).</summary>
     internal bool DrewStraightIntoWindow => target.IsDirect;
 
@@ -75,9 +71,7 @@ public sealed class SceneRenderer : IDisposable
             labels.Prepare(world);
             profiler.EndPhase(FramePhase.Collection);
             var screen = world.Screen;
-            target.AntiAliasing = world.Preferences.HasKey(PreferenceKeys.AntiAliasing)
-                ? world.Preferences.GetInt(PreferenceKeys.AntiAliasing) != 0
-                : AntiAliasingByDefault;
+            target.AntiAliasing = screen.AntiAliasing;
             target.Begin(screen.Width, screen.Height, screen.RenderScale, Background);
             DrawScene(world, camera);
             profiler.EndPhase(FramePhase.Submission, leaveQueued: true);
