@@ -34,7 +34,8 @@ public sealed class AutoplayAutoFillTests : IDisposable
         world.RunFrames(2);
         var (_, rack) = ShopOpening.OpenWithCounterAndRack(world, Mall.Instance!._MallShops[0], 0);
         AutoplayBot.Attach(world, input);
-        Assert.True(BotAdRate.Of(world).Allows(UIManager.Instance!.MallDoubleRewardVideoPopUp!.GetComponent<Button>()!, world));
+        BotAdRate.Of(world).Pressed(UIManager.Instance!.MallDoubleRewardVideoPopUp!.GetComponent<Button>()!, world);
+        Assert.False(BotAdRate.Of(world).MayWatch(world));
 
         var end = world.Time.Time + 200f;
         while (!counts.Contains("power.autofill") && world.Time.Time < end)
