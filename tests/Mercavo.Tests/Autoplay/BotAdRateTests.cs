@@ -1,7 +1,9 @@
 using Mercavo.Autoplay;
 using Mercavo.Core;
 using Mercavo.Engine;
+using Mercavo.Onboarding;
 using Mercavo.Shell;
+using Mercavo.Tests.Worlds;
 using Mercavo.Ui;
 
 namespace Mercavo.Tests.Autoplay;
@@ -15,11 +17,11 @@ public sealed class BotAdRateTests : IDisposable
 
     public BotAdRateTests()
     {
-        world = new World(new WorldOptions { Clock = clock, DataDirectory = dataDirectory, Seed = 3 });
-        world.MakeActive();
-        world.Preferences.SetInt(PreferenceKeys.TutorialIndex, 16);
-        world.Preferences.SetInt(PrivacyPolicyManager.PrivacyPolicyAcceptedKey, 1);
-        GameSession.Start(world, Path.Combine(AppContext.BaseDirectory, "content"));
+        world = ShippedGame.Start(new WorldOptions { Clock = clock, DataDirectory = dataDirectory, Seed = 3 }, world =>
+        {
+            world.Preferences.SetInt(PreferenceKeys.TutorialIndex, Tutorial.FinishedStep);
+            world.Preferences.SetInt(PrivacyPolicyManager.PrivacyPolicyAcceptedKey, 1);
+        }).World;
         world.RunFrames(2);
     }
 
