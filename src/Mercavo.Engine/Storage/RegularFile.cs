@@ -29,16 +29,16 @@ public static class RegularFile
     private const int NoReader = 6;
     private const int AccessDenied = 13;
 
-    /// <summary>Opens an existing regular file for reading.</summary>
+    /// <summary>Opens an existing regular file for reading, without a buffer of its own (files are read whole).</summary>
     /// <exception cref="InvalidDataException">The path names something other than a regular file.</exception>
     public static FileStream OpenRead(string path)
     {
         if (!OperatingSystem.IsLinux())
         {
             RefuseSpecial(path);
-            return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
         }
-        return new FileStream(OpenChecked(path, ReadOnly), FileAccess.Read);
+        return new FileStream(OpenChecked(path, ReadOnly), FileAccess.Read, bufferSize: 0);
     }
 
     /// <summary>Opens a regular file for appending, creating it when missing.</summary>
@@ -85,6 +85,7 @@ public static class RegularFile
     /// <summary>
     /// Creates a new, empty regular file for writing in place of whatever has the name (a file, a pipe, a
     /// link, which is removed and never followed): for files the game owns outright, such as temporaries.
+    /// The stream has no buffer of its own: durable writes hand it whole files.
     /// </summary>
     public static FileStream CreateFresh(string path)
     {
@@ -94,10 +95,10 @@ public static class RegularFile
         }
         if (!OperatingSystem.IsLinux())
         {
-            return new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+            return new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0);
         }
         // Exclusive creation fails on any name that reappeared since the removal, links included.
-        return new FileStream(OpenChecked(path, WriteOnly | CreateMissing | Exclusive), FileAccess.Write);
+        return new FileStream(OpenChecked(path, WriteOnly | CreateMissing | Exclusive), FileAccess.Write, bufferSize: 0);
     }
 
     /// <summary>
