@@ -54,6 +54,11 @@ internal sealed class ScreenInterfaceRenderer(FontSet fonts, SpriteAtlas sprites
                         var textScale = ScaledWithRect(rect, box, scale);
                         if (textScale > 0.01f)
                         {
+                            if (text.ShadowColor is { } shadow)
+                            {
+                                var offset = new Vector2(text.ShadowOffset.X, -text.ShadowOffset.Y) * textScale;
+                                painter.PaintShadow(text.Layout, new Vector2(box.X, box.Y) + offset, textScale, shadow, alpha * text.Color.A);
+                            }
                             painter.Paint(text.Layout, new Vector2(box.X, box.Y), textScale, text.Color, alpha);
                             overlaps.AddText(Glyphs(text.Layout, box, textScale), text);
                             stats.AddElement(text.Value.Length * 2L);

@@ -35,8 +35,6 @@ public sealed class SceneRenderer : IDisposable
     private readonly GoodsPainter goods;
     private readonly WorldLabelRenderer labels;
     private readonly ScreenInterfaceRenderer screenInterface;
-    private readonly CashPopups cashPopups;
-    private readonly UnlockCelebration celebration;
 
     /// <summary>Loads the shaders, the sprites and the label atlas; needs an open window.</summary>
     public SceneRenderer(FontSet fonts)
@@ -47,8 +45,6 @@ public sealed class SceneRenderer : IDisposable
         goods = new GoodsPainter(library, shader);
         labels = new WorldLabelRenderer(fonts, sprites);
         screenInterface = new ScreenInterfaceRenderer(fonts, sprites);
-        cashPopups = new CashPopups(fonts);
-        celebration = new UnlockCelebration(fonts);
     }
 
     /// <summary>Whether the last frame's scene went straight into the window (no off-screen picture).</summary>
@@ -64,7 +60,7 @@ public sealed class SceneRenderer : IDisposable
     public void Draw(World world, FrameProfiler profiler)
     {
         Stats.Reset();
-        sprites.Prepare(goods);
+        sprites.Prepare(world, goods);
         if (world.MainCamera is { } camera && camera.IsActiveAndEnabled && !cover.Hides(world))
         {
             Collect(world, camera.World.Time.Time);
@@ -78,8 +74,6 @@ public sealed class SceneRenderer : IDisposable
             target.EndAndPresent(screen.Width, screen.Height);
             batch.Flush(Stats);
             profiler.EndPhase(FramePhase.Rasterisation);
-            cashPopups.Draw(world);
-            celebration.Draw(world);
         }
         else
         {
@@ -95,7 +89,6 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         labels.Dispose();
-        celebration.Dispose();
         sprites.Dispose();
         target.Dispose();
         batch.Dispose();

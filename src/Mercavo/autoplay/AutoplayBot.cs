@@ -138,10 +138,12 @@ public sealed class AutoplayBot : Component
         if (!pointer.IsBusy && reflexSeconds >= Profile.ReflexSeconds)
         {
             reflexSeconds = 0;
+            var adRate = BotAdRate.Of(World);
             foreach (var reflex in reflexes)
             {
-                if (reflex.ButtonToClick(World) is { } button && BotAdRate.Of(World).Allows(button, World))
+                if (reflex.ButtonToClick(World) is { } button && adRate.Allows(button, World))
                 {
+                    adRate.Pressed(button, World);
                     pointer.Click(button);
                     break;
                 }

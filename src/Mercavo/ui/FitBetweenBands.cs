@@ -4,16 +4,16 @@ using Mercavo.Engine;
 namespace Mercavo.Ui;
 
 /// <summary>
-/// Keeps a window inside the screen's free middle: below the top band (the wallet and the corner buttons),
-/// above the bottom band (the tutorial's instruction, the banner ad) and a margin in from the sides, shrunk as
-/// far as the screen and the interface size ask.
+/// Keeps a window inside the screen's free middle: below the top band (the wallet, the corner buttons and the
+/// next goal's line under the wallet), above the bottom band (the tutorial's instruction, the banner ad) and a
+/// margin in from the sides, shrunk as far as the screen and the interface size ask.
 /// </summary>
 public sealed class FitBetweenBands : Component
 {
     /// <summary>How far up from the bottom edge the bottom band reaches, in canvas units, unless a window is given its own.</summary>
     public const float DefaultBottomBand = 290f;
 
-    public float TopBand = 110f;
+    public float TopBand = 160f;
     public float BottomBand = DefaultBottomBand;
     public float SideMargin = 24f;
     public float MaxScale = 1f;

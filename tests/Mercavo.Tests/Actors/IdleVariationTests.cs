@@ -1,6 +1,7 @@
 using Mercavo.Actors;
 using Mercavo.Engine;
 using Mercavo.Tests.Ui;
+using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Actors;
 

@@ -62,15 +62,14 @@ public sealed class AutoplayRunTests : IDisposable
     private int Play(float seconds, int seed)
     {
         var input = new ScriptedInput();
-        using var world = TestWorld.New(new WorldOptions
+        var session = ShippedGame.Start(new WorldOptions
         {
             Clock = new FixedFrameClock(),
             DataDirectory = dataDirectory,
             Input = input,
             Seed = seed,
         });
-        world.MakeActive();
-        var session = GameSession.Start(world, Path.Combine(AppContext.BaseDirectory, "content"));
+        using var world = session.World;
         AutoplayBot.Attach(world, input);
         world.RunFrames(2);
         world.RunFor(seconds);

@@ -18,10 +18,7 @@ public sealed class AutoplayShopServiceTests : IDisposable
     public void Every_open_shop_serves_in_every_ten_minutes_of_a_bot_run()
     {
         var input = new ScriptedInput();
-        using var world = TestWorld.New(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = dataDirectory, Input = input, Seed = 11 });
-        world.MakeActive();
-        world.Preferences.SetInt(PreferenceKeys.TutorialIndex, Tutorial.FinishedStep);
-        GameSession.Start(world, Path.Combine(AppContext.BaseDirectory, "content"));
+        using var world = ShippedGame.Start(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = dataDirectory, Input = input, Seed = 11 }, world => world.Preferences.SetInt(PreferenceKeys.TutorialIndex, Tutorial.FinishedStep)).World;
         world.RunFrames(2);
         var manager = GameManager.Instance!;
         // Paid exactly, so that the bot plays on with what the shops earn and stays in this mall.

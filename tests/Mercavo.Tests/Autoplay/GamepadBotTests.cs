@@ -71,10 +71,7 @@ public sealed class GamepadBotTests : IDisposable
             }
         });
         var input = new ScriptedInput();
-        using var world = TestWorld.New(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = dataDirectory, Input = input, Seed = 7 });
-        world.MakeActive();
-        prepare?.Invoke(world);
-        GameSession.Start(world, Path.Combine(AppContext.BaseDirectory, "content"));
+        using var world = ShippedGame.Start(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = dataDirectory, Input = input, Seed = 7 }, prepare).World;
         AutoplayBot.Attach(world, input).UseGamepad();
         var pointerUsed = false;
         var padPresses = 0;

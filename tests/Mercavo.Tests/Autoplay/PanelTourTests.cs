@@ -25,10 +25,8 @@ public sealed class PanelTourTests : IDisposable
     public void The_bot_opens_settings_and_maps_once_through_the_hud_and_closes_them_again()
     {
         var input = new ScriptedInput();
-        using (world = TestWorld.New(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = dataDirectory, Input = input, Seed = 7 }))
+        using (world = ShippedGame.Start(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = dataDirectory, Input = input, Seed = 7 }).World)
         {
-            world.MakeActive();
-            GameSession.Start(world, Path.Combine(AppContext.BaseDirectory, "content"));
             AutoplayBot.Attach(world, input);
             world.RunFor(300f);
 

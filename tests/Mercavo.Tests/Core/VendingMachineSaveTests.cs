@@ -46,9 +46,7 @@ public sealed class VendingMachineSaveTests : IDisposable
 
     private World Start()
     {
-        var world = TestWorld.New(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = dataDirectory, Seed = 5 });
-        world.MakeActive();
-        GameSession.Start(world, Path.Combine(AppContext.BaseDirectory, "content"), startUpScreens: false);
+        var world = ShippedGame.Start(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = dataDirectory, Seed = 5 }, startUpScreens: false).World;
         world.RunFrames(2);
         return world;
     }

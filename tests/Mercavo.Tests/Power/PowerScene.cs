@@ -24,9 +24,7 @@ internal sealed class PowerScene : IDisposable
     {
         ownsDirectory = dataDirectory is null;
         DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("mercavo-power-").FullName;
-        World = TestWorld.New(new WorldOptions { Clock = new FixedFrameClock(), Seed = 5, DataDirectory = DataDirectory });
-        World.MakeActive();
-        GameSession.Start(World, ContentDirectory.Shipped, startUpScreens: false);
+        World = ShippedGame.Start(new WorldOptions { Clock = new FixedFrameClock(), Seed = 5, DataDirectory = DataDirectory }, startUpScreens: false).World;
         World.RunFrames(2);
         if (openFirstShop)
         {

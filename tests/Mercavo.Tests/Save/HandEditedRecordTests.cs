@@ -9,7 +9,6 @@ namespace Mercavo.Tests.Save;
 /// <summary>The real level started on records that decode but hold values the game cannot use.</summary>
 public sealed class HandEditedRecordTests : IDisposable
 {
-    private static readonly string Content = Path.Combine(AppContext.BaseDirectory, "content");
     private readonly string dataDirectory = Directory.CreateTempSubdirectory("mercavo-edited-").FullName;
     private readonly List<(LogLevel Level, string Message)> entries = [];
 
@@ -94,9 +93,7 @@ public sealed class HandEditedRecordTests : IDisposable
 
     private World Start()
     {
-        var world = TestWorld.New(new WorldOptions { Seed = 4, DataDirectory = dataDirectory });
-        world.MakeActive();
-        GameSession.Start(world, Content);
+        var world = ShippedGame.Start(new WorldOptions { Seed = 4, DataDirectory = dataDirectory }).World;
         world.RunFrames(5);
         world.Progress.Flush();
         return world;

@@ -65,9 +65,7 @@ public sealed class RestartChainTests(ITestOutputHelper output) : IDisposable
     {
         var files = new FaultyFileOperations();
         var input = new ScriptedInput();
-        using var world = TestWorld.New(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = directory.Path, FileOperations = files, Input = input, Seed = piece });
-        world.MakeActive();
-        GameSession.Start(world, Path.Combine(AppContext.BaseDirectory, "content"), startUpScreens: false);
+        using var world = ShippedGame.Start(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = directory.Path, FileOperations = files, Input = input, Seed = piece }, startUpScreens: false).World;
         // The step the game restarted in, before its entry (which may move on at once) runs.
         var startStep = Step(world);
         world.RunFrames(1);

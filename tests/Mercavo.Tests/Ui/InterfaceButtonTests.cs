@@ -17,10 +17,11 @@ public sealed class InterfaceButtonTests : IDisposable
     public InterfaceButtonTests()
     {
         Directory.CreateDirectory(dataDirectory);
-        world = TestWorld.New(new WorldOptions { Seed = 5, DataDirectory = dataDirectory, Input = input });
-        world.Screen.Width = 1280;
-        world.Screen.Height = 720;
-        GameSession.Start(world, ContentDirectory.Shipped, startUpScreens: false);
+        world = ShippedGame.Start(new WorldOptions { Seed = 5, DataDirectory = dataDirectory, Input = input }, world =>
+        {
+            world.Screen.Width = 1280;
+            world.Screen.Height = 720;
+        }, startUpScreens: false).World;
         world.RunFrames(2);
     }
 

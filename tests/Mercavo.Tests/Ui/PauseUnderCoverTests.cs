@@ -15,9 +15,7 @@ public sealed class PauseUnderCoverTests : IDisposable
 
     public PauseUnderCoverTests()
     {
-        world = TestWorld.New(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = directory, Input = input, Seed = 3 });
-        world.MakeActive();
-        GameSession.Start(world, Path.Combine(AppContext.BaseDirectory, "content"));
+        world = ShippedGame.Start(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = directory, Input = input, Seed = 3 }).World;
         world.RunFrames(3);
     }
 

@@ -13,9 +13,7 @@ public sealed class ScreenCoverTests : IDisposable
 
     public ScreenCoverTests()
     {
-        world = TestWorld.New(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = directory, Seed = 3 });
-        world.MakeActive();
-        GameSession.Start(world, Path.Combine(AppContext.BaseDirectory, "content"));
+        world = ShippedGame.Start(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = directory, Seed = 3 }).World;
         world.RunFrames(3);
     }
 

@@ -1,4 +1,5 @@
 using Mercavo.Engine;
+using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Ui;
 
@@ -11,7 +12,7 @@ public sealed class UpgradeWindowFitTests
     [InlineData(480, 720, 1f)]
     [InlineData(1280, 720, 1.5f)]
     [InlineData(480, 720, 0.75f)]
-    public void The_upgrade_window_stands_between_the_wallet_and_the_bottom_band_inside_the_screen(int width, int height, float interfaceScale)
+    public void The_upgrade_window_stands_between_the_top_band_and_the_bottom_band_inside_the_screen(int width, int height, float interfaceScale)
     {
         using var scene = new GameScene();
         scene.World.Screen.Width = width;
@@ -23,11 +24,12 @@ public sealed class UpgradeWindowFitTests
         scene.World.RunFrames(3);
 
         var window = panel.Transform.Find("Window")!.GameObject.GetComponent<RectTransform>()!.GetScreenRect();
-        var wallet = scene.Ui.TotalCashTexts[0].Transform.Parent!.GameObject.GetComponent<RectTransform>()!.GetScreenRect();
+        // The next goal's line hangs under the wallet: the lowest part of the top band.
+        var goal = scene.Ui.GetComponent<Mercavo.Ui.NextGoalDisplay>()!.Pill!.GetComponent<RectTransform>()!.GetScreenRect();
         var canvasScale = panel.GetComponent<RectTransform>()!.Canvas!.ScaleFactor;
         var bottomBand = height - (Mercavo.Ui.FitBetweenBands.DefaultBottomBand * canvasScale);
         Assert.True(window.X >= 0 && window.X + window.Width <= width, $"the window {window} runs off the sides of a {width} wide screen");
-        Assert.True(window.Y >= wallet.Y + wallet.Height, $"the window {window} runs under the wallet {wallet}");
+        Assert.True(window.Y >= goal.Y + goal.Height, $"the window {window} runs over the next goal's line {goal}");
         Assert.True(window.Y + window.Height <= bottomBand + 1, $"the window {window} runs into the bottom band from {bottomBand}");
     }
 }
