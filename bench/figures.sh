@@ -6,7 +6,8 @@
 #   bench/figures.sh [REF] [--only NAMES]    REF defaults to 3d8f3ae, the build before this work
 #
 # NAMES is a comma-separated subset of: cpu, fps, capped, logic, headless, start, look.
-# Window runs play a late-game save in steady play (its offline time reset, so no welcome-back panel).
+# Window runs play a late-game save in steady play: its offline time reset (no welcome-back panel) and the
+# privacy question answered once before, as a returning player has (no pop-up that dims and holds the game).
 # Needs jq, GNU time and, without a display, xvfb-run. Work files go to $FIGURES_DIR (default
 # /tmp/mercavo-figures); the saves it plays from are made once by the reference build and kept there.
 set -euo pipefail
@@ -89,6 +90,7 @@ play() {
   if [ -n "$from" ]; then
     cp -r "$from" "$work/run"
     sed -i "s|^s\tOfflineEarningsTimer\t.*|s\tOfflineEarningsTimer\t$(date '+%m/%d/%Y %H:%M:%S')|" "$work/run/preferences.txt"
+    set_preference "$work/run" AlwaysInitializeAdmob 1
     if [ -n "${ANTI_ALIASING:-}" ]; then set_preference "$work/run" AntiAliasing "$ANTI_ALIASING"; fi
   else
     mkdir -p "$work/run"
@@ -114,12 +116,14 @@ say "# Figures, $(date -u '+%Y-%m-%d %H:%M UTC'), $(nproc) cores"
 say ""
 
 # CPU and wall milliseconds per frame of frames 601–1200 (after the splash) on fixed frames: the
-# difference between a 1200-frame and a 600-frame run, so start-up and the splash drop out.
+# difference between a 1200-frame and a 600-frame run, so start-up and the splash drop out; then the
+# median frame of the longer run, which a busy machine's stalls disturb the least.
 per_frame() {
   local build="$1" size="$2" short_cpu short_wall long_cpu long_wall
   read -r short_cpu short_wall < <(play "$build" "$late" --window "$size" --screenshot "$work/shot.png" --frames 600)
   read -r long_cpu long_wall < <(play "$build" "$late" --window "$size" --screenshot "$work/shot.png" --frames 1200)
-  awk -v a="$short_cpu" -v b="$long_cpu" -v c="$short_wall" -v d="$long_wall" 'BEGIN { printf "%.2f %.2f\n", (b - a) * 1000 / 600, (d - c) * 1000 / 600 }'
+  awk -v a="$short_cpu" -v b="$long_cpu" -v c="$short_wall" -v d="$long_wall" -v m="$(jq .frameMs.p50 "$work/run.json")" \
+    'BEGIN { printf "%.2f %.2f %.2f\n", (b - a) * 1000 / 600, (d - c) * 1000 / 600, m }'
 }
 
 if wants cpu; then
@@ -134,8 +138,8 @@ if wants fps; then
   say "## Uncapped frames (fixed frames 601–1200, the renderer's own threads; load $(load))"
   for size in 1280x720 1920x1080; do
     for i in 0 1; do
-      read -r cpu wall < <(per_frame "${builds[$i]}" "$size")
-      say "- $size ${names[$i]}: $(awk -v w="$wall" 'BEGIN { printf "%.0f fps (%.2f ms a frame", 1000 / w, w }'), $cpu ms CPU)"
+      read -r cpu wall median < <(per_frame "${builds[$i]}" "$size")
+      say "- $size ${names[$i]}: $(awk -v w="$wall" -v m="$median" 'BEGIN { printf "%.0f fps (%.2f ms a frame; median frame %.2f ms, %.0f fps", 1000 / w, w, m, 1000 / m }'), $cpu ms CPU)"
     done
   done
 fi

@@ -16,6 +16,10 @@ public sealed class BusyMallKeeper : Component
     private const float KeepInterval = 0.5f;
     private const float SpawnDelay = 0.1f;
 
+    // Looked up once: the benchmark measures the game's frames, not the keeper's searches.
+    private List<DisplayRack> racks = [];
+    private List<CashCounter> counters = [];
+
     /// <summary>Pays every locked element of the mall in play in one go.</summary>
     public void OpenEverything()
     {
@@ -41,6 +45,8 @@ public sealed class BusyMallKeeper : Component
         }
 
         World.RunFor(1f);
+        racks = World.FindObjectsOfType<DisplayRack>(includeInactive: true);
+        counters = World.FindObjectsOfType<CashCounter>(includeInactive: true);
         InvokeRepeating(nameof(Keep), 0f, KeepInterval);
     }
 
@@ -51,17 +57,17 @@ public sealed class BusyMallKeeper : Component
             ui.InactiveTime = 0;
         }
 
-        foreach (var rack in World.FindObjectsOfType<DisplayRack>())
+        foreach (var rack in racks)
         {
-            if (rack._UnlockPrice <= 0)
+            if (rack.GameObject.ActiveInHierarchy && rack._UnlockPrice <= 0)
             {
                 rack.AutoFill();
             }
         }
 
-        foreach (var counter in World.FindObjectsOfType<CashCounter>())
+        foreach (var counter in counters)
         {
-            if (counter._UnlockPrice > 0)
+            if (!counter.GameObject.ActiveInHierarchy || counter._UnlockPrice > 0)
             {
                 continue;
             }

@@ -20,8 +20,13 @@ public sealed class InterfaceWindowTests
         Skip.IfNot(Display.IsAvailable, "No display to open a window on.");
         var path = Path.Combine(Path.GetTempPath(), $"mercavo-interface-{Guid.NewGuid():N}.png");
         var options = new LaunchOptions { ScreenshotPath = path, Frames = 5, DataDirectory = Path.GetTempPath() };
+        var warnings = new System.Collections.Concurrent.ConcurrentQueue<string>();
 
-        var report = WindowRunner.Run(options, CancellationToken.None, PictureFaultScene.Build);
+        RunReport report;
+        using (Engine.Log.Listen((_, message) => warnings.Enqueue(message)))
+        {
+            report = WindowRunner.Run(options, CancellationToken.None, PictureFaultScene.Build);
+        }
 
         var picture = Picture.Load(path);
         foreach (var (center, degrees) in TurnedSpriteScene.Sprites)
@@ -30,6 +35,9 @@ public sealed class InterfaceWindowTests
             Assert.All(BesideTheArrow, p => Assert.False(IsGold(picture, Turned(center, degrees, p)), $"the arrow turned {degrees}° is painted beside its picture at {p}"));
         }
         Assert.Equal(1, report.UiOverlaps.Max);
+        // The pair is named once, so a pair that shows for a single frame can be found.
+        Assert.Single(warnings, w => w.Contains("'In sight'", StringComparison.Ordinal) && w.Contains("'Over it'", StringComparison.Ordinal));
+        Assert.DoesNotContain(warnings, w => w.Contains("under the card", StringComparison.OrdinalIgnoreCase));
         Assert.Equal(1, report.BlankSprites.Max);
         Assert.Contains(report.Errors, e => e.Contains(PictureFaultScene.MissingSprite, StringComparison.Ordinal));
     }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
 using Mercavo.Desktop.CommandLine;
-using Mercavo.Core;
 using Mercavo.Desktop.Interface;
 using Mercavo.Desktop.Rendering;
 using Mercavo.Desktop.Tests.Scenes;
@@ -23,29 +22,23 @@ public sealed class SceneDrawingTests
         using var window = new GameWindow(1280, 720);
         using var world = MallWorld();
         using var fonts = new FontSet();
-        using var renderer = new SceneRenderer(fonts) { AntiAliasingByDefault = false };
+        using var renderer = new SceneRenderer(fonts);
+        world.Screen.AntiAliasingByDefault = false;
 
-        var cases = new (float Scale, int? Preference, bool Direct)[]
+        var cases = new (float Scale, bool? Choice, bool Direct)[]
         {
             (1f, null, true),
-            (1f, 1, false),
-            (1f, 0, true),
+            (1f, true, false),
+            (1f, false, true),
             (0.5f, null, false),
-            (0.5f, 1, false),
+            (0.5f, true, false),
         };
-        foreach (var (scale, preference, direct) in cases)
+        foreach (var (scale, choice, direct) in cases)
         {
             world.Screen.RenderScale = scale;
-            if (preference is { } value)
-            {
-                world.Preferences.SetInt(PreferenceKeys.AntiAliasing, value);
-            }
-            else
-            {
-                world.Preferences.DeleteKey(PreferenceKeys.AntiAliasing);
-            }
+            world.Screen.AntiAliasingChoice = choice;
             Draw(world, renderer);
-            Assert.True(direct == renderer.DrewStraightIntoWindow, $"scale {scale}, anti-aliasing preference {preference?.ToString() ?? "absent"}");
+            Assert.True(direct == renderer.DrewStraightIntoWindow, $"scale {scale}, anti-aliasing choice {choice?.ToString() ?? "absent"}");
             Assert.True(renderer.Stats.Triangles > 500, $"scale {scale}: {renderer.Stats.Triangles} triangles");
         }
     }

@@ -24,8 +24,8 @@ internal sealed class LabelPlacement
     // Screen elements this large are a panel's backdrop or shade, which the labels may lie under.
     private const float BackdropShare = 0.2f;
 
-    // A character without a label of its own still stands this wide on the screen, around its head's point.
-    private const float BareHeadWidth = 80f;
+    // However far away, a character stands at least this wide either side of its middle on the screen.
+    private const float MinBodyHalfWidth = 8f;
 
     private readonly List<Entry> entries = [];
     private readonly List<ScreenRect> labels = [];
@@ -41,48 +41,59 @@ internal sealed class LabelPlacement
         bodies.Clear();
         hidden.Clear();
         AddScreenElements(world);
+        AddCharacters(world, camera);
         var canvases = world.Ui.WorldCanvases;
         for (var c = 0; c < canvases.Count; c++)
         {
             var canvas = canvases[c];
-            if (!canvas.IsActiveAndEnabled || LiesOnFloor(canvas))
+            if (!canvas.IsActiveAndEnabled || LiesOnFloor(canvas) || Extent(canvas) is not { } rect)
             {
                 continue;
             }
-            var head = camera.WorldToScreenPoint(canvas.Transform.Position);
-            var character = canvas.GetComponentInParent<CharacterController>();
-            if (Extent(canvas) is not { } rect)
-            {
-                if (character is not null && head.Z > 0)
-                {
-                    var bare = new ScreenRect(head.X - (BareHeadWidth / 2), head.Y, BareHeadWidth, 0);
-                    bodies.Add(Body(bare, camera.WorldToScreenPoint(character.Transform.Position)));
-                }
-                continue;
-            }
-            var depth = head.Z;
+            var depth = camera.WorldToScreenPoint(canvas.Transform.Position).Z;
             if (depth <= 0)
             {
                 hidden.Add(canvas);
                 continue;
             }
-            var body = character is null ? (ScreenRect?)null : Body(rect, camera.WorldToScreenPoint(character.Transform.Position));
-            entries.Add(new Entry(canvas, rect, depth, body, Rank(canvas, body is not null)));
+            var isCharacters = canvas.GetComponentInParent<CharacterController>() is not null;
+            entries.Add(new Entry(canvas, rect, depth, isCharacters, Rank(canvas, isCharacters)));
         }
         entries.Sort(EntryOrder.Instance);
         foreach (var entry in entries)
         {
             // Characters' labels give way only to each other; every other label also to the characters themselves.
-            if (Meets(entry.Rect, labels) || (entry.Body is null && Meets(entry.Rect, bodies)))
+            if (Meets(entry.Rect, labels) || (!entry.IsCharacters && Meets(entry.Rect, bodies)))
             {
                 hidden.Add(entry.Canvas);
                 continue;
             }
             labels.Add(entry.Rect);
-            if (entry.Body is { } body)
+        }
+    }
+
+    // Every character in front of the camera stands on the screen as its capsule does, whether or not a label
+    // hangs over its head this frame.
+    private void AddCharacters(World world, Camera camera)
+    {
+        var movers = world.Physics.Movers;
+        var right = camera.Transform.Right;
+        for (var m = 0; m < movers.Count; m++)
+        {
+            if (movers[m] is not CharacterController character)
             {
-                bodies.Add(body);
+                continue;
             }
+            var (bottom, top, radius) = character.Segment;
+            var feet = camera.WorldToScreenPoint(bottom - new Vector3(0, radius, 0));
+            var head = camera.WorldToScreenPoint(top + new Vector3(0, radius, 0));
+            if (feet.Z <= 0 || head.Z <= 0)
+            {
+                continue;
+            }
+            var half = MathF.Max(MathF.Abs(camera.WorldToScreenPoint(top + (right * radius)).X - head.X), MinBodyHalfWidth);
+            var upper = MathF.Min(head.Y, feet.Y);
+            bodies.Add(new ScreenRect(((head.X + feet.X) / 2) - half, upper, half * 2, MathF.Abs(feet.Y - head.Y)));
         }
     }
 
@@ -145,14 +156,6 @@ internal sealed class LabelPlacement
         graphic is Text { Value.Length: > 0 } or Image && graphic.Color.A * GroupAlpha.Of(graphic) > 0.002f
         && graphic is not Image { Type: ImageType.Filled, FillAmount: <= 0f };
 
-    // A character stands between its feet and its head's labels.
-    private static ScreenRect Body(ScreenRect label, Vector3 feet)
-    {
-        var half = MathF.Max(label.Width * 0.3f, 8f);
-        var top = label.Y + label.Height;
-        return new ScreenRect(feet.X - half, top, half * 2, MathF.Max(feet.Y - top, 0f));
-    }
-
     private static bool Meets(ScreenRect rect, List<ScreenRect> placed)
     {
         foreach (var other in placed)
@@ -172,7 +175,7 @@ internal sealed class LabelPlacement
         return new ScreenRect(x, y, MathF.Max(a.X + a.Width, b.X + b.Width) - x, MathF.Max(a.Y + a.Height, b.Y + b.Height) - y);
     }
 
-    private readonly record struct Entry(Canvas Canvas, ScreenRect Rect, float Depth, ScreenRect? Body, int Rank);
+    private readonly record struct Entry(Canvas Canvas, ScreenRect Rect, float Depth, bool IsCharacters, int Rank);
 
     // By rank, then nearest first; one shared instance, so sorting allocates nothing.
     private sealed class EntryOrder : IComparer<Entry>

@@ -17,6 +17,7 @@ internal sealed class ScreenInterfaceRenderer(FontSet fonts, SpriteAtlas sprites
     private readonly TextPainter painter = new(fonts, sprites);
     private readonly List<Graphic> graphics = new(256);
     private readonly TextOverlapCounter overlaps = new();
+    private readonly OverlapLog overlapLog = new();
     private readonly FocusRing focusRing = new(fonts);
 
     /// <summary>Draws every screen canvas of a world.</summary>
@@ -53,8 +54,13 @@ internal sealed class ScreenInterfaceRenderer(FontSet fonts, SpriteAtlas sprites
                         var textScale = ScaledWithRect(rect, box, scale);
                         if (textScale > 0.01f)
                         {
+                            if (text.ShadowColor is { } shadow)
+                            {
+                                var offset = new Vector2(text.ShadowOffset.X, -text.ShadowOffset.Y) * textScale;
+                                painter.PaintShadow(text.Layout, new Vector2(box.X, box.Y) + offset, textScale, shadow, alpha * text.Color.A);
+                            }
                             painter.Paint(text.Layout, new Vector2(box.X, box.Y), textScale, text.Color, alpha);
-                            overlaps.AddText(Glyphs(text.Layout, box, textScale));
+                            overlaps.AddText(Glyphs(text.Layout, box, textScale), text);
                             stats.AddElement(text.Value.Length * 2L);
                         }
                         break;
@@ -65,6 +71,7 @@ internal sealed class ScreenInterfaceRenderer(FontSet fonts, SpriteAtlas sprites
         }
         focusRing.Draw(world, Raylib.IsGamepadAvailable(0));
         stats.UiOverlaps = overlaps.Count();
+        overlapLog.Note(overlaps.Pairs, world.Time);
         stats.BlankSprites = sprites.TakeMisses();
     }
 

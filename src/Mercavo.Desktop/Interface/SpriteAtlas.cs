@@ -9,8 +9,8 @@ namespace Mercavo.Desktop.Interface;
 
 /// <summary>
 /// Every sprite the interface names, drawn once into one texture: the shapes of <see cref="SpriteShapes"/> at
-/// start, and each good's icon rendered from the good's own model (the one its racks show) as soon as a mall
-/// gives the catalogue. One cell stays white and one holds a white rounded square, so plain and rounded panels
+/// start, and each good's icon rendered from the good's own model (the one its racks show) as soon as the
+/// game publishes the goods' pictures. One cell stays white and one holds a white rounded square, so plain and rounded panels
 /// draw from the same texture. A name without a
 /// picture is logged as an error once and drawn as its plain panel.
 /// </summary>
@@ -28,7 +28,7 @@ internal sealed class SpriteAtlas : IDisposable
     private readonly RenderTexture2D texture;
     private int used;
     private int misses;
-    private Mall? paintedMall;
+    private GoodsPictures? paintedGoods;
 
     /// <summary>Draws the shape sprites; needs an open window.</summary>
     public SpriteAtlas()
@@ -68,30 +68,29 @@ internal sealed class SpriteAtlas : IDisposable
     /// <summary>Whether the colour-blind-safe pictures stand in for the sprites that have one (read before each frame).</summary>
     public bool ShapeCues { get; private set; }
 
-    /// <summary>Renders the goods' icons of the mall in play the first time it is seen (before the frame's drawing).</summary>
-    public void Prepare(GoodsPainter goods)
+    /// <summary>Renders the goods' icons of the mall in play the first time they are published (before the frame's drawing).</summary>
+    public void Prepare(World world, GoodsPainter goods)
     {
-        ShapeCues = UIManager.Instance?.IsColourBlindSafe == true;
-        if (Mall.Instance is not { } mall || ReferenceEquals(mall, paintedMall))
+        ShapeCues = world.Preferences.GetInt(PreferenceKeys.ColourBlindSafe, 0) == 1;
+        if (world.Services.Get<GoodsPictures>() is not { } pictures || ReferenceEquals(pictures, paintedGoods))
         {
             return;
         }
-        paintedMall = mall;
-        foreach (var type in Enum.GetValues<ItemType>())
+        paintedGoods = pictures;
+        foreach (var picture in pictures.Goods)
         {
-            var category = mall.GetItemCategoryFromItemType(type);
-            if (category._Mesh is not { } mesh || cells.ContainsKey(category._icon))
+            if (cells.ContainsKey(picture.Icon))
             {
                 continue;
             }
             var cell = NextCell();
-            goods.Paint(texture, cell, mesh, IconPitch, IconYaw, Size);
-            cells[category._icon] = cell;
-            if (category._iconBox.Length > 0)
+            goods.Paint(texture, cell, picture.Model, IconPitch, IconYaw, Size);
+            cells[picture.Icon] = cell;
+            if (picture.IconBox.Length > 0)
             {
-                cells[category._iconBox] = cell;
+                cells[picture.IconBox] = cell;
             }
-            PaintShapeCue(goods, category, mesh, type);
+            PaintShapeCue(goods, picture);
         }
     }
 
@@ -129,17 +128,17 @@ internal sealed class SpriteAtlas : IDisposable
     public void Dispose() => Raylib.UnloadRenderTexture(texture);
 
     // The good's picture again, with its shape badge in a corner.
-    private void PaintShapeCue(GoodsPainter goods, ItemCategory category, Mercavo.Engine.Mesh mesh, ItemType type)
+    private void PaintShapeCue(GoodsPainter goods, GoodsPicture picture)
     {
         var cell = NextCell();
-        goods.Paint(texture, cell, mesh, IconPitch, IconYaw, Size);
+        goods.Paint(texture, cell, picture.Model, IconPitch, IconYaw, Size);
         Raylib.BeginTextureMode(texture);
-        SpriteShapes.PaintGoodsBadge((int)type, new Vector2(cell.X + (Cell * 0.74f), cell.Y + (Cell * 0.26f)), Cell * 0.25f);
+        SpriteShapes.PaintGoodsBadge((int)picture.Type, new Vector2(cell.X + (Cell * 0.74f), cell.Y + (Cell * 0.26f)), Cell * 0.25f);
         Raylib.EndTextureMode();
-        shapeCueCells[category._icon] = cell;
-        if (category._iconBox.Length > 0)
+        shapeCueCells[picture.Icon] = cell;
+        if (picture.IconBox.Length > 0)
         {
-            shapeCueCells[category._iconBox] = cell;
+            shapeCueCells[picture.IconBox] = cell;
         }
     }
 

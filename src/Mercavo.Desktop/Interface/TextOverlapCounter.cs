@@ -13,10 +13,14 @@ internal sealed class TextOverlapCounter
     private const float Margin = 1f;
     private const float OpaqueAlpha = 0.85f;
 
-    private readonly List<(ScreenRect Rect, int Order)> texts = new(128);
+    private readonly List<(ScreenRect Rect, int Order, Text Source)> texts = new(128);
     private readonly List<(ScreenRect Rect, int Order)> covers = new(256);
-    private readonly List<(ScreenRect Rect, int Order)> visible = new(128);
+    private readonly List<(ScreenRect Rect, int Order, Text Source)> visible = new(128);
+    private readonly List<(Text First, Text Second)> pairs = new(4);
     private int order;
+
+    /// <summary>The pairs the last count found, the earlier drawn text first.</summary>
+    public IReadOnlyList<(Text First, Text Second)> Pairs => pairs;
 
     /// <summary>Starts a new frame.</summary>
     public void Begin()
@@ -27,7 +31,7 @@ internal sealed class TextOverlapCounter
     }
 
     /// <summary>A text drawn now, by the box of its glyphs.</summary>
-    public void AddText(ScreenRect glyphs) => texts.Add((glyphs, order++));
+    public void AddText(ScreenRect glyphs, Text source) => texts.Add((glyphs, order++, source));
 
     /// <summary>An image drawn now, at its drawn opacity.</summary>
     public void AddImage(ScreenRect box, float alpha)
@@ -43,23 +47,26 @@ internal sealed class TextOverlapCounter
     public int Count()
     {
         visible.Clear();
-        foreach (var (rect, drawnAt) in texts)
+        pairs.Clear();
+        foreach (var text in texts)
         {
-            if (!IsCovered(rect.Center, drawnAt))
+            if (!IsCovered(text.Rect.Center, text.Order))
             {
-                visible.Add((rect, drawnAt));
+                visible.Add(text);
             }
         }
-        var pairs = 0;
         for (var i = 0; i < visible.Count; i++)
         {
             for (var j = i + 1; j < visible.Count; j++)
             {
                 var (a, b) = (visible[i], visible[j]);
-                pairs += Overlap(a.Rect, b.Rect) && !IsCovered(Meeting(a.Rect, b.Rect), Math.Min(a.Order, b.Order)) ? 1 : 0;
+                if (Overlap(a.Rect, b.Rect) && !IsCovered(Meeting(a.Rect, b.Rect), Math.Min(a.Order, b.Order)))
+                {
+                    pairs.Add((a.Source, b.Source));
+                }
             }
         }
-        return pairs;
+        return pairs.Count;
     }
 
     /// <summary>Whether two boxes overlap by more than a pixel each way.</summary>

@@ -10,7 +10,14 @@ namespace Mercavo.Desktop.Interface;
 internal sealed class TextPainter(FontSet fonts, SpriteAtlas sprites)
 {
     /// <summary>Draws a layout whose rectangle's top-left corner is at a pixel point, at some pixels per canvas unit.</summary>
-    public void Paint(TextLayout layout, Vector2 topLeft, float scale, EngineColor color, float alpha)
+    public void Paint(TextLayout layout, Vector2 topLeft, float scale, EngineColor color, float alpha) =>
+        Paint(layout, topLeft, scale, color, alpha, shadow: false);
+
+    /// <summary>Draws a layout's glyphs all in one colour (no inline sprites): the text's drop shadow.</summary>
+    public void PaintShadow(TextLayout layout, Vector2 topLeft, float scale, EngineColor color, float alpha) =>
+        Paint(layout, topLeft, scale, color, alpha, shadow: true);
+
+    private void Paint(TextLayout layout, Vector2 topLeft, float scale, EngineColor color, float alpha, bool shadow)
     {
         var size = layout.FontSize * scale;
         var lines = layout.Lines;
@@ -23,12 +30,12 @@ internal sealed class TextPainter(FontSet fonts, SpriteAtlas sprites)
             {
                 var piece = pieces[p];
                 var run = piece.Run;
-                var runColor = run.Color ?? color;
+                var runColor = shadow ? color : run.Color ?? color;
                 var tint = Lighting.ToRaylib(runColor with { A = runColor.A * alpha });
                 var x = topLeft.X + (piece.X * scale);
                 if (run.Sprite is { } sprite)
                 {
-                    if (sprites.TryGet(sprite, out var cell))
+                    if (!shadow && sprites.TryGet(sprite, out var cell))
                     {
                         Raylib.DrawTexturePro(sprites.Texture, SpriteAtlas.Source(cell), new Rectangle(x, y, size, size), Vector2.Zero, 0, Lighting.ToRaylib(EngineColor.White with { A = alpha }));
                     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Mercavo.Core;
 using Mercavo.Desktop.Hosting;
 using Mercavo.Desktop.Interface;
 using Mercavo.Engine;
@@ -36,8 +35,6 @@ public sealed class SceneRenderer : IDisposable
     private readonly GoodsPainter goods;
     private readonly WorldLabelRenderer labels;
     private readonly ScreenInterfaceRenderer screenInterface;
-    private readonly CashPopups cashPopups;
-    private readonly UnlockCelebration celebration;
 
     /// <summary>Loads the shaders, the sprites and the label atlas; needs an open window.</summary>
     public SceneRenderer(FontSet fonts)
@@ -48,12 +45,7 @@ public sealed class SceneRenderer : IDisposable
         goods = new GoodsPainter(library, shader);
         labels = new WorldLabelRenderer(fonts, sprites);
         screenInterface = new ScreenInterfaceRenderer(fonts, sprites);
-        cashPopups = new CashPopups(fonts);
-        celebration = new UnlockCelebration(fonts);
     }
-
-    /// <summary>Whether the scene's edges are smoothed unless the player's settings say otherwise (on by default).</summary>
-    public bool AntiAliasingByDefault { get; set; } = true;
 
     /// <summary>Whether the last frame's scene went straight into the window (no off-screen picture).</summary>
     internal bool DrewStraightIntoWindow => target.IsDirect;
@@ -68,24 +60,20 @@ public sealed class SceneRenderer : IDisposable
     public void Draw(World world, FrameProfiler profiler)
     {
         Stats.Reset();
-        sprites.Prepare(goods);
+        sprites.Prepare(world, goods);
         if (world.MainCamera is { } camera && camera.IsActiveAndEnabled && !cover.Hides(world))
         {
             Collect(world, camera.World.Time.Time);
             labels.Prepare(world);
             profiler.EndPhase(FramePhase.Collection);
             var screen = world.Screen;
-            target.AntiAliasing = world.Preferences.HasKey(PreferenceKeys.AntiAliasing)
-                ? world.Preferences.GetInt(PreferenceKeys.AntiAliasing) != 0
-                : AntiAliasingByDefault;
+            target.AntiAliasing = screen.AntiAliasing;
             target.Begin(screen.Width, screen.Height, screen.RenderScale, Background);
             DrawScene(world, camera);
             profiler.EndPhase(FramePhase.Submission, leaveQueued: true);
             target.EndAndPresent(screen.Width, screen.Height);
             batch.Flush(Stats);
             profiler.EndPhase(FramePhase.Rasterisation);
-            cashPopups.Draw(world);
-            celebration.Draw(world);
         }
         else
         {
@@ -101,7 +89,6 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         labels.Dispose();
-        celebration.Dispose();
         sprites.Dispose();
         target.Dispose();
         batch.Dispose();

@@ -31,14 +31,12 @@ public static class WindowRunner
         IFrameClock clock = options.ScreenshotPath is null ? new MeasuredFrameClock() : new FixedFrameClock();
         using var input = new DesktopInput();
         using var host = new GameHost(options, clock, input, audio, scene);
+        // A software renderer cannot afford the smoothing pass at a playable rate; the settings can still ask for it.
+        host.World.Screen.AntiAliasingByDefault = !GraphicsDriver.IsSoftware(GraphicsDriver.RendererName());
         window.Show(host.World.Preferences, options.Width, options.Height, options.WindowSizeGiven);
         using var fonts = new FontSet();
         host.World.Ui.TextMeasurer = new FontMeasurer(fonts);
-        using var renderer = new SceneRenderer(fonts)
-        {
-            // A software renderer cannot afford the smoothing pass at a playable rate; the settings can still ask for it.
-            AntiAliasingByDefault = !GraphicsDriver.IsSoftware(GraphicsDriver.RendererName()),
-        };
+        using var renderer = new SceneRenderer(fonts);
         using var album = options.AlbumDirectory is { } albumDirectory ? new AlbumRecorder(albumDirectory, moment => ScreenCover.Hides(host.World, moment)) : null;
         var costs = new FrameCosts { PhasesFinishGraphicsWork = options.ProfileFrames };
         var profiler = new FrameProfiler(options.ProfileFrames);

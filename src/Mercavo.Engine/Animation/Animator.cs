@@ -136,11 +136,12 @@ public sealed class Animator : Component
             var animationEvent = events[i];
             if (animationEvent.Time > after && animationEvent.Time <= upTo)
             {
-                foreach (var component in GameObject.Components.ToArray())
+                using var components = GameObject.Components.Copy();
+                foreach (var component in components.Items)
                 {
                     if (MethodCache.Find(component.GetType(), animationEvent.MethodName) is { } method)
                     {
-                        World.Failures.Call(component, "animation event " + animationEvent.MethodName, method);
+                        World.Failures.Call(component, animationEvent.CallName, method);
                     }
                 }
             }

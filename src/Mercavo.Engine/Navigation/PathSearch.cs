@@ -5,9 +5,18 @@ namespace Mercavo.Engine;
 /// It works on a copy of the grid with a blocked border, so neighbours need no bounds checks, and keeps
 /// its arrays from one search to the next.
 /// </summary>
+/// <remarks>
+/// Walkers ask for the same few routes again and again (entrance to rack, rack to counter, counter to exit),
+/// so every finished search is kept by its start and goal cell for as long as the grid stands. A kept search
+/// is replayed: it spends the same budget, and so finishes on the same frame, as the search it repeats,
+/// which keeps every answer, and when it comes, as it was.
+/// </remarks>
 internal sealed class PathSearch
 {
     private const float Diagonal = 1.41421356f;
+
+    /// <summary>Kept searches at most; when full, the store starts over.</summary>
+    private const int MaxKept = 4096;
 
     private readonly int width;
     private readonly int stride;
@@ -20,10 +29,15 @@ internal sealed class PathSearch
     private readonly List<int> path = [];
     private readonly int[] straight;
     private readonly int[] diagonals;
+    private readonly Dictionary<long, KeptSearch> kept = [];
     private int generation;
     private int goal;
     private int goalX;
     private int goalZ;
+    private long route;
+    private int expandedSoFar;
+    private KeptSearch? replay;
+    private int replayLeft;
 
     public PathSearch(NavGrid grid)
     {
@@ -55,18 +69,79 @@ internal sealed class PathSearch
     /// <summary>Starts a search between two grid cells (row-major indices of the grid).</summary>
     public void Begin(int start, int goalCell)
     {
+        route = ((long)start << 32) | (uint)goalCell;
+        expandedSoFar = 0;
+        Running = true;
+        if (kept.TryGetValue(route, out replay))
+        {
+            replayLeft = replay.Expanded;
+            Found = false;
+            return;
+        }
         generation++;
         open.Clear();
         goalX = goalCell % width;
         goalZ = goalCell / width;
         goal = Padded(goalX, goalZ);
         Found = false;
-        Running = true;
         Touch(Padded(start % width, start / width), 0, -1);
     }
 
     /// <summary>Expands up to a number of cells; returns how many it expanded.</summary>
     public int Advance(int budget)
+    {
+        if (replay is not null)
+        {
+            return Replay(budget);
+        }
+        var expanded = Search(budget);
+        expandedSoFar += expanded;
+        if (!Running)
+        {
+            Keep();
+        }
+        return expanded;
+    }
+
+    /// <summary>The grid cells from start to goal of a finished, successful search; the list is reused by the next call.</summary>
+    public List<int> Cells()
+    {
+        path.Clear();
+        if (replay is not null)
+        {
+            path.AddRange(replay.Cells);
+            return path;
+        }
+        for (var cell = goal; cell >= 0; cell = cameFrom[cell])
+        {
+            path.Add(((cell / stride) - 1) * width + (cell % stride) - 1);
+        }
+        path.Reverse();
+        return path;
+    }
+
+    private int Replay(int budget)
+    {
+        var spent = Math.Min(budget, replayLeft);
+        replayLeft -= spent;
+        if (replayLeft == 0)
+        {
+            Running = false;
+            Found = replay!.Cells.Length > 0;
+        }
+        return spent;
+    }
+
+    private void Keep()
+    {
+        if (kept.Count >= MaxKept)
+        {
+            kept.Clear();
+        }
+        kept[route] = new KeptSearch(Found ? [.. Cells()] : [], expandedSoFar);
+    }
+
+    private int Search(int budget)
     {
         var expanded = 0;
         while (Running && expanded < budget)
@@ -88,18 +163,6 @@ internal sealed class PathSearch
             Expand(cell);
         }
         return expanded;
-    }
-
-    /// <summary>The grid cells from start to goal of a finished, successful search; the list is reused by the next call.</summary>
-    public List<int> Cells()
-    {
-        path.Clear();
-        for (var cell = goal; cell >= 0; cell = cameFrom[cell])
-        {
-            path.Add(((cell / stride) - 1) * width + (cell % stride) - 1);
-        }
-        path.Reverse();
-        return path;
     }
 
     private void Expand(int cell)
@@ -148,4 +211,7 @@ internal sealed class PathSearch
     }
 
     private int Padded(int x, int z) => ((z + 1) * stride) + x + 1;
+
+    /// <summary>A finished search: its cells from start to goal (none when no path exists) and the cells it expanded.</summary>
+    private sealed record KeptSearch(int[] Cells, int Expanded);
 }

@@ -20,7 +20,7 @@ public sealed class CharacterController : UprightCapsuleCollider
     /// The colliders the last move touched, with contact points and normals pointing away from them. While a
     /// move touches the same colliders as the one before, the list and its contacts are updated in place.
     /// </summary>
-    public IReadOnlyList<Collision> Contacts => contacts;
+    public ListView<Collision> Contacts => new(contacts);
 
     /// <summary>Solids whose top is at most this far above the feet are stood on rather than pushed against.</summary>
     public float StepOffset { get; set; } = 0.1f;
@@ -60,8 +60,8 @@ public sealed class CharacterController : UprightCapsuleCollider
             var contact = current[i];
             if (!Touched(previous, contact.Collider))
             {
-                Notify(GameObject, new Collision(contact.Collider, contact.Point, contact.Normal));
-                Notify(contact.GameObject, new Collision(this, contact.Point, -contact.Normal));
+                Notify(GameObject, contact.Collider, contact.Point, contact.Normal);
+                Notify(contact.GameObject, this, contact.Point, -contact.Normal);
             }
         }
         return LastFlags;
@@ -96,14 +96,33 @@ public sealed class CharacterController : UprightCapsuleCollider
         return false;
     }
 
-    private static void Notify(GameObject target, Collision collision)
+    /// <summary>Tells the components of an object that listen for collisions that it touched a collider.</summary>
+    private static void Notify(GameObject target, Collider touched, Vector3 point, Vector3 normal)
     {
-        foreach (var component in target.Components.ToArray())
+        if (!HasListener(target))
+        {
+            return;
+        }
+        var collision = new Collision(touched, point, normal);
+        using var components = target.Components.Copy();
+        foreach (var component in components.Items)
         {
             if ((component.Callbacks & LifecycleMask.Collisions) != 0 && component.IsAwake && !component.IsDestroyed)
             {
                 component.World.Failures.Call(component, nameof(Component.OnCollisionEnter), static (c, hit) => c.OnCollisionEnter(hit), collision);
             }
         }
+    }
+
+    private static bool HasListener(GameObject target)
+    {
+        foreach (var component in target.Components)
+        {
+            if ((component.Callbacks & LifecycleMask.Collisions) != 0)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 }

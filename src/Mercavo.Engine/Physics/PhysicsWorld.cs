@@ -35,6 +35,9 @@ public sealed class PhysicsWorld
     /// <summary>Number of colliders taking part (enabled, on active objects).</summary>
     public int ColliderCount => statics.Count + movers.Count;
 
+    /// <summary>The moving colliders taking part: character capsules and moving bodies.</summary>
+    public IReadOnlyList<Collider> Movers => movers;
+
     /// <summary>The nearest collider hit by a ray within a distance, on the masked layers.</summary>
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = Layers.Everything, bool hitTriggers = false)
     {
@@ -45,7 +48,7 @@ public sealed class PhysicsWorld
         }
         var found = false;
         // Candidates come in registration order, so the first of equally near hits wins, as in RaycastAll.
-        foreach (var collider in Candidates(RayBounds(ray, maxDistance)))
+        foreach (var collider in Candidates(RayBounds(ray, maxDistance), layerMask, hitTriggers))
         {
             if (Accepts(collider, layerMask, hitTriggers)
                 && collider.CachedShape.Raycast(ray, maxDistance, out var distance, out var normal)
@@ -66,7 +69,7 @@ public sealed class PhysicsWorld
         {
             return hits;
         }
-        foreach (var collider in Candidates(RayBounds(ray, maxDistance)))
+        foreach (var collider in Candidates(RayBounds(ray, maxDistance), layerMask, hitTriggers))
         {
             if (!Accepts(collider, layerMask, hitTriggers))
             {
@@ -86,7 +89,7 @@ public sealed class PhysicsWorld
     {
         var probe = Shape.Sphere(center, radius);
         var found = new List<Collider>();
-        foreach (var collider in Candidates(new Bounds(center, new Vector3(radius * 2))))
+        foreach (var collider in Candidates(new Bounds(center, new Vector3(radius * 2)), layerMask, hitTriggers))
         {
             if (Accepts(collider, layerMask, hitTriggers) && collider.CachedShape.Distance(probe, out _, out _) <= 0)
             {
@@ -130,7 +133,7 @@ public sealed class PhysicsWorld
             {
                 continue;
             }
-            Refresh(body);
+            RefreshIfMoved(body);
             if (body.CachedBounds.Intersects(bounds) && !SameBody(body, mover))
             {
                 found.Add(body);
@@ -214,7 +217,7 @@ public sealed class PhysicsWorld
         RefreshStatics();
         foreach (var mover in movers)
         {
-            Refresh(mover);
+            RefreshIfMoved(mover);
             moverHash.Move(mover, mover.CachedBounds);
         }
         FindOverlaps();
@@ -262,8 +265,11 @@ public sealed class PhysicsWorld
     private static bool SameBody(Collider a, Collider b) =>
         a.GameObject == b.GameObject || a.Transform.IsChildOf(b.Transform) || b.Transform.IsChildOf(a.Transform);
 
-    /// <summary>Colliders whose bounds may meet the bounds, in registration order; the list is reused by the next call.</summary>
-    private List<Collider> Candidates(Bounds bounds)
+    /// <summary>
+    /// Colliders whose bounds may meet the bounds, in registration order; the list is reused by the next call.
+    /// Moving colliders the query does not accept are left out before their shapes are brought up to date.
+    /// </summary>
+    private List<Collider> Candidates(Bounds bounds, int layerMask, bool hitTriggers)
     {
         var found = candidates;
         found.Clear();
@@ -272,7 +278,11 @@ public sealed class PhysicsWorld
         staticTriggers.Query(bounds, found);
         foreach (var mover in movers)
         {
-            Refresh(mover);
+            if (!Accepts(mover, layerMask, hitTriggers))
+            {
+                continue;
+            }
+            RefreshIfMoved(mover);
             if (mover.CachedBounds.Intersects(bounds))
             {
                 found.Add(mover);
@@ -301,15 +311,25 @@ public sealed class PhysicsWorld
         refreshedFrame = world.Time.FrameCount;
         foreach (var collider in statics)
         {
-            if (!collider.Stamp.Matches(collider))
+            if (RefreshIfMoved(collider))
             {
-                Refresh(collider);
                 StaticHashOf(collider).Move(collider, collider.CachedBounds);
             }
         }
     }
 
     private SpatialHash StaticHashOf(Collider collider) => collider.TriggerCached ? staticTriggers : staticSolids;
+
+    /// <summary>Rebuilds the shape and bounds of a collider whose transform chain or shape changed since they were built; true when it did.</summary>
+    private static bool RefreshIfMoved(Collider collider)
+    {
+        if (collider.Stamp.Matches(collider))
+        {
+            return false;
+        }
+        Refresh(collider);
+        return true;
+    }
 
     private static void Refresh(Collider collider)
     {

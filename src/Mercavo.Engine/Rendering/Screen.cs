@@ -18,6 +18,15 @@ public sealed class Screen
     /// <summary>The player's size of the interface: every screen canvas's scale is multiplied by it.</summary>
     public float InterfaceScale { get; set; } = 1f;
 
+    /// <summary>Whether this device smooths the scene's edges unless the player chose otherwise (the window turns it off on a software renderer).</summary>
+    public bool AntiAliasingByDefault { get; set; } = true;
+
+    /// <summary>The player's choice of smoothing the scene's edges; null leaves it to the device.</summary>
+    public bool? AntiAliasingChoice { get; set; }
+
+    /// <summary>Whether the scene's edges are smoothed.</summary>
+    public bool AntiAliasing => AntiAliasingChoice ?? AntiAliasingByDefault;
+
     /// <summary>Whether the system's mouse cursor is shown over the window.</summary>
     public bool CursorVisible { get; set; } = true;
 

@@ -225,11 +225,15 @@ public sealed class GameObject
         {
             return;
         }
-        foreach (var component in components.ToArray())
+        using (var copy = new PooledCopy<Component>(components))
         {
-            component.Activate();
+            foreach (var component in copy.Items)
+            {
+                component.Activate();
+            }
         }
-        foreach (var child in Transform.Children.ToArray())
+        using var children = Transform.Children.Copy();
+        foreach (var child in children.Items)
         {
             child.GameObject.RunActivation();
         }
@@ -246,13 +250,19 @@ public sealed class GameObject
 
     internal void RunDestruction()
     {
-        foreach (var child in Transform.Children.ToArray())
+        using (var children = Transform.Children.Copy())
         {
-            child.GameObject.RunDestruction();
+            foreach (var child in children.Items)
+            {
+                child.GameObject.RunDestruction();
+            }
         }
-        foreach (var component in components.ToArray())
+        using (var copy = new PooledCopy<Component>(components))
         {
-            component.Teardown();
+            foreach (var component in copy.Items)
+            {
+                component.Teardown();
+            }
         }
         components.Clear();
         activeInHierarchy = false;
@@ -290,11 +300,15 @@ public sealed class GameObject
             return;
         }
         activeInHierarchy = false;
-        foreach (var component in components.ToArray())
+        using (var copy = new PooledCopy<Component>(components))
         {
-            component.Deactivate();
+            foreach (var component in copy.Items)
+            {
+                component.Deactivate();
+            }
         }
-        foreach (var child in Transform.Children.ToArray())
+        using var children = Transform.Children.Copy();
+        foreach (var child in children.Items)
         {
             child.GameObject.RunDeactivationAsChild();
         }

@@ -13,6 +13,9 @@ public readonly struct ListView<T>(List<T> items) : IReadOnlyList<T>
 
     private List<T> Items => items ?? Empty;
 
+    /// <summary>A pooled copy of the items, for a walk that may change the list.</summary>
+    internal PooledCopy<T> Copy() => new(Items);
+
     /// <inheritdoc/>
     public int Count => Items.Count;
 

@@ -146,16 +146,28 @@ public sealed class Transform
     /// <summary>Finds a descendant by a slash-separated path of names.</summary>
     public Transform? Find(string path)
     {
-        var current = this;
-        foreach (var part in path.Split('/'))
+        Transform? current = this;
+        foreach (var part in path.AsSpan().Split('/'))
         {
-            current = current.children.Find(c => c.GameObject.Name == part);
+            current = current.ChildNamed(path.AsSpan(part));
             if (current is null)
             {
                 return null;
             }
         }
         return current;
+    }
+
+    private Transform? ChildNamed(ReadOnlySpan<char> name)
+    {
+        foreach (var child in children)
+        {
+            if (name.SequenceEqual(child.GameObject.Name))
+            {
+                return child;
+            }
+        }
+        return null;
     }
 
     /// <summary>Re-parents this transform; by default the world placement stays.</summary>

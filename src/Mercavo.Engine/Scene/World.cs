@@ -25,6 +25,8 @@ public sealed class World : IDisposable
     private readonly CallbackList applicationListeners = new();
     private readonly CallbackList allComponents = new();
     private List<Component> pendingStart = [];
+    // The list of the starts run last, empty, taken as the next pending list.
+    private List<Component>? spareStart = [];
     private readonly List<GameObject> pendingDestroy = [];
     private readonly List<Component> pendingComponentDestroy = [];
     private readonly List<(GameObject Target, float DueAt)> delayedDestroy = [];
@@ -436,7 +438,8 @@ public sealed class World : IDisposable
         while (pendingStart.Count > 0)
         {
             var batch = pendingStart;
-            pendingStart = [];
+            pendingStart = spareStart ?? [];
+            spareStart = null;
             foreach (var component in batch)
             {
                 if (!component.IsStarted && component.IsActiveAndEnabled)
@@ -445,6 +448,8 @@ public sealed class World : IDisposable
                     Failures.Call(component, nameof(Component.Start), static c => c.Start());
                 }
             }
+            batch.Clear();
+            spareStart = batch;
         }
     }
 
@@ -464,16 +469,18 @@ public sealed class World : IDisposable
     {
         while (pendingDestroy.Count > 0 || pendingComponentDestroy.Count > 0)
         {
-            var components = pendingComponentDestroy.ToArray();
-            pendingComponentDestroy.Clear();
-            foreach (var component in components)
+            using (var components = new PooledCopy<Component>(pendingComponentDestroy))
             {
-                component.Teardown();
-                component.GameObject.RemoveComponent(component);
+                pendingComponentDestroy.Clear();
+                foreach (var component in components.Items)
+                {
+                    component.Teardown();
+                    component.GameObject.RemoveComponent(component);
+                }
             }
-            var objects = pendingDestroy.ToArray();
+            using var objects = new PooledCopy<GameObject>(pendingDestroy);
             pendingDestroy.Clear();
-            foreach (var gameObject in objects)
+            foreach (var gameObject in objects.Items)
             {
                 gameObject.RunDestruction();
                 if (gameObject.Transform.Parent is null)

@@ -6,6 +6,8 @@ public sealed class Invoker
     private readonly GameTime time;
     private readonly LifecycleFailures failures;
     private readonly List<PendingCall> calls = [];
+    // The calls due in a frame, kept for the next frame; null while a frame's calls run.
+    private List<PendingCall>? dueScratch = [];
     private long sequence;
 
     internal Invoker(GameTime time, LifecycleFailures failures)
@@ -26,11 +28,29 @@ public sealed class Invoker
 
     internal void Cancel(Component owner, string? methodName)
     {
-        calls.RemoveAll(c => c.Owner == owner && (methodName is null || c.MethodName == methodName));
+        var kept = 0;
+        for (var i = 0; i < calls.Count; i++)
+        {
+            var call = calls[i];
+            if (call.Owner != owner || (methodName is not null && call.MethodName != methodName))
+            {
+                calls[kept++] = call;
+            }
+        }
+        calls.RemoveRange(kept, calls.Count - kept);
     }
 
-    internal bool IsPending(Component owner, string methodName) =>
-        calls.Exists(c => c.Owner == owner && c.MethodName == methodName);
+    internal bool IsPending(Component owner, string methodName)
+    {
+        foreach (var call in calls)
+        {
+            if (call.Owner == owner && call.MethodName == methodName)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     internal void RunDue()
     {
@@ -39,19 +59,29 @@ public sealed class Invoker
             return;
         }
         var now = time.Time;
-        List<PendingCall>? due = null;
+        var due = dueScratch ?? [];
+        dueScratch = null;
         for (var i = calls.Count - 1; i >= 0; i--)
         {
             if (calls[i].DueAt <= now + 1e-5f)
             {
-                (due ??= []).Add(calls[i]);
+                due.Add(calls[i]);
             }
         }
-        if (due is null)
+        try
         {
-            return;
+            Run(due);
         }
-        due.Sort((a, b) => a.DueAt != b.DueAt ? a.DueAt.CompareTo(b.DueAt) : a.Sequence.CompareTo(b.Sequence));
+        finally
+        {
+            due.Clear();
+            dueScratch = due;
+        }
+    }
+
+    private void Run(List<PendingCall> due)
+    {
+        due.Sort(static (a, b) => a.DueAt != b.DueAt ? a.DueAt.CompareTo(b.DueAt) : a.Sequence.CompareTo(b.Sequence));
         foreach (var call in due)
         {
             var index = calls.IndexOf(call);
@@ -61,7 +91,7 @@ public sealed class Invoker
             }
             if (call.Interval > 0)
             {
-                calls[index] = call with { DueAt = call.DueAt + call.Interval };
+                call.DueAt += call.Interval;
             }
             else
             {
@@ -81,5 +111,19 @@ public sealed class Invoker
         }
     }
 
-    private sealed record PendingCall(Component Owner, string MethodName, Action<Component> Method, float DueAt, float Interval, long Sequence);
+    /// <summary>A call waiting for its time; a repeating one stays in the list and moves its time on.</summary>
+    private sealed class PendingCall(Component owner, string methodName, Action<Component> method, float dueAt, float interval, long sequence)
+    {
+        public Component Owner { get; } = owner;
+
+        public string MethodName { get; } = methodName;
+
+        public Action<Component> Method { get; } = method;
+
+        public float DueAt { get; set; } = dueAt;
+
+        public float Interval { get; } = interval;
+
+        public long Sequence { get; } = sequence;
+    }
 }

@@ -105,6 +105,15 @@ public sealed class ProgressStore : IDisposable
         dirty = true;
     }
 
+    /// <summary>Like <see cref="Stage(string, byte[])"/>, copying the bytes only when they differ from those staged.</summary>
+    public void Stage(string fileName, ReadOnlySpan<byte> bytes)
+    {
+        if (!suspended && !(staged.TryGetValue(fileName, out var old) && old.AsSpan().SequenceEqual(bytes)))
+        {
+            Stage(fileName, bytes.ToArray());
+        }
+    }
+
     /// <summary>The bytes staged for a file that may not have reached the disk yet.</summary>
     public bool TryGetStaged(string fileName, out byte[] bytes) => staged.TryGetValue(fileName, out bytes!);
 

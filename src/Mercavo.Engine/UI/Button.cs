@@ -58,9 +58,13 @@ public sealed class Button : Component
     }
 
     /// <inheritdoc/>
+    protected internal override void OnEnable() => World.Ui.StructureChanged();
+
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         IsPressed = false;
         IsHighlighted = false;
+        World.Ui.StructureChanged();
     }
 }

@@ -15,8 +15,21 @@ public sealed class CanvasGroup : Component
     /// <summary>Whether buttons below react.</summary>
     public bool Interactable { get; set; } = true;
 
+    private bool blocksRaycasts = true;
+
     /// <summary>Whether elements below catch presses.</summary>
-    public bool BlocksRaycasts { get; set; } = true;
+    public bool BlocksRaycasts
+    {
+        get => blocksRaycasts;
+        set
+        {
+            blocksRaycasts = value;
+            if (IsAwake)
+            {
+                World.Ui.StructureChanged();
+            }
+        }
+    }
 
     /// <summary>Whether every enabled group above or on a transform lets buttons react.</summary>
     public static bool AllowsInteraction(Transform from)
@@ -30,4 +43,10 @@ public sealed class CanvasGroup : Component
         }
         return true;
     }
+
+    /// <inheritdoc/>
+    protected internal override void OnEnable() => World.Ui.StructureChanged();
+
+    /// <inheritdoc/>
+    protected internal override void OnDisable() => World.Ui.StructureChanged();
 }

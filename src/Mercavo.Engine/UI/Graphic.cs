@@ -6,8 +6,21 @@ public abstract class Graphic : Component
     /// <summary>The tint.</summary>
     public Color Color { get; set; } = Color.White;
 
+    private bool raycastTarget = true;
+
     /// <summary>Whether presses on this element are caught by it.</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool RaycastTarget
+    {
+        get => raycastTarget;
+        set
+        {
+            raycastTarget = value;
+            if (IsAwake)
+            {
+                World.Ui.StructureChanged();
+            }
+        }
+    }
 
     /// <summary>The rectangle transform of the element.</summary>
     public RectTransform? Rect => GetComponent<RectTransform>();
@@ -25,4 +38,10 @@ public abstract class Graphic : Component
         }
         return alpha;
     }
+
+    /// <inheritdoc/>
+    protected internal override void OnEnable() => World.Ui.StructureChanged();
+
+    /// <inheritdoc/>
+    protected internal override void OnDisable() => World.Ui.StructureChanged();
 }

@@ -30,6 +30,12 @@ public sealed class Text : Graphic
     /// <summary>Whether the text is drawn bold throughout.</summary>
     public bool Bold { get; set; }
 
+    /// <summary>The colour of a drop shadow drawn under the glyphs, or null for none; its alpha is faded with the text's.</summary>
+    public Color? ShadowColor { get; set; }
+
+    /// <summary>Where the drop shadow lies from the glyphs, in canvas units (x to the right, y up).</summary>
+    public Vector2 ShadowOffset { get; set; } = new(2, -2);
+
     /// <summary>Called with the link id when a link is clicked.</summary>
     public event Action<string>? LinkClicked;
 

@@ -7,7 +7,10 @@ namespace Mercavo.Engine;
 /// pointer, higher sorting orders first and, inside a canvas, later siblings above earlier ones and children
 /// above their parent; world canvases are drawn only. A button's own graphic always catches presses, even when the
 /// graphic is built not to (decoration must not swallow the joystick's presses, but a face the pointer cannot hit
-/// would leave its button dead).
+/// would leave its button dead). The hover is looked for again only when the pointer moves, a press begins or
+/// ends, or the interface changes: an element catching presses appears, goes or stops catching them, or a
+/// canvas changes its order or scale (an element that only slides under a still pointer lights up when the
+/// pointer next moves).
 /// </summary>
 public sealed class UiSystem
 {
@@ -22,6 +25,9 @@ public sealed class UiSystem
     private Button? hoveredButton;
     private Text? pressedText;
     private string? pressedLink;
+    private long structure;
+    private int hoverStamp;
+    private bool hoverCurrent;
 
     internal UiSystem(World world)
     {
@@ -85,26 +91,61 @@ public sealed class UiSystem
             canvases.Add(canvas);
             listsDirty = true;
         }
+        StructureChanged();
     }
 
-    internal void Unregister(Canvas canvas) => listsDirty |= canvases.Remove(canvas);
+    internal void Unregister(Canvas canvas)
+    {
+        listsDirty |= canvases.Remove(canvas);
+        StructureChanged();
+    }
+
+    /// <summary>Something that catches presses appeared, went or changed whether it catches them.</summary>
+    internal void StructureChanged()
+    {
+        structure++;
+        hoverCurrent = false;
+    }
 
     internal void DispatchPointer()
     {
         var input = world.Input;
         var point = input.PointerPosition;
-        var hit = canvases.Count > 0 ? HitTest(point) : null;
+        var stamp = input.PointerHeld ? 0 : HoverStamp(point);
+        var hoverKept = !input.PointerHeld && hoverCurrent && stamp == hoverStamp;
+        var hit = canvases.Count > 0 && (input.PointerDown || input.PointerUp || (!input.PointerHeld && !hoverKept)) ? HitTest(point) : null;
         if (input.PointerDown)
         {
             Press(hit, point);
         }
-        Hover(input.PointerHeld ? null : NearestButton(hit));
+        if (input.PointerHeld)
+        {
+            Hover(null);
+            hoverCurrent = false;
+        }
+        else if (!hoverKept)
+        {
+            Hover(NearestButton(hit));
+            hoverStamp = stamp;
+            hoverCurrent = true;
+        }
         IsPointerOverUi = pressBeganOverUi && (input.PointerHeld || input.PointerUp);
         if (input.PointerUp)
         {
             Release(hit, point);
         }
         Focus.Update();
+    }
+
+    // What the hover depends on besides the elements themselves: the pointer, and where each canvas puts its elements.
+    private int HoverStamp(Vector2 point)
+    {
+        var stamp = HashCode.Combine(point, structure, world.Screen.Height);
+        foreach (var canvas in canvases)
+        {
+            stamp = HashCode.Combine(stamp, canvas.SortingOrder, canvas.RenderMode, canvas.ScaleFactor);
+        }
+        return stamp;
     }
 
     private void Press(Graphic? hit, Vector2 point)

@@ -91,7 +91,7 @@ public sealed class AutoplayBot : Component
 
     protected override void Update()
     {
-        if (Input is null || Player.Instance is not { } player || player.IsDestroyed)
+        if (Input is null || MallView.ThePlayer is not { } player)
         {
             return;
         }
@@ -138,10 +138,12 @@ public sealed class AutoplayBot : Component
         if (!pointer.IsBusy && reflexSeconds >= Profile.ReflexSeconds)
         {
             reflexSeconds = 0;
+            var adRate = BotAdRate.Of(World);
             foreach (var reflex in reflexes)
             {
-                if (reflex.ButtonToClick(World) is { } button && BotAdRate.Of(World).Allows(button, World))
+                if (reflex.ButtonToClick(World) is { } button && adRate.Allows(button, World))
                 {
+                    adRate.Pressed(button, World);
                     pointer.Click(button);
                     break;
                 }

@@ -32,19 +32,16 @@ internal sealed class BotAdRate
     /// <summary>Whether the bot would watch a rewarded ad now (errands that only end in an ad wait for it).</summary>
     public bool MayWatch(World world) => WatchesByChoice && (lastAdAt is not { } last || world.Time.Time - last >= SecondsBetweenAds);
 
-    /// <summary>Whether the button may be pressed now; pressing an ad button counts as watching.</summary>
-    public bool Allows(Button button, World world)
+    /// <summary>Whether the button may be pressed now: any button but an ad's, and an ad's only while <see cref="MayWatch"/>. Asking records nothing.</summary>
+    public bool Allows(Button button, World world) => !IsAdButton(button) || MayWatch(world);
+
+    /// <summary>Notes a press of the button: pressing an ad button counts as watching the ad.</summary>
+    public void Pressed(Button button, World world)
     {
-        if (!IsAdButton(button))
+        if (IsAdButton(button))
         {
-            return true;
+            lastAdAt = world.Time.Time;
         }
-        if (!MayWatch(world))
-        {
-            return false;
-        }
-        lastAdAt = world.Time.Time;
-        return true;
     }
 
     private static bool IsAdButton(Button button) =>

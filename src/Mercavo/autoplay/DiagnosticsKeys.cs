@@ -1,11 +1,13 @@
 using Mercavo.Engine;
 using Mercavo.Shell;
+using Mercavo.Ui;
 
 namespace Mercavo.Autoplay;
 
 /// <summary>
 /// Looks at the diagnostics overlays once, the way a player checks them: F3 a little after the start-up
-/// pop-ups have gone, F3 again a few seconds later.
+/// pop-ups have gone, F3 again a few seconds later; the seconds count only while nothing (a full-screen ad, a
+/// loading screen) covers the game.
 /// </summary>
 internal sealed class DiagnosticsKeys
 {
@@ -20,7 +22,7 @@ internal sealed class DiagnosticsKeys
     /// <summary>This frame's input with F3 held on the frames it is pressed.</summary>
     public InputSnapshot Apply(World world, InputSnapshot state)
     {
-        if (presses >= 2 || SplashScreenManager.isLoading || world.FindObjectOfType<PrivacyPolicyManager>() is not null)
+        if (presses >= 2 || world.FindObjectOfType<PrivacyPolicyManager>() is not null || ScreenCover.Hides(world, DiagnosticsToggle.Moment))
         {
             return state;
         }

@@ -1,4 +1,3 @@
-using Mercavo.Actors;
 using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Ui;
@@ -9,19 +8,23 @@ namespace Mercavo.Autoplay;
 /// Uses the open upgrade panel as a player does: picks the purchase by the spending rule, opens its tab,
 /// scrolls its row into view, clicks its button, and closes the panel when nothing is left worth buying
 /// (or the button cannot be pressed). A bot that takes no ads by choice leaves a button that offers its level
-/// for an ad alone.
+/// for an ad alone. Like a player, it looks at a panel that has just opened before its first click.
 /// </summary>
 internal sealed class UpgradePanelReflex : IBotReflex
 {
+    private readonly ReadingPause reading = new();
+
     public Button? ButtonToClick(World world)
     {
-        if (UIManager.Instance is not { ShopUpgradesPanel: { ActiveInHierarchy: true } panel } ui
-            || Player.Instance is not { upgradesCounter._TargetShop: { } shop } player)
+        var open = UIManager.Instance?.ShopUpgradesPanel is { ActiveInHierarchy: true } shown ? shown : null;
+        if (!reading.HasRead(world, open)
+            || UIManager.Instance is not { ShopUpgradesPanel: { } panel } ui
+            || MallView.ThePlayer is not { } player || MallView.StationShop(player) is not { } shop)
         {
             return null;
         }
 
-        if (StaffShopping.Choose(shop, player, GameManager.Instance?.TotalCash ?? 0) is not { } purchase)
+        if (StaffShopping.Choose(shop, player, MallView.Wallet) is not { } purchase)
         {
             return BotButtons.Named(panel, WidgetNames.CloseButton);
         }

@@ -9,7 +9,11 @@ public sealed class HintBob : Component
     public Vector3 Amplitude = new(0, 0.35f, 0);
     public float Period = 1.2f;
 
+    /// <summary>How far below its place a world hint bobs for now (a world arrow that gives way to the interface).</summary>
+    public float Drop;
+
     private Vector3 home;
+    private bool homed;
     private Vector2 anchoredHome;
     private RectTransform? rect;
     private float phase;
@@ -20,7 +24,11 @@ public sealed class HintBob : Component
         rect = GetComponent<RectTransform>();
         home = Transform.LocalPosition;
         anchoredHome = rect?.AnchoredPosition ?? Vector2.Zero;
+        homed = true;
     }
+
+    /// <summary>Where the hint bobs around, in its parent's space; null until its first frame has placed it.</summary>
+    public Vector3? Home => homed ? home : null;
 
     protected override void Update()
     {
@@ -33,7 +41,7 @@ public sealed class HintBob : Component
         }
         else
         {
-            Transform.LocalPosition = home + offset;
+            Transform.LocalPosition = home + offset - new Vector3(0, Drop, 0);
         }
     }
 }

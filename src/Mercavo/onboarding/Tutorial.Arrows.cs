@@ -13,9 +13,17 @@ public sealed partial class Tutorial
     private const float EdgeArrowFollow = 15f;
     // The share of the screen from the top that the instruction covers, with a margin.
     private const float InstructionBandShare = 0.3f;
+    // Between the instruction at the bottom and a notice under it, in canvas units.
+    private const float StripGap = 12f;
 
     // The banners are built at the top of the screen.
     private bool instructionsAtTop = true;
+
+    private readonly List<ScreenRect> topBand = new(4);
+    private Ui.WalletPlacement? wallet;
+    private Ui.SaveFailureNotice? saveNotice;
+    private float? instructionDepth;
+    private float instructionsLift;
 
     /// <summary>Shows world arrow <paramref name="index"/> after a short wait and makes it the target; fades the group in when one is given.</summary>
     public IEnumerator DelayedArrowOn(int index, CanvasGroup? canvasGroup)
@@ -36,6 +44,10 @@ public sealed partial class Tutorial
         var target = ArrowIndex == -1 ? null : ArrowTarget(ArrowIndex) is { GameObject.IsDestroyed: false } current ? current : null;
         var camera = GameManager.mainCam;
         KeepInstructionsClearOf(target is not null && camera is not null ? camera.WorldToViewportPoint(target.Position) : null);
+        if (camera is not null)
+        {
+            KeepWorldArrowsInSight(camera);
+        }
         if (UiArrowIndicator is null)
         {
             return;
@@ -76,23 +88,98 @@ public sealed partial class Tutorial
     }
 
     // The instruction stands at the top of the screen, or at the bottom while the target is up there, so it never
-    // covers what it points at, and while the upgrade panel fills the middle and the top.
+    // covers what it points at, and while the upgrade panel fills the middle and the top. At the bottom it stands
+    // above a notice or a toast shown along the bottom edge.
     private void KeepInstructionsClearOf(Vector3? target)
     {
         var panelOpen = Ui.UIManager.Instance?.ShopUpgradesPanel is { ActiveInHierarchy: true };
         var atTop = target is not { Z: > 0, Y: < InstructionBandShare } && !panelOpen;
-        if (atTop == instructionsAtTop)
+        var lift = atTop ? 0 : BottomStripsLift();
+        if (atTop == instructionsAtTop && lift == instructionsLift)
         {
             return;
         }
         instructionsAtTop = atTop;
+        instructionsLift = lift;
         foreach (var step in TutorialSteps)
         {
             if (step?.GetComponent<RectTransform>() is { } rect)
             {
+                instructionDepth ??= MathF.Abs(rect.AnchoredPosition.Y);
                 rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, atTop ? 1 : 0);
-                rect.AnchoredPosition = rect.AnchoredPosition with { Y = -rect.AnchoredPosition.Y };
+                rect.AnchoredPosition = rect.AnchoredPosition with { Y = atTop ? -instructionDepth.Value : instructionDepth.Value + lift };
             }
+        }
+    }
+
+    // How far the instruction rises at the bottom so that it clears the bottom strips on screen.
+    private float BottomStripsLift()
+    {
+        if (Ui.UIManager.Instance is not { } ui || AnyBanner() is not { } banner)
+        {
+            return 0;
+        }
+        saveNotice = saveNotice is { IsDestroyed: false } ? saveNotice : ui.GetComponentInChildren<Ui.SaveFailureNotice>(includeInactive: true);
+        var lowest = (instructionDepth ?? MathF.Abs(banner.AnchoredPosition.Y)) - (banner.SizeDelta.Y / 2);
+        var highest = MathF.Max(TopOf(saveNotice?.Banner), TopOf(Ui.ToastNotice.Instance?.Panel));
+        return MathF.Max(0, highest + StripGap - lowest);
+    }
+
+    private RectTransform? AnyBanner()
+    {
+        foreach (var step in TutorialSteps)
+        {
+            if (step?.GetComponent<RectTransform>() is { } rect)
+            {
+                return rect;
+            }
+        }
+        return null;
+    }
+
+    // The top edge of a strip anchored to the bottom middle, in canvas units above the edge; 0 when it is not shown.
+    private static float TopOf(GameObject? strip) =>
+        strip is { ActiveInHierarchy: true } && strip.GetComponent<RectTransform>() is { } rect
+            ? rect.AnchoredPosition.Y + (rect.SizeDelta.Y * (1 - rect.Pivot.Y))
+            : 0;
+
+    // A world arrow that would stand under the wallet, the corner buttons or the next goal hangs lower over its target.
+    private void KeepWorldArrowsInSight(Camera camera)
+    {
+        MeasureTopBand();
+        foreach (var arrow in ArrowTransforms)
+        {
+            if (arrow is { GameObject.ActiveInHierarchy: true, Parent: { } target } && arrow.GameObject.GetComponent<HintBob>() is { Home: { } home } bob)
+            {
+                bob.Drop = home.Y - ArrowClearance.Height(camera, target.Position + new Vector3(0, bob.Amplitude.Y, 0), home.Y, topBand);
+            }
+        }
+    }
+
+    private void MeasureTopBand()
+    {
+        topBand.Clear();
+        if (Ui.UIManager.Instance is not { } ui)
+        {
+            return;
+        }
+        wallet = wallet is { IsDestroyed: false } ? wallet : ui.GetComponentInChildren<Ui.WalletPlacement>();
+        if (wallet is not null)
+        {
+            AddToTopBand(wallet.GetComponent<RectTransform>());
+            foreach (var button in wallet.CornerButtons)
+            {
+                AddToTopBand(button);
+            }
+        }
+        AddToTopBand(ui.GetComponent<Ui.NextGoalDisplay>()?.Pill?.GetComponent<RectTransform>());
+    }
+
+    private void AddToTopBand(RectTransform? element)
+    {
+        if (element is { GameObject.ActiveInHierarchy: true })
+        {
+            topBand.Add(element.GetScreenRect());
         }
     }
 

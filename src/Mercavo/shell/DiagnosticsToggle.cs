@@ -6,6 +6,9 @@ namespace Mercavo.Shell;
 /// <summary>F3 shows and hides the frame-rate and memory overlays; their counters keep running while hidden.</summary>
 public sealed class DiagnosticsToggle : Component
 {
+    /// <summary>The moment raised each time the overlays come on.</summary>
+    public const string Moment = "overlay.diagnostics";
+
     public GameObject? overlays;
 
     protected override void Start()
@@ -30,5 +33,5 @@ public sealed class DiagnosticsToggle : Component
         }
     }
 
-    private static void Announce() => GameEvents.RaiseMoment("overlay.diagnostics");
+    private static void Announce() => GameEvents.RaiseMoment(Moment);
 }

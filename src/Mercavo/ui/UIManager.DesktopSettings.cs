@@ -5,8 +5,8 @@ namespace Mercavo.Ui;
 
 /// <summary>
 /// The settings a desktop player expects beside the sound, music and vibration switches: the master volume,
-/// the size of the interface, goods and faces told apart by shape, a still screen and pausing when the window
-/// loses the focus. Each is stored at once and applied at once.
+/// the size of the interface, goods and faces told apart by shape, a still screen, smoothed edges of the scene
+/// and pausing when the window loses the focus. Each is stored at once and applied at once.
 /// </summary>
 public sealed partial class UIManager
 {
@@ -30,6 +30,7 @@ public sealed partial class UIManager
     public Image? colourBlindToggleImage;
     public Image? reduceMotionToggleImage;
     public Image? pauseOnFocusLossToggleImage;
+    public Image? antiAliasingToggleImage;
 
     /// <summary>The stored master volume in percent, within 0 to 100.</summary>
     public int MasterVolumePercent => Math.Clamp(World.Preferences.GetInt(PreferenceKeys.MasterVolume, 100), 0, 100);
@@ -62,6 +63,9 @@ public sealed partial class UIManager
 
     public void UI_SP_PauseOnFocusLossBtn() => StoreAndApply(PreferenceKeys.PauseOnFocusLoss, PausesOnFocusLoss ? 0 : 1, 0, 1);
 
+    // Until the player flips it, the switch shows the device's own choice (off on a software renderer).
+    public void UI_SP_AntiAliasingBtn() => StoreAndApply(PreferenceKeys.AntiAliasing, World.Screen.AntiAliasing ? 0 : 1, 0, 1);
+
     // Losing the focus is not going to the background: the game stops and saves, the offline time does not start.
     protected override void OnApplicationFocus(bool focused)
     {
@@ -77,6 +81,9 @@ public sealed partial class UIManager
         var scale = InterfaceScalePercent;
         World.Audio.MasterVolume = volume / 100f;
         World.Screen.InterfaceScale = scale / 100f;
+        World.Screen.AntiAliasingChoice = World.Preferences.HasKey(PreferenceKeys.AntiAliasing)
+            ? World.Preferences.GetInt(PreferenceKeys.AntiAliasing) != 0
+            : null;
         if (GetComponent<Canvas>() is { } canvas)
         {
             canvas.SmallestRoot = NarrowestLayout;
@@ -92,6 +99,7 @@ public sealed partial class UIManager
         colourBlindToggleImage?.GameObject.SetActive(IsColourBlindSafe);
         reduceMotionToggleImage?.GameObject.SetActive(IsMotionReduced);
         pauseOnFocusLossToggleImage?.GameObject.SetActive(PausesOnFocusLoss);
+        antiAliasingToggleImage?.GameObject.SetActive(World.Screen.AntiAliasing);
     }
 
     private void StoreAndApply(string key, int value, int min, int max)

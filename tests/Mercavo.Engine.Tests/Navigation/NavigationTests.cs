@@ -75,9 +75,11 @@ public sealed class NavigationTests : IDisposable
         world.Navigation.BuildGrid(Area);
 
         var path = Ask(new Vector3(2, 0, 2), new Vector3(15, 0, 15));
+        var again = Ask(new Vector3(2, 0, 2), new Vector3(15, 0, 15));
 
         Assert.True(path.Error);
         Assert.Empty(path.Waypoints);
+        Assert.True(again.Error);
     }
 
     [Fact]
@@ -157,6 +159,34 @@ public sealed class NavigationTests : IDisposable
         Assert.True(frames > 5, $"{frames} frames");
         Assert.Equal(full.Waypoints, spread!.Waypoints);
         Assert.True(laterAnswered);
+    }
+
+    [Fact]
+    public void A_route_asked_again_is_answered_as_a_fresh_search_would_be_on_the_same_frame()
+    {
+        var wall = Box("wall", new Vector3(10, 1, 9), new Vector3(0.2f, 2, 18));
+        world.Navigation.BuildGrid(Area);
+        world.Navigation.NodeBudgetPerFrame = 50;
+        var from = new Vector3(5, 0, 2);
+        var nudged = from + new Vector3(0.1f, 0, 0.1f);
+        var to = new Vector3(15, 0, 2);
+
+        var first = AskOverFrames(from, to);
+        var again = AskOverFrames(from, to);
+        var fromTheSameCell = AskOverFrames(nudged, to);
+        world.Navigation.BuildGrid(Area);
+        var fresh = AskOverFrames(nudged, to);
+
+        Assert.True(first.Frames > 5, $"{first.Frames} frames");
+        Assert.Equal(first.Path.Waypoints, again.Path.Waypoints);
+        Assert.Equal(first.Frames, again.Frames);
+        Assert.Equal(fresh.Path.Waypoints, fromTheSameCell.Path.Waypoints);
+        Assert.Equal(fresh.Frames, fromTheSameCell.Frames);
+
+        // A grid built anew searches anew: the wall that went no longer bends the route.
+        wall.GameObject.SetActive(false);
+        world.Navigation.RebuildGrid();
+        Assert.Equal([to], AskOverFrames(from, to).Path.Waypoints);
     }
 
     [Fact]

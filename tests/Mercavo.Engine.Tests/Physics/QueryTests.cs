@@ -90,6 +90,42 @@ public sealed class QueryTests : IDisposable
         Assert.DoesNotContain(box, world.Physics.OverlapSphere(Vector3.Zero, 1f));
     }
 
+    [Fact]
+    public void Rays_meet_moving_colliders_where_they_are_now_between_steps()
+    {
+        Layers.Define(9, "Walkers");
+        var carrier = new GameObject("carrier");
+        carrier.AddComponent<Rigidbody>();
+        var crate = new GameObject("crate");
+        crate.Transform.SetParent(carrier.Transform);
+        crate.AddComponent<SphereCollider>().Radius = 0.5f;
+        var walker = Add<CharacterController>("walker", new Vector3(0, 0, 10));
+        walker.GameObject.Layer = 9;
+        var ray = new Ray(new Vector3(0, 0, -5), Vector3.UnitZ);
+        world.RunFrames(1);
+
+        Assert.True(world.Physics.Raycast(ray, out var hit));
+        Assert.Equal(("crate", 4.5f), (hit.Collider.Name, hit.Distance));
+
+        // Moved by its parent, resized and moved again, all within one frame.
+        carrier.Transform.Position = new Vector3(0, 0, 3);
+        Assert.True(world.Physics.Raycast(ray, out hit));
+        Assert.Equal(("crate", 7.5f), (hit.Collider.Name, hit.Distance));
+        crate.GetComponent<SphereCollider>()!.Radius = 1f;
+        Assert.True(world.Physics.Raycast(ray, out hit));
+        Assert.Equal(7f, hit.Distance, 4);
+        carrier.Transform.Position = new Vector3(30, 0, 0);
+        walker.Transform.Position = new Vector3(0, 0, 2);
+        Assert.True(world.Physics.Raycast(ray, out hit));
+        Assert.Equal("walker", hit.Collider.Name);
+
+        // A mask without the walker's layer passes it by; a mask with it still finds it where it now is.
+        Assert.False(world.Physics.Raycast(ray, out _, layerMask: ~Layers.GetMask("Walkers")));
+        walker.Transform.Position = new Vector3(0, 0, 6);
+        Assert.True(world.Physics.Raycast(ray, out hit, layerMask: Layers.GetMask("Walkers")));
+        Assert.Equal(10.5f, hit.Distance, 4);
+    }
+
     [Theory]
     [InlineData(0f, 0f, 0f, 3f, 0f, 0f, 1f, 0f, 0f)]
     [InlineData(0f, 45f, 0f, 3f, 0f, 0f, 0.7071f, 0f, 0f)]

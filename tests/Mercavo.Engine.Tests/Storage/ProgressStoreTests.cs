@@ -130,6 +130,27 @@ public sealed class ProgressStoreTests : IDisposable
     }
 
     [Fact]
+    public void Bytes_staged_from_a_reused_buffer_are_copied_and_only_when_they_change()
+    {
+        using var store = new ProgressStore(fixture.Path);
+        var encoderBuffer = "100"u8.ToArray();
+
+        store.Stage("wallet.txt", encoderBuffer.AsSpan());
+        store.TryGetStaged("wallet.txt", out var first);
+        "999"u8.CopyTo(encoderBuffer);
+        store.Flush();
+        Assert.Equal("100", File.ReadAllText(fixture.File("wallet.txt")));
+
+        store.Stage("wallet.txt", "100"u8);
+        store.TryGetStaged("wallet.txt", out var unchanged);
+        Assert.Same(first, unchanged);
+
+        store.Stage("wallet.txt", encoderBuffer.AsSpan());
+        store.Flush();
+        Assert.Equal("999", File.ReadAllText(fixture.File("wallet.txt")));
+    }
+
+    [Fact]
     public void A_failing_disk_is_reported_once_while_it_lasts_and_retried_until_it_works()
     {
         var operations = new FaultyFileOperations { FailingStep = FileStep.Write };

@@ -179,6 +179,47 @@ public sealed class PointerTests : IDisposable
         Assert.Null(text.LinkAt(new Vector2(445, 300)));
     }
 
+    [Fact]
+    public void The_hover_follows_a_still_pointer_as_buttons_appear_go_and_stop_catching_presses_but_not_while_it_is_held()
+    {
+        var (under, _) = MakeButton(new Vector2(400, 300));
+        scene.Pointer(400, 300, false);
+        Assert.True(under.IsHighlighted);
+
+        var (cover, _) = MakeButton(new Vector2(400, 300));
+        scene.Pointer(400, 300, false);
+        Assert.Equal((false, true), (under.IsHighlighted, cover.IsHighlighted));
+
+        Image? veil = null;
+        var changes = new (string Change, Action Apply, Button? Lit)[]
+        {
+            ("the cover hidden", () => cover.GameObject.SetActive(false), under),
+            ("the cover shown", () => cover.GameObject.SetActive(true), cover),
+            ("the cover's button switched off", () => cover.Enabled = false, null),
+            ("the cover hidden again", () => cover.GameObject.SetActive(false), under),
+            ("a veil laid over it", () => veil = UiScene.Element<Image>(canvas, "veil", new Vector2(400, 300), new Vector2(300, 300)), null),
+            ("the veil letting presses through", () => veil!.RaycastTarget = false, under),
+            ("a group that lets presses through", () => under.GameObject.AddComponent<CanvasGroup>().BlocksRaycasts = false, null),
+        };
+        foreach (var (change, apply, lit) in changes)
+        {
+            apply();
+            scene.Pointer(400, 300, false);
+            Assert.True((under.IsHighlighted, cover.IsHighlighted) == (lit == under, lit == cover), change);
+        }
+
+        under.GameObject.GetComponent<CanvasGroup>()!.BlocksRaycasts = true;
+        scene.Pointer(400, 300, true);
+        Assert.False(under.IsHighlighted, "a held pointer hovers nothing");
+        scene.Pointer(400, 300, false);
+        Assert.True(under.IsHighlighted);
+
+        // A button that slides away from a still pointer gives up the hover once the pointer moves.
+        under.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(100, 100);
+        scene.Pointer(401, 300, false);
+        Assert.False(under.IsHighlighted);
+    }
+
     private (Button Button, Func<int> Clicks) MakeButton(Vector2 centre)
     {
         var image = UiScene.Element<Image>(canvas, "button", centre, new Vector2(100, 50));

@@ -3,6 +3,7 @@ using Mercavo.Actors;
 using Mercavo.Engine;
 using Mercavo.Tests.Level;
 using Mercavo.Tests.Ui;
+using Mercavo.Tests.Worlds;
 using Mercavo.Ui;
 
 namespace Mercavo.Tests.Actors;
@@ -13,7 +14,7 @@ public sealed class DevelopmentAidsTests
     public void The_finger_follows_the_pointer_while_the_cursor_is_hidden_and_the_cursor_returns_without_it()
     {
         var input = new ScriptedInput();
-        using var world = new World(new WorldOptions { Input = input });
+        using var world = TestWorld.New(new WorldOptions { Input = input });
         var finger = world.Build(() =>
         {
             var hud = new GameObject("HUD");
@@ -39,7 +40,7 @@ public sealed class DevelopmentAidsTests
     public void The_keyboard_mover_walks_its_object_at_its_speed()
     {
         var input = new ScriptedInput();
-        using var world = new World(new WorldOptions { Input = input });
+        using var world = TestWorld.New(new WorldOptions { Input = input });
         var mover = world.Build(() => new GameObject("Mover").AddComponent<MovementTemp>());
         input.State = InputSnapshot.None with { KeysHeld = new HashSet<Key> { Key.D } };
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mercavo.Actors;
 using Mercavo.Engine;
+using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Actors;
 
@@ -15,7 +16,7 @@ public sealed class FloatingJoystickTests : IDisposable
 
     public FloatingJoystickTests()
     {
-        world = new World(new WorldOptions { Input = input });
+        world = TestWorld.New(new WorldOptions { Input = input });
         world.MakeActive();
         joystick = world.Build(() =>
         {

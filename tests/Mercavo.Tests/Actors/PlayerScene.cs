@@ -3,6 +3,7 @@ using Mercavo.Actors;
 using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Floor;
+using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Actors;
 
@@ -15,7 +16,7 @@ internal sealed class PlayerScene : IDisposable
     public PlayerScene()
     {
         Input = new ScriptedInput();
-        World = new World(new WorldOptions { Input = Input });
+        World = TestWorld.New(new WorldOptions { Input = Input });
         World.MakeActive();
         (Manager, Player, Joystick) = World.Build(() =>
         {

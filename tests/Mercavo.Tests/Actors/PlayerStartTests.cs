@@ -1,7 +1,7 @@
 using Mercavo.Actors;
 using Mercavo.Core;
 using Mercavo.Engine;
-using Mercavo.Shell;
+using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Actors;
 
@@ -16,12 +16,11 @@ public sealed class PlayerStartTests : IDisposable
     [InlineData(3, 2)]
     public void The_stored_levels_set_speed_and_capacity_from_the_player_table(int speedLevel, int capacityLevel)
     {
-        using var world = new World(new WorldOptions { DataDirectory = dataDirectory });
-        world.MakeActive();
-        world.Preferences.SetInt(PreferenceKeys.PlayerSpeedLevel, speedLevel);
-        world.Preferences.SetInt(PreferenceKeys.PlayerCapacityLevel, capacityLevel);
-
-        GameSession.Start(world, Path.Combine(AppContext.BaseDirectory, "content"));
+        using var world = ShippedGame.Start(new WorldOptions { DataDirectory = dataDirectory }, world =>
+        {
+            world.Preferences.SetInt(PreferenceKeys.PlayerSpeedLevel, speedLevel);
+            world.Preferences.SetInt(PreferenceKeys.PlayerCapacityLevel, capacityLevel);
+        }).World;
         world.RunFrames(2);
 
         var player = Player.Instance!;
@@ -36,9 +35,6 @@ public sealed class PlayerStartTests : IDisposable
     [Fact]
     public void A_stored_level_beyond_the_table_is_read_as_the_last_row_with_a_warning()
     {
-        using var world = new World(new WorldOptions { DataDirectory = dataDirectory });
-        world.MakeActive();
-        world.Preferences.SetInt(PreferenceKeys.PlayerSpeedLevel, 99);
         var warnings = new List<string>();
         using var listener = Log.Listen((level, message) =>
         {
@@ -48,7 +44,7 @@ public sealed class PlayerStartTests : IDisposable
             }
         });
 
-        GameSession.Start(world, Path.Combine(AppContext.BaseDirectory, "content"));
+        using var world = ShippedGame.Start(new WorldOptions { DataDirectory = dataDirectory }, world => world.Preferences.SetInt(PreferenceKeys.PlayerSpeedLevel, 99)).World;
         world.RunFrames(2);
 
         var table = Mall.Instance!._PlayerLvlUpSo.playerLvls;
@@ -61,9 +57,7 @@ public sealed class PlayerStartTests : IDisposable
     [Fact]
     public void Fever_mode_multiplies_the_level_speed_until_it_ends()
     {
-        using var world = new World(new WorldOptions { DataDirectory = dataDirectory });
-        world.MakeActive();
-        GameSession.Start(world, Path.Combine(AppContext.BaseDirectory, "content"));
+        using var world = ShippedGame.Start(new WorldOptions { DataDirectory = dataDirectory }).World;
         world.RunFrames(2);
         var player = Player.Instance!;
         var levelSpeed = player._Speed;

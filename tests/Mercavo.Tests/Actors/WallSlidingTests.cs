@@ -2,6 +2,7 @@ using System.Numerics;
 using Mercavo.Actors;
 using Mercavo.Core;
 using Mercavo.Engine;
+using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Actors;
 
@@ -13,7 +14,7 @@ public sealed class WallSlidingTests : IDisposable
 
     public WallSlidingTests()
     {
-        world = new World(new WorldOptions { Input = input });
+        world = TestWorld.New(new WorldOptions { Input = input });
         world.MakeActive();
         controller = world.Build(() =>
         {

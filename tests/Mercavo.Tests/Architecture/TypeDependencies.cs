@@ -34,6 +34,12 @@ internal static class TypeDependencies
         return used;
     }
 
+    /// <summary>The fields, methods and types that the method bodies of <paramref name="type"/> and its nested types name.</summary>
+    public static IEnumerable<MemberInfo> MembersUsedInBodies(Type type) =>
+        WithNestedTypes(type)
+            .SelectMany(declared => declared.GetMethods(Declared).Cast<MethodBase>().Concat(declared.GetConstructors(Declared)))
+            .SelectMany(method => method.GetMethodBody() is { } body ? Tokens(body.GetILAsByteArray() ?? []).Select(token => Resolve(method, token)) : []);
+
     /// <summary>The outermost type that declares <paramref name="type"/>.</summary>
     public static Type TopLevel(Type type)
     {

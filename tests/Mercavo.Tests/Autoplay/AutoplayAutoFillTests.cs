@@ -4,6 +4,7 @@ using Mercavo.Engine;
 using Mercavo.Onboarding;
 using Mercavo.Shell;
 using Mercavo.Tests.Core;
+using Mercavo.Tests.Worlds;
 using Mercavo.Ui;
 
 namespace Mercavo.Tests.Autoplay;
@@ -26,14 +27,12 @@ public sealed class AutoplayAutoFillTests : IDisposable
     public void Right_after_an_ad_the_bot_still_walks_to_the_auto_fill_pad_when_a_rack_runs_short()
     {
         var input = new ScriptedInput();
-        using var world = new World(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = dataDirectory, Input = input, Seed = 5 });
-        world.MakeActive();
-        world.Preferences.SetInt(PreferenceKeys.TutorialIndex, Tutorial.FinishedStep);
-        GameSession.Start(world, Path.Combine(AppContext.BaseDirectory, "content"));
+        using var world = ShippedGame.Start(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = dataDirectory, Input = input, Seed = 5 }, world => world.Preferences.SetInt(PreferenceKeys.TutorialIndex, Tutorial.FinishedStep)).World;
         world.RunFrames(2);
         var (_, rack) = ShopOpening.OpenWithCounterAndRack(world, Mall.Instance!._MallShops[0], 0);
         AutoplayBot.Attach(world, input);
-        Assert.True(BotAdRate.Of(world).Allows(UIManager.Instance!.MallDoubleRewardVideoPopUp!.GetComponent<Button>()!, world));
+        BotAdRate.Of(world).Pressed(UIManager.Instance!.MallDoubleRewardVideoPopUp!.GetComponent<Button>()!, world);
+        Assert.False(BotAdRate.Of(world).MayWatch(world));
 
         var end = world.Time.Time + 200f;
         while (!counts.Contains("power.autofill") && world.Time.Time < end)

@@ -1,7 +1,7 @@
 using Mercavo.Autoplay;
 using Mercavo.Core;
 using Mercavo.Engine;
-using Mercavo.Shell;
+using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Autoplay;
 
@@ -61,15 +61,14 @@ public sealed class AutoplayRunTests : IDisposable
     private int Play(float seconds, int seed)
     {
         var input = new ScriptedInput();
-        using var world = new World(new WorldOptions
+        var session = ShippedGame.Start(new WorldOptions
         {
             Clock = new FixedFrameClock(),
             DataDirectory = dataDirectory,
             Input = input,
             Seed = seed,
         });
-        world.MakeActive();
-        var session = GameSession.Start(world, Path.Combine(AppContext.BaseDirectory, "content"));
+        using var world = session.World;
         AutoplayBot.Attach(world, input);
         world.RunFrames(2);
         world.RunFor(seconds);

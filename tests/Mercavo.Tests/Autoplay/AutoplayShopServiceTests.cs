@@ -2,7 +2,7 @@ using Mercavo.Autoplay;
 using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Onboarding;
-using Mercavo.Shell;
+using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Autoplay;
 
@@ -17,10 +17,7 @@ public sealed class AutoplayShopServiceTests : IDisposable
     public void Every_open_shop_serves_in_every_ten_minutes_of_a_bot_run()
     {
         var input = new ScriptedInput();
-        using var world = new World(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = dataDirectory, Input = input, Seed = 11 });
-        world.MakeActive();
-        world.Preferences.SetInt(PreferenceKeys.TutorialIndex, Tutorial.FinishedStep);
-        GameSession.Start(world, Path.Combine(AppContext.BaseDirectory, "content"));
+        using var world = ShippedGame.Start(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = dataDirectory, Input = input, Seed = 11 }, world => world.Preferences.SetInt(PreferenceKeys.TutorialIndex, Tutorial.FinishedStep)).World;
         world.RunFrames(2);
         var manager = GameManager.Instance!;
         // Paid exactly, so that the bot plays on with what the shops earn and stays in this mall.

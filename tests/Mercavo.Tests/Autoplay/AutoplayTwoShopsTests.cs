@@ -4,7 +4,7 @@ using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Floor;
 using Mercavo.Onboarding;
-using Mercavo.Shell;
+using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Autoplay;
 
@@ -33,13 +33,14 @@ public sealed class AutoplayTwoShopsTests : IDisposable
             }
         });
         var input = new ScriptedInput();
-        using var world = new World(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = dataDirectory, Input = input, Seed = 7 });
-        world.MakeActive();
-        // A player past the tutorial, with money beside the starting pile to open the first two shops with their
-        // counters, racks and staff at once.
-        world.Preferences.SetInt(PreferenceKeys.TotalCash, 20000);
-        world.Preferences.SetInt(PreferenceKeys.TutorialIndex, Tutorial.FinishedStep);
-        var session = GameSession.Start(world, Path.Combine(AppContext.BaseDirectory, "content"));
+        var session = ShippedGame.Start(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = dataDirectory, Input = input, Seed = 7 }, world =>
+        {
+            // A player past the tutorial, with money beside the starting pile to open the first two shops with their
+            // counters, racks and staff at once.
+            world.Preferences.SetInt(PreferenceKeys.TotalCash, 20000);
+            world.Preferences.SetInt(PreferenceKeys.TutorialIndex, Tutorial.FinishedStep);
+        });
+        using var world = session.World;
         AutoplayBot.Attach(world, input);
         world.RunFrames(2);
         var watch = new Watch(world);

@@ -2,7 +2,7 @@ using Mercavo.Autoplay;
 using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Onboarding;
-using Mercavo.Shell;
+using Mercavo.Tests.Worlds;
 using Mercavo.Ui;
 
 namespace Mercavo.Tests.Autoplay;
@@ -70,10 +70,7 @@ public sealed class GamepadBotTests : IDisposable
             }
         });
         var input = new ScriptedInput();
-        using var world = new World(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = dataDirectory, Input = input, Seed = 7 });
-        world.MakeActive();
-        prepare?.Invoke(world);
-        GameSession.Start(world, Path.Combine(AppContext.BaseDirectory, "content"));
+        using var world = ShippedGame.Start(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = dataDirectory, Input = input, Seed = 7 }, prepare).World;
         AutoplayBot.Attach(world, input).UseGamepad();
         var pointerUsed = false;
         var padPresses = 0;

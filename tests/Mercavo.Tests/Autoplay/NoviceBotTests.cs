@@ -6,6 +6,8 @@ using Mercavo.Onboarding;
 using Mercavo.Platform;
 using Mercavo.Shell;
 using Mercavo.Tests.Core;
+using Mercavo.Tests.Level;
+using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Autoplay;
 
@@ -87,14 +89,14 @@ public sealed class NoviceBotTests : IDisposable
             }
         });
         var input = new ScriptedInput();
-        var world = new World(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = dataDirectory, Input = input, Seed = 3 });
-        try
+        var world = ShippedGame.Start(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = dataDirectory, Input = input, Seed = 3 }, world =>
         {
-            world.MakeActive();
-            world.Services.Set(AdsSettingsLoader.Load(Path.Combine(AppContext.BaseDirectory, "content")));
+            world.Services.Set(AdsSettingsLoader.Load(ContentDirectory.Shipped));
             world.Services.Set<IReachability>(new AssumedOnline());
             prepare(world);
-            GameSession.Start(world, Path.Combine(AppContext.BaseDirectory, "content"));
+        }).World;
+        try
+        {
             var bot = AutoplayBot.Attach(world, input, profile);
             world.RunFor(seconds);
             world.Quit();

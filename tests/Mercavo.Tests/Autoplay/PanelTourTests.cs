@@ -1,7 +1,7 @@
 using Mercavo.Autoplay;
 using Mercavo.Core;
 using Mercavo.Engine;
-using Mercavo.Shell;
+using Mercavo.Tests.Worlds;
 using Mercavo.Ui;
 
 namespace Mercavo.Tests.Autoplay;
@@ -24,10 +24,8 @@ public sealed class PanelTourTests : IDisposable
     public void The_bot_opens_settings_and_maps_once_through_the_hud_and_closes_them_again()
     {
         var input = new ScriptedInput();
-        using (world = new World(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = dataDirectory, Input = input, Seed = 7 }))
+        using (world = ShippedGame.Start(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = dataDirectory, Input = input, Seed = 7 }).World)
         {
-            world.MakeActive();
-            GameSession.Start(world, Path.Combine(AppContext.BaseDirectory, "content"));
             AutoplayBot.Attach(world, input);
             world.RunFor(300f);
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Floor;
+using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Core;
 
@@ -14,7 +15,7 @@ internal sealed class CoreScene : IDisposable
     public CoreScene(int seed = 1)
     {
         DataDirectory = Directory.CreateTempSubdirectory("mercavo-core-").FullName;
-        World = new World(new WorldOptions { Seed = seed, DataDirectory = DataDirectory });
+        World = TestWorld.New(new WorldOptions { Seed = seed, DataDirectory = DataDirectory });
         World.MakeActive();
         Manager = World.Build(() =>
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Floor;
+using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Core;
 
@@ -170,7 +171,7 @@ public sealed class GameManagerTests
     {
         var parent = Directory.CreateTempSubdirectory("mercavo-fresh-").FullName;
         var directory = Path.Combine(parent, "data");
-        var world = new World(new WorldOptions { DataDirectory = directory });
+        var world = TestWorld.New(new WorldOptions { DataDirectory = directory });
         world.MakeActive();
         world.Build(() => new GameObject("GameManager").AddComponent<GameManager>());
 

@@ -1,6 +1,7 @@
 using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Shell;
+using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Core;
 
@@ -30,9 +31,7 @@ public sealed class MallRestartTests : IDisposable
 
     private State Play(Action<World> play)
     {
-        using var world = new World(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = dataDirectory, Seed = 5 });
-        world.MakeActive();
-        GameSession.Start(world, Path.Combine(AppContext.BaseDirectory, "content"), startUpScreens: false);
+        using var world = ShippedGame.Start(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = dataDirectory, Seed = 5 }, startUpScreens: false).World;
         world.RunFrames(2);
         play(world);
         var shop = Mall.Instance!._MallShops[0];

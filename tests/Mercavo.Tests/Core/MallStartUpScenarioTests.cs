@@ -1,13 +1,12 @@
 using Mercavo.Core;
 using Mercavo.Engine;
-using Mercavo.Shell;
+using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Core;
 
 /// <summary>The real level on an empty data directory: files at the first start, the same state at the next.</summary>
 public sealed class MallStartUpScenarioTests : IDisposable
 {
-    private static readonly string Content = Path.Combine(AppContext.BaseDirectory, "content");
     private readonly string dataDirectory = Directory.CreateTempSubdirectory("mercavo-startup-").FullName;
 
     [Fact]
@@ -86,9 +85,7 @@ public sealed class MallStartUpScenarioTests : IDisposable
 
     private World StartWorld()
     {
-        var world = new World(new WorldOptions { Seed = 4, DataDirectory = dataDirectory });
-        world.MakeActive();
-        GameSession.Start(world, Content, startUpScreens: false);
+        var world = ShippedGame.Start(new WorldOptions { Seed = 4, DataDirectory = dataDirectory }, startUpScreens: false).World;
         world.RunFrames(5);
         world.Progress.Flush();
         Assert.NotNull(Mall.Instance);

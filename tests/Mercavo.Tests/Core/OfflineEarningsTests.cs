@@ -7,6 +7,7 @@ using Mercavo.Platform;
 using Mercavo.Shell;
 using Mercavo.Tests.Shell;
 using Mercavo.Tests.Monetization;
+using Mercavo.Tests.Worlds;
 using Mercavo.Ui;
 
 namespace Mercavo.Tests.Core;
@@ -287,7 +288,7 @@ public sealed class OfflineEarningsTests : IDisposable
         public OfflineScene(string dataDirectory, DateTime now, bool ads, bool online = true, Action<AdsSetting>? configure = null)
         {
             Clock = new VirtualWallClock(now, () => 0);
-            World = new World(new WorldOptions { Seed = 3, DataDirectory = dataDirectory, WallClock = Clock });
+            World = TestWorld.New(new WorldOptions { Seed = 3, DataDirectory = dataDirectory, WallClock = Clock });
             World.MakeActive();
             if (ads)
             {

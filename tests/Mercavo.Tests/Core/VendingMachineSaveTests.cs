@@ -1,7 +1,7 @@
 using CorbelayMonetization;
 using Mercavo.Core;
 using Mercavo.Engine;
-using Mercavo.Shell;
+using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Core;
 
@@ -45,9 +45,7 @@ public sealed class VendingMachineSaveTests : IDisposable
 
     private World Start()
     {
-        var world = new World(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = dataDirectory, Seed = 5 });
-        world.MakeActive();
-        GameSession.Start(world, Path.Combine(AppContext.BaseDirectory, "content"), startUpScreens: false);
+        var world = ShippedGame.Start(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = dataDirectory, Seed = 5 }, startUpScreens: false).World;
         world.RunFrames(2);
         return world;
     }

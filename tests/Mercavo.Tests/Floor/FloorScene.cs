@@ -3,6 +3,7 @@ using Mercavo.Actors;
 using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Floor;
+using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Floor;
 
@@ -19,7 +20,7 @@ internal sealed class FloorScene : IDisposable
 
     public FloorScene(int wallet = 0)
     {
-        World = new World(new WorldOptions { Seed = 7 });
+        World = TestWorld.New(new WorldOptions { Seed = 7 });
         World.MakeActive();
         World.Preferences.SetInt(PreferenceKeys.TotalCash, wallet);
         (Manager, Mall, Shop) = World.Build(() =>

@@ -3,27 +3,23 @@ using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Floor;
 using Mercavo.Shell;
+using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Level;
 
 public sealed class BuiltSceneTests : IDisposable
 {
     private readonly string dataDirectory = Path.Combine(Path.GetTempPath(), "mercavo-scene-" + Guid.NewGuid().ToString("N"));
-    private readonly World world;
+    private World world = null!;
 
-    public BuiltSceneTests()
-    {
-        Directory.CreateDirectory(dataDirectory);
-        world = new World(new WorldOptions { Seed = 3, DataDirectory = dataDirectory });
-    }
+    public BuiltSceneTests() => Directory.CreateDirectory(dataDirectory);
 
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
     public void Every_shop_has_its_racks_counters_and_volumes_with_their_tags(int mallIndex)
     {
-        world.Preferences.SetInt(PreferenceKeys.SelectedMapIndex, mallIndex);
-        var session = GameSession.Start(world, ContentDirectory.Shipped);
+        var session = Start(mallIndex);
         world.RunFrames(2);
 
         var mall = Assert.IsType<Mall>(Mall.Instance);
@@ -65,9 +61,7 @@ public sealed class BuiltSceneTests : IDisposable
     [Fact]
     public void A_stored_mall_that_does_not_exist_falls_back_to_the_first()
     {
-        world.Preferences.SetInt(PreferenceKeys.SelectedMapIndex, 7);
-
-        var session = GameSession.Start(world, ContentDirectory.Shipped);
+        var session = Start(mallIndex: 7);
         world.RunFrames(2);
 
         Assert.Equal(0, session.MallIndex);
@@ -81,13 +75,13 @@ public sealed class BuiltSceneTests : IDisposable
         var sold = new HashSet<ItemType>();
         foreach (var mallIndex in new[] { 0, 1 })
         {
-            world.Preferences.SetInt(PreferenceKeys.SelectedMapIndex, mallIndex);
             if (mallIndex == 0)
             {
-                GameSession.Start(world, ContentDirectory.Shipped);
+                Start(mallIndex);
             }
             else
             {
+                world.Preferences.SetInt(PreferenceKeys.SelectedMapIndex, mallIndex);
                 world.ReloadScene();
             }
             world.RunFrames(2);
@@ -107,7 +101,7 @@ public sealed class BuiltSceneTests : IDisposable
     [Fact]
     public void Characters_have_a_model_with_an_animator_and_the_six_parts()
     {
-        GameSession.Start(world, ContentDirectory.Shipped);
+        Start();
         world.RunFrames(2);
         var mall = Mall.Instance!;
         var customer = world.Instantiate(mall.CustomerPrefabs[0]);
@@ -127,8 +121,7 @@ public sealed class BuiltSceneTests : IDisposable
     [InlineData(1)]
     public void Every_place_characters_walk_to_is_walkable_and_reachable_from_the_entrance(int mallIndex)
     {
-        world.Preferences.SetInt(PreferenceKeys.SelectedMapIndex, mallIndex);
-        GameSession.Start(world, ContentDirectory.Shipped);
+        Start(mallIndex);
         world.RunFrames(2);
         var mall = Mall.Instance!;
         var places = new List<Transform> { mall.MallExitPoint!, mall.HelperSpawnPoint!, mall.CashierSpawnPoint! };
@@ -161,8 +154,22 @@ public sealed class BuiltSceneTests : IDisposable
 
     public void Dispose()
     {
-        world.Dispose();
+        world?.Dispose();
         Directory.Delete(dataDirectory, recursive: true);
+    }
+
+    // The shipped game, with the mall of that index stored as the one in play when one is named.
+    private GameSession Start(int? mallIndex = null)
+    {
+        var session = ShippedGame.Start(new WorldOptions { Seed = 3, DataDirectory = dataDirectory }, world =>
+        {
+            if (mallIndex is { } index)
+            {
+                world.Preferences.SetInt(PreferenceKeys.SelectedMapIndex, index);
+            }
+        });
+        world = session.World;
+        return session;
     }
 
     private static string Describe(Transform point) => $"{point.Parent?.GameObject.Name}/{point.GameObject.Name} {point.Position}";

@@ -3,13 +3,13 @@ using Mercavo.Engine;
 using Mercavo.Floor;
 using Mercavo.Shell;
 using Mercavo.Tests.Core;
+using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Level;
 
 /// <summary>The pay-in areas of the real level: there while an element is for sale, gone once it is open.</summary>
 public sealed class PayInAreaTests : IDisposable
 {
-    private static readonly string Content = Path.Combine(AppContext.BaseDirectory, "content");
     private readonly string dataDirectory = Directory.CreateTempSubdirectory("mercavo-payin-").FullName;
 
     public void Dispose() => Directory.Delete(dataDirectory, recursive: true);
@@ -17,10 +17,7 @@ public sealed class PayInAreaTests : IDisposable
     [Fact]
     public void Open_elements_lose_their_pad_and_volume()
     {
-        var world = new World(new WorldOptions { Seed = 4, DataDirectory = dataDirectory });
-        world.MakeActive();
-        world.Preferences.SetInt(PrivacyPolicyManager.PrivacyPolicyAcceptedKey, 1);
-        GameSession.Start(world, Content);
+        var world = ShippedGame.Start(new WorldOptions { Seed = 4, DataDirectory = dataDirectory }, world => world.Preferences.SetInt(PrivacyPolicyManager.PrivacyPolicyAcceptedKey, 1)).World;
         world.RunFrames(5);
         var shop = Mall.Instance!._MallShops[0];
         var door = Area(shop.Transform);

@@ -3,6 +3,7 @@ using Mercavo.Actors;
 using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Tests.Ui;
+using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Level;
 

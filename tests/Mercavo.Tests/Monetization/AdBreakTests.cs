@@ -2,6 +2,7 @@ using CorbelayMonetization;
 using Mercavo.Engine;
 using Mercavo.Tests.Level;
 using Mercavo.Tests.Shell;
+using Mercavo.Tests.Worlds;
 using Mercavo.Ui;
 
 namespace Mercavo.Tests.Monetization;
@@ -63,7 +64,7 @@ public sealed class AdBreakTests
     [Fact]
     public void The_game_counts_an_open_panel_and_a_pop_up_in_sight_as_busy_and_the_power_up_offers_as_not()
     {
-        using var game = new GameScene(ContentDirectory.Shipped);
+        using var game = new GameScene(contentDirectory: ContentDirectory.Shipped, startUpScreens: true);
         var ui = UIManager.Instance!;
         var ads = AdsManager.Instance!;
         Assert.False(ads.isPlayerBusy!());

@@ -4,6 +4,7 @@ using Mercavo.Engine;
 using Mercavo.Level;
 using Mercavo.Platform;
 using Mercavo.Tests.Core;
+using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Monetization;
 
@@ -114,7 +115,7 @@ public sealed class AdInterfaceTests
     [Fact]
     public void A_scene_loaded_two_seconds_after_start_up_shows_no_loading_screen_and_a_later_one_shows_it_with_the_MREC()
     {
-        var world = new World(new WorldOptions { Seed = 7 });
+        var world = TestWorld.New(new WorldOptions { Seed = 7 });
         world.MakeActive();
         world.Services.Set(AdsScene.QuickSettings());
         world.Services.Set<IReachability>(new AssumedOnline());

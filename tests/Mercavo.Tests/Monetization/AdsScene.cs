@@ -3,6 +3,7 @@ using Mercavo.Engine;
 using Mercavo.Level;
 using Mercavo.Platform;
 using Mercavo.Tests.Core;
+using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Monetization;
 
@@ -14,7 +15,7 @@ internal sealed class AdsScene : IDisposable
 {
     public AdsScene(Action<AdsSetting>? configure = null, int memoryMegabytes = 4096, bool online = true, Action<World>? services = null, string? dataDirectory = null)
     {
-        World = new World(new WorldOptions { Seed = 7, DataDirectory = dataDirectory });
+        World = TestWorld.New(new WorldOptions { Seed = 7, DataDirectory = dataDirectory });
         World.MakeActive();
         Settings = QuickSettings();
         configure?.Invoke(Settings);

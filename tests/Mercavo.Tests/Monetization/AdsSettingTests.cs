@@ -1,4 +1,5 @@
 using CorbelayMonetization;
+using Mercavo.Tests.Level;
 
 namespace Mercavo.Tests.Monetization;
 
@@ -17,7 +18,7 @@ public sealed class AdsSettingTests
     [Fact]
     public void The_shipped_settings_load_and_keep_interstitials_and_banners_for_players_who_have_opened_a_second_shop()
     {
-        var settings = AdsSettingsLoader.Load(Path.Combine(AppContext.BaseDirectory, "content"));
+        var settings = AdsSettingsLoader.Load(ContentDirectory.Shipped);
 
         Assert.True(settings.blockInterstitials);
         Assert.True(settings.blockBanner);

@@ -2,6 +2,7 @@ using CorbelayMonetization;
 using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Platform;
+using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Monetization;
 
@@ -29,13 +30,13 @@ public sealed class AnalyticsTests
     public void Only_the_first_query_of_an_installation_says_it_is_the_first_launch_also_across_restarts()
     {
         var directory = Directory.CreateTempSubdirectory("ads-first-launch").FullName;
-        using (var world = new World(new WorldOptions { DataDirectory = directory }))
+        using (var world = TestWorld.New(new WorldOptions { DataDirectory = directory }))
         {
             Assert.False(CB_Extensions.ShowAppOpenAfterwards);
             Assert.True(CB_Extensions.ShowAppOpenAfterwards);
             world.Preferences.Save();
         }
-        using (new World(new WorldOptions { DataDirectory = directory }))
+        using (TestWorld.New(new WorldOptions { DataDirectory = directory }))
         {
             Assert.True(CB_Extensions.ShowAppOpenAfterwards);
         }

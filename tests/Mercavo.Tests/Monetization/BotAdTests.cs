@@ -6,6 +6,8 @@ using Mercavo.Onboarding;
 using Mercavo.Platform;
 using Mercavo.Shell;
 using Mercavo.Tests.Core;
+using Mercavo.Tests.Level;
+using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Monetization;
 
@@ -17,18 +19,19 @@ public sealed class BotAdTests
         var counts = new List<string>();
         void Count(string name) => counts.Add(name);
         var input = new ScriptedInput();
-        var world = new World(new WorldOptions { Clock = new FixedFrameClock(), Input = input, Seed = 7 });
-        world.MakeActive();
-        world.Services.Set(AdsSettingsLoader.Load(Path.Combine(AppContext.BaseDirectory, "content")));
-        world.Services.Set<IReachability>(new AssumedOnline());
-        // A player past the tutorial (which shows the first shop's racks one by one, and whose starting pile is
-        // gone), with the cash for the first shop, its counter and first rack: the ad rack comes before its price.
-        world.Preferences.SetInt(PreferenceKeys.TutorialIndex, Tutorial.FinishedStep);
-        world.Preferences.SetInt(PreferenceKeys.TotalCash, 1900);
+        World? world = null;
         GameEvents.Counted += Count;
         try
         {
-            GameSession.Start(world, Path.Combine(AppContext.BaseDirectory, "content"));
+            world = ShippedGame.Start(new WorldOptions { Clock = new FixedFrameClock(), Input = input, Seed = 7 }, world =>
+            {
+                world.Services.Set(AdsSettingsLoader.Load(ContentDirectory.Shipped));
+                world.Services.Set<IReachability>(new AssumedOnline());
+                // A player past the tutorial (which shows the first shop's racks one by one, and whose starting pile is
+                // gone), with the cash for the first shop, its counter and first rack: the ad rack comes before its price.
+                world.Preferences.SetInt(PreferenceKeys.TutorialIndex, Tutorial.FinishedStep);
+                world.Preferences.SetInt(PreferenceKeys.TotalCash, 1900);
+            }).World;
             AutoplayBot.Attach(world, input);
             var screen = LocalAdScreen.Of(world);
             var sawAd = false;
@@ -49,7 +52,10 @@ public sealed class BotAdTests
         finally
         {
             GameEvents.Counted -= Count;
-            WorldTeardown.Clear(world);
+            if (world is not null)
+            {
+                WorldTeardown.Clear(world);
+            }
         }
     }
 }

@@ -1,6 +1,7 @@
 using CorbelayMonetization;
 using Mercavo.Engine;
 using Mercavo.Platform;
+using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Monetization;
 
@@ -9,7 +10,7 @@ public sealed class LocalMaxServiceTests
     [Fact]
     public void A_rewarded_load_that_fails_is_tried_again_by_the_service_until_an_ad_is_ready()
     {
-        using var world = new World();
+        using var world = TestWorld.New();
         var settings = new LocalNetworkSettings();
         settings.rewarded.loadSeconds = 0.5f;
         settings.rewarded.failingUnits.Add("rewarded-unit");

@@ -7,6 +7,7 @@ using Mercavo.Shell;
 using Mercavo.Tests.Level;
 using Mercavo.Tests.Shell;
 using Mercavo.Tests.Staff;
+using Mercavo.Tests.Worlds;
 using Mercavo.Ui;
 
 namespace Mercavo.Tests.Monetization;
@@ -103,7 +104,7 @@ public sealed class OfflineOfferTests
     /// <summary>The shipped game with no network, after its player has pressed "Play offline".</summary>
     private static GameScene OfflineGame()
     {
-        var game = new GameScene(ContentDirectory.Shipped);
+        var game = new GameScene(contentDirectory: ContentDirectory.Shipped, startUpScreens: true);
         game.Probe.Online = false;
         var watcher = InternetCheckAndReviewPop.m_instance!;
         for (var frame = 0; frame < 1200 && watcher.internetCreatedPanel is not { ActiveSelf: true }; frame++)

@@ -4,6 +4,7 @@ using Mercavo.Engine;
 using Mercavo.Onboarding;
 using Mercavo.Shell;
 using Mercavo.Tests.Core;
+using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Onboarding;
 
@@ -24,10 +25,8 @@ internal sealed class TutorialGame : IDisposable
     /// <summary>Starts the game; preferences are set before the scene is built; the bot plays when asked.</summary>
     public void Start(Action<Preferences>? before = null, bool bot = false)
     {
-        world = new World(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = dataDirectory, Input = Input, Seed = 7 });
-        world.MakeActive();
-        before?.Invoke(world.Preferences);
-        GameSession.Start(world, Path.Combine(AppContext.BaseDirectory, "content"), startUpScreens: false);
+        world = ShippedGame.Start(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = dataDirectory, Input = Input, Seed = 7 },
+            started => before?.Invoke(started.Preferences), startUpScreens: false).World;
         if (bot)
         {
             AutoplayBot.Attach(world, Input);

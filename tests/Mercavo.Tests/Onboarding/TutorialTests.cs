@@ -146,6 +146,27 @@ public sealed class TutorialTests : IDisposable
     }
 
     [Fact]
+    public void At_the_bottom_the_instruction_rises_above_a_toast_while_it_shows_and_comes_back_down_after()
+    {
+        game.Start(prefs => prefs.SetInt(PreferenceKeys.TutorialIndex, 9));
+        game.World.RunFor(4f);
+        var banner = game.Tutorial!.TutorialSteps[9]!.GetComponent<RectTransform>()!;
+        Mercavo.Ui.UIManager.Instance!.ShopUpgradesPanel!.SetActive(true);
+        game.World.RunFrames(2);
+        var resting = banner.GetScreenRect();
+        Assert.True(resting.Y > game.World.Screen.Height / 2, "with the upgrade panel open the instruction stands at the bottom");
+
+        Mercavo.Ui.ToastNotice.Instance!.Show("Saved");
+        game.World.RunFrames(2);
+        var toast = Mercavo.Ui.ToastNotice.Instance.Panel!.GetComponent<RectTransform>()!.GetScreenRect();
+        var risen = banner.GetScreenRect();
+        Assert.True(risen.Y + risen.Height < toast.Y, $"the instruction (bottom {risen.Y + risen.Height}) lies over the toast (top {toast.Y})");
+
+        game.World.RunFor(Mercavo.Ui.ToastNotice.ShortSeconds + 0.5f);
+        Assert.Equal(resting.Y, banner.GetScreenRect().Y, 1);
+    }
+
+    [Fact]
     public void A_saved_player_upgrade_skips_the_wait_of_step_eleven()
     {
         game.Start(prefs =>

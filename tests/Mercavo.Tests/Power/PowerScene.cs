@@ -3,10 +3,9 @@ using Mercavo.Actors;
 using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Floor;
-using Mercavo.Shell;
 using Mercavo.Tests.Actors;
 using Mercavo.Tests.Core;
-using Mercavo.Tests.Level;
+using Mercavo.Tests.Worlds;
 using Mercavo.Ui;
 
 namespace Mercavo.Tests.Power;
@@ -23,9 +22,7 @@ internal sealed class PowerScene : IDisposable
     {
         ownsDirectory = dataDirectory is null;
         DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("mercavo-power-").FullName;
-        World = new World(new WorldOptions { Clock = new FixedFrameClock(), Seed = 5, DataDirectory = DataDirectory });
-        World.MakeActive();
-        GameSession.Start(World, ContentDirectory.Shipped, startUpScreens: false);
+        World = ShippedGame.Start(new WorldOptions { Clock = new FixedFrameClock(), Seed = 5, DataDirectory = DataDirectory }, startUpScreens: false).World;
         World.RunFrames(2);
         if (openFirstShop)
         {

@@ -2,6 +2,7 @@ using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Shell;
 using Mercavo.Tests.Core;
+using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Save;
 
@@ -13,7 +14,6 @@ namespace Mercavo.Tests.Save;
 /// </summary>
 public sealed class DamagedValueTests : IDisposable
 {
-    private static readonly string Content = Path.Combine(AppContext.BaseDirectory, "content");
     private readonly string dataDirectory = Directory.CreateTempSubdirectory("mercavo-damaged-").FullName;
 
     public void Dispose() => Directory.Delete(dataDirectory, recursive: true);
@@ -52,8 +52,7 @@ public sealed class DamagedValueTests : IDisposable
         };
 
         var warnings = new List<string>();
-        var world = new World(new WorldOptions { Seed = 4, DataDirectory = dataDirectory });
-        world.MakeActive();
+        World world;
         using (Log.Listen((level, message) =>
         {
             if (message.Contains(dataDirectory, StringComparison.Ordinal) || message.Contains(".dat: ", StringComparison.Ordinal))
@@ -65,7 +64,7 @@ public sealed class DamagedValueTests : IDisposable
             }
         }))
         {
-            GameSession.Start(world, Content);
+            world = ShippedGame.Start(new WorldOptions { Seed = 4, DataDirectory = dataDirectory }).World;
             world.RunFrames(5);
         }
         Assert.Contains(warnings, w => w.Contains(expectedWarning, StringComparison.Ordinal));
@@ -90,9 +89,7 @@ public sealed class DamagedValueTests : IDisposable
     // A first game with the first shop, its first counter and a rack bought; the last rack and counter stay locked.
     private (MallDataSO Defaults, int Wallet) FirstStart()
     {
-        var world = new World(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = dataDirectory, Seed = 4 });
-        world.MakeActive();
-        GameSession.Start(world, Content, startUpScreens: false);
+        var world = ShippedGame.Start(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = dataDirectory, Seed = 4 }, startUpScreens: false).World;
         world.RunFrames(2);
         ShopOpening.OpenWithCounterAndRack(world, Mall.Instance!._MallShops[0], rack: 0);
         var defaults = GameManager.Instance!._AllMallDefaultDataSOs[0];

@@ -3,6 +3,7 @@ using Mercavo.Engine;
 using Mercavo.Shell;
 using Mercavo.Testing;
 using Mercavo.Tests.Core;
+using Mercavo.Tests.Worlds;
 using Mercavo.Ui;
 
 namespace Mercavo.Tests.Save;
@@ -100,9 +101,7 @@ public sealed class GenerationRestoreTests : IDisposable
     /// <summary>Starts the game on the directory, plays, quits (saving) and returns what it held at the quit.</summary>
     private Progress Play(Action<World> play, IFileOperations? files = null)
     {
-        using var world = new World(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = directory.Path, FileOperations = files, Seed = 5 });
-        world.MakeActive();
-        GameSession.Start(world, Path.Combine(AppContext.BaseDirectory, "content"), startUpScreens: false);
+        using var world = ShippedGame.Start(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = directory.Path, FileOperations = files, Seed = 5 }, startUpScreens: false).World;
         world.RunFrames(2);
         play(world);
         var held = Capture(world);

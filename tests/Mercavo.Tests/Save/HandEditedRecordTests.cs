@@ -1,14 +1,13 @@
 using Mercavo.Core;
 using Mercavo.Engine;
-using Mercavo.Shell;
 using Mercavo.Tests.Core;
+using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Save;
 
 /// <summary>The real level started on records that decode but hold values the game cannot use.</summary>
 public sealed class HandEditedRecordTests : IDisposable
 {
-    private static readonly string Content = Path.Combine(AppContext.BaseDirectory, "content");
     private readonly string dataDirectory = Directory.CreateTempSubdirectory("mercavo-edited-").FullName;
     private readonly List<(LogLevel Level, string Message)> entries = [];
 
@@ -93,9 +92,7 @@ public sealed class HandEditedRecordTests : IDisposable
 
     private World Start()
     {
-        var world = new World(new WorldOptions { Seed = 4, DataDirectory = dataDirectory });
-        world.MakeActive();
-        GameSession.Start(world, Content);
+        var world = ShippedGame.Start(new WorldOptions { Seed = 4, DataDirectory = dataDirectory }).World;
         world.RunFrames(5);
         world.Progress.Flush();
         return world;

@@ -2,7 +2,7 @@ using System.Globalization;
 using Mercavo.Autoplay;
 using Mercavo.Core;
 using Mercavo.Engine;
-using Mercavo.Shell;
+using Mercavo.Tests.Worlds;
 using Xunit.Abstractions;
 
 namespace Mercavo.Tests.Save;
@@ -64,9 +64,7 @@ public sealed class RestartChainTests(ITestOutputHelper output) : IDisposable
     {
         var files = new FaultyFileOperations();
         var input = new ScriptedInput();
-        using var world = new World(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = directory.Path, FileOperations = files, Input = input, Seed = piece });
-        world.MakeActive();
-        GameSession.Start(world, Path.Combine(AppContext.BaseDirectory, "content"), startUpScreens: false);
+        using var world = ShippedGame.Start(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = directory.Path, FileOperations = files, Input = input, Seed = piece }, startUpScreens: false).World;
         // The step the game restarted in, before its entry (which may move on at once) runs.
         var startStep = Step(world);
         world.RunFrames(1);

@@ -1,7 +1,7 @@
 using Mercavo.Core;
 using Mercavo.Engine;
-using Mercavo.Shell;
 using Mercavo.Tests.Core;
+using Mercavo.Tests.Worlds;
 using Mercavo.Ui;
 
 namespace Mercavo.Tests.Save;
@@ -9,7 +9,6 @@ namespace Mercavo.Tests.Save;
 /// <summary>The real level on a disk that refuses every write, as a full disk does.</summary>
 public sealed class SaveFailureTests : IDisposable
 {
-    private static readonly string Content = Path.Combine(AppContext.BaseDirectory, "content");
     private readonly string dataDirectory = Directory.CreateTempSubdirectory("mercavo-full-").FullName;
 
     public void Dispose() => Directory.Delete(dataDirectory, recursive: true);
@@ -26,9 +25,7 @@ public sealed class SaveFailureTests : IDisposable
                 errors.Add(message);
             }
         });
-        var world = new World(new WorldOptions { Seed = 4, DataDirectory = dataDirectory, FileOperations = disk });
-        world.MakeActive();
-        GameSession.Start(world, Content);
+        var world = ShippedGame.Start(new WorldOptions { Seed = 4, DataDirectory = dataDirectory, FileOperations = disk }).World;
         var notice = world.FindObjectsOfType<SaveFailureNotice>().Single();
         var banner = notice.Banner!;
 

@@ -4,6 +4,7 @@ using Mercavo.Engine;
 using Mercavo.Platform;
 using Mercavo.Shell;
 using Mercavo.Tests.Level;
+using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Shell;
 
@@ -23,7 +24,7 @@ public sealed class ReviewPromptTests : IDisposable
     {
         using var content = new ContentDirectory();
         content.Edit("malls/mall0.default.json", OpenEveryShop);
-        using var game = new GameScene(content.Path);
+        using var game = new GameScene(contentDirectory: content.Path, startUpScreens: true);
         var review = InternetCheckAndReviewPop.m_instance!;
 
         game.World.RunFor(25);
@@ -45,7 +46,7 @@ public sealed class ReviewPromptTests : IDisposable
     {
         using var content = new ContentDirectory();
         content.Edit("shell.json", n => n["showAfterShopsUnlocked"] = 1);
-        using var game = new GameScene(content.Path);
+        using var game = new GameScene(contentDirectory: content.Path, startUpScreens: true);
         var review = InternetCheckAndReviewPop.m_instance!;
         var shop = Mall.Instance!._MallShops[0];
         GameManager.Instance!.AddCash(shop._PriceToUnlockShop);
@@ -67,7 +68,7 @@ public sealed class ReviewPromptTests : IDisposable
     {
         using var content = new ContentDirectory();
         content.Edit("malls/mall0.default.json", mall => mall["AllShops"]![0]!["PriceToUnlockShop"] = 0);
-        using var game = new GameScene(content.Path);
+        using var game = new GameScene(contentDirectory: content.Path, startUpScreens: true);
         var review = InternetCheckAndReviewPop.m_instance!;
         Assert.Equal(2, review.showAfterShopsUnlocked);
 
@@ -125,7 +126,7 @@ public sealed class ReviewPromptTests : IDisposable
     [Fact]
     public void Submit_waits_for_a_star_and_escape_answers_later()
     {
-        using var game = new GameScene(ContentDirectory.Shipped);
+        using var game = new GameScene(contentDirectory: ContentDirectory.Shipped, startUpScreens: true);
         var review = InternetCheckAndReviewPop.m_instance!;
         review.ShowReviewPopUp();
         var submit = review.reviewPanel!.GetComponentsInChildren<Button>().Single(b => b.Name == WidgetNames.SubmitButton);

@@ -2,6 +2,7 @@ using Mercavo.Engine;
 using Mercavo.Level;
 using Mercavo.Platform;
 using Mercavo.Shell;
+using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Shell;
 
@@ -19,7 +20,7 @@ internal sealed class ShellScene : IDisposable
     {
         ownsDirectory = dataDirectory is null;
         this.dataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("mercavo-shell-").FullName;
-        World = new World(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = this.dataDirectory, Input = Input });
+        World = TestWorld.New(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = this.dataDirectory, Input = Input });
         World.MakeActive();
         World.Services.Set<IConnectivityProbe>(Probe = new AnsweringProbe(World));
         World.Services.Set<IUrlOpener>(Opener);

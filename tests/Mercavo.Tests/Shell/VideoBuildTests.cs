@@ -1,6 +1,7 @@
 using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Tests.Level;
+using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Shell;
 
@@ -11,7 +12,7 @@ public sealed class VideoBuildTests
     {
         using var content = new ContentDirectory();
         content.Edit("shell.json", n => n["diagnostics"]!["videoBuild"] = true);
-        using var game = new GameScene(content.Path);
+        using var game = new GameScene(contentDirectory: content.Path, startUpScreens: true);
         var firstMall = Mall.Instance;
 
         game.World.RunFor(0.5f);
@@ -33,7 +34,7 @@ public sealed class VideoBuildTests
     {
         using var content = new ContentDirectory();
         content.Edit("shell.json", n => n["diagnostics"]!["videoBuild"] = true);
-        using var game = new GameScene(content.Path);
+        using var game = new GameScene(contentDirectory: content.Path, startUpScreens: true);
         // Past the splash, which covers the controls.
         game.World.RunFor(7.5f);
         var button = game.World.FindObjectsOfType<Button>().Single(b => b.Name == "Turn right");

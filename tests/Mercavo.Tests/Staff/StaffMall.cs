@@ -2,7 +2,7 @@ using CorbelayMonetization;
 using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Onboarding;
-using Mercavo.Shell;
+using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Staff;
 
@@ -26,17 +26,17 @@ internal sealed class StaffMall : IDisposable
     /// </summary>
     public void Start(int? tutorialStep = null)
     {
-        World = new World(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = dataDirectory, Input = Input, Seed = 5 });
-        World.MakeActive();
-        if (tutorialStep is { } step)
+        World = ShippedGame.Start(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = dataDirectory, Input = Input, Seed = 5 }, world =>
         {
-            World.Preferences.SetInt(PreferenceKeys.TutorialIndex, step);
-        }
-        else if (!World.Preferences.HasKey(PreferenceKeys.TutorialIndex))
-        {
-            World.Preferences.SetInt(PreferenceKeys.TutorialIndex, Tutorial.FinishedStep);
-        }
-        GameSession.Start(World, Path.Combine(AppContext.BaseDirectory, "content"), startUpScreens: false);
+            if (tutorialStep is { } step)
+            {
+                world.Preferences.SetInt(PreferenceKeys.TutorialIndex, step);
+            }
+            else if (!world.Preferences.HasKey(PreferenceKeys.TutorialIndex))
+            {
+                world.Preferences.SetInt(PreferenceKeys.TutorialIndex, Tutorial.FinishedStep);
+            }
+        }, startUpScreens: false).World;
         World.RunFrames(2);
     }
 

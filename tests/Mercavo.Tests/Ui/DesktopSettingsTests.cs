@@ -1,6 +1,7 @@
 using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Shell;
+using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Ui;
 
@@ -66,6 +67,7 @@ public sealed class DesktopSettingsTests : IDisposable
     [InlineData("Card/ColourblindSwitch", PreferenceKeys.ColourBlindSafe, 0)]
     [InlineData("Card/ReducemotionSwitch", PreferenceKeys.ReduceMotion, 0)]
     [InlineData("Card/AutopauseSwitch", PreferenceKeys.PauseOnFocusLoss, 1)]
+    [InlineData("Card/SmoothedgesSwitch", PreferenceKeys.AntiAliasing, 1)]
     public void A_switch_flips_its_stored_setting_and_its_face(string path, string key, int initially)
     {
         scene.Ui.OpenSettingsPanel();
@@ -86,6 +88,27 @@ public sealed class DesktopSettingsTests : IDisposable
         Assert.True(scene.Ui.IsColourBlindSafe);
         Assert.True(scene.Ui.IsMotionReduced);
         Assert.True(scene.Ui.PausesOnFocusLoss);
+    }
+
+    [Fact]
+    public void Smooth_edges_starts_from_the_devices_choice_and_reaches_the_screen_until_the_player_flips_it()
+    {
+        scene.World.Screen.AntiAliasingByDefault = false;
+        scene.Ui.SetSettingsPanel();
+        scene.Ui.OpenSettingsPanel();
+        var on = Panel.Transform.Find("Card/SmoothedgesSwitch/On")!.GameObject;
+        Assert.Equal((false, false, false), (on.ActiveSelf, scene.World.Screen.AntiAliasing, Preferences.HasKey(PreferenceKeys.AntiAliasing)));
+
+        scene.Click(Panel, "Card/SmoothedgesSwitch");
+        Assert.Equal((true, true, 1), (on.ActiveSelf, scene.World.Screen.AntiAliasing, Preferences.GetInt(PreferenceKeys.AntiAliasing)));
+
+        // The stored choice outlives the device's default.
+        scene.World.Screen.AntiAliasingByDefault = false;
+        scene.Ui.SetSettingsPanel();
+        Assert.True(scene.World.Screen.AntiAliasing);
+        scene.Click(Panel, "Card/SmoothedgesSwitch");
+        scene.World.Screen.AntiAliasingByDefault = true;
+        Assert.Equal((false, false, 0), (on.ActiveSelf, scene.World.Screen.AntiAliasing, Preferences.GetInt(PreferenceKeys.AntiAliasing)));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Mercavo.Core;
+using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Ui;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Mercavo.Engine;
-using Mercavo.Shell;
-using Mercavo.Tests.Level;
+using Mercavo.Tests.Worlds;
 using Mercavo.Ui;
 
 namespace Mercavo.Tests.Ui;
@@ -16,10 +15,11 @@ public sealed class InterfaceButtonTests : IDisposable
     public InterfaceButtonTests()
     {
         Directory.CreateDirectory(dataDirectory);
-        world = new World(new WorldOptions { Seed = 5, DataDirectory = dataDirectory, Input = input });
-        world.Screen.Width = 1280;
-        world.Screen.Height = 720;
-        GameSession.Start(world, ContentDirectory.Shipped, startUpScreens: false);
+        world = ShippedGame.Start(new WorldOptions { Seed = 5, DataDirectory = dataDirectory, Input = input }, world =>
+        {
+            world.Screen.Width = 1280;
+            world.Screen.Height = 720;
+        }, startUpScreens: false).World;
         world.RunFrames(2);
     }
 

@@ -1,5 +1,6 @@
 using Mercavo.Core;
 using Mercavo.Engine;
+using Mercavo.Tests.Worlds;
 using Mercavo.Ui;
 
 namespace Mercavo.Tests.Ui;

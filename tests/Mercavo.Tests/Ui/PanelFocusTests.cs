@@ -1,5 +1,6 @@
 using Mercavo.Core;
 using Mercavo.Engine;
+using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Ui;
 
@@ -20,7 +21,8 @@ public sealed class PanelFocusTests : IDisposable
         Assert.Equal(
         [
             "CloseButton", "SoundSwitch", "VolumeDown", "VolumeUp", "MusicSwitch", "InterfaceDown", "InterfaceUp",
-            "VibrationSwitch", "ColourblindSwitch", "AutopauseSwitch", "ReducemotionSwitch", "Skin0Button", "Skin1Button", "ContactButton",
+            "VibrationSwitch", "ColourblindSwitch", "AutopauseSwitch", "ReducemotionSwitch", "SmoothedgesSwitch",
+            "Skin0Button", "Skin1Button", "ContactButton",
         ], Names());
 
         scene.Press(Key.GamepadDown);

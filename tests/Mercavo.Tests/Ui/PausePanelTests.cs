@@ -1,5 +1,6 @@
 using Mercavo.Core;
 using Mercavo.Engine;
+using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Ui;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mercavo.Engine;
+using Mercavo.Tests.Worlds;
 using Mercavo.Ui;
 
 namespace Mercavo.Tests.Ui;
@@ -13,7 +14,7 @@ public sealed class PauseTests : IDisposable
 
     public PauseTests()
     {
-        world = new World(new WorldOptions { Input = input });
+        world = TestWorld.New(new WorldOptions { Input = input });
         (ui, panel) = world.Build(() =>
         {
             var manager = new GameObject("HUD").AddComponent<UIManager>();

@@ -1,6 +1,7 @@
 using Mercavo.Engine;
 using Mercavo.Shell;
 using Mercavo.Tests.Shell;
+using Mercavo.Tests.Worlds;
 using Mercavo.Ui;
 
 namespace Mercavo.Tests.Ui;
@@ -14,9 +15,7 @@ public sealed class PauseUnderCoverTests : IDisposable
 
     public PauseUnderCoverTests()
     {
-        world = new World(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = directory, Input = input, Seed = 3 });
-        world.MakeActive();
-        GameSession.Start(world, Path.Combine(AppContext.BaseDirectory, "content"));
+        world = ShippedGame.Start(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = directory, Input = input, Seed = 3 }).World;
         world.RunFrames(3);
     }
 

@@ -1,5 +1,6 @@
 using Mercavo.Engine;
 using Mercavo.Shell;
+using Mercavo.Tests.Worlds;
 using Mercavo.Ui;
 
 namespace Mercavo.Tests.Ui;
@@ -12,9 +13,7 @@ public sealed class ScreenCoverTests : IDisposable
 
     public ScreenCoverTests()
     {
-        world = new World(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = directory, Seed = 3 });
-        world.MakeActive();
-        GameSession.Start(world, Path.Combine(AppContext.BaseDirectory, "content"));
+        world = ShippedGame.Start(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = directory, Seed = 3 }).World;
         world.RunFrames(3);
     }
 

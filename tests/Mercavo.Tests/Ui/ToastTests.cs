@@ -1,4 +1,5 @@
 using CorbelayMonetization;
+using Mercavo.Tests.Worlds;
 using Mercavo.Ui;
 
 namespace Mercavo.Tests.Ui;

@@ -151,5 +151,14 @@ public sealed partial class Mall : Component
     }
 
     /// <summary>The cash lying on every counter of the mall, waiting to be collected.</summary>
-    public int GetCashCountFromAllShops() => _MallShops.Sum(shop => shop.GetCashCountersHoldingCashAmount());
+    public int GetCashCountFromAllShops()
+    {
+        var total = 0;
+        foreach (var shop in _MallShops)
+        {
+            total = checked(total + shop.GetCashCountersHoldingCashAmount());
+        }
+
+        return total;
+    }
 }

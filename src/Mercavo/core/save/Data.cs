@@ -16,6 +16,7 @@ public static class Data
     public const long MaxRecordBytes = 256 * 1024;
 
     private const string Extension = ".dat";
+    private static readonly Dictionary<string, string> FileNames = new(StringComparer.Ordinal);
     private static string directory = "";
 
     /// <summary>
@@ -42,7 +43,8 @@ public static class Data
     /// else null, and each record is written at once.
     /// </summary>
     private static ProgressStore? Store =>
-        World.HasActive && World.Active.Progress.Directory is { } kept && IsStored && Path.GetFullPath(kept) == Path.GetFullPath(directory)
+        World.HasActive && World.Active.Progress.Directory is { } kept && IsStored
+            && (kept == directory || Path.GetFullPath(kept) == Path.GetFullPath(directory))
             ? World.Active.Progress
             : null;
 
@@ -50,7 +52,7 @@ public static class Data
     internal static DurableFile Files { get; set; } = DurableFile.OnDisk;
 
     /// <summary>Writes a shop record to the file named after its name.</summary>
-    public static void Save(ShopData shop) => Write(shop.name, RecordEncoder.Encode(shop));
+    public static void Save(ShopData shop) => Write(shop.name, RecordEncoder.Write(shop));
 
     /// <summary>
     /// Reads the record named <paramref name="name"/>; when the file is missing (or unreadable, after its
@@ -62,7 +64,7 @@ public static class Data
             : defaultData.AllShops[index];
 
     /// <summary>Writes a mall's extras to the file named <paramref name="name"/>.</summary>
-    public static void SaveMallExtras(MallExtrasData mallExtras, string name) => Write(name, RecordEncoder.Encode(mallExtras));
+    public static void SaveMallExtras(MallExtrasData mallExtras, string name) => Write(name, RecordEncoder.Write(mallExtras));
 
     /// <summary>Reads a mall's extras; falls back to the default asset's extras.</summary>
     public static MallExtrasData LoadMallExtras(string name, MallDataSO defaultData) =>
@@ -106,18 +108,19 @@ public static class Data
     private static ShopData Named(ShopData record, string name) =>
         record.name == name ? record : throw new InvalidDataException($"it holds the record of \"{record.name}\", not of \"{name}\"");
 
-    private static void Write(string name, byte[] record)
+    private static void Write(string name, ReadOnlySpan<byte> record)
     {
-        var path = PathOf(name);
+        RecordName.Check(name);
         if (!IsStored)
         {
             return;
         }
         if (Store is { } store)
         {
-            store.Stage(Path.GetFileName(path), record);
+            store.Stage(FileNameOf(name), record);
             return;
         }
+        var path = PathOf(name);
         try
         {
             Files.Write(path, record);
@@ -156,5 +159,19 @@ public static class Data
     {
         RecordName.Check(name);
         return Path.Combine(directory, name + Extension);
+    }
+
+    /// <summary>The file name of a checked record name, made once per name: every save stages each record.</summary>
+    private static string FileNameOf(string name)
+    {
+        lock (FileNames)
+        {
+            if (!FileNames.TryGetValue(name, out var fileName))
+            {
+                fileName = FileOf(name);
+                FileNames[name] = fileName;
+            }
+            return fileName;
+        }
     }
 }

@@ -24,6 +24,14 @@ internal sealed class NrbfWriter
 
     public byte[] ToArray() => Written.ToArray();
 
+    /// <summary>Empties the writer for the next stream, keeping its buffer.</summary>
+    public void Reset()
+    {
+        classIds.Clear();
+        length = 0;
+        lastId = LibraryId;
+    }
+
     /// <summary>The stream header and the one library, then the root record's head.</summary>
     public void BeginRoot(string libraryName, NrbfClass rootClass)
     {

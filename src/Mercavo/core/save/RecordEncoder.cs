@@ -3,9 +3,18 @@ namespace Mercavo.Core;
 /// <summary>Encodes records as binary record streams (MS-NRBF) with the layouts of <see cref="RecordLayouts"/>.</summary>
 internal static class RecordEncoder
 {
-    public static byte[] Encode(ShopData shop)
+    // Saves encode every record about once a second: one buffer per thread serves them all.
+    [ThreadStatic]
+    private static NrbfWriter? shared;
+
+    public static byte[] Encode(ShopData shop) => Write(shop).ToArray();
+
+    public static byte[] Encode(MallExtrasData extras) => Write(extras).ToArray();
+
+    /// <summary>Encodes a shop record into this thread's buffer; the bytes stay valid until the thread's next encoding.</summary>
+    public static ReadOnlySpan<byte> Write(ShopData shop)
     {
-        var writer = new NrbfWriter();
+        var writer = SharedWriter();
         writer.BeginRoot(RecordLayouts.LibraryName, RecordLayouts.ShopData);
         writer.WriteStringMember(shop.name);
         var racks = writer.WriteArrayReference(shop._DisplayRacksData);
@@ -47,12 +56,13 @@ internal static class RecordEncoder
             }
         }
         writer.End();
-        return writer.ToArray();
+        return writer.Written;
     }
 
-    public static byte[] Encode(MallExtrasData extras)
+    /// <summary>Encodes a mall's extras into this thread's buffer; the bytes stay valid until the thread's next encoding.</summary>
+    public static ReadOnlySpan<byte> Write(MallExtrasData extras)
     {
-        var writer = new NrbfWriter();
+        var writer = SharedWriter();
         writer.BeginRoot(RecordLayouts.LibraryName, RecordLayouts.MallExtrasData);
         var unlocks = writer.WriteArrayReference(extras._VendingMachineUnlocks);
         var stockCounts = writer.WriteArrayReference(extras._VendingMachineStockCounts);
@@ -66,7 +76,14 @@ internal static class RecordEncoder
         WriteIfPresent(writer, holdingCash, extras._VendingMachineHoldingCash);
         WriteIfPresent(writer, trayCounts, extras._VendingMachineHoldingPhysicalCash);
         writer.End();
-        return writer.ToArray();
+        return writer.Written;
+    }
+
+    private static NrbfWriter SharedWriter()
+    {
+        var writer = shared ??= new NrbfWriter();
+        writer.Reset();
+        return writer;
     }
 
     private static void WriteRack(NrbfWriter writer, RacksData rack)

@@ -197,10 +197,13 @@ public sealed partial class Shop
             return;
         }
 
-        var stale = shopeCustomers.FindIndex(IsGone);
-        if (stale >= 0)
+        for (var i = 0; i < shopeCustomers.Count; i++)
         {
-            shopeCustomers.RemoveAt(stale);
+            if (IsGone(shopeCustomers[i]))
+            {
+                shopeCustomers.RemoveAt(i);
+                break;
+            }
         }
 
         CustomerUsedSpace = (byte)shopeCustomers.Count;

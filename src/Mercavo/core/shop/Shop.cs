@@ -111,7 +111,16 @@ public sealed partial class Shop : Component
 
     public ItemType GetItemTyepFromIndex(int index) => _StorageRacks[index]._ItemType;
 
-    public int GetCashCountersHoldingCashAmount() => _CashCounters.Sum(counter => counter._CashOnCounter);
+    public int GetCashCountersHoldingCashAmount()
+    {
+        var total = 0;
+        foreach (var counter in _CashCounters)
+        {
+            total = checked(total + counter._CashOnCounter);
+        }
+
+        return total;
+    }
 
     public void UpdateStorageRacks()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mercavo.Engine;
 using Mercavo.Shell;
+using Mercavo.Ui;
 using static Mercavo.Level.SceneKit;
 
 namespace Mercavo.Level;
@@ -8,6 +9,9 @@ namespace Mercavo.Level;
 /// <summary>Builds the diagnostics the level data asks for: the frame-rate and memory overlays (F3) and the low-memory guard.</summary>
 internal static class DiagnosticsBuilder
 {
+    // Below the interface's canvas, above the world.
+    private const int ReadoutSortingOrder = -1;
+
     public static void Build(Transform shell, DiagnosticsSettings settings)
     {
         var node = new GameObject("Diagnostics", shell);
@@ -64,13 +68,20 @@ internal static class DiagnosticsBuilder
         }
     }
 
+    // The readout has a layer of its own under the interface: panels and pop-ups that open over it hide it.
     private static void Overlays(GameObject node, DiagnosticsSettings settings)
     {
-        var box = Panel("Overlays", node.Transform, Vector2.Zero, new Vector2(510, 85), new Color(0f, 0f, 0f, 0.55f), 12);
+        var layer = new GameObject("OverlayLayer", node.Transform);
+        var canvas = layer.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.ScreenSpace;
+        canvas.SortingOrder = ReadoutSortingOrder;
+        canvas.ReferenceResolution = HudBuilder.ReferenceResolution;
+        canvas.MatchWidthOrHeight = 0.5f;
+        var box = Panel("Overlays", layer.Transform, Vector2.Zero, new Vector2(510, 85), new Color(0f, 0f, 0f, 0.55f), 12);
         var corner = box.Rect!;
         corner.AnchorMin = corner.AnchorMax = new Vector2(0, 1);
         corner.Pivot = new Vector2(0, 1);
-        corner.AnchoredPosition = new Vector2(17, -17);
+        box.GameObject.AddComponent<ReadoutPlacement>();
         if (settings.frameRateCounter)
         {
             var fps = node.AddComponent<FPSDisplay>();

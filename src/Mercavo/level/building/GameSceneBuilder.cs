@@ -46,6 +46,7 @@ public sealed class GameSceneBuilder
 
         SoundBuilder.Build();
         var joystick = HudBuilder.Build(content.Malls.Count, mall.Layout.Shops.Sum(shop => shop.CashCounters.Count), palette);
+        FeedbackBuilder.Build();
         ShellBuilder.Build(world, content.Shell, StartUpScreens);
         if (content.ShowFinger || world.Services.Get<RecordingAids>() is { ShowFinger: true })
         {
@@ -65,6 +66,7 @@ public sealed class GameSceneBuilder
             maps[i].SetActive(false);
         }
         manager.Maps = maps;
+        world.Services.Set(GoodsPictures.Of(mall.Balance._ItemsCatalogSo));
         var player = PlayerBuilder.Build(mall.Layout.PlayerStart, palette, templates, joystick, camera);
         if (index == 0 && mallInPlay is not null)
         {

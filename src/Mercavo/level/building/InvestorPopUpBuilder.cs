@@ -14,8 +14,8 @@ public static class InvestorPopUpBuilder
     public static void Build(Transform hud, UIManager ui)
     {
         var card = Panel("InvestorVideoPopUp", hud, Vector2.Zero, new Vector2(420, 250), new Color(0.1f, 0.12f, 0.18f, 0.92f), 30);
-        Label("Title", card.Transform, new Vector2(0, 80), new Vector2(400, 60), "INVESTMENT", 42, new Color(1f, 0.85f, 0.35f));
-        ui.InvestorCashTxt = Label("InvestorCashTxt", card.Transform, new Vector2(0, 20), new Vector2(400, 70), "", 60, Color.White);
+        Label("Title", card.Transform, new Vector2(0, 84), new Vector2(400, 60), "INVESTMENT", 42, new Color(1f, 0.85f, 0.35f));
+        ui.InvestorCashTxt = Label("InvestorCashTxt", card.Transform, new Vector2(0, 14), new Vector2(400, 70), "", 60, Color.White);
         card.RaycastTarget = true;
         var watch = Panel("WatchButton", card.Transform, new Vector2(0, -70), new Vector2(320, 90), Color.FromHex("#FB8C00"), 26);
         watch.RaycastTarget = true;

@@ -10,14 +10,14 @@ namespace Mercavo.Level;
 /// <summary>
 /// Builds the settings panel in two columns: on the left the sound, music and vibration switches and pausing
 /// when the window loses the focus; on the right the master volume, the interface size, the colour-blind-safe
-/// goods and faces and the still screen; below them the character choice and the contact link. A switch shows
-/// its green "ON" face while on; hidden, the grey "OFF" face beneath shows.
+/// goods and faces, the still screen and the smoothed edges; below them the character choice and the contact
+/// link. A switch shows its green "ON" face while on; hidden, the grey "OFF" face beneath shows.
 /// </summary>
 internal static class SettingsPanelBuilder
 {
     private const float LeftLabelX = -430, LeftControlX = -160, RightLabelX = 150, RightControlX = 440;
     private const float LabelFont = 40;
-    private static readonly float[] Rows = [210, 95, -20, -135];
+    private static readonly float[] Rows = [250, 140, 30, -80, -190];
     private static readonly Vector2 SwitchSize = new(200, 84);
     private static readonly Vector2 LabelSize = new(320, 80);
 
@@ -25,12 +25,12 @@ internal static class SettingsPanelBuilder
     public static GameObject Build(Transform hud, UIManager ui, Palette palette)
     {
         var shade = HudKit.ModalShade("SettingsPanel", hud);
-        var card = HudKit.Card(shade.Transform, new Vector2(1240, 800), "SETTINGS");
+        var card = HudKit.Card(shade.Transform, new Vector2(1240, 880), "SETTINGS");
         HudKit.CloseButton(card, ui.CloseSettingsPanel);
         LeftColumn(card.Transform, ui);
         RightColumn(card.Transform, ui);
         Skins(card.Transform, ui, palette);
-        HudKit.TextButton(WidgetNames.ContactButton, card.Transform, new Vector2(0, -335), new Vector2(420, 84), HudKit.Blue, "CONTACT US", 40, ui.UI_Settings_ContactUs);
+        HudKit.TextButton(WidgetNames.ContactButton, card.Transform, new Vector2(0, -380), new Vector2(420, 84), HudKit.Blue, "CONTACT US", 40, ui.UI_Settings_ContactUs);
         ui.SettingsPanel = shade.GameObject;
         ui.JoinEscape(shade.GameObject, ui.CloseSettingsPanel);
         return shade.GameObject;
@@ -50,6 +50,7 @@ internal static class SettingsPanelBuilder
         ui.InterfaceScaleText = Stepper(card, Rows[1], "Interface", ui.UI_SP_ScaleDownBtn, ui.UI_SP_ScaleUpBtn);
         ui.colourBlindToggleImage = Switch(card, RightLabelX, RightControlX, Rows[2], "Colour-blind", ui.UI_SP_ColourBlindBtn);
         ui.reduceMotionToggleImage = Switch(card, RightLabelX, RightControlX, Rows[3], "Reduce motion", ui.UI_SP_ReduceMotionBtn);
+        ui.antiAliasingToggleImage = Switch(card, RightLabelX, RightControlX, Rows[4], "Smooth edges", ui.UI_SP_AntiAliasingBtn);
     }
 
     private static Image Switch(Transform card, float labelX, float controlX, float y, string name, Action toggle)
@@ -75,7 +76,7 @@ internal static class SettingsPanelBuilder
 
     private static void Skins(Transform card, UIManager ui, Palette palette)
     {
-        const float y = -240;
+        const float y = -285;
         HudKit.LeftLabel("CharacterLabel", card, new Vector2(-330, y), new Vector2(300, 80), "Character", LabelFont, Color.White);
         var skins = ui.GameObject.AddComponent<PlayerSkinManager>();
         Color[] shirts = [palette.PlayerShirt.Color, palette.PlayerSkinAlt.Color];

@@ -73,7 +73,8 @@ internal static class TutorialBuilder
         ui.GetComponent<RectTransform>()!.AnchorMin = Vector2.Zero;
         tutorial.TutorialSteps = Instructions.Select((text, i) => Banner(ui.Transform, i, text)).ToArray();
         tutorial.UiArrowIndicator = EdgeArrow(ui.Transform);
-        tutorial.radious = 330;
+        // Outside the ring of the interface's edge arrows, so the two kinds never lie on each other.
+        tutorial.radious = EdgeArrowsBuilder.Radius + 160;
         var center = Node("JoystickCenter", ui.Transform, Vector3.Zero);
         var centerRect = Rect(center, new Vector2(0, 420), new Vector2(10, 10));
         centerRect.AnchorMin = centerRect.AnchorMax = new Vector2(0.5f, 0);

@@ -34,7 +34,6 @@ public static class UpgradePanelBuilder
         window.GameObject.AddComponent<FitBetweenBands>().MaxScale = WindowScale;
         // The window catches presses, so clicking it never steers the player off the station.
         window.RaycastTarget = true;
-        window.GameObject.AddComponent<ScaleToFit>();
         var w = window.Transform;
         TopLabel("Title", w, new Vector2(0, -58), new Vector2(700, 80), "UPGRADES", 58, TextColor);
         var close = Button(WidgetNames.CloseButton, w, new Vector2((WindowSize.X / 2) - 70, -58), new Vector2(84, 84), new Color(0.86f, 0.3f, 0.3f), "X", 48);

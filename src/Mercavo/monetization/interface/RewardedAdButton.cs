@@ -28,6 +28,9 @@ public sealed class RewardedAdButton : Component
     public bool _adAvailable;
     public bool _canShowLoadingIcon;
 
+    // The icon's own caption ("AD") is no part of the spinning loading look.
+    private List<Text> iconCaptions = [];
+
     /// <summary>Whether the icon shows the loading look now.</summary>
     public bool ShowsLoadingIcon => _canShowLoadingIcon && !_adAvailable && CB_Extensions.InternetAvailable;
 
@@ -41,6 +44,7 @@ public sealed class RewardedAdButton : Component
             _myDefaultAdIconSprite = adIconImage.Sprite;
             _adIconRT = adIconImage.GetComponent<RectTransform>();
             _adIconDefaultRotation = adIconImage.Transform.LocalRotation;
+            iconCaptions = adIconImage.GetComponentsInChildren<Text>(includeInactive: true);
         }
         _recheckingTimer = recheckingTime;
         _loadingAdIconSprite = AdsManager.Instance?.adsSettings?.adLoadingIcon;
@@ -113,6 +117,7 @@ public sealed class RewardedAdButton : Component
         adIconImage.Sprite = _myDefaultAdIconSprite;
         adIconImage.Color = _myDefaultAdIconColor;
         adIconImage.Transform.LocalRotation = _adIconDefaultRotation;
+        ShowCaptions(true);
     }
 
     private void ShowLoadingLook()
@@ -123,5 +128,14 @@ public sealed class RewardedAdButton : Component
         }
         adIconImage.Sprite = _loadingAdIconSprite;
         adIconImage.Color = loadingIconColor;
+        ShowCaptions(false);
+    }
+
+    private void ShowCaptions(bool shown)
+    {
+        foreach (var caption in iconCaptions)
+        {
+            caption.Enabled = shown;
+        }
     }
 }

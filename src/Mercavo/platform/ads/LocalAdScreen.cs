@@ -240,10 +240,14 @@ public sealed class LocalAdScreen : Component
         strip.Rect!.AnchorMin = new Vector2(0, 0);
         strip.Rect.AnchorMax = new Vector2(1, 0);
         strip.Rect.Pivot = new Vector2(0.5f, 0);
-        Panel("Icon", strip.Transform, new Vector2(-330, 0), new Vector2(48, 48), new Color(0.28f, 0.55f, 0.85f), 12);
-        Label("Pitch", strip.Transform, new Vector2(-40, 0), new Vector2(500, 56), "Grow your mall faster", 28, Color.White);
-        bannerLabel = Label("Network", strip.Transform, new Vector2(270, 0), new Vector2(220, 56), "", 22, new Color(0.7f, 0.78f, 0.95f), bold: false);
-        var badge = Panel("AdBadge", strip.Transform, new Vector2(420, 0), new Vector2(52, 32), new Color(1f, 0.76f, 0.03f), 8);
+        // The content shrinks with a window narrower than itself, so the network and the badge stay in sight.
+        var content = new GameObject("Content", strip.Transform);
+        Rect(content, Vector2.Zero, new Vector2(920, 64));
+        content.AddComponent<ScaleToFit>().Margin = 0;
+        Panel("Icon", content.Transform, new Vector2(-330, 0), new Vector2(48, 48), new Color(0.28f, 0.55f, 0.85f), 12);
+        Label("Pitch", content.Transform, new Vector2(-40, 0), new Vector2(500, 56), "Grow your mall faster", 28, Color.White);
+        bannerLabel = Label("Network", content.Transform, new Vector2(270, 0), new Vector2(220, 56), "", 22, new Color(0.7f, 0.78f, 0.95f), bold: false);
+        var badge = Panel("AdBadge", content.Transform, new Vector2(420, 0), new Vector2(52, 32), new Color(1f, 0.76f, 0.03f), 8);
         Label("Label", badge.Transform, Vector2.Zero, new Vector2(52, 32), "Ad", 20, new Color(0.1f, 0.12f, 0.18f));
         banner = strip.GameObject;
         banner.SetActive(false);
