@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mercavo.Core;
 using Mercavo.Desktop.Rendering;
 using Mercavo.Engine;
 using Raylib_cs;
@@ -14,8 +15,6 @@ namespace Mercavo.Desktop.Interface;
 public sealed class WorldLabelRenderer : IDisposable
 {
     private const int RadialSegments = 16;
-
-    private const string Expression = "ExpressionIndex";
 
     private readonly LabelAtlas atlas;
     private readonly SpriteAtlas sprites;
@@ -173,7 +172,7 @@ public sealed class WorldLabelRenderer : IDisposable
     // A face sprite under an expression controller shows the expression it is set to.
     private static string? SpriteOf(EngineImage image) =>
         image.Sprite is SpriteShapes.WaitingFace && image.GetComponent<Animator>() is { } faces
-            ? SpriteShapes.FaceFor(faces.GetInteger(Expression))
+            ? SpriteShapes.FaceFor(faces.GetInteger(AnimatorParameters.ExpressionIndex))
             : image.Sprite;
 
     // Sampling the white cell's middle keeps the filtering from bleeding in its neighbours.

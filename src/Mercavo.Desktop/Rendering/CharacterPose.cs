@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mercavo.Core;
 using Mercavo.Engine;
 
 namespace Mercavo.Desktop.Rendering;
@@ -33,11 +34,11 @@ internal readonly struct CharacterPose
     /// <summary>The pose of an animator at a time.</summary>
     public static CharacterPose Of(Animator animator, float time)
     {
-        var move = Math.Clamp(animator.GetFloat("MoveVal"), 0f, 1f);
+        var move = Math.Clamp(animator.GetFloat(AnimatorParameters.MoveVal), 0f, 1f);
         var stride = 7f + (5f * move);
         var phase = (time * stride) + ((animator.GetHashCode() & 0xFF) * 0.05f);
         var swing = MathF.Sin(phase) * SwingDegrees * MathF.Min(move * 4f, 1f);
-        var hold = animator.GetBool("Holding") || animator.GetLayerWeight(1) > 0 ? animator.GetLayerWeight(1) : 0f;
+        var hold = animator.GetBool(AnimatorParameters.Holding) || animator.GetLayerWeight(1) > 0 ? animator.GetLayerWeight(1) : 0f;
         var clip = animator.CurrentClip?.Name;
         var arms = clip == "Angry" ? 1f : 0f;
         var sitting = clip is "Sit" or "Eat" ? 1f : 0f;

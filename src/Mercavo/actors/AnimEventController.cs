@@ -1,3 +1,4 @@
+using Mercavo.Core;
 using Mercavo.Engine;
 
 namespace Mercavo.Actors;
@@ -16,7 +17,7 @@ public sealed class AnimEventController : Component
     public void IdleCompleted()
     {
         idleIndex = idleIndex != 0 ? 0 : Rand.Range(1, 3);
-        m_bc?.DoAnimFloat("idleIndex", idleIndex, false);
+        m_bc?.DoAnimFloat(AnimatorParameters.idleIndex, idleIndex, false);
     }
 
     public void AttackStart()

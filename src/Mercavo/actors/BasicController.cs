@@ -55,7 +55,7 @@ public sealed class BasicController : Component
 
     protected override void Update()
     {
-        if (animator is { Enabled: true, CurrentClip: null } idle && idle.GetFloat("MoveVal") < StandingMoveVal && idle.Clips.ContainsKey(IdleClip))
+        if (animator is { Enabled: true, CurrentClip: null } idle && idle.GetFloat(AnimatorParameters.MoveVal) < StandingMoveVal && idle.Clips.ContainsKey(IdleClip))
         {
             idle.Play(IdleClip);
         }
@@ -84,20 +84,20 @@ public sealed class BasicController : Component
             return;
         }
 
-        animator.SetFloat("Magnitude", MathF.Min(motion.Length(), 1f));
+        animator.SetFloat(AnimatorParameters.Magnitude, MathF.Min(motion.Length(), 1f));
         if (inputMagnitude >= 0.01f)
         {
-            animator.SetFloat("MoveVal", 0.1f + (0.9f * Math.Clamp(groundSpeed - 3.75f, 0f, 1f)));
+            animator.SetFloat(AnimatorParameters.MoveVal, 0.1f + (0.9f * Math.Clamp(groundSpeed - 3.75f, 0f, 1f)));
             if (animEvntController is not null)
             {
-                animator.SetFloat("idleIndex", 0);
+                animator.SetFloat(AnimatorParameters.idleIndex, 0);
                 animEvntController.idleIndex = 0;
             }
         }
         else
         {
-            var moveVal = animator.GetFloat("MoveVal");
-            animator.SetFloat("MoveVal", moveVal + ((0 - moveVal) * Math.Clamp(World.Time.DeltaTime * 10f, 0f, 1f)));
+            var moveVal = animator.GetFloat(AnimatorParameters.MoveVal);
+            animator.SetFloat(AnimatorParameters.MoveVal, moveVal + ((0 - moveVal) * Math.Clamp(World.Time.DeltaTime * 10f, 0f, 1f)));
         }
     }
 
@@ -133,7 +133,7 @@ public sealed class BasicController : Component
     public void SetHoldingPose(bool isHoldingPose)
     {
         isHolding = isHoldingPose;
-        if (animator is null || animator.GetBool("Holding") == isHoldingPose)
+        if (animator is null || animator.GetBool(AnimatorParameters.Holding) == isHoldingPose)
         {
             return;
         }
@@ -143,7 +143,7 @@ public sealed class BasicController : Component
             setIk.isHolding = isHoldingPose;
         }
 
-        animator.SetBool("Holding", isHoldingPose);
+        animator.SetBool(AnimatorParameters.Holding, isHoldingPose);
         holdingLayerTween?.Kill();
         holdingLayerTween = FadeHoldingLayer(animator, isHoldingPose ? 1f : 0f);
     }
@@ -162,7 +162,7 @@ public sealed class BasicController : Component
         if (isenable && isHolding)
         {
             setIk?.isHolding = true;
-            animator.SetBool("Holding", true);
+            animator.SetBool(AnimatorParameters.Holding, true);
             animator.SetLayerWeight(1, 1f);
         }
     }
@@ -170,26 +170,26 @@ public sealed class BasicController : Component
     /// <summary>The cashier's scan: plays faster during fever mode.</summary>
     public void SwipeCard()
     {
-        animator?.SetFloat("FeverModeMultiplier", FeverModeFactor());
-        animator?.SetTrigger("SwipeCard");
+        animator?.SetFloat(AnimatorParameters.FeverModeMultiplier, FeverModeFactor());
+        animator?.SetTrigger(AnimatorParameters.SwipeCard);
     }
 
-    public void PlayDozeAnimation() => animator?.SetTrigger("Doze");
+    public void PlayDozeAnimation() => animator?.SetTrigger(AnimatorParameters.Doze);
 
-    public void PlayWaitingAnimation() => animator?.SetTrigger("Waiting");
+    public void PlayWaitingAnimation() => animator?.SetTrigger(AnimatorParameters.Waiting);
 
-    public void PlayInvestorGiveCash() => animator?.SetTrigger("GiveCash");
+    public void PlayInvestorGiveCash() => animator?.SetTrigger(AnimatorParameters.GiveCash);
 
-    public void PlaySit() => animator?.SetTrigger("Sit");
+    public void PlaySit() => animator?.SetTrigger(AnimatorParameters.Sit);
 
-    public void PlayStand() => animator?.SetTrigger("Stand");
+    public void PlayStand() => animator?.SetTrigger(AnimatorParameters.Stand);
 
-    public void PlayEat() => animator?.SetTrigger("Eat");
+    public void PlayEat() => animator?.SetTrigger(AnimatorParameters.Eat);
 
     public void PlayAngryReaction()
     {
-        animator?.SetFloat("AngryValue", Rand.Range(0, 3));
-        animator?.SetTrigger("Angry");
+        animator?.SetFloat(AnimatorParameters.AngryValue, Rand.Range(0, 3));
+        animator?.SetTrigger(AnimatorParameters.Angry);
     }
 
     private static float FeverModeFactor() => Mall.Instance is { IsFeverMode: true } mall ? mall.FeverModeXSpeed : 1f;

@@ -72,7 +72,7 @@ public sealed partial class Helper
         }
 
         Tween.Position(Transform, point.Position, ArrivalGlideSeconds).SetEase(Ease.Linear)
-            .OnComplete(() => bcController?.DoAnimFloat("MoveVal", 0, false));
+            .OnComplete(() => bcController?.DoAnimFloat(AnimatorParameters.MoveVal, 0, false));
         var yaw = Rand.Range(-ArrivalYawSpread, ArrivalYawSpread + 1);
         Tween.Rotation(Transform, point.Rotation * Rotations.FromEuler(0, yaw, 0), ArrivalTurnSeconds);
     }

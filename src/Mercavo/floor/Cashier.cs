@@ -174,7 +174,7 @@ public sealed class Cashier : Component
 
     private void TakePosition()
     {
-        bc?.DoAnimFloat("MoveVal", 0, false);
+        bc?.DoAnimFloat(AnimatorParameters.MoveVal, 0, false);
         hasReached = true;
         StaffCounter();
         if (targetPoint is not null)

@@ -1,4 +1,5 @@
 using Mercavo.Actors;
+using Mercavo.Core;
 using Mercavo.Engine;
 
 namespace Mercavo.Floor;
@@ -18,6 +19,6 @@ public sealed class CashierEventAnimaterController : Component
             idleIndex = (idleIndex + 1) % 3;
         }
 
-        m_bc?.DoAnimFloat("IdleIndex", idleIndex, false);
+        m_bc?.DoAnimFloat(AnimatorParameters.IdleIndex, idleIndex, false);
     }
 }

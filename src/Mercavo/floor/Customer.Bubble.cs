@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mercavo.Core;
 using Mercavo.Engine;
 
 namespace Mercavo.Floor;
@@ -68,7 +69,7 @@ public sealed partial class Customer
         ImojiIndex = expression;
         if (ImojiAnimator is { GameObject.ActiveInHierarchy: true })
         {
-            ImojiAnimator.SetInteger("ExpressionIndex", ImojiIndex);
+            ImojiAnimator.SetInteger(AnimatorParameters.ExpressionIndex, ImojiIndex);
         }
     }
 

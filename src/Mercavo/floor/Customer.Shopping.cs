@@ -214,7 +214,7 @@ public sealed partial class Customer
                 bc?.PlayWaitingAnimation();
             }
             itemWaitDelay += Time.DeltaTime;
-            bc?.DoAnimFloat("waittime", itemWaitDelay, false);
+            bc?.DoAnimFloat(AnimatorParameters.waittime, itemWaitDelay, false);
         }
         if (itemWaitDelay > GiveUpSeconds && pickedCount <= 0)
         {

@@ -238,7 +238,7 @@ public sealed partial class Customer : Component
         if (isMoving && targetPoint is not null)
         {
             Tween.Position(Transform, targetPoint.Position, ArrivalGlideSeconds).SetEase(Ease.Linear)
-                .OnComplete(() => bc?.DoAnimFloat("MoveVal", 0, false));
+                .OnComplete(() => bc?.DoAnimFloat(AnimatorParameters.MoveVal, 0, false));
         }
         if (IsVipCustomer)
         {
@@ -329,7 +329,7 @@ public sealed partial class Customer : Component
             myLocalCanvas?.GameObject.SetActive(isvisibal);
             if (isvisibal && ImojiIndex != -1)
             {
-                ImojiAnimator?.SetInteger("ExpressionIndex", ImojiIndex);
+                ImojiAnimator?.SetInteger(AnimatorParameters.ExpressionIndex, ImojiIndex);
             }
             body.Enabled = isvisibal;
         }

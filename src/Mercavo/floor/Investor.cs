@@ -79,7 +79,7 @@ public sealed class Investor : Component
                 bill.GameObject.SetActive(true);
             }
         }
-        bc?.DoAnimBoolean("CashGiven", false);
+        bc?.DoAnimBoolean(AnimatorParameters.CashGiven, false);
         ShowReward(totalCashToAdd);
         if (RewardPanel is { } panel)
         {
@@ -205,7 +205,7 @@ public sealed class Investor : Component
     /// <summary>The investor leaves: the mall sends it to the exit and restarts its timer.</summary>
     public void ExitMall()
     {
-        bc?.DoAnimBoolean("CashGiven", true);
+        bc?.DoAnimBoolean(AnimatorParameters.CashGiven, true);
         Mall.Instance?.SendBackInvestor();
         if (RewardPanel is { } panel)
         {
@@ -266,7 +266,7 @@ public sealed class Investor : Component
             Tween.Kill(timer);
             Tween.Scale(timer, TimerPanelShown, PanelTweenSeconds);
         }
-        bc?.DoAnimFloat("MoveVal", 0, false);
+        bc?.DoAnimFloat(AnimatorParameters.MoveVal, 0, false);
         isMoving = false;
         if (targetPoint is not null)
         {

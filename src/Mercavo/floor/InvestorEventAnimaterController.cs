@@ -29,6 +29,6 @@ public sealed class InvestorEventAnimaterController : Component
             idleIndex = 1 - idleIndex;
         }
 
-        m_bc?.DoAnimFloat("IdleIndex", idleIndex, false);
+        m_bc?.DoAnimFloat(AnimatorParameters.IdleIndex, idleIndex, false);
     }
 }

@@ -36,7 +36,7 @@ public sealed class StorageRack : Component
         if (IsKitchen)
         {
             InvokeRepeating(nameof(KeepsOnFillingPizzas), KitchenTickSeconds, KitchenTickSeconds);
-            KitchenAnimator?.SetBool("MakePizza", true);
+            KitchenAnimator?.SetBool(AnimatorParameters.MakePizza, true);
         }
         else if (_ItemsBoxHolder is not null)
         {
@@ -68,16 +68,16 @@ public sealed class StorageRack : Component
         }
         if (currentIndex < SlotCount)
         {
-            KitchenAnimator?.SetBool("MakePizza", true);
+            KitchenAnimator?.SetBool(AnimatorParameters.MakePizza, true);
             var slot = _ItemsBoxHolder.GetChild(currentIndex);
             slot.GameObject.SetActive(true);
             Tween.Scale(slot, Vector3.One, PopSeconds);
             currentIndex++;
         }
-        else if (KitchenAnimator is not null && KitchenAnimator.GetBool("MakePizza"))
+        else if (KitchenAnimator is not null && KitchenAnimator.GetBool(AnimatorParameters.MakePizza))
         {
-            KitchenAnimator.SetBool("MakePizza", false);
-            KitchenAnimator.SetFloat("IdleIndex", IdleIndex);
+            KitchenAnimator.SetBool(AnimatorParameters.MakePizza, false);
+            KitchenAnimator.SetFloat(AnimatorParameters.IdleIndex, IdleIndex);
             IdleIndex = IdleIndex + 1 >= 2 ? 0 : IdleIndex + 1;
         }
     }

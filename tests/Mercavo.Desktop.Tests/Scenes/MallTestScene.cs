@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mercavo.Core;
 using Mercavo.Engine;
 
 namespace Mercavo.Desktop.Tests.Scenes;
@@ -39,12 +40,12 @@ public static class MallTestScene
             var walker = Character($"Customer{i}", new Vector3(-9 + (i % 8 * 2.6f), 0, 2 + (i % 3) + (i / 8 * 3f)), Color.FromHex(i % 2 == 0 ? "#7E57C2" : "#26A69A"));
             walker.AddComponent<Wander>();
             var animator = walker.GetComponentInChildren<Animator>()!;
-            animator.SetFloat("MoveVal", i % 3 == 0 ? 0f : 1f);
-            animator.SetBool("Holding", i % 4 == 1);
+            animator.SetFloat(AnimatorParameters.MoveVal, i % 3 == 0 ? 0f : 1f);
+            animator.SetBool(AnimatorParameters.Holding, i % 4 == 1);
             animator.SetLayerWeight(1, i % 4 == 1 ? 1f : 0f);
         }
         var player = Character("Player", new Vector3(0, 0, 3), Color.FromHex("#FFB300"));
-        player.GetComponentInChildren<Animator>()!.SetFloat("MoveVal", 1f);
+        player.GetComponentInChildren<Animator>()!.SetFloat(AnimatorParameters.MoveVal, 1f);
         Camera(player.Transform.Position);
         PriceTag(new Vector3(8, 0.05f, 9));
         Hud();

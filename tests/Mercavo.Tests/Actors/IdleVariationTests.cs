@@ -1,4 +1,5 @@
 using Mercavo.Actors;
+using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Tests.Ui;
 using Mercavo.Tests.Worlds;
@@ -22,7 +23,7 @@ public sealed class IdleVariationTests
             {
                 scene.World.Step();
             }
-            idles.Add(model.GetFloat("idleIndex"));
+            idles.Add(model.GetFloat(AnimatorParameters.idleIndex));
         }
 
         Assert.All(idles.Where((_, i) => i % 2 == 0), variant => Assert.InRange(variant, 1f, 2f));

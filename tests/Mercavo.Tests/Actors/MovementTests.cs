@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mercavo.Actors;
+using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Tests.Worlds;
 
@@ -74,7 +75,7 @@ public sealed class MovementTests : IDisposable
 
         world.RunFrames(5);
 
-        Assert.Equal(moveVal, animator.GetFloat("MoveVal"), 3);
+        Assert.Equal(moveVal, animator.GetFloat(AnimatorParameters.MoveVal), 3);
     }
 
     [Fact]
@@ -85,9 +86,9 @@ public sealed class MovementTests : IDisposable
         Steer(Vector2.Zero);
 
         world.RunFrames(1);
-        Assert.Equal(1 - (10f / 60f), animator.GetFloat("MoveVal"), 3);
+        Assert.Equal(1 - (10f / 60f), animator.GetFloat(AnimatorParameters.MoveVal), 3);
         world.RunFor(1f);
-        Assert.True(animator.GetFloat("MoveVal") < 0.01f);
+        Assert.True(animator.GetFloat(AnimatorParameters.MoveVal) < 0.01f);
     }
 
     [Fact]
@@ -95,7 +96,7 @@ public sealed class MovementTests : IDisposable
     {
         driver.SetHoldingPose(true);
         world.RunFor(0.35f);
-        Assert.True(animator.GetBool("Holding"));
+        Assert.True(animator.GetBool(AnimatorParameters.Holding));
         Assert.InRange(animator.GetLayerWeight(1), 0.3f, 0.95f);
 
         world.RunFor(0.4f);

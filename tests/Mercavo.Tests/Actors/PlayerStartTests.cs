@@ -1,7 +1,6 @@
 using Mercavo.Actors;
 using Mercavo.Core;
 using Mercavo.Engine;
-using Mercavo.Shell;
 using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Actors;

@@ -4,7 +4,6 @@ using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Floor;
 using Mercavo.Onboarding;
-using Mercavo.Shell;
 using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Autoplay;

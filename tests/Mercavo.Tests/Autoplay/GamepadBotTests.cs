@@ -2,7 +2,6 @@ using Mercavo.Autoplay;
 using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Onboarding;
-using Mercavo.Shell;
 using Mercavo.Tests.Worlds;
 using Mercavo.Ui;
 

@@ -1,7 +1,6 @@
 using Mercavo.Autoplay;
 using Mercavo.Core;
 using Mercavo.Engine;
-using Mercavo.Shell;
 using Mercavo.Tests.Worlds;
 using Mercavo.Ui;
 

@@ -1,6 +1,5 @@
 using Mercavo.Core;
 using Mercavo.Engine;
-using Mercavo.Shell;
 using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Core;

@@ -71,7 +71,7 @@ public sealed class CustomerAtRackTests
 
             var leaves = scene.RunUntil(() => customer._IsHeadingTowardsMallExit, 3f);
             Assert.InRange(leaves - gaveUp, 1.98f, 2.04f);
-            Assert.InRange(customer.ImojiAnimator!.GetInteger("ExpressionIndex"), 3, 5);
+            Assert.InRange(customer.ImojiAnimator!.GetInteger(AnimatorParameters.ExpressionIndex), 3, 5);
         }
         finally
         {

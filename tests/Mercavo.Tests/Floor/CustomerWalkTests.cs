@@ -87,7 +87,7 @@ public sealed class CustomerWalkTests
         scene.World.RunFor(0.1f);
 
         var animator = customer.GetComponentInChildren<Animator>()!;
-        Assert.False(animator.GetTrigger("Sit"));
+        Assert.False(animator.GetTrigger(AnimatorParameters.Sit));
         Assert.False(customer._IsHeadingTowardsMallExit);
     }
 }

@@ -59,7 +59,7 @@ public sealed class InvestorTests
         {
             scene.RunUntil(() => model.CurrentClip?.Name != BasicController.IdleClip, 4f);
             scene.RunUntil(() => model.CurrentClip?.Name == BasicController.IdleClip, 1f);
-            idles.Add(model.GetFloat("IdleIndex"));
+            idles.Add(model.GetFloat(AnimatorParameters.IdleIndex));
         }
 
         scene.Manager.WatchVideoForInvestment();

@@ -19,7 +19,7 @@ public sealed class PizzaEaterTests
         eater.OnPathComplete(new NavPath([eater.Transform.Position], false));
         scene.World.RunFor(0.1f);
         var animator = eater.GetComponentInChildren<Animator>()!;
-        Assert.True(animator.GetTrigger("Sit"));
+        Assert.True(animator.GetTrigger(AnimatorParameters.Sit));
 
         var visitor = eater.GameObject.AddComponent<RackVisitor>();
         visitor.Volume = rack.GetComponent<Collider>();
@@ -32,7 +32,7 @@ public sealed class PizzaEaterTests
         Assert.True(eater.ShopingBags.All(bag => !bag.ActiveSelf));
 
         scene.World.Step();
-        Assert.True(animator.GetTrigger("Stand"));
+        Assert.True(animator.GetTrigger(AnimatorParameters.Stand));
         Assert.False(eater.isInCashCounterQueue);
         var queued = scene.RunUntil(() => eater.isInCashCounterQueue, 2f);
         Assert.InRange(queued - done, 1f, 1.1f);
@@ -55,11 +55,11 @@ public sealed class PizzaEaterTests
         var animator = eater.GetComponentInChildren<Animator>()!;
 
         scene.RunUntil(() => eater.isOderCompleted, 4f);
-        animator.ResetTrigger("Sit");
+        animator.ResetTrigger(AnimatorParameters.Sit);
         scene.World.RunFor(5f);
 
-        Assert.False(animator.GetTrigger("Sit"));
-        Assert.True(animator.GetTrigger("Stand"));
+        Assert.False(animator.GetTrigger(AnimatorParameters.Sit));
+        Assert.True(animator.GetTrigger(AnimatorParameters.Stand));
         Assert.False(eater.isInCashCounterQueue);
 
         counter._UpgradeLvl = 1;
@@ -84,6 +84,6 @@ public sealed class PizzaEaterTests
         var second = scene.RunUntil(() => rack._UsedCapacity == 2, 2f);
 
         Assert.InRange(second - first, 0.29f, 0.34f);
-        Assert.False(eater.GetComponentInChildren<Animator>()!.GetTrigger("Eat"));
+        Assert.False(eater.GetComponentInChildren<Animator>()!.GetTrigger(AnimatorParameters.Eat));
     }
 }

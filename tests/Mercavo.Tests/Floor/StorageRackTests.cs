@@ -47,11 +47,11 @@ public sealed class StorageRackTests
 
         scene.World.RunFor(5f);
         Assert.Equal(6, ReadySlots(rack));
-        Assert.True(kitchen.GetBool("MakePizza"));
+        Assert.True(kitchen.GetBool(AnimatorParameters.MakePizza));
 
         scene.World.RunFor(1f);
-        Assert.False(kitchen.GetBool("MakePizza"));
-        Assert.Equal(0f, kitchen.GetFloat("IdleIndex"));
+        Assert.False(kitchen.GetBool(AnimatorParameters.MakePizza));
+        Assert.Equal(0f, kitchen.GetFloat(AnimatorParameters.IdleIndex));
 
         Assert.True(rack.GetItemOnStorageRack());
         Assert.True(rack.GetItemOnStorageRack());
@@ -59,10 +59,10 @@ public sealed class StorageRackTests
 
         scene.World.RunFor(1f);
         Assert.Equal(5, ReadySlots(rack));
-        Assert.True(kitchen.GetBool("MakePizza"));
+        Assert.True(kitchen.GetBool(AnimatorParameters.MakePizza));
 
         scene.World.RunFor(2f);
-        Assert.Equal(1f, kitchen.GetFloat("IdleIndex"));
+        Assert.Equal(1f, kitchen.GetFloat(AnimatorParameters.IdleIndex));
     }
 
     [Fact]

@@ -3,10 +3,8 @@ using Mercavo.Actors;
 using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Floor;
-using Mercavo.Shell;
 using Mercavo.Tests.Actors;
 using Mercavo.Tests.Core;
-using Mercavo.Tests.Level;
 using Mercavo.Tests.Worlds;
 using Mercavo.Ui;
 

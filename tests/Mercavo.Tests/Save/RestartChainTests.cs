@@ -2,7 +2,6 @@ using System.Globalization;
 using Mercavo.Autoplay;
 using Mercavo.Core;
 using Mercavo.Engine;
-using Mercavo.Shell;
 using Mercavo.Tests.Worlds;
 using Xunit.Abstractions;
 

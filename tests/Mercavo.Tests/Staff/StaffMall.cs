@@ -2,7 +2,6 @@ using CorbelayMonetization;
 using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Onboarding;
-using Mercavo.Shell;
 using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Staff;

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Mercavo.Engine;
-using Mercavo.Shell;
-using Mercavo.Tests.Level;
 using Mercavo.Tests.Worlds;
 using Mercavo.Ui;
 

@@ -66,7 +66,7 @@ public sealed partial class Shop
         }
 
         SwitchOffPriceText();
-        SetShopTriggerLayer("ShopTrigger");
+        SetShopTriggerLayer(LayerNames.ShopTrigger);
         if (Mall.Instance is { } mall)
         {
             mall.InvestorCallAfterShopsUnlock--;
@@ -83,7 +83,7 @@ public sealed partial class Shop
 
     private void SetUpLockedShop()
     {
-        SetShopTriggerLayer("CamAbstraction");
+        SetShopTriggerLayer(LayerNames.CamAbstraction);
         foreach (var element in LockElements)
         {
             element.SetActive(true);

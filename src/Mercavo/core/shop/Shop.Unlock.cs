@@ -128,7 +128,7 @@ public sealed partial class Shop
         }
 
         IsNewlyUnlockd = true;
-        SetShopTriggerLayer("ShopTrigger");
+        SetShopTriggerLayer(LayerNames.ShopTrigger);
         GameManager.Instance?.PathMapChanged();
         GameEvents.RaiseElementUnlocked("shop", shopName);
         GameFeedback.Unlocked();

@@ -1,3 +1,4 @@
+using Mercavo.Core;
 using Mercavo.Engine;
 
 namespace Mercavo.Level;
@@ -5,12 +6,9 @@ namespace Mercavo.Level;
 /// <summary>The layers the level data uses, named once at start.</summary>
 public static class LevelLayers
 {
-    public const string ShopTrigger = "ShopTrigger";
-    public const string CamAbstraction = "CamAbstraction";
-
     public static void Define()
     {
-        Layers.Define(8, ShopTrigger);
-        Layers.Define(9, CamAbstraction);
+        Layers.Define(8, LayerNames.ShopTrigger);
+        Layers.Define(9, LayerNames.CamAbstraction);
     }
 }

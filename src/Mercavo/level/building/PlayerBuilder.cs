@@ -38,7 +38,7 @@ internal static class PlayerBuilder
         player.LoadingBar = bar;
         player.joystick = joystick;
         player.followScript = camera;
-        player.camAbstractionLayer = Layers.GetMask(LevelLayers.CamAbstraction);
+        player.camAbstractionLayer = Layers.GetMask(LayerNames.CamAbstraction);
         player.FeverParticle = templates.FeverGlow(root.Transform);
         camera.target = Node("CameraTarget", root.Transform, CameraTargetRest).Transform;
         return player;

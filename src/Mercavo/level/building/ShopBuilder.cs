@@ -85,7 +85,7 @@ internal static class ShopBuilder
         var volume = Node("ShopTrigger", shop, Vector3.Zero);
         Volume(volume, new Vector3(layout.Size.X - 0.6f, 3f, layout.Size.Y - 0.6f), Tags.Untagged, new Vector3(0, 1.5f, 0));
         volume.AddComponent<ShopTrigger>()._Shop = owner;
-        volume.Layer = Layers.NameToLayer(LevelLayers.CamAbstraction);
+        volume.Layer = Layers.NameToLayer(LayerNames.CamAbstraction);
         return volume;
     }
 

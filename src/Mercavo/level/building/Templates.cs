@@ -71,7 +71,7 @@ internal sealed class Templates
         faceImage.Sprite = "face_waiting";
         var face = faceImage.GameObject;
         customer.ImojiAnimator = face.AddComponent<Animator>();
-        customer.ImojiAnimator.SetInteger("ExpressionIndex", -1);
+        customer.ImojiAnimator.SetInteger(AnimatorParameters.ExpressionIndex, -1);
         face.SetActive(false);
         var wanted = new GameObject("Wanted", bubble.Transform);
         Rect(wanted, Vector2.Zero, new Vector2(110, 90));
