@@ -14,6 +14,9 @@ internal sealed partial class MallView
     /// <summary>Whether a mall is built and in play.</summary>
     public static bool IsMallInPlay => Mall.Instance is not null;
 
+    /// <summary>The index of the mall in play.</summary>
+    public static int MallInPlay => GameManager.Instance?.MapIndex ?? 0;
+
     /// <summary>Every shop of the mall in play, open or not, in the mall's order.</summary>
     public static IReadOnlyList<Shop> AllShops => Mall.Instance?._MallShops ?? [];
 

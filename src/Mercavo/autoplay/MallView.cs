@@ -135,6 +135,12 @@ internal sealed partial class MallView
 
     public static IReadOnlyList<CashCounter> Counters(Shop shop) => shop._CashCounters;
 
+    /// <summary>Whether a counter of a shop stands built (its first level bought), staffed or not.</summary>
+    public static bool HasCounterBuilt(Shop shop) => shop._CashCounters.Any(counter => counter._UpgradeLvl > 0);
+
+    /// <summary>Whether an open rack of a shop shows goods.</summary>
+    public static bool HasGoodsOnDisplay(Shop shop) => shop._DisplayRacks.Any(rack => rack._UnlockPrice <= 0 && rack._UsedCapacity > 0);
+
     public static ItemType GoodOf(DisplayRack rack) => rack._ItemType;
 
     public static bool IsFull(DisplayRack rack) => rack._UsedCapacity >= rack._Capacity;

@@ -4,9 +4,9 @@ using Mercavo.Core;
 namespace Mercavo.Tests.Architecture;
 
 /// <summary>
-/// The bot reads the mall as a player sees it, through one view of it (<c>MallView</c>): its planner, errands
-/// and reflexes reach no singleton of the mall, its player, the tutorial or the ads, and read no field or
-/// property of their objects themselves. The screens the reflexes answer (interface panels, the shell's
+/// The bot reads the mall as a player sees it, through one view of it (<c>MallView</c>): its planner, errands,
+/// reflexes and the watch over its shops reach no singleton of the mall, its player, the tutorial or the ads,
+/// and read no field or property of their objects themselves. The screens the reflexes answer (interface panels, the shell's
 /// pop-ups) are read where they are answered.
 /// </summary>
 public sealed class BotReadsTests
@@ -15,14 +15,13 @@ public sealed class BotReadsTests
     private static readonly string[] Screens = ["Mercavo.Ui", "Mercavo.Shell"];
     private static readonly string[] Mall = ["Mercavo.Core", "Mercavo.Floor", "Mercavo.Actors", "Mercavo.Onboarding", "CorbelayMonetization"];
 
-    // The view itself, and the watcher that sums up the run for the report (it decides nothing).
-    private static readonly string[] Exempt = ["MallView", "ShopServiceWatch"];
+    private const string View = "MallView";
 
     [Fact]
     public void The_bot_reads_the_mall_only_through_its_view()
     {
         var game = typeof(GameManager).Assembly;
-        var bot = game.GetTypes().Where(type => !type.IsNested && type.Namespace == Bot && !Exempt.Contains(type.Name)).ToList();
+        var bot = game.GetTypes().Where(type => !type.IsNested && type.Namespace == Bot && type.Name != View).ToList();
 
         var reads = bot.SelectMany(type => MallReads(type, game)).Distinct().ToList();
 
