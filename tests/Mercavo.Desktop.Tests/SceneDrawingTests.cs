@@ -103,6 +103,75 @@ public sealed class SceneDrawingTests
     public void Software_renderers_are_told_by_their_name(string? name, bool software) =>
         Assert.Equal(software, GraphicsDriver.IsSoftware(name));
 
+    [SkippableFact]
+    public void Of_the_grounds_thin_layers_in_a_square_the_highest_shows_and_of_level_ones_the_last_built()
+    {
+        Skip.IfNot(Display.IsAvailable, "No display to open a window on.");
+        using var window = new GameWindow(1280, 720);
+        var grey = Color.FromHex("#808080");
+        var red = Color.FromHex("#E02020");
+        var green = Color.FromHex("#20C040");
+        var blue = Color.FromHex("#2040E0");
+        using var world = new World();
+        world.Build(() =>
+        {
+            world.MakeActive();
+            // All in one square of the floor, which merges its ground in the order it was built.
+            Layer("Floor", new Vector3(6, -0.05f, 6), new Vector3(30, 0.1f, 30), grey);
+            Layer("Early", new Vector3(4, 0.005f, 6), new Vector3(4, 0.01f, 4), red);
+            Layer("High", new Vector3(8, 0.01f, 6), new Vector3(4, 0.02f, 4), green);
+            Layer("Late", new Vector3(6, 0.005f, 6), new Vector3(4, 0.01f, 4), blue);
+            var rig = new GameObject("Main Camera");
+            rig.Transform.Position = new Vector3(6, 14, -5);
+            rig.Transform.LookAt(new Vector3(6, 0, 6));
+            var camera = rig.AddComponent<Engine.Camera>();
+            camera.FieldOfView = 55;
+            world.MainCamera = camera;
+            return world;
+        });
+        world.Step();
+        using var fonts = new FontSet();
+        using var renderer = new SceneRenderer(fonts);
+        world.Screen.AntiAliasingChoice = false;
+
+        Draw(world, renderer);
+
+        var picture = Raylib.LoadImageFromScreen();
+        try
+        {
+            var cases = new (string Where, Vector3 At, Color Expected)[]
+            {
+                ("the floor alone", new Vector3(6, 0, 11), grey),
+                ("the early layer alone", new Vector3(3, 0, 6), red),
+                ("the late layer level with the early one", new Vector3(5, 0, 6), blue),
+                ("the high layer over the late one, though built before it", new Vector3(7, 0, 6), green),
+            };
+            foreach (var (where, at, expected) in cases)
+            {
+                var point = world.MainCamera!.WorldToScreenPoint(at);
+                var seen = Raylib.GetImageColor(picture, (int)point.X, (int)point.Y);
+                var baked = Lighting.Bake(expected, Lighting.Shade(Vector3.UnitY), 0);
+                Assert.True(
+                    Math.Abs(seen.R - baked.R) <= 2 && Math.Abs(seen.G - baked.G) <= 2 && Math.Abs(seen.B - baked.B) <= 2,
+                    $"{where}: ({seen.R}, {seen.G}, {seen.B}), not ({baked.R}, {baked.G}, {baked.B})");
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(picture);
+        }
+    }
+
+    private static void Layer(string name, Vector3 centre, Vector3 size, Color color)
+    {
+        var gameObject = new GameObject(name);
+        gameObject.Transform.Position = centre;
+        var renderer = gameObject.AddComponent<MeshRenderer>();
+        renderer.Mesh = new Engine.Mesh("Box", [new MeshPart(PrimitiveShape.Cube, Vector3.Zero, size)]);
+        renderer.Material = new Engine.Material(color);
+        renderer.IsStatic = true;
+    }
+
     private static World MallWorld()
     {
         var world = new World();

@@ -4,17 +4,20 @@ namespace Mercavo.Desktop.Rendering;
 
 /// <summary>
 /// What the graphics library does not offer of OpenGL: the renderer's name behind the window (and whether it
-/// rasterises on the processor), and waiting until the card has finished its work.
+/// rasterises on the processor), a strict depth test, and waiting until the card has finished its work.
 /// </summary>
 internal static unsafe class GraphicsDriver
 {
     private const int GlRenderer = 0x1F01;
+    private const int GlLess = 0x0201;
+    private const int GlLessOrEqual = 0x0203;
 
     private static readonly string[] Libraries = ["libGL.so.1", "libGL.so", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL"];
     private static readonly string[] SoftwareNames = ["llvmpipe", "softpipe", "swrast", "software", "swiftshader", "microsoft basic render"];
 
     private static readonly delegate* unmanaged<int, byte*> GetString = (delegate* unmanaged<int, byte*>)Export("glGetString");
     private static readonly delegate* unmanaged<void> FinishWork = (delegate* unmanaged<void>)Export("glFinish");
+    private static readonly delegate* unmanaged<int, void> DepthFunction = (delegate* unmanaged<int, void>)Export("glDepthFunc");
 
     /// <summary>The renderer's name for the window's current context, or null where it cannot be read.</summary>
     public static string? RendererName()
@@ -29,6 +32,18 @@ internal static unsafe class GraphicsDriver
         if (FinishWork is not null)
         {
             FinishWork();
+        }
+    }
+
+    /// <summary>
+    /// Lets only fragments nearer than what is drawn pass the depth test, or (the library's own setting) also
+    /// those level with it.
+    /// </summary>
+    public static void DepthTest(bool nearerOnly)
+    {
+        if (DepthFunction is not null)
+        {
+            DepthFunction(nearerOnly ? GlLess : GlLessOrEqual);
         }
     }
 

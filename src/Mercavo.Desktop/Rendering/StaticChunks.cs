@@ -12,8 +12,10 @@ namespace Mercavo.Desktop.Rendering;
 /// (walls turning see-through, decoration hidden); see-through renderers leave the merge and are drawn
 /// with the moving objects until they turn solid again. Squares of standing scenery are drawn nearest
 /// first, and the ground (floors and what lies flat on them) after everything else that is opaque, so the
-/// depth test spares the pixels hidden behind it; the ground keeps the order it was built in, since its
-/// thin layers rely on it.
+/// depth test spares the pixels hidden behind it. The ground's thin layers lie level with each other in
+/// places, where the one drawn last has to win (in a square, the last built); they are drawn in the exact
+/// reverse of that order with a strict depth test, which shows the same layer on every pixel but lets the
+/// depth test spare the lower layers wherever an upper one covers them.
 /// </summary>
 internal sealed class StaticChunks : IDisposable
 {
@@ -55,7 +57,7 @@ internal sealed class StaticChunks : IDisposable
             var key = ((int)MathF.Floor(center.X / ChunkSize), (int)MathF.Floor(center.Z / ChunkSize), onGround);
             if (!chunks.TryGetValue(key, out var chunk))
             {
-                chunk = new Chunk();
+                chunk = new Chunk(onGround);
                 chunks.Add(key, chunk);
                 chunkList.Add(chunk);
                 (onGround ? ground : standing).Add(chunk);
@@ -107,11 +109,25 @@ internal sealed class StaticChunks : IDisposable
     {
         eye = camera.Transform.Position;
         standing.Sort(nearestFirst);
-        Draw(standing, camera, material, stats);
+        foreach (var chunk in standing)
+        {
+            Draw(chunk, camera, material, stats);
+        }
     }
 
-    /// <summary>Draws the ground squares that meet the camera's view, in the order they were built.</summary>
-    public void DrawGround(Camera camera, Raylib_cs.Material material, RenderStats stats) => Draw(ground, camera, material, stats);
+    /// <summary>
+    /// Draws the ground squares that meet the camera's view, the last built first, with a depth test that
+    /// passes only what lies nearer; the library's batch must be empty.
+    /// </summary>
+    public void DrawGround(Camera camera, Raylib_cs.Material material, RenderStats stats)
+    {
+        GraphicsDriver.DepthTest(nearerOnly: true);
+        for (var i = ground.Count - 1; i >= 0; i--)
+        {
+            Draw(ground[i], camera, material, stats);
+        }
+        GraphicsDriver.DepthTest(nearerOnly: false);
+    }
 
     /// <inheritdoc/>
     public void Dispose()
@@ -127,15 +143,12 @@ internal sealed class StaticChunks : IDisposable
         entries.Clear();
     }
 
-    private static void Draw(List<Chunk> squares, Camera camera, Raylib_cs.Material material, RenderStats stats)
+    private static void Draw(Chunk chunk, Camera camera, Raylib_cs.Material material, RenderStats stats)
     {
-        foreach (var chunk in squares)
+        if (chunk.Mesh is { } mesh && camera.IsVisible(chunk.Bounds))
         {
-            if (chunk.Mesh is { } mesh && camera.IsVisible(chunk.Bounds))
-            {
-                Raylib.DrawMesh(mesh.Mesh, material, Matrix4x4.Identity);
-                stats.Add(mesh.Triangles);
-            }
+            Raylib.DrawMesh(mesh.Mesh, material, Matrix4x4.Identity);
+            stats.Add(mesh.Triangles);
         }
     }
 
@@ -145,8 +158,9 @@ internal sealed class StaticChunks : IDisposable
         chunk.Unload();
         builder.Clear();
         Bounds? bounds = null;
-        foreach (var renderer in chunk.Members)
+        for (var i = 0; i < chunk.Members.Count; i++)
         {
+            var renderer = chunk.Members[chunk.Ground ? chunk.Members.Count - 1 - i : i];
             var material = renderer.Material;
             if (material.IsTransparent)
             {
@@ -179,8 +193,11 @@ internal sealed class StaticChunks : IDisposable
         public int SeenFrame { get; set; }
     }
 
-    private sealed class Chunk
+    private sealed class Chunk(bool ground)
     {
+        /// <summary>Whether the square holds ground, merged last built first.</summary>
+        public bool Ground { get; } = ground;
+
         public List<MeshRenderer> Members { get; } = [];
 
         public GpuMesh? Mesh { get; set; }

@@ -27,6 +27,9 @@ public sealed class Transform
     /// <summary>The parent, or null for a root object.</summary>
     public Transform? Parent { get; private set; }
 
+    /// <summary>Counts the changes of the local placement or the parent, so a stale copy of them is told at once.</summary>
+    internal int LocalVersion { get; private set; }
+
     /// <summary>Number of direct children.</summary>
     public int ChildCount => children.Count;
 
@@ -306,6 +309,12 @@ public sealed class Transform
 
     private void MarkMoved()
     {
+        LocalVersion++;
+        MarkStale();
+    }
+
+    private void MarkStale()
+    {
         if (worldMatrixStale)
         {
             return;
@@ -313,7 +322,7 @@ public sealed class Transform
         worldMatrixStale = true;
         foreach (var child in children)
         {
-            child.MarkMoved();
+            child.MarkStale();
         }
     }
 

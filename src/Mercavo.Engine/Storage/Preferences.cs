@@ -23,6 +23,7 @@ public sealed class Preferences
     private double? dirtySeenAt;
     private bool failing;
     private readonly HashSet<string> wrongKinds = new(StringComparer.Ordinal);
+    private readonly PreferencesWriter writer = new();
 
     /// <summary>Opens the preferences of a data directory (null keeps them in memory only).</summary>
     public Preferences(string? directory)
@@ -132,7 +133,7 @@ public sealed class Preferences
         dirtySeenAt = null;
         try
         {
-            files.Write(path, PreferencesFile.Encode(values));
+            files.Write(path, writer.Encode(values));
             dirty = false;
             failing = false;
         }
@@ -185,7 +186,7 @@ public sealed class Preferences
     {
         if (dirty)
         {
-            progress!.Stage(FileName, PreferencesFile.Encode(values));
+            progress!.Stage(FileName, writer.Encode(values));
             dirty = false;
         }
     }

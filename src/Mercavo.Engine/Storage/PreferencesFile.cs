@@ -10,31 +10,9 @@ namespace Mercavo.Engine;
 /// </summary>
 internal static class PreferencesFile
 {
-    private const string Header = "Mercavo preferences 1";
-    private const string Footer = "end";
+    internal const string Header = "Mercavo preferences 1";
+    internal const string Footer = "end";
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
-
-    public static byte[] Encode(IReadOnlyDictionary<string, object> values)
-    {
-        var text = new StringBuilder(Header).Append('\n');
-        foreach (var key in values.Keys.Order(StringComparer.Ordinal))
-        {
-            var (kind, value) = values[key] switch
-            {
-                int i => ('i', i.ToString(CultureInfo.InvariantCulture)),
-                float f => ('f', f.ToString("R", CultureInfo.InvariantCulture)),
-                string s => ('s', s),
-                var other => throw new InvalidOperationException($"A preference holds a {other.GetType().Name}."),
-            };
-            text.Append(kind).Append('\t');
-            Escape(text, key);
-            text.Append('\t');
-            Escape(text, value);
-            text.Append('\n');
-        }
-        text.Append(Footer).Append('\t').Append(values.Count.ToString(CultureInfo.InvariantCulture)).Append('\n');
-        return Utf8.GetBytes(text.ToString());
-    }
 
     /// <exception cref="InvalidDataException">The bytes are not a complete preference file.</exception>
     public static Dictionary<string, object> Decode(byte[] bytes)
@@ -79,28 +57,6 @@ internal static class PreferencesFile
             _ => null,
         };
         return parsed ?? throw new InvalidDataException($"\"{value}\" is not a value of kind \"{kind}\"");
-    }
-
-    private static void Escape(StringBuilder text, string value)
-    {
-        for (var i = 0; i < value.Length; i++)
-        {
-            var c = value[i];
-            if (char.IsHighSurrogate(c) && i + 1 < value.Length && char.IsLowSurrogate(value[i + 1]))
-            {
-                text.Append(c).Append(value[++i]);
-                continue;
-            }
-            _ = c switch
-            {
-                '\\' => text.Append(@"\\"),
-                '\t' => text.Append(@"\t"),
-                '\n' => text.Append(@"\n"),
-                '\r' => text.Append(@"\r"),
-                _ when char.IsControl(c) || char.IsSurrogate(c) => text.Append(@"\u").Append(((int)c).ToString("X4", CultureInfo.InvariantCulture)),
-                _ => text.Append(c),
-            };
-        }
     }
 
     private static string Unescape(string value)

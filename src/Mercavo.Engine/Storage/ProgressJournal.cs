@@ -12,28 +12,12 @@ namespace Mercavo.Engine;
 internal static class ProgressJournal
 {
     private static readonly byte[] FirstHeader = "Mercavo progress 1\n"u8.ToArray();
-    private static readonly byte[] Header = "Mercavo progress 2\n"u8.ToArray();
+    internal static readonly byte[] Header = "Mercavo progress 2\n"u8.ToArray();
     private const int HashBytes = 32;
 
-    public static byte[] Encode(IReadOnlyDictionary<string, byte[]> files, DateTime? takenAt = null)
-    {
-        var body = new MemoryStream();
-        using (var writer = new BinaryWriter(body, Encoding.UTF8, leaveOpen: true))
-        {
-            writer.Write(Header);
-            writer.Write(takenAt?.Ticks ?? 0L);
-            writer.Write(files.Count);
-            foreach (var (name, bytes) in files.OrderBy(f => f.Key, StringComparer.Ordinal))
-            {
-                writer.Write(name);
-                writer.Write(bytes.Length);
-                writer.Write(bytes);
-            }
-        }
-        var hash = SHA256.HashData(body.GetBuffer().AsSpan(0, (int)body.Length));
-        body.Write(hash);
-        return body.ToArray();
-    }
+    /// <summary>The journal of the files, in a new array (the writer thread keeps a <see cref="JournalWriter"/>).</summary>
+    public static byte[] Encode(IReadOnlyDictionary<string, byte[]> files, DateTime? takenAt = null) =>
+        new JournalWriter().Encode(files, takenAt).ToArray();
 
     /// <exception cref="InvalidDataException">The bytes are not a whole snapshot.</exception>
     public static ProgressGeneration Decode(byte[] bytes)
@@ -74,5 +58,5 @@ internal static class ProgressJournal
     }
 
     public static bool IsPlainFileName(string name) =>
-        name.Length > 0 && name != "." && name != ".." && name.IndexOfAny(['/', '\\', '\0']) < 0;
+        name.Length > 0 && name != "." && name != ".." && name.AsSpan().IndexOfAny('/', '\\', '\0') < 0;
 }

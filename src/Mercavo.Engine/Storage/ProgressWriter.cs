@@ -11,6 +11,7 @@ internal sealed class ProgressWriter : IDisposable
     private readonly string directory;
     private readonly DurableFile files;
     private readonly Dictionary<string, byte[]> written;
+    private readonly JournalWriter journalWriter = new();
     private ProgressGeneration? pending;
     private Thread? thread;
     private bool busy;
@@ -129,7 +130,7 @@ internal sealed class ProgressWriter : IDisposable
             // The snapshot is saved once its journal is in place; the files only catch up with it. A newer
             // snapshot waiting is committed first (its journal holds every file), so the time from a snapshot
             // to the disk stays one journal write, however many files a round has to bring up to date.
-            files.Replace(journal, ProgressJournal.Encode(snapshot.Files, snapshot.TakenAt));
+            files.Replace(journal, journalWriter.Encode(snapshot.Files, snapshot.TakenAt));
             failure = null;
             foreach (var (name, bytes) in snapshot.Files)
             {

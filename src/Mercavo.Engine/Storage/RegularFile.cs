@@ -29,16 +29,16 @@ public static class RegularFile
     private const int NoReader = 6;
     private const int AccessDenied = 13;
 
-    /// <summary>Opens an existing regular file for reading.</summary>
+    /// <summary>Opens an existing regular file for reading, without a buffer of its own (files are read whole).</summary>
     /// <exception cref="InvalidDataException">The path names something other than a regular file.</exception>
     public static FileStream OpenRead(string path)
     {
         if (!OperatingSystem.IsLinux())
         {
             RefuseSpecial(path);
-            return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
         }
-        return new FileStream(OpenChecked(path, ReadOnly), FileAccess.Read);
+        return new FileStream(OpenChecked(path, ReadOnly), FileAccess.Read, bufferSize: 0);
     }
 
     /// <summary>Opens a regular file for appending, creating it when missing.</summary>
@@ -85,6 +85,7 @@ public static class RegularFile
     /// <summary>
     /// Creates a new, empty regular file for writing in place of whatever has the name (a file, a pipe, a
     /// link, which is removed and never followed): for files the game owns outright, such as temporaries.
+    /// The stream has no buffer of its own: durable writes hand it whole files.
     /// </summary>
     public static FileStream CreateFresh(string path)
     {
@@ -94,10 +95,10 @@ public static class RegularFile
         }
         if (!OperatingSystem.IsLinux())
         {
-            return new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+            return new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0);
         }
         // Exclusive creation fails on any name that reappeared since the removal, links included.
-        return new FileStream(OpenChecked(path, WriteOnly | CreateMissing | Exclusive), FileAccess.Write);
+        return new FileStream(OpenChecked(path, WriteOnly | CreateMissing | Exclusive), FileAccess.Write, bufferSize: 0);
     }
 
     /// <summary>
@@ -108,19 +109,37 @@ public static class RegularFile
     public static byte[] ReadAllBytes(string path, long maxBytes)
     {
         using var stream = OpenRead(path);
-        var buffer = new MemoryStream();
+        // A regular file tells its length: that much goes straight into the one array returned, and a byte
+        // past it tells a file that grew since, which is read on in chunks up to the cap.
+        var length = stream.Length;
+        if (length > maxBytes)
+        {
+            throw TooLarge(maxBytes);
+        }
+        var contents = new byte[length];
+        var filled = stream.ReadAtLeast(contents, contents.Length, throwOnEndOfStream: false);
+        if (filled < contents.Length)
+        {
+            return contents[..filled];
+        }
+        Span<byte> next = stackalloc byte[1];
+        if (stream.Read(next) == 0)
+        {
+            return contents;
+        }
+        var grown = new MemoryStream();
+        grown.Write(contents);
+        grown.Write(next);
         var chunk = new byte[64 * 1024];
         int read;
-        while ((read = stream.Read(chunk, 0, (int)Math.Min(chunk.Length, maxBytes + 1 - buffer.Length))) > 0)
+        while (grown.Length <= maxBytes && (read = stream.Read(chunk, 0, (int)Math.Min(chunk.Length, maxBytes + 1 - grown.Length))) > 0)
         {
-            buffer.Write(chunk, 0, read);
-            if (buffer.Length > maxBytes)
-            {
-                throw new InvalidDataException($"it holds more than the {maxBytes} bytes a valid file can have");
-            }
+            grown.Write(chunk, 0, read);
         }
-        return buffer.ToArray();
+        return grown.Length > maxBytes ? throw TooLarge(maxBytes) : grown.ToArray();
     }
+
+    private static InvalidDataException TooLarge(long maxBytes) => new($"it holds more than the {maxBytes} bytes a valid file can have");
 
     /// <summary>Reads a whole regular text file of at most <paramref name="maxBytes"/> bytes (UTF-8 unless it starts with another encoding's mark).</summary>
     /// <exception cref="InvalidDataException">Not a regular file, or larger than the cap.</exception>

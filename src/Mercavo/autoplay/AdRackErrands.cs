@@ -1,4 +1,3 @@
-using CorbelayMonetization;
 using Mercavo.Actors;
 using Mercavo.Core;
 using Mercavo.Engine;
@@ -20,7 +19,7 @@ internal sealed class AdRackErrands(World world) : IBotErrands
 
     public BotGoal? Next(Player player, int wallet)
     {
-        if (!CB_Extensions.InternetAvailable || AdsManager.Instance is not { RewardedAdAvailable: true } || !BotAdRate.Of(world).WatchesByChoice)
+        if (!MallView.IsOnline || !MallView.RewardedAdReady || !BotAdRate.Of(world).WatchesByChoice)
         {
             return null;
         }
@@ -28,11 +27,11 @@ internal sealed class AdRackErrands(World world) : IBotErrands
         {
             return null;
         }
-        return new BotGoal("ad rack " + rack.Name, volume, () => rack._UnlockPrice <= 0 || rack.VideoBarTime >= ChargedSeconds, MaxSeconds);
+        return new BotGoal("ad rack " + rack.Name, volume, () => MallView.Price(rack) <= 0 || MallView.AdBarSeconds(rack) >= ChargedSeconds, MaxSeconds);
     }
 
     private static bool Offers(DisplayRack rack, int wallet) =>
-        rack.IsVideoAdUnlock && rack._UnlockPrice > 0 && rack._UnlockPrice == rack.totalUnlockPrice
-        && wallet < rack.totalUnlockPrice && rack.VideoBarTime < ChargedSeconds && MallView.ShopIsOpen(rack)
+        MallView.IsAdRack(rack) && MallView.Price(rack) > 0 && MallView.Price(rack) == MallView.FullPrice(rack)
+        && wallet < MallView.FullPrice(rack) && MallView.AdBarSeconds(rack) < ChargedSeconds && MallView.ShopIsOpen(rack)
         && rack.GameObject.ActiveInHierarchy;
 }

@@ -91,7 +91,7 @@ public sealed class AutoplayBot : Component
 
     protected override void Update()
     {
-        if (Input is null || Player.Instance is not { } player || player.IsDestroyed)
+        if (Input is null || MallView.ThePlayer is not { } player)
         {
             return;
         }

@@ -2,7 +2,6 @@ using Mercavo.Actors;
 using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Floor;
-using Mercavo.Onboarding;
 
 namespace Mercavo.Autoplay;
 
@@ -42,8 +41,8 @@ internal sealed class BotPlanner
     public BotGoal? Next(Player player)
     {
         var now = world.Time.Time;
-        var wallet = GameManager.Instance?.TotalCash ?? 0;
-        var held = player._ItemsInHold;
+        var wallet = MallView.Wallet;
+        var held = MallView.Held(player);
         var goodsShop = held.Count > 0 ? view.ShopOfGoods(held) : null;
         if (goodsShop is not null)
         {
@@ -76,19 +75,18 @@ internal sealed class BotPlanner
         return null;
     }
 
-    private BotGoal? CollectStartingPile(List<Item> held)
+    private BotGoal? CollectStartingPile(IReadOnlyList<Item> held)
     {
         if (held.Count > 0)
         {
             return null;
         }
 
-        foreach (var pile in world.FindObjectsOfType<CashPileUp>())
+        foreach (var (volume, pile) in view.StartingPiles())
         {
-            if (pile.IsActiveAndEnabled && pile.BillsLeft > 0
-                && pile.GetComponentInChildren<Collider>() is { IsTrigger: true } volume && !view.IsAvoided(volume))
+            if (!view.IsAvoided(volume))
             {
-                return new BotGoal("starting pile", volume, () => pile.IsDestroyed || pile.BillsLeft == 0, 30f);
+                return new BotGoal("starting pile", volume, () => MallView.IsEmpty(pile), 30f);
             }
         }
 
@@ -97,8 +95,7 @@ internal sealed class BotPlanner
 
     private BotGoal? StockCarriedGoods(Player player, Shop? goodsShop)
     {
-        var held = player._ItemsInHold;
-        if (held.Count == 0)
+        if (MallView.HandsEmpty(player))
         {
             return null;
         }
@@ -108,9 +105,9 @@ internal sealed class BotPlanner
             return ThrowAway(player, null);
         }
 
-        var golden = Mall.Instance?.IsMallGoldenMode ?? false;
+        var golden = MallView.IsGoldenMode;
         var rack = MallView.Nearest(view.VolumesIn<DisplayRack>(Tags.DisplayRack, goodsShop), player, r =>
-            MallView.IsOpen(r) && r._UsedCapacity < r._Capacity && (golden || held.Exists(i => i._ItemType == r._ItemType)));
+            MallView.IsOpen(r) && !MallView.IsFull(r) && (golden || MallView.Holds(player, MallView.GoodOf(r))));
         if (rack is not { } found)
         {
             return null;
@@ -118,7 +115,8 @@ internal sealed class BotPlanner
 
         var target = found.Owner;
         return new BotGoal(Label("stock", target), found.Volume,
-            () => target._UsedCapacity >= target._Capacity || !held.Exists(i => golden || i._ItemType == target._ItemType), 1f + (0.3f * held.Count));
+            () => MallView.IsFull(target) || MallView.HandsEmpty(player) || !(golden || MallView.Holds(player, MallView.GoodOf(target))),
+            1f + (0.3f * MallView.Held(player).Count));
     }
 
     /// <summary>
@@ -127,8 +125,8 @@ internal sealed class BotPlanner
     /// </summary>
     private BotGoal? PayIntoCheapestAffordable(Player player, int wallet, Shop? goodsShop)
     {
-        var handsEmpty = player._ItemsInHold.Count == 0;
-        if (wallet <= 0 || (profile.SavesUpWhenTold && Tutorial.Instance is { IsSavingForNextShop: true }))
+        var handsEmpty = MallView.HandsEmpty(player);
+        if (wallet <= 0 || (profile.SavesUpWhenTold && MallView.IsSavingForNextShop))
         {
             return null;
         }
@@ -146,7 +144,7 @@ internal sealed class BotPlanner
         }
 
         // A rack or counter just bought wants goods and customers at once: the next shift is in its shop.
-        if (MallView.ShopOf(best.Volume) is { _PriceToUnlockShop: <= 0 } shop)
+        if (MallView.ShopOf(best.Volume) is { } shop && MallView.IsOpen(shop))
         {
             rotation.WorkIn(shop, world.Time.Time);
         }
@@ -156,7 +154,7 @@ internal sealed class BotPlanner
 
         var remaining = best.Remaining;
         return new BotGoal(Label("pay", best.Volume), best.Volume,
-            () => remaining() <= 0 || (GameManager.Instance?.TotalCash ?? 0) <= 0, 20f);
+            () => remaining() <= 0 || MallView.Wallet <= 0, 20f);
     }
 
     /// <summary>Every element a player could pay into now, with its remaining price.</summary>
@@ -164,18 +162,18 @@ internal sealed class BotPlanner
     {
         foreach (var (volume, shop) in view.Volumes<Shop>(Tags.Shop))
         {
-            yield return (volume, () => shop._PriceToUnlockShop);
+            yield return (volume, () => MallView.Price(shop));
         }
 
         foreach (var (volume, rack) in view.Volumes<DisplayRack>(Tags.DisplayRackUnlockInteraction))
         {
             // An ad rack takes cash once paying has begun or from a wallet that pays it in full; a poorer one
             // standing there charges the ad bar instead.
-            var takesCash = !rack.IsVideoAdUnlock || rack._UnlockPrice < rack.totalUnlockPrice
-                || (GameManager.Instance?.TotalCash ?? 0) >= rack.totalUnlockPrice;
+            var takesCash = !MallView.IsAdRack(rack) || MallView.Price(rack) < MallView.FullPrice(rack)
+                || MallView.Wallet >= MallView.FullPrice(rack);
             if (takesCash && MallView.ShopIsOpen(rack))
             {
-                yield return (volume, () => rack._UnlockPrice);
+                yield return (volume, () => MallView.Price(rack));
             }
         }
 
@@ -183,7 +181,7 @@ internal sealed class BotPlanner
         {
             if (MallView.ShopIsOpen(counter))
             {
-                yield return (volume, () => counter._UnlockPrice);
+                yield return (volume, () => MallView.Price(counter));
             }
         }
     }
@@ -210,7 +208,7 @@ internal sealed class BotPlanner
         if (shop is not null)
         {
             var lastErrand = (rotation.IsWrappingUp(now) ? FetchGoods(shop, player, belowShare: 1f) : null)
-                ?? (player._ItemsInHold.Count > 0 ? ThrowAway(player, shop) : null)
+                ?? (!MallView.HandsEmpty(player) ? ThrowAway(player, shop) : null)
                 ?? CollectPile(shop, wallet, urgentOnly: false);
             if (lastErrand is not null)
             {
@@ -242,27 +240,26 @@ internal sealed class BotPlanner
     {
         foreach (var shop in view.OpenShops())
         {
-            foreach (var counter in shop._CashCounters)
+            foreach (var counter in MallView.Counters(shop))
             {
-                if (counter._ItemsProcessedLimit <= 0 || counter.ItemsProcessed < counter._ItemsProcessedLimit - MaxItemsPerCustomer
-                    || MallView.Bills(counter) == 0 || counter._CashHolder is not { } tray)
+                if (!MallView.IsNearItsLimit(counter, MaxItemsPerCustomer) || MallView.Bills(counter) == 0 || MallView.TrayOf(counter) is not { } tray)
                 {
                     continue;
                 }
 
-                if (player._ItemsInHold.Count > 0 && shop != goodsShop && ThrowAway(player, goodsShop) is { } bin)
+                if (!MallView.HandsEmpty(player) && shop != goodsShop && ThrowAway(player, goodsShop) is { } bin)
                 {
                     return bin;
                 }
 
-                if (tray.GameObject.GetComponent<Collider>() is { } holder && tray.GameObject.ActiveInHierarchy && !view.IsAvoided(holder))
+                if (MallView.ShownTray(tray) is { } holder && !view.IsAvoided(holder))
                 {
                     return new BotGoal(Label("collect blocked", counter), holder, () => MallView.Bills(counter) == 0, 10f);
                 }
 
-                if (shop.ShopTriggerObj?.GetComponent<Collider>() is { } entry && !view.IsAvoided(entry))
+                if (MallView.Entry(shop) is { } entry && !view.IsAvoided(entry))
                 {
-                    return new BotGoal(Label("go to blocked", counter), entry, () => tray.GameObject.ActiveInHierarchy, 30f);
+                    return new BotGoal(Label("go to blocked", counter), entry, () => MallView.TrayShows(tray), 30f);
                 }
             }
         }
@@ -281,8 +278,8 @@ internal sealed class BotPlanner
                 continue;
             }
 
-            var blocked = counter._ItemsProcessedLimit > 0 && counter.ItemsProcessed >= counter._ItemsProcessedLimit;
-            var buysSomething = cheapest > wallet && counter._CashOnCounter + wallet >= cheapest;
+            var blocked = MallView.IsNearItsLimit(counter, 0);
+            var buysSomething = cheapest > wallet && MallView.CashOnCounter(counter) + wallet >= cheapest;
             if (!urgentOnly || blocked || buysSomething || bills >= PileWorthCollecting)
             {
                 return new BotGoal(Label("collect", counter), volume, () => MallView.Bills(counter) == 0, 10f);
@@ -296,9 +293,9 @@ internal sealed class BotPlanner
     {
         foreach (var (volume, counter) in view.VolumesIn<CashCounter>(Tags.CashCounter, shop))
         {
-            if (MallView.IsOpen(counter) && counter._Cashier is null && counter.CustomersInQueue.Count > 0)
+            if (MallView.IsOpen(counter) && !MallView.IsStaffed(counter) && MallView.Queue(counter) > 0)
             {
-                return new BotGoal(Label("serve", counter), volume, () => counter.CustomersInQueue.Count == 0, 15f);
+                return new BotGoal(Label("serve", counter), volume, () => MallView.Queue(counter) == 0, 15f);
             }
         }
 
@@ -311,22 +308,23 @@ internal sealed class BotPlanner
     /// </summary>
     private BotGoal? FetchGoods(Shop shop, Player player, float belowShare)
     {
-        var held = player._ItemsInHold;
-        if (held.Count >= player._Capacity)
+        var held = MallView.Held(player);
+        var capacity = MallView.Capacity(player);
+        if (held.Count >= capacity)
         {
             return null;
         }
 
         var racks = view.RacksToStock(shop)
             .Where(r => MallView.Fill(r) < belowShare)
-            .OrderByDescending(r => r.AccopiedPoints.Count > 0)
+            .OrderByDescending(MallView.HasCustomersWaiting)
             .ThenBy(MallView.Fill);
         foreach (var rack in racks)
         {
-            var type = rack._ItemType;
-            var source = MallView.Nearest(view.VolumesIn<StorageRack>(Tags.StorageRack, shop), player, s => s._ItemType == type && s.IsItemsSpawned);
-            var room = view.RacksToStock(shop).Where(r => r._ItemType == type).Sum(r => r._Capacity - r._UsedCapacity);
-            var wanted = Math.Min(player._Capacity, held.Count + room - held.Count(i => i._ItemType == type));
+            var type = MallView.GoodOf(rack);
+            var source = MallView.Nearest(view.VolumesIn<StorageRack>(Tags.StorageRack, shop), player, s => MallView.Gives(s, type));
+            var room = view.RacksToStock(shop).Where(r => MallView.GoodOf(r) == type).Sum(MallView.Room);
+            var wanted = Math.Min(capacity, held.Count + room - MallView.HeldOf(player, type));
             if (source is not { } found || wanted <= held.Count)
             {
                 continue;
@@ -334,7 +332,7 @@ internal sealed class BotPlanner
 
             var storage = found.Owner;
             return new BotGoal(Label("fetch " + type, storage), found.Volume,
-                () => held.Count >= wanted || !storage.IsItemsSpawned, 1f + (0.25f * wanted));
+                () => held.Count >= wanted || !MallView.HasGoods(storage), 1f + (0.25f * wanted));
         }
 
         return null;
@@ -344,9 +342,8 @@ internal sealed class BotPlanner
     private BotGoal? ThrowAway(Player player, Shop? shop)
     {
         var bins = shop is null ? view.Volumes<Collider>(Tags.Bin) : view.VolumesIn<Collider>(Tags.Bin, shop);
-        var held = player._ItemsInHold;
         return MallView.Nearest(bins, player, _ => true) is { } bin
-            ? new BotGoal("bin", bin.Volume, () => held.Count == 0, 6f)
+            ? new BotGoal("bin", bin.Volume, () => MallView.HandsEmpty(player), 6f)
             : null;
     }
 
@@ -355,7 +352,7 @@ internal sealed class BotPlanner
         var counters = shop is null ? view.Volumes<CashCounter>(Tags.CashCounter) : view.VolumesIn<CashCounter>(Tags.CashCounter, shop);
         foreach (var (volume, counter) in counters)
         {
-            if (MallView.IsOpen(counter) && counter._Cashier is null)
+            if (MallView.IsOpen(counter) && !MallView.IsStaffed(counter))
             {
                 return new BotGoal(Label("wait", counter), volume, () => false, 1.5f, EndsByTime: true);
             }

@@ -1,6 +1,5 @@
 using Mercavo.Core;
 using Mercavo.Engine;
-using Mercavo.Floor;
 using Mercavo.Ui;
 
 namespace Mercavo.Autoplay;
@@ -21,8 +20,7 @@ internal sealed class MallTravelReflex : IBotReflex
 
     public Button? ButtonToClick(World world)
     {
-        if (UIManager.Instance is not { MapsPanel: { } panel } ui || GameManager.Instance is not { } manager
-            || manager._AllMallDefaultDataSOs.Length <= NextMall
+        if (UIManager.Instance is not { MapsPanel: { } panel } ui || MallView.MallCount <= NextMall
             || world.Preferences.GetInt(PreferenceKeys.SelectedMapIndex, 0) == NextMall)
         {
             return null;
@@ -31,16 +29,16 @@ internal sealed class MallTravelReflex : IBotReflex
         if (panel.ActiveSelf)
         {
             // A maps panel opened by anyone else is left to them.
-            return looking ? GoTo(ui, manager) ?? BotButtons.Named(panel, WidgetNames.CloseButton) : null;
+            return looking ? GoTo(ui) ?? BotButtons.Named(panel, WidgetNames.CloseButton) : null;
         }
 
         looking = false;
-        if (world.Time.Time < nextLook || ui.TopmostPanel() is not null || !EverythingBought(world))
+        if (world.Time.Time < nextLook || ui.TopmostPanel() is not null || !MallView.EverythingBought(world))
         {
             return null;
         }
 
-        if (world.Services.Get<BotProfile>() is { OpensMapsBeforeTravel: false } && !SecondMallIsOpen(manager))
+        if (world.Services.Get<BotProfile>() is { OpensMapsBeforeTravel: false } && MallView.SecondMallIsOpen != true)
         {
             nextLook = world.Time.Time + LookEverySeconds;
             return null;
@@ -51,27 +49,13 @@ internal sealed class MallTravelReflex : IBotReflex
         return BotButtons.Named(ui.GameObject, WidgetNames.MapsButton);
     }
 
-    private static Button? GoTo(UIManager ui, GameManager manager)
+    private static Button? GoTo(UIManager ui)
     {
         return NextMall < ui.MapGoToButtonImages.Length
             && ui.MapGoToButtonImages[NextMall].GetComponent<Button>() is { IsInteractable: true } button
             && ui.MapGoToButtonTexts[NextMall].Value != UIManager.LockedText
-            && manager.TotalCash >= FirstSalePrice(manager._AllMallDefaultDataSOs[NextMall])
+            && MallView.Wallet >= MallView.FirstSalePrice(NextMall)
             ? button
             : null;
     }
-
-    /// <summary>Whether the second mall's go-to button is open (reads the fifth shop's record, so callers ask rarely).</summary>
-    public static bool SecondMallIsOpen(GameManager manager) => manager.IsfiftheShopMoreThenHalfUnlocked();
-
-    private static int FirstSalePrice(MallDataSO mall) =>
-        mall.AllShops is [var first, ..]
-            ? first.PriceToUnlockShop + first._CashCountersdata.Select(c => c._UnlockPrice).DefaultIfEmpty().Min()
-                + first._DisplayRacksData.Select(r => r._UnlockPrice).DefaultIfEmpty().Min()
-            : 0;
-
-    private static bool EverythingBought(World world) =>
-        (Mall.Instance?._MallShops ?? []).All(shop => shop._PriceToUnlockShop <= 0)
-        && world.FindObjectsOfType<DisplayRack>(includeInactive: true).All(rack => rack._UnlockPrice <= 0)
-        && world.FindObjectsOfType<CashCounter>(includeInactive: true).All(counter => counter._UnlockPrice <= 0);
 }

@@ -11,7 +11,7 @@ namespace Mercavo.Autoplay;
 /// a fixture stands in, and the state a player can see (locks, rack fill, queues, piles). Volumes the bot
 /// gave up on are hidden from it for a while.
 /// </summary>
-internal sealed class MallView
+internal sealed partial class MallView
 {
     // A price area this close is noticed even when the camera shows it only in part.
     private const float NoticeDistance = 8f;
@@ -96,7 +96,86 @@ internal sealed class MallView
         || GameManager.InfiniteCameraCanSeePoint(volume.Bounds.Center)
         || Vector3.Distance(volume.Bounds.Center with { Y = 0 }, player.Transform.Position with { Y = 0 }) <= NoticeDistance;
 
+    /// <summary>The starting piles of cash on the floor that still hold bills, with their volumes.</summary>
+    public IEnumerable<(Collider Volume, CashPileUp Pile)> StartingPiles()
+    {
+        foreach (var pile in world.FindObjectsOfType<CashPileUp>())
+        {
+            if (pile.IsActiveAndEnabled && pile.BillsLeft > 0 && pile.GetComponentInChildren<Collider>() is { IsTrigger: true } volume)
+            {
+                yield return (volume, pile);
+            }
+        }
+    }
+
+    public static bool IsEmpty(CashPileUp pile) => pile.IsDestroyed || pile.BillsLeft == 0;
+
     public static Shop? ShopOf(Component component) => component.GetComponentInParent<Shop>();
+
+    public static bool IsOpen(Shop shop) => shop._PriceToUnlockShop <= 0;
+
+    /// <summary>What is left to pay before a shop, a rack or a counter opens.</summary>
+    public static int Price(Shop shop) => shop._PriceToUnlockShop;
+
+    public static int Price(DisplayRack rack) => rack._UnlockPrice;
+
+    public static int Price(CashCounter counter) => counter._UnlockPrice;
+
+    /// <summary>A rack's whole price, before anything was paid into it.</summary>
+    public static int FullPrice(DisplayRack rack) => rack.totalUnlockPrice;
+
+    /// <summary>Whether a rack also opens for an ad, charged by standing on its price area.</summary>
+    public static bool IsAdRack(DisplayRack rack) => rack.IsVideoAdUnlock;
+
+    /// <summary>How long the player has charged an ad rack's bar.</summary>
+    public static float AdBarSeconds(DisplayRack rack) => rack.VideoBarTime;
+
+    /// <summary>The shop's door volume, where walking in starts.</summary>
+    public static Collider? Entry(Shop shop) => shop.ShopTriggerObj?.GetComponent<Collider>();
+
+    public static IReadOnlyList<CashCounter> Counters(Shop shop) => shop._CashCounters;
+
+    /// <summary>Whether a counter of a shop stands built (its first level bought), staffed or not.</summary>
+    public static bool HasCounterBuilt(Shop shop) => shop._CashCounters.Any(counter => counter._UpgradeLvl > 0);
+
+    /// <summary>Whether an open rack of a shop shows goods.</summary>
+    public static bool HasGoodsOnDisplay(Shop shop) => shop._DisplayRacks.Any(rack => rack._UnlockPrice <= 0 && rack._UsedCapacity > 0);
+
+    public static ItemType GoodOf(DisplayRack rack) => rack._ItemType;
+
+    public static bool IsFull(DisplayRack rack) => rack._UsedCapacity >= rack._Capacity;
+
+    /// <summary>How many more goods a rack takes.</summary>
+    public static int Room(DisplayRack rack) => rack._Capacity - rack._UsedCapacity;
+
+    /// <summary>Whether customers stand at a rack waiting for its goods.</summary>
+    public static bool HasCustomersWaiting(DisplayRack rack) => rack.AccopiedPoints.Count > 0;
+
+    /// <summary>Whether a storage rack gives a good now.</summary>
+    public static bool Gives(StorageRack storage, ItemType good) => storage._ItemType == good && storage.IsItemsSpawned;
+
+    public static bool HasGoods(StorageRack storage) => storage.IsItemsSpawned;
+
+    /// <summary>Whether a counter with a processing limit has served within a margin of it (a counter at its limit serves nobody until its pile is collected).</summary>
+    public static bool IsNearItsLimit(CashCounter counter, int margin) =>
+        counter._ItemsProcessedLimit > 0 && counter.ItemsProcessed >= counter._ItemsProcessedLimit - margin;
+
+    public static bool IsStaffed(CashCounter counter) => counter._Cashier is not null;
+
+    /// <summary>Customers waiting in a counter's queue.</summary>
+    public static int Queue(CashCounter counter) => counter.CustomersInQueue.Count;
+
+    /// <summary>Cash taken at the counter and not collected yet.</summary>
+    public static int CashOnCounter(CashCounter counter) => counter._CashOnCounter;
+
+    /// <summary>The tray a counter's bills pile up on.</summary>
+    public static Transform? TrayOf(CashCounter counter) => counter._CashHolder;
+
+    public static bool TrayShows(Transform tray) => tray.GameObject.ActiveInHierarchy;
+
+    /// <summary>The volume of a tray while it shows (a shop off screen hides its trays).</summary>
+    public static Collider? ShownTray(Transform tray) =>
+        tray.GameObject.GetComponent<Collider>() is { } holder && tray.GameObject.ActiveInHierarchy ? holder : null;
 
     public static bool IsOpen(DisplayRack rack) => rack._UnlockPrice <= 0 && ShopIsOpen(rack);
 

@@ -63,10 +63,10 @@ internal sealed class PanelTourReflex : IBotReflex
         {
             return true;
         }
-        if (world.Time.Time >= nextGoToCheck && GameManager.Instance is { } manager)
+        if (world.Time.Time >= nextGoToCheck && MallView.SecondMallIsOpen is { } open)
         {
             nextGoToCheck = world.Time.Time + GoToCheckSeconds;
-            goToOpen = MallTravelReflex.SecondMallIsOpen(manager);
+            goToOpen = open;
         }
         return goToOpen;
     }

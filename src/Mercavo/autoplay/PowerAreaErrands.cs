@@ -1,6 +1,5 @@
 using System.Numerics;
 using Mercavo.Actors;
-using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Ui;
 
@@ -18,12 +17,13 @@ internal sealed class PowerAreaErrands(World world) : IBotErrands
     private const float StaySeconds = 4f;
     private const float PadReach = 2.5f;
 
+    private readonly MallView view = new(world);
     private float nextDoubleReward = DoubleRewardEvery;
     private float nextAutoFill = AutoFillEvery;
 
     public BotGoal? Next(Player player, int wallet)
     {
-        if (player._ItemsInHold.Count > 0 || Mall.Instance is not { } mall)
+        if (!MallView.HandsEmpty(player) || !MallView.IsMallInPlay)
         {
             return null;
         }
@@ -40,10 +40,10 @@ internal sealed class PowerAreaErrands(World world) : IBotErrands
         }
 
         var now = world.Time.Time;
-        if (now >= nextAutoFill && AnyOpenRackWanting(mall) && Near<MallAutoFillTrigger>(player, float.MaxValue) is { } fillArea)
+        if (now >= nextAutoFill && MallView.AnyOpenRackWanting() && view.PadNear<MallAutoFillTrigger>(player, float.MaxValue) is { } fillArea)
         {
             nextAutoFill = now + AutoFillEvery;
-            return new BotGoal("auto fill", fillArea, () => !AnyOpenRackWanting(mall), StaySeconds);
+            return new BotGoal("auto fill", fillArea, () => !MallView.AnyOpenRackWanting(), StaySeconds);
         }
 
         // The double reward is a treat the bot takes at its rate of rewarded ads, like the offers that play one.
@@ -52,39 +52,25 @@ internal sealed class PowerAreaErrands(World world) : IBotErrands
             return null;
         }
 
-        if (now >= nextDoubleReward && !mall.IsDoubleXRewardOn && AnyOpenCounter(mall) && Near<MallDoubleRewardTrigger>(player, float.MaxValue) is { } doubleArea)
+        if (now >= nextDoubleReward && !MallView.IsDoubleRewardOn && MallView.AnyOpenCounter() && view.PadNear<MallDoubleRewardTrigger>(player, float.MaxValue) is { } doubleArea)
         {
             nextDoubleReward = now + DoubleRewardEvery;
-            return new BotGoal("double reward", doubleArea, () => mall.IsDoubleXRewardOn, StaySeconds);
+            return new BotGoal("double reward", doubleArea, () => MallView.IsDoubleRewardOn, StaySeconds);
         }
 
         return null;
     }
 
-    /// <summary>Whether an open rack of an open shop is at most half full.</summary>
-    public static bool AnyOpenRackWanting(Mall mall) =>
-        mall._MallShops.Any(shop => shop._PriceToUnlockShop <= 0
-            && shop._DisplayRacks.Any(rack => rack._UnlockPrice <= 0 && rack._UsedCapacity * 2 <= rack._Capacity));
-
-    private static bool AnyOpenCounter(Mall mall) =>
-        mall._MallShops.Any(shop => shop._PriceToUnlockShop <= 0 && shop._CashCounters.Any(counter => counter._UnlockPrice <= 0));
-
     private bool OnAPad(Player player) =>
-        Near<MallDoubleRewardTrigger>(player, PadReach) is not null || Near<MallAutoFillTrigger>(player, PadReach) is not null;
+        view.PadNear<MallDoubleRewardTrigger>(player, PadReach) is not null || view.PadNear<MallAutoFillTrigger>(player, PadReach) is not null;
 
     private static BotGoal? BackToWork(Player player)
     {
         var position = player.Transform.Position;
-        var shop = (Mall.Instance?._MallShops ?? [])
-            .Where(s => s._PriceToUnlockShop <= 0 && s.ShopTriggerObj?.GetComponent<Collider>() is not null)
-            .OrderBy(s => Vector3.DistanceSquared(s.ShopTriggerObj!.Transform.Position, position))
+        var shop = MallView.AllShops
+            .Where(s => MallView.IsOpen(s) && MallView.Entry(s) is not null)
+            .OrderBy(s => Vector3.DistanceSquared(MallView.Entry(s)!.Transform.Position, position))
             .FirstOrDefault();
-        return shop is null ? null : new BotGoal($"back to {shop.Name}", shop.ShopTriggerObj!.GetComponent<Collider>()!, () => player.CurrentShopIn == shop, 20f);
+        return shop is null ? null : new BotGoal($"back to {shop.Name}", MallView.Entry(shop)!, () => MallView.ShopIn(player) == shop, 20f);
     }
-
-    private Collider? Near<T>(Player player, float distance)
-        where T : PowerUpPopUpAnchor =>
-        world.FindObjectOfType<T>() is { } area && Vector3.Distance(area.Transform.Position with { Y = 0 }, player.Transform.Position with { Y = 0 }) <= distance
-            ? area.GetComponent<Collider>()
-            : null;
 }

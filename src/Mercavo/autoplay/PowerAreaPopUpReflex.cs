@@ -1,5 +1,3 @@
-using System.Numerics;
-using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Ui;
 
@@ -10,18 +8,18 @@ internal sealed class PowerAreaPopUpReflex : IBotReflex
 {
     public Button? ButtonToClick(World world)
     {
-        if (UIManager.Instance is not { } ui || Mall.Instance is not { } mall)
+        if (UIManager.Instance is not { } ui || !MallView.IsMallInPlay)
         {
             return null;
         }
 
-        if (!mall.IsDoubleXRewardOn && Ready(ui.MallDoubleRewardVideoPopUp) is { } doubleReward)
+        if (!MallView.IsDoubleRewardOn && Ready(ui.MallDoubleRewardVideoPopUp) is { } doubleReward)
         {
             return doubleReward;
         }
 
         // The auto fill plays no ad, but a player who takes no boosts by choice passes its pad by.
-        return BotAdRate.Of(world).WatchesByChoice && PowerAreaErrands.AnyOpenRackWanting(mall) ? Ready(ui.MallAutoFillVideoPopUp) : null;
+        return BotAdRate.Of(world).WatchesByChoice && MallView.AnyOpenRackWanting() ? Ready(ui.MallAutoFillVideoPopUp) : null;
     }
 
     // A pop-up still growing in may not yet sit where it will be clicked.

@@ -53,7 +53,7 @@ public sealed class ShopServiceWatch : IDisposable
     /// <inheritdoc/>
     public void Dispose() => GameEvents.ServedInShop -= OnServed;
 
-    private static int MallInPlay => GameManager.Instance?.MapIndex ?? 0;
+    private static int MallInPlay => MallView.MallInPlay;
 
     private void OnServed(Shop shop) => RecordOf(shop).Count(period);
 
@@ -83,16 +83,12 @@ public sealed class ShopServiceWatch : IDisposable
         var periodStarts = mallOfPeriod is null;
         mallChanged |= mallOfPeriod is { } seen && seen != mall;
         mallOfPeriod = mall;
-        foreach (var shop in Mall.Instance?._MallShops ?? [])
+        foreach (var shop in MallView.AllShops)
         {
-            if (shop.IsDestroyed || shop._PriceToUnlockShop > 0)
+            if (!shop.IsDestroyed && MallView.IsOpen(shop))
             {
-                continue;
+                RecordOf(shop).Look(periodStarts, MallView.HasCounterBuilt(shop), MallView.HasGoodsOnDisplay(shop));
             }
-
-            var hasCounter = shop._CashCounters.Any(counter => counter._UpgradeLvl > 0);
-            var hasGoods = shop._DisplayRacks.Any(rack => rack._UnlockPrice <= 0 && rack._UsedCapacity > 0);
-            RecordOf(shop).Look(periodStarts, hasCounter, hasGoods);
         }
     }
 

@@ -1,6 +1,5 @@
 using Mercavo.Actors;
 using Mercavo.Core;
-using Mercavo.Onboarding;
 
 namespace Mercavo.Autoplay;
 
@@ -17,12 +16,12 @@ internal static class StaffShopping
     /// <summary>The purchase to make now at a shop's station, or null when nothing is worth buying.</summary>
     public static StaffPurchase? Choose(Shop shop, Player player, int wallet)
     {
-        if (!Earns(shop))
+        if (!MallView.Earns(shop))
         {
             return null;
         }
 
-        var offers = Offers(shop, player).Where(o => o.Price > 0).ToList();
+        var offers = MallView.StaffOffers(shop, player).Where(o => o.Price > 0).ToList();
         var hire = offers.Where(o => o.IsHire).OrderBy(o => o.Row).FirstOrDefault();
         if (hire is not null)
         {
@@ -30,70 +29,5 @@ internal static class StaffShopping
         }
 
         return offers.Where(o => o.Price * LevelWalletShare <= wallet).OrderBy(o => o.Price).FirstOrDefault();
-    }
-
-    private static bool Earns(Shop shop) =>
-        shop._CashCounters.Any(c => c._UpgradeLvl > 0 && c._UnlockPrice <= 0) && shop._DisplayRacks.Any(r => r._UnlockPrice <= 0);
-
-    private static IEnumerable<StaffPurchase> Offers(Shop shop, Player player)
-    {
-        if (Mall.Instance is { } mall && Tutorial.ShowsPlayerTab)
-        {
-            var limit = mall.PlayerUpgradeLimit;
-            if (player._PlayerSpeedLvl < limit)
-            {
-                yield return new StaffPurchase("player speed", player._NextSpeedUpgradePrice, true, 0, 1, false);
-            }
-
-            if (player._PlayerCapacityLvl < limit)
-            {
-                yield return new StaffPurchase("player capacity", player._NextCapacityUpgradePrice, true, 0, 2, false);
-            }
-        }
-
-        var cashiers = shop.GetShopCashiers();
-        for (var i = 0; i < cashiers.Length; i++)
-        {
-            var rows = shop.CashierTable(i)?.cashierLvls.Length ?? 0;
-            if (cashiers[i] is { } cashier)
-            {
-                if (cashier.CashierSpeedLvl < rows - 1)
-                {
-                    yield return new StaffPurchase("cashier speed", cashier._NextSpeedUpgradePrice, false, i, 1, false);
-                }
-
-                if (cashier.CashierProcessLimitLvl < rows - 1)
-                {
-                    yield return new StaffPurchase("cashier limit", cashier._NextProcessLimitUpgradePrice, false, i, 2, false);
-                }
-            }
-            else if (i < shop._CashCounters.Length && shop.IsCahCounterUnlocked(i) && Tutorial.AllowsHiring(cashier: true))
-            {
-                yield return new StaffPurchase("hire cashier", (shop.CashierTable(i)?.UnlockPrice ?? 0) * shop.unlockUpgradePriceMultiplier, false, i, 0, true);
-            }
-        }
-
-        var helpers = shop.GetShopHelpers();
-        for (var i = 0; i < helpers.Length; i++)
-        {
-            var row = cashiers.Length + i;
-            var rows = shop.HelperTable(i)?.helperLvls.Length ?? 0;
-            if (helpers[i] is { } helper)
-            {
-                if (helper._HelperSpeedLvl < rows - 1)
-                {
-                    yield return new StaffPurchase("helper speed", helper._NextSpeedUpgradePrice, false, row, 1, false);
-                }
-
-                if (helper._HelperCapacityLvl < rows - 1)
-                {
-                    yield return new StaffPurchase("helper capacity", helper._NextCapacityUpgradePrice, false, row, 2, false);
-                }
-            }
-            else if (Tutorial.AllowsHiring(cashier: false))
-            {
-                yield return new StaffPurchase("hire helper", (shop.HelperTable(i)?.UnlockPrice ?? 0) * shop.unlockUpgradePriceMultiplier, false, row, 0, true);
-            }
-        }
     }
 }

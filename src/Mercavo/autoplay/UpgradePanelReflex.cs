@@ -1,4 +1,3 @@
-using Mercavo.Actors;
 using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Ui;
@@ -20,12 +19,12 @@ internal sealed class UpgradePanelReflex : IBotReflex
         var open = UIManager.Instance?.ShopUpgradesPanel is { ActiveInHierarchy: true } shown ? shown : null;
         if (!reading.HasRead(world, open)
             || UIManager.Instance is not { ShopUpgradesPanel: { } panel } ui
-            || Player.Instance is not { upgradesCounter._TargetShop: { } shop } player)
+            || MallView.ThePlayer is not { } player || MallView.StationShop(player) is not { } shop)
         {
             return null;
         }
 
-        if (StaffShopping.Choose(shop, player, GameManager.Instance?.TotalCash ?? 0) is not { } purchase)
+        if (StaffShopping.Choose(shop, player, MallView.Wallet) is not { } purchase)
         {
             return BotButtons.Named(panel, WidgetNames.CloseButton);
         }

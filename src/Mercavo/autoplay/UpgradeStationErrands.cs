@@ -1,7 +1,6 @@
 using Mercavo.Actors;
 using Mercavo.Core;
 using Mercavo.Engine;
-using Mercavo.Onboarding;
 using Mercavo.Ui;
 
 namespace Mercavo.Autoplay;
@@ -20,17 +19,17 @@ internal sealed class UpgradeStationErrands(World world) : IBotErrands
     public BotGoal? Next(Player player, int wallet)
     {
         // Goods in hand would be lost in the hallway on the way to another shop; the tutorial may ask to save up.
-        if (player._ItemsInHold.Count > 0 || (profile.SavesUpWhenTold && Tutorial.Instance is { IsSavingForNextShop: true }))
+        if (!MallView.HandsEmpty(player) || (profile.SavesUpWhenTold && MallView.IsSavingForNextShop))
         {
             return null;
         }
 
         foreach (var (volume, station) in view.Volumes<UpgradesCounter>(Tags.UpgradeCounter))
         {
-            if (station._TargetShop is { _PriceToUnlockShop: <= 0 } shop && (!profile.BuysOnlyWhatItSees || MallView.IsUnderTheNose(volume, player)) && StaffShopping.Choose(shop, player, wallet) is { } purchase)
+            if (MallView.ShopServed(station) is { } shop && MallView.IsOpen(shop) && (!profile.BuysOnlyWhatItSees || MallView.IsUnderTheNose(volume, player)) && StaffShopping.Choose(shop, player, wallet) is { } purchase)
             {
                 return new BotGoal($"upgrade {shop.Name}: {purchase.Name}", volume,
-                    () => StaffShopping.Choose(shop, player, GameManager.Instance?.TotalCash ?? 0) is null, MaxSeconds);
+                    () => StaffShopping.Choose(shop, player, MallView.Wallet) is null, MaxSeconds);
             }
         }
 

@@ -1,8 +1,5 @@
 using Mercavo.Actors;
-using Mercavo.Core;
 using Mercavo.Engine;
-using Mercavo.Floor;
-using CorbelayMonetization;
 
 namespace Mercavo.Autoplay;
 
@@ -19,11 +16,9 @@ internal sealed class VisitorErrands(World world) : IBotErrands
 
     private readonly Dictionary<Collider, float> lastGiven = [];
 
-    private static bool AdReady => AdsManager.Instance?.RewardedAdAvailable ?? false;
-
     public BotGoal? Next(Player player, int wallet)
     {
-        var handsEmpty = player._ItemsInHold.Count == 0;
+        var handsEmpty = MallView.HandsEmpty(player);
         var errand = MeetVip(player, handsEmpty) ?? MeetInvestor(player, handsEmpty) ?? (handsEmpty ? VendingErrand(BotAdRate.Of(world).WatchesByChoice) : null);
         if (errand is null)
         {
@@ -40,51 +35,43 @@ internal sealed class VisitorErrands(World world) : IBotErrands
 
     private static BotGoal? MeetVip(Player player, bool handsEmpty)
     {
-        if (Mall.Instance?._CurrentVIPCustomer is not { IsDestroyed: false } vip || vip.claimed || vip._IsHeadingTowardsMallExit
-            || !vip.isOderCompleted || vip.PlayerSensor is not { Enabled: true } sensor || !(handsEmpty || player.CurrentShopIn == vip.TargetShop))
+        if (MallView.UnclaimedVip is not { } vip || MallView.ClaimArea(vip) is not { } sensor
+            || !(handsEmpty || MallView.ShopIn(player) == MallView.ShopOf(vip)))
         {
             return null;
         }
-        return new BotGoal("meet the VIP", sensor, () => vip.IsDestroyed || vip.claimed, 12f);
+        return new BotGoal("meet the VIP", sensor, () => MallView.IsClaimed(vip), 12f);
     }
 
     private static BotGoal? MeetInvestor(Player player, bool handsEmpty)
     {
-        if (Mall.Instance?.CurrentInvestor is not { IsDestroyed: false } investor || !investor.GameObject.ActiveInHierarchy || !AdReady
+        if (MallView.CurrentInvestor is not { } investor || MallView.OfferArea(investor) is not { } offer || !MallView.RewardedAdReady
             || !BotAdRate.Of(investor.World).MayWatch(investor.World)
-            || investor.IsMallExit || investor.givingReward || investor.isMoving || !(handsEmpty || player.CurrentShopIn == investor.TargetShop)
-            || investor.GetComponentInChildren<Collider>() is not { IsTrigger: true } offer)
+            || !(handsEmpty || MallView.ShopIn(player) == MallView.ShopOf(investor)))
         {
             return null;
         }
-        return new BotGoal("meet the investor", offer, () => investor.givingReward || investor.IsMallExit, 10f);
+        return new BotGoal("meet the investor", offer, () => !MallView.IsOffering(investor), 10f);
     }
 
     /// <summary>A vending machine's errand; unlocking and refilling take an ad, which only a bot that takes ads by choice charges.</summary>
     private static BotGoal? VendingErrand(bool takesAds)
     {
-        foreach (var machine in Mall.Instance?.vendingMachines ?? [])
+        foreach (var machine in MallView.VendingMachines)
         {
-            if (machine.IsDestroyed)
+            if (!MallView.IsOpen(machine) && takesAds && MallView.RewardedAdReady && MallView.UnlockArea(machine) is { } unlock)
             {
-                continue;
+                return new BotGoal("unlock " + machine.Name, unlock, () => MallView.IsOpen(machine), 8f);
             }
-            if (!machine.IsUnlocked && takesAds && AdReady && AreaVolume(machine.UnlockObject) is { } unlock)
+            if (MallView.IsOpen(machine) && !MallView.IsInStock(machine) && takesAds && MallView.RewardedAdReady && MallView.RefillArea(machine) is { } refill)
             {
-                return new BotGoal("unlock " + machine.Name, unlock, () => machine.IsUnlocked, 8f);
+                return new BotGoal("refill " + machine.Name, refill, () => MallView.IsInStock(machine), 8f);
             }
-            if (machine.IsUnlocked && !machine.isInStock && takesAds && AdReady && AreaVolume(machine.RefillObject) is { } refill)
+            if (MallView.Bills(machine) >= TrayWorthCollecting && MallView.Tray(machine) is { } tray)
             {
-                return new BotGoal("refill " + machine.Name, refill, () => machine.isInStock, 8f);
-            }
-            if (machine.BillsInPile >= TrayWorthCollecting && machine.GetComponent<Collider>() is { Enabled: true } tray)
-            {
-                return new BotGoal("collect " + machine.Name, tray, () => machine.BillsInPile == 0, 8f);
+                return new BotGoal("collect " + machine.Name, tray, () => MallView.Bills(machine) == 0, 8f);
             }
         }
         return null;
     }
-
-    private static Collider? AreaVolume(GameObject? area) =>
-        area is { IsDestroyed: false } && area.ActiveInHierarchy ? area.GetComponent<Collider>() : null;
 }

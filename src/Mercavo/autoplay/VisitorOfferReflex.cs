@@ -1,5 +1,4 @@
 using CorbelayMonetization;
-using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Ui;
 
@@ -53,7 +52,7 @@ internal sealed class VisitorOfferReflex : IBotReflex
 
     private (object, Button?, Button?)? VipClaim(UIManager ui)
     {
-        if (Mall.Instance?._CurrentVIPCustomer is not { IsDestroyed: false, claimed: false } vip || !IsFullyShown(ui.VIPClaimBtns))
+        if (MallView.UnclaimedVip is not { } vip || !IsFullyShown(ui.VIPClaimBtns))
         {
             return null;
         }
@@ -68,7 +67,7 @@ internal sealed class VisitorOfferReflex : IBotReflex
 
     private static (object, Button?, Button?)? InvestorOffer(UIManager ui)
     {
-        if (!IsFullyShown(ui.InvestorVideoPopUp) || Mall.Instance?.CurrentInvestor is not { givingReward: false, IsMallExit: false } investor)
+        if (!IsFullyShown(ui.InvestorVideoPopUp) || MallView.CurrentInvestor is not { } investor || !MallView.IsOffering(investor))
         {
             return null;
         }
@@ -79,7 +78,7 @@ internal sealed class VisitorOfferReflex : IBotReflex
     {
         if (withAd is { IsInteractable: true } && adTriedFor != offer)
         {
-            if (AdsManager.Instance?.RewardedAdAvailable ?? false)
+            if (MallView.RewardedAdReady)
             {
                 adTriedFor = offer;
                 return withAd;

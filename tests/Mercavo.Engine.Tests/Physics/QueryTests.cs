@@ -126,6 +126,33 @@ public sealed class QueryTests : IDisposable
         Assert.Equal(10.5f, hit.Distance, 4);
     }
 
+    [Fact]
+    public void Rays_meet_a_static_collider_where_its_parent_moved_it_from_the_next_frame_on()
+    {
+        var shelf = new GameObject("shelf");
+        var board = new GameObject("board");
+        board.Transform.SetParent(shelf.Transform);
+        board.AddComponent<BoxCollider>();
+        var ray = new Ray(new Vector3(0, 0, -5), Vector3.UnitZ);
+        world.RunFrames(1);
+        Assert.True(world.Physics.Raycast(ray, out var hit));
+        Assert.Equal(4.5f, hit.Distance, 4);
+
+        // Set again to where it stands: still met there; moved by its parent: met at the new place.
+        board.Transform.LocalPosition = Vector3.Zero;
+        world.RunFrames(1);
+        Assert.True(world.Physics.Raycast(ray, out hit));
+        Assert.Equal(4.5f, hit.Distance, 4);
+        shelf.Transform.Position = new Vector3(0, 0, 2);
+        world.RunFrames(1);
+        Assert.True(world.Physics.Raycast(ray, out hit));
+        Assert.Equal(6.5f, hit.Distance, 4);
+        shelf.Transform.LocalScale = new Vector3(1, 1, 3);
+        world.RunFrames(1);
+        Assert.True(world.Physics.Raycast(ray, out hit));
+        Assert.Equal(5.5f, hit.Distance, 4);
+    }
+
     [Theory]
     [InlineData(0f, 0f, 0f, 3f, 0f, 0f, 1f, 0f, 0f)]
     [InlineData(0f, 45f, 0f, 3f, 0f, 0f, 0.7071f, 0f, 0f)]

@@ -72,6 +72,25 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
+    public void A_file_written_after_a_longer_one_holds_only_its_own_keys()
+    {
+        var preferences = new Preferences(fixture.Path);
+        for (var i = 0; i < 50; i++)
+        {
+            preferences.SetString("Long" + i, new string('x', 100));
+        }
+        preferences.Save();
+        preferences.DeleteAll();
+        preferences.SetInt("Short", 1);
+        preferences.Save();
+
+        var reopened = new Preferences(fixture.Path);
+
+        Assert.Equal(["Short"], reopened.Keys);
+        Assert.Equal(1, reopened.GetInt("Short"));
+    }
+
+    [Fact]
     public void Changes_reach_the_file_about_a_second_after_they_are_made()
     {
         var preferences = new Preferences(fixture.Path);

@@ -151,6 +151,22 @@ public sealed class ProgressStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_journal_written_after_a_larger_one_holds_only_its_own_files()
+    {
+        var writer = new JournalWriter();
+        writer.Encode(new Dictionary<string, byte[]> { ["a.dat"] = new byte[5000], ["b.dat"] = "1"u8.ToArray() }, null);
+        var takenAt = new DateTime(2027, 1, 2, 9, 0, 0);
+
+        var smaller = writer.Encode(new Dictionary<string, byte[]> { ["b.dat"] = "2"u8.ToArray() }, takenAt).ToArray();
+        var decoded = ProgressJournal.Decode(smaller);
+
+        Assert.Equal(["b.dat"], decoded.Files.Keys);
+        Assert.Equal("2"u8.ToArray(), decoded.Files["b.dat"]);
+        Assert.Equal(takenAt, decoded.TakenAt);
+        Assert.Equal(smaller, ProgressJournal.Encode(decoded.Files, decoded.TakenAt));
+    }
+
+    [Fact]
     public void A_failing_disk_is_reported_once_while_it_lasts_and_retried_until_it_works()
     {
         var operations = new FaultyFileOperations { FailingStep = FileStep.Write };

@@ -71,5 +71,13 @@ public sealed class RegularFileTests : IDisposable
         Assert.Contains("1024 bytes", problem.Message, StringComparison.Ordinal);
         Assert.Equal(1025, RegularFile.ReadAllBytes(large, 1025).Length);
         Assert.Equal("{}", RegularFile.ReadAllText(linked, 1024));
+        if (OperatingSystem.IsLinux())
+        {
+            // A file that holds more than its length says (as one growing while read, or one of /proc) reads
+            // on past that length, still only up to the cap.
+            Assert.Contains("Name:", File.ReadAllText("/proc/self/status"), StringComparison.Ordinal);
+            Assert.Contains("Name:", System.Text.Encoding.ASCII.GetString(RegularFile.ReadAllBytes("/proc/self/status", 64 * 1024)), StringComparison.Ordinal);
+            Assert.Throws<InvalidDataException>(() => RegularFile.ReadAllBytes("/proc/self/status", 16));
+        }
     }
 }

@@ -143,6 +143,35 @@ public sealed class FeedbackTests : IDisposable
     }
 
     [Fact]
+    public void In_a_low_window_the_pop_up_and_the_banner_stay_under_the_wallet_bar()
+    {
+        World.Screen.Height = 200;
+        World.RunFrames(2);
+        var bar = World.RootObjects.Single(o => o.Name == "HUD").Transform.Find("TopBar")!.GameObject.GetComponent<RectTransform>()!.GetScreenRect();
+
+        GameManager.Instance!.AddCash(75);
+        var rose = false;
+        for (var frame = 0; frame < 80; frame++)
+        {
+            World.Step();
+            foreach (var popUp in Shown)
+            {
+                rose = true;
+                Assert.False(Overlap(popUp.Rect!.GetScreenRect(), bar), $"the pop-up lies over the wallet bar at frame {frame}");
+            }
+        }
+        GameEvents.RaiseElementUnlocked("rack", "Shop0/Rack0");
+        for (var frame = 0; frame < 60; frame++)
+        {
+            World.Step();
+            Assert.False(Overlap(Celebration.Banner!.Rect!.GetScreenRect(), bar), $"the banner lies over the wallet bar at frame {frame}");
+        }
+
+        Assert.True(rose, "no pop-up rose");
+        Assert.True(Celebration.Banner!.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void With_reduced_motion_the_banner_shows_without_popping_and_no_confetti_flies()
     {
         World.Preferences.SetInt(PreferenceKeys.ReduceMotion, 1);

@@ -38,22 +38,23 @@ public sealed partial class Shop
             name = data.name,
             _DisplayRacksData = racks,
             _StorageRacksTypes = data._StorageRacksTypes,
-            _HelperSpeedUpgradelevels = SlotLevels(data._HelperSpeedUpgradelevels.Length, HelperSpeedLevelAt),
-            _HelperCapacityUpgradelevels = SlotLevels(data._HelperCapacityUpgradelevels.Length, HelperCapacityLevelAt),
-            _CashierSpeedUpgradelevels = SlotLevels(data._CashierSpeedUpgradelevels.Length, k => CashierAt(k)?.CashierSpeedLvl ?? 0),
-            _CashierProcessLimitUpgradelevels = SlotLevels(data._CashierProcessLimitUpgradelevels.Length, k => CashierAt(k)?.CashierProcessLimitLvl ?? 0),
+            _HelperSpeedUpgradelevels = SlotLevels(data._HelperSpeedUpgradelevels.Length, static (shop, k) => shop.HelperSpeedLevelAt(k)),
+            _HelperCapacityUpgradelevels = SlotLevels(data._HelperCapacityUpgradelevels.Length, static (shop, k) => shop.HelperCapacityLevelAt(k)),
+            _CashierSpeedUpgradelevels = SlotLevels(data._CashierSpeedUpgradelevels.Length, static (shop, k) => shop.CashierAt(k)?.CashierSpeedLvl ?? 0),
+            _CashierProcessLimitUpgradelevels = SlotLevels(data._CashierProcessLimitUpgradelevels.Length, static (shop, k) => shop.CashierAt(k)?.CashierProcessLimitLvl ?? 0),
             _CashCountersdata = counters,
             PriceToUnlockShop = _PriceToUnlockShop,
             TotalPriceToUnlockShop = data.TotalPriceToUnlockShop,
         };
     }
 
-    private static int[] SlotLevels(int slots, Func<int, int> level)
+    // The levels come through static delegates, made once, rather than through a closure per save.
+    private int[] SlotLevels(int slots, Func<Shop, int, int> level)
     {
         var levels = new int[slots];
         for (var k = 0; k < slots; k++)
         {
-            levels[k] = level(k);
+            levels[k] = level(this, k);
         }
 
         return levels;

@@ -18,6 +18,9 @@ internal static class FeedbackBuilder
     private const int ConfettiCount = 48;
     private static readonly Vector2 ConfettiPiece = new(13f, 7f);
 
+    // The wallet bar and the next-goal pill fill the top of the screen down to here.
+    private const float TopBand = 150f;
+
     private static readonly Color[] ConfettiColours =
     [
         Rgb(255, 87, 87), Rgb(255, 196, 61), Rgb(86, 204, 112), Rgb(74, 158, 255), Rgb(186, 104, 255),
@@ -36,6 +39,8 @@ internal static class FeedbackBuilder
         popUps.Holder = Holder("CashPopUps", root.Transform);
         popUps.PopUps = [.. Enumerable.Range(0, PopUpCount).Select(i => PopUp(popUps.Holder.Transform, i))];
         popUps.Celebration = celebration;
+        // A pop-up rises by its height above the head.
+        popUps.Headroom = TopBand + CashPopups.Rise + (PopUpSize * 1.3f);
     }
 
     private static UnlockCelebration Celebration(GameObject root)
@@ -49,6 +54,8 @@ internal static class FeedbackBuilder
         banner.ShadowColor = new Color(60 / 255f, 30 / 255f, 0, 0.5f);
         banner.ShadowOffset = new Vector2(4.5f, -4.5f);
         celebration.Banner = banner;
+        // The banner's top at the height of its pop.
+        celebration.Headroom = TopBand + (BannerSize * 1.15f * (UnlockCelebration.BannerRaise + 0.8f));
         holder.GameObject.SetActive(false);
         return celebration;
     }

@@ -43,9 +43,13 @@ internal sealed class LocalAdNetwork
         Workers.Deliver(format.loadSeconds, () => answered(error));
     }
 
-    /// <summary>Counts a full-screen impression of the unit against its format's frequency cap (main thread only).</summary>
-    public void CountImpression(string adUnit)
+    /// <summary>Counts a full-screen impression of the unit against its format's frequency cap, if it has one (main thread only).</summary>
+    public void CountImpression(LocalFormatSettings format, string adUnit)
     {
+        if (format.frequencyCap <= 0)
+        {
+            return;
+        }
         if (!impressions.TryGetValue(adUnit, out var shown))
         {
             shown = impressions[adUnit] = new Queue<double>();

@@ -29,7 +29,7 @@ internal sealed class LocalAdmobFullScreenAd(LocalAdNetwork network, AdmobFormat
         spent = true;
         var reward = rewardEarned is null ? (Action?)null : () => network.Callback(rewardEarned);
         network.Screen.ShowFullScreen(network.Name, LocalAdNetwork.FullScreenTitle(format == AdmobFormat.Rewarded, format == AdmobFormat.AppOpen), settings.showSeconds, reward, () => network.Callback(() => OnAdFullScreenContentClosed?.Invoke()));
-        network.CountImpression(adUnit);
+        network.CountImpression(settings, adUnit);
         var paid = LocalAdmobService.Paid(network, settings);
         network.Callback(() =>
         {

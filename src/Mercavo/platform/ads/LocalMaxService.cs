@@ -149,7 +149,7 @@ public sealed class LocalMaxService : IMaxService
         var reward = format == MaxFormat.Rewarded ? () => network.Callback(() => RewardReceived?.Invoke(info)) : (Action?)null;
         network.Screen.ShowFullScreen(network.Name, LocalAdNetwork.FullScreenTitle(format == MaxFormat.Rewarded, format == MaxFormat.AppOpen), settings.showSeconds, reward,
             () => network.Callback(() => AdHidden?.Invoke(format, info)));
-        network.CountImpression(adUnit);
+        network.CountImpression(settings, adUnit);
         Paid(format, adUnit, settings);
     }
 

@@ -19,6 +19,9 @@ public sealed class CashPopups : Component
     /// <summary>Canvas units a pop-up rises over its life.</summary>
     public const float Rise = 105f;
 
+    /// <summary>Canvas units kept free above the holder: the interface's top band and the feedback's own height.</summary>
+    public float Headroom;
+
     /// <summary>The element placed over the head that the pop-ups rise from.</summary>
     public RectTransform? Holder;
 
@@ -54,7 +57,7 @@ public sealed class CashPopups : Component
         {
             Show(now);
         }
-        var placed = Holder is not null && PlayerHead.Follow(World, Holder);
+        var placed = Holder is not null && PlayerHead.Follow(World, Holder, Headroom);
         for (var i = 0; i < PopUps.Length; i++)
         {
             var age = (now - born[i]) / LifeSeconds;
@@ -96,6 +99,10 @@ public sealed class CashPopups : Component
         PopUps[newest].Value = "+$" + UIManager.ConvertNumberToCommaSeparatedString(gathered);
         born[newest] = now;
         gathered = 0;
-        GameEvents.RaiseMoment("feedback.cash");
+        // The album's picture of a pop-up wants one in plain sight, not under a panel or a stopped game.
+        if (World.Time.TimeScale > 0 && UIManager.Instance?.IsPopUpOrPanelOpen != true)
+        {
+            GameEvents.RaiseMoment("feedback.cash");
+        }
     }
 }

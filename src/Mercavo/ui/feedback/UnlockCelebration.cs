@@ -18,8 +18,11 @@ public sealed class UnlockCelebration : Component
 
     private const float FadeSeconds = 0.4f;
 
-    // The banner's middle stands this many of its font sizes above the head.
-    private const float BannerRaise = 1.9f;
+    /// <summary>The banner's middle stands this many of its font sizes above the head.</summary>
+    public const float BannerRaise = 1.9f;
+
+    /// <summary>Canvas units kept free above the holder: the interface's top band and the feedback's own height.</summary>
+    public float Headroom;
 
     /// <summary>The element placed over the head that the celebration bursts from.</summary>
     public RectTransform? Holder;
@@ -51,7 +54,7 @@ public sealed class UnlockCelebration : Component
     protected override void LateUpdate()
     {
         var age = World.Time.UnscaledTime - started;
-        var shown = age <= Seconds && Holder is not null && PlayerHead.Follow(World, Holder);
+        var shown = age <= Seconds && Holder is not null && PlayerHead.Follow(World, Holder, Headroom);
         Holder?.GameObject.SetActive(shown);
         if (!shown)
         {
