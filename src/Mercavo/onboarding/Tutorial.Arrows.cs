@@ -13,6 +13,8 @@ public sealed partial class Tutorial
     private const float EdgeArrowFollow = 15f;
     // The share of the screen from the top that the instruction covers, with a margin.
     private const float InstructionBandShare = 0.3f;
+    // The top of the player's head above its feet.
+    private static readonly Vector3 PlayerHead = new(0, 2f, 0);
     // Between the instruction at the bottom and a notice under it, in canvas units.
     private const float StripGap = 12f;
 
@@ -43,7 +45,9 @@ public sealed partial class Tutorial
     {
         var target = ArrowIndex == -1 ? null : ArrowTarget(ArrowIndex) is { GameObject.IsDestroyed: false } current ? current : null;
         var camera = GameManager.mainCam;
-        KeepInstructionsClearOf(target is not null && camera is not null ? camera.WorldToViewportPoint(target.Position) : null);
+        KeepInstructionsClearOf(
+            target is not null && camera is not null ? camera.WorldToViewportPoint(target.Position) : null,
+            playerTrans is not null && camera is not null ? camera.WorldToViewportPoint(playerTrans.Position + PlayerHead) : null);
         if (camera is not null)
         {
             KeepWorldArrowsInSight(camera);
@@ -87,13 +91,14 @@ public sealed partial class Tutorial
         UiArrowIndicator.AnchoredPosition = Vector2.Lerp(UiArrowIndicator.AnchoredPosition, goal, follow);
     }
 
-    // The instruction stands at the top of the screen, or at the bottom while the target is up there, so it never
-    // covers what it points at, and while the upgrade panel fills the middle and the top. At the bottom it stands
-    // above a notice or a toast shown along the bottom edge.
-    private void KeepInstructionsClearOf(Vector3? target)
+    // The instruction stands at the top of the screen, or at the bottom while the target or the player is up there
+    // (a focus shot moves the camera off the player), so it never covers what it points at or who follows it, and
+    // while the upgrade panel fills the middle and the top. At the bottom it stands above a notice or a toast shown
+    // along the bottom edge.
+    private void KeepInstructionsClearOf(Vector3? target, Vector3? playerHead)
     {
         var panelOpen = Ui.UIManager.Instance?.ShopUpgradesPanel is { ActiveInHierarchy: true };
-        var atTop = target is not { Z: > 0, Y: < InstructionBandShare } && !panelOpen;
+        var atTop = !InInstructionBand(target) && !InInstructionBand(playerHead) && !panelOpen;
         var lift = atTop ? 0 : BottomStripsLift();
         if (atTop == instructionsAtTop && lift == instructionsLift)
         {
@@ -111,6 +116,8 @@ public sealed partial class Tutorial
             }
         }
     }
+
+    private static bool InInstructionBand(Vector3? viewport) => viewport is { Z: > 0, Y: < InstructionBandShare };
 
     // How far the instruction rises at the bottom so that it clears the bottom strips on screen.
     private float BottomStripsLift()

@@ -146,6 +146,29 @@ public sealed class TutorialTests : IDisposable
     }
 
     [Fact]
+    public void During_a_focus_shot_that_leaves_the_player_near_the_top_the_instruction_stands_at_the_bottom()
+    {
+        game.Start(prefs => prefs.SetInt(PreferenceKeys.TutorialIndex, 11));
+        game.World.RunFor(1.5f);
+        Assert.True(game.Tutorial!._CamFollow!.IsFocusTarget);
+        var banner = game.Tutorial.TutorialSteps[11]!.GetComponent<RectTransform>()!;
+        var height = game.World.Screen.Height;
+        Assert.True(banner.GetScreenRect().Y < height / 2, "with no target up there the instruction starts at the top");
+
+        // The camera looks at the second shop while the player stands where the top of the screen shows.
+        var camera = GameManager.mainCam!;
+        var player = Mercavo.Actors.Player.Instance!.Transform;
+        var near = camera.ViewportToWorldPoint(new System.Numerics.Vector3(0.5f, 0.2f, 5f));
+        var far = camera.ViewportToWorldPoint(new System.Numerics.Vector3(0.5f, 0.2f, 50f));
+        var onFloor = (player.Position.Y - near.Y) / (far.Y - near.Y);
+        player.Position = System.Numerics.Vector3.Lerp(near, far, onFloor);
+        game.World.RunFrames(2);
+
+        Assert.True(camera.WorldToViewportPoint(player.Position).Y < 0.3f, "the player does not stand near the top");
+        Assert.True(banner.GetScreenRect().Y > height / 2, "the instruction covers the player near the top of the screen");
+    }
+
+    [Fact]
     public void At_the_bottom_the_instruction_rises_above_a_toast_while_it_shows_and_comes_back_down_after()
     {
         game.Start(prefs => prefs.SetInt(PreferenceKeys.TutorialIndex, 9));
