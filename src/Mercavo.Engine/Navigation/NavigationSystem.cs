@@ -138,7 +138,7 @@ public sealed class NavigationSystem
         }
         corners.Add(goalWalkable ? request.To : navGrid.CenterOf(goalCell, height));
 
-        var waypoints = new List<Vector3>();
+        var waypoints = new List<Vector3>(corners.Count);
         var anchor = corners[0];
         for (var i = 1; i < corners.Count - 1; i++)
         {

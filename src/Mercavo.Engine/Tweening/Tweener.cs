@@ -3,9 +3,9 @@ namespace Mercavo.Engine;
 /// <summary>A running tween; settings chain and return the same tween.</summary>
 public sealed class Tweener
 {
-    private readonly Func<Action<float>> begin;
     private readonly float duration;
-    private Action<float>? apply;
+    private TweenTrack track;
+    private bool begun;
     private Action? onUpdate;
     private Action? onComplete;
     private Ease ease = Ease.OutQuad;
@@ -13,11 +13,11 @@ public sealed class Tweener
     private float elapsed;
     private bool unscaled;
 
-    internal Tweener(object target, float duration, Func<Action<float>> begin)
+    internal Tweener(object target, float duration, TweenTrack track)
     {
         Target = target;
         this.duration = MathF.Max(0, duration);
-        this.begin = begin;
+        this.track = track;
     }
 
     /// <summary>The animated object (a transform, camera, rectangle, image, group, or an owner for value tweens).</summary>
@@ -100,7 +100,7 @@ public sealed class Tweener
             step = -delay;
             delay = 0;
         }
-        apply ??= begin();
+        Begin();
         elapsed += step;
         if (elapsed >= duration)
         {
@@ -108,14 +108,23 @@ public sealed class Tweener
             IsActive = false;
             return;
         }
-        apply(Easing.Evaluate(ease, elapsed / duration));
+        track.Apply(Easing.Evaluate(ease, elapsed / duration));
         onUpdate?.Invoke();
+    }
+
+    private void Begin()
+    {
+        if (!begun)
+        {
+            track.Begin();
+            begun = true;
+        }
     }
 
     private void Finish()
     {
-        apply ??= begin();
-        apply(1f);
+        Begin();
+        track.Apply(1f);
         onUpdate?.Invoke();
         var complete = onComplete;
         onComplete = null;

@@ -48,6 +48,8 @@ public sealed partial class Customer : Component
     private NavPath? path;
     private bool isMoving;
     private bool isPathSearching;
+    // Made once: customers ask for paths all day.
+    private Action<NavPath>? pathAnswer;
     internal MeshRenderer[] renderer = [];
     internal Transform? myLocalCanvas;
     private int pickedCount;
@@ -163,7 +165,7 @@ public sealed partial class Customer : Component
         }
         currentWaypoint = 0;
         isPathSearching = true;
-        World.Navigation.RequestPath(this, Transform.Position, point.Position, OnPathComplete);
+        World.Navigation.RequestPath(this, Transform.Position, point.Position, pathAnswer ??= OnPathComplete);
     }
 
     /// <summary>Takes a path answer; the first path after activation places the customer just out of view.</summary>

@@ -109,6 +109,48 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void Every_kind_of_tween_goes_from_the_value_at_its_start_to_its_target()
+    {
+        var turned = new GameObject("turned").Transform;
+        turned.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        Transform Child(string name) => new GameObject(name, turned).Transform;
+        var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
+        var camera = new GameObject("camera").AddComponent<Camera>();
+        camera.FieldOfView = 40;
+        var rect = new GameObject("rect").AddComponent<RectTransform>();
+        var fill = new GameObject("fill").AddComponent<Image>();
+        fill.FillAmount = 0;
+        var group = new GameObject("group").AddComponent<CanvasGroup>();
+        var faded = new GameObject("faded").AddComponent<Image>();
+        faded.Color = Color.White.WithAlpha(0);
+        var reported = 0f;
+        var (moved, placed, spun, tipped, grown) = (Child("moved"), Child("placed"), Child("spun"), Child("tipped"), Child("grown"));
+        (string Kind, Func<Tweener> Start, Func<Vector4> Read, Vector4 Half, Vector4 End)[] cases =
+        [
+            ("position", () => Tween.Position(moved, new Vector3(10, 0, 0), 1f), () => new(moved.Position, 0), new(5, 0, 0, 0), new(10, 0, 0, 0)),
+            ("local position", () => Tween.LocalPosition(placed, new Vector3(0, 4, 0), 1f), () => new(placed.LocalPosition, 0), new(0, 2, 0, 0), new(0, 4, 0, 0)),
+            ("rotation", () => Tween.Rotation(spun, tilt, 1f), () => AsVector(spun.Rotation), AsVector(Quaternion.Slerp(turned.Rotation, tilt, 0.5f)), AsVector(tilt)),
+            ("local rotation", () => Tween.LocalRotation(tipped, tilt, 1f), () => AsVector(tipped.LocalRotation), AsVector(Quaternion.Slerp(Quaternion.Identity, tilt, 0.5f)), AsVector(tilt)),
+            ("scale", () => Tween.Scale(grown, new Vector3(3), 1f), () => new(grown.LocalScale, 0), new(2, 2, 2, 0), new(3, 3, 3, 0)),
+            ("field of view", () => Tween.FieldOfView(camera, 80, 1f), () => new(camera.FieldOfView, 0, 0, 0), new(60, 0, 0, 0), new(80, 0, 0, 0)),
+            ("anchored position", () => Tween.AnchoredPosition(rect, new Vector2(100, 50), 1f), () => new(rect.AnchoredPosition, 0, 0), new(50, 25, 0, 0), new(100, 50, 0, 0)),
+            ("fill", () => Tween.Fill(fill, 1, 1f), () => new(fill.FillAmount, 0, 0, 0), new(0.5f, 0, 0, 0), new(1, 0, 0, 0)),
+            ("group alpha", () => Tween.Alpha(group, 0, 1f), () => new(group.Alpha, 0, 0, 0), new(0.5f, 0, 0, 0), new(0, 0, 0, 0)),
+            ("colour alpha", () => Tween.Alpha(faded, 1, 1f), () => new(faded.Color.A, faded.Color.R, 0, 0), new(0.5f, 1, 0, 0), new(1, 1, 0, 0)),
+            ("value", () => Tween.Value(this, 2f, 4f, 1f, v => reported = v), () => new(reported, 0, 0, 0), new(3, 0, 0, 0), new(4, 0, 0, 0)),
+        ];
+
+        foreach (var c in cases)
+        {
+            c.Start().SetEase(Ease.Linear);
+        }
+        world.RunFrames(5);
+        Assert.All(cases, c => Assert.True(Vector4.Distance(c.Half, c.Read()) < 1e-4f, $"{c.Kind} halfway: {c.Read()}"));
+        world.RunFrames(10);
+        Assert.All(cases, c => Assert.True(Vector4.Distance(c.End, c.Read()) < 1e-4f, $"{c.Kind} at the end: {c.Read()}"));
+    }
+
+    [Fact]
     public void Integer_value_tween_reports_rounded_steps()
     {
         var owner = new object();
@@ -117,4 +159,6 @@ public sealed class TweenTests : IDisposable
         world.RunFrames(6);
         Assert.Equal([2, 4, 6, 8, 10], seen);
     }
+
+    private static Vector4 AsVector(Quaternion q) => new(q.X, q.Y, q.Z, q.W);
 }

@@ -10,12 +10,24 @@ public sealed partial class Shop
     private const int MaxQueueCustomers = 100;
     private static readonly Vector3 FullSignScale = new(0.2f);
 
+    // The racks a customer may be sent to, kept from one arrival to the next: customers arrive all day.
+    private readonly List<DisplayRack> routeCandidates = [];
+
     /// <summary>A free place in front of an open display rack of the good; the first rack may still be empty.</summary>
     public Transform? GetTargetPointForCustomer(Customer customer, ItemType type, bool isFstRack)
     {
         _ = customer;
         var golden = Mall.Instance?.IsMallGoldenMode ?? false;
-        var candidates = _DisplayRacks.Where(rack => rack._UnlockPrice <= 0 && (golden || rack._ItemType == type)).ToList();
+        var candidates = routeCandidates;
+        candidates.Clear();
+        foreach (var rack in _DisplayRacks)
+        {
+            if (rack._UnlockPrice <= 0 && (golden || rack._ItemType == type))
+            {
+                candidates.Add(rack);
+            }
+        }
+
         if (candidates.Count == 0)
         {
             return null;
