@@ -1,3 +1,4 @@
+using CorbelayMonetization;
 using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Floor;
@@ -10,6 +11,9 @@ public sealed partial class Player
     private const float PayInBarSeconds = 0.75f;
     private const float CashierStandInInterval = 0.3f;
     private const float CollectionInterval = 0.015f;
+
+    // Whether rewarded ads could be offered when the upgrade panel was last filled.
+    private bool upgradePanelOffersAds;
 
     private static int Wallet => GameManager.Instance?.TotalCash ?? 0;
 
@@ -121,10 +125,15 @@ public sealed partial class Player
     /// <summary>Forgets the upgrade station, so its next callback fills the panel again (after every purchase).</summary>
     public void UpdateUpgradePanel() => upgradesCounter = null;
 
-    /// <summary>Opens the shop's upgrade panel and zooms in, once per visit and after every purchase.</summary>
+    /// <summary>
+    /// Opens the shop's upgrade panel and zooms in, once per visit and after every purchase, and fills the open
+    /// panel again when rewarded ads come or go, since its ad-priced levels change their offer with them.
+    /// </summary>
     private void OpenUpgradeStation(Collider other, bool isEnter)
     {
-        if (!isEnter && upgradesCounter is not null)
+        var offersAds = AdsManager.CanOfferRewardedAds;
+        var panelIsStale = offersAds != upgradePanelOffersAds && UIManager.Instance?.ShopUpgradesPanel is { ActiveSelf: true };
+        if (!isEnter && upgradesCounter is not null && !panelIsStale)
         {
             return;
         }
@@ -141,6 +150,7 @@ public sealed partial class Player
             rig.dozoomIn(30);
         }
 
+        upgradePanelOffersAds = offersAds;
         upgradesCounter.PopulateUpgradePanel();
     }
 

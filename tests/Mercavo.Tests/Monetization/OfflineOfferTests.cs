@@ -73,23 +73,14 @@ public sealed class OfflineOfferTests
     public void Offline_an_ad_priced_level_costs_its_price_like_any_other(int cashAgainstPrice)
     {
         using var mall = new StaffMall();
-        mall.Start();
-        mall.World.Services.Set<IConnectivityProbe>(new AnsweringProbe(mall.World) { Online = false });
-        var watcher = InternetCheckAndReviewPop.m_instance!;
-        watcher.StartCheckingInterNet();
-        mall.World.RunFor(1f);
-        watcher.PlayOffline();
-        var shop = mall.OpenShop(0);
+        var (shop, _) = ShopWithAnAdPricedLevel(mall, online: false, cashAgainstPrice);
         var player = Player.Instance!;
-        mall.World.Preferences.SetInt(PreferenceKeys.PlayerSpeedLevel, 2);
-        player.SetPlayerProperties(2, 1);
         var price = player._NextSpeedUpgradePrice;
-        mall.SetWallet(price + cashAgainstPrice);
         UIManager.Instance!.ShopUpgradesPanel!.SetActive(true);
         shop.GetComponentInChildren<UpgradesCounter>()!.PopulateUpgradePanel();
         mall.World.Step();
 
-        var row = UIManager.Instance.PlayerUpgradeContentParent!.Transform.GetChild(0).GameObject.GetComponent<UpgradeEntity>()!;
+        var row = PlayerRow();
         Assert.False(row.WatchVideoIcon!.ActiveSelf);
         Assert.Equal("$" + UIManager.ConvertNumberToCommaSeparatedString(price), row.AmountTxt1!.Value);
         PointerClick.On(mall.World, mall.Input, row.UpgradeBtn1!);
@@ -100,6 +91,51 @@ public sealed class OfflineOfferTests
         Assert.Equal(affordable ? 3 : 2, player._PlayerSpeedLvl);
         Assert.Equal(affordable ? 0 : price - 1, mall.Manager.TotalCash);
     }
+
+    [Fact]
+    public void An_open_upgrade_panel_takes_its_ad_offer_away_when_the_network_goes_and_brings_it_back_with_it()
+    {
+        using var mall = new StaffMall();
+        var (shop, probe) = ShopWithAnAdPricedLevel(mall, online: true, cashAgainstPrice: -1);
+        var station = shop.GetComponentInChildren<UpgradesCounter>()!.GetComponent<Collider>()!;
+        Player.Instance!.Transform.Position = station.Transform.Position;
+        mall.World.RunFor(1f);
+        Assert.True(UIManager.Instance!.ShopUpgradesPanel!.ActiveSelf, "standing on the station opens its panel");
+        Assert.True(PlayerRow().WatchVideoIcon!.ActiveSelf);
+
+        probe.Online = false;
+        mall.World.RunFor(4f);
+        Assert.False(PlayerRow().WatchVideoIcon!.ActiveSelf);
+        Assert.Equal("$" + UIManager.ConvertNumberToCommaSeparatedString(Player.Instance._NextSpeedUpgradePrice), PlayerRow().AmountTxt1!.Value);
+
+        probe.Online = true;
+        mall.World.RunFor(4f);
+        Assert.True(PlayerRow().WatchVideoIcon!.ActiveSelf);
+    }
+
+    /// <summary>
+    /// The first shop open with its connectivity watcher running (after "Play offline", so no panel stops the
+    /// game) and the player's next speed level priced by an ad, the wallet this far from its price.
+    /// </summary>
+    private static (Shop Shop, AnsweringProbe Probe) ShopWithAnAdPricedLevel(StaffMall mall, bool online, int cashAgainstPrice)
+    {
+        mall.Start();
+        var probe = new AnsweringProbe(mall.World) { Online = online };
+        mall.World.Services.Set<IConnectivityProbe>(probe);
+        var watcher = InternetCheckAndReviewPop.m_instance!;
+        watcher.StartCheckingInterNet();
+        mall.World.RunFor(1f);
+        watcher.PlayOffline();
+        var shop = mall.OpenShop(0);
+        var player = Player.Instance!;
+        mall.World.Preferences.SetInt(PreferenceKeys.PlayerSpeedLevel, 2);
+        player.SetPlayerProperties(2, 1);
+        mall.SetWallet(player._NextSpeedUpgradePrice + cashAgainstPrice);
+        return (shop, probe);
+    }
+
+    private static UpgradeEntity PlayerRow() =>
+        UIManager.Instance!.PlayerUpgradeContentParent!.Transform.GetChild(0).GameObject.GetComponent<UpgradeEntity>()!;
 
     /// <summary>The shipped game with no network, after its player has pressed "Play offline".</summary>
     private static GameScene OfflineGame()
