@@ -1,4 +1,3 @@
-using CorbelayMonetization;
 using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Floor;
@@ -131,7 +130,7 @@ public sealed partial class Player
     /// </summary>
     private void OpenUpgradeStation(Collider other, bool isEnter)
     {
-        var offersAds = AdsManager.CanOfferRewardedAds;
+        var offersAds = UpgradesCounter.OffersAds;
         var panelIsStale = offersAds != upgradePanelOffersAds && UIManager.Instance?.ShopUpgradesPanel is { ActiveSelf: true };
         if (!isEnter && upgradesCounter is not null && !panelIsStale)
         {

@@ -1,4 +1,3 @@
-using CorbelayMonetization;
 using Mercavo.Core;
 using Mercavo.Engine;
 
@@ -42,7 +41,7 @@ internal readonly struct UpgradePart
         var wallet = GameManager.Instance?.TotalCash ?? 0;
         button.GameObject.SetActive(true);
         button.RemoveAllListeners();
-        if (adRow && AdsManager.CanOfferRewardedAds && wallet < price)
+        if (adRow && UpgradesCounter.OffersAds && wallet < price)
         {
             buttonImage?.Color = ui.VideoBtnEnabledColor;
             videoIcon?.SetActive(true);

@@ -1,3 +1,4 @@
+using CorbelayMonetization;
 using Mercavo.Actors;
 using Mercavo.Core;
 using Mercavo.Engine;
@@ -16,6 +17,9 @@ public sealed class UpgradesCounter : Component
     public const float ContentPadding = 100f;
 
     public Shop? _TargetShop;
+
+    /// <summary>Whether the panel's ad-priced levels are offered for an ad now; while none can be, they cost their price.</summary>
+    public static bool OffersAds => AdsManager.CanOfferRewardedAds;
 
     private static int Wallet => GameManager.Instance?.TotalCash ?? 0;
 
