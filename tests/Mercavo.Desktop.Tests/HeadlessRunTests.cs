@@ -1,7 +1,9 @@
 using System.Text.Json;
+using Mercavo.Core;
 using Mercavo.Desktop.CommandLine;
 using Mercavo.Desktop.Hosting;
 using Mercavo.Desktop.Tests.Scenes;
+using Mercavo.Level;
 
 namespace Mercavo.Desktop.Tests;
 
@@ -90,6 +92,36 @@ public sealed class HeadlessRunTests
             .ToList();
         Assert.Contains(impressions, p => p.GetProperty("ad_platform").GetString() == "Admob" && p.GetProperty("ad_format").GetString() == "Admob_Rewarded");
         Assert.Contains(JsonLines(Path.Combine(directory, "analytics", "adjust.jsonl")), line => line.TryGetProperty("adRevenue", out var source) && source.GetString() == "admob_sdk");
+    }
+
+    [Theory]
+    [InlineData(false, 3.0)]
+    [InlineData(true, 1.0)]
+    public void A_run_until_complete_ends_after_its_seconds_once_every_price_of_every_mall_is_paid(bool everythingPaid, double expectedSeconds)
+    {
+        var directory = TempDirectory();
+        var malls = ContentLoader.Load(GameHost.ContentDirectory).Malls;
+        Data.Directory = directory;
+        foreach (var mall in malls)
+        {
+            var shops = mall.DefaultData.AllShops;
+            for (var i = 0; i < shops.Length; i++)
+            {
+                // The last shop of the last mall keeps one rack's price unless everything is to be paid.
+                var keepsPrice = !everythingPaid && mall == malls[^1] && i == shops.Length - 1;
+                Data.Save(shops[i] with
+                {
+                    PriceToUnlockShop = 0,
+                    _DisplayRacksData = [.. shops[i]._DisplayRacksData.Select((r, k) => keepsPrice && r._TotalUnlockPrice > 0 && k == shops[i]._DisplayRacksData.Length - 1 ? r : r with { _UnlockPrice = 0 })],
+                    _CashCountersdata = [.. shops[i]._CashCountersdata.Select(c => c with { _UnlockPrice = 0 })],
+                });
+            }
+        }
+
+        var report = HeadlessRunner.Run(new LaunchOptions { Headless = true, Autoplay = true, AssumeOnline = true, Seconds = 3, UntilCompleteSeconds = 1, Seed = 7, DataDirectory = directory }, CancellationToken.None);
+
+        Assert.Empty(report.Errors);
+        Assert.InRange(report.GameSeconds, expectedSeconds - 0.001, expectedSeconds + 0.05);
     }
 
     [Fact]

@@ -9,12 +9,12 @@ public sealed class LaunchOptionsTests
     public void Every_option_of_the_command_line_is_read()
     {
         var options = LaunchOptions.Parse(
-            ["--data-dir", "saves", "--headless", "--seconds", "1200.5", "--autoplay", "--bot", "novice", "--seed", "-7", "--report", "r.json", "--assume-online", "--finger", "--profile-frames"],
+            ["--data-dir", "saves", "--headless", "--seconds", "1200.5", "--until-complete", "0", "--autoplay", "--bot", "novice", "--seed", "-7", "--report", "r.json", "--assume-online", "--finger", "--profile-frames"],
             out var error);
 
         Assert.Null(error);
         Assert.Equal(
-            new LaunchOptions { DataDirectory = "saves", Headless = true, Seconds = 1200.5, Autoplay = true, Bot = BotProfile.Novice, Seed = -7, ReportPath = "r.json", AssumeOnline = true, ShowFinger = true, ProfileFrames = true },
+            new LaunchOptions { DataDirectory = "saves", Headless = true, Seconds = 1200.5, UntilCompleteSeconds = 0, Autoplay = true, Bot = BotProfile.Novice, Seed = -7, ReportPath = "r.json", AssumeOnline = true, ShowFinger = true, ProfileFrames = true },
             options);
     }
 
@@ -40,6 +40,8 @@ public sealed class LaunchOptionsTests
     [InlineData("--seconds abc", "--seconds expects a number of seconds above 0")]
     [InlineData("--seconds -5", "--seconds expects a number of seconds above 0")]
     [InlineData("--seconds 0", "--seconds expects a number of seconds above 0")]
+    [InlineData("--until-complete -1", "--until-complete expects a number of seconds of 0 or more")]
+    [InlineData("--until-complete", "--until-complete needs a value")]
     [InlineData("--seed 1.5", "--seed expects a whole number")]
     [InlineData("--frames 0", "--frames expects a number above 0")]
     [InlineData("--bot expert", "--bot expects one of decent, novice, not 'expert'")]
@@ -59,7 +61,7 @@ public sealed class LaunchOptionsTests
     [Fact]
     public void The_usage_text_lists_every_option()
     {
-        foreach (var option in new[] { "--data-dir", "--headless", "--seconds", "--autoplay", "--bot", "--seed", "--report", "--screenshot", "--frames", "--window", "--assume-online", "--help" })
+        foreach (var option in new[] { "--data-dir", "--headless", "--seconds", "--until-complete", "--autoplay", "--bot", "--seed", "--report", "--screenshot", "--frames", "--window", "--assume-online", "--help" })
         {
             Assert.Contains(option, LaunchOptions.Usage);
         }

@@ -10,7 +10,8 @@ internal sealed record BalanceOptions
 
           --seeds N                       number of seeds to play (default 5)
           --first-seed S                  the first seed; the others follow it (default 1)
-          --minutes M                     game minutes each run plays (default 360)
+          --minutes M                     game minutes each run plays at most (default 360); a run ends ten
+                                          game minutes after every price of every mall is paid
           --profile novice|decent|both    how the bot plays (default both: every seed with each profile)
           --out DIR                       where the report, the pictures and the runs go (default balance-report)
           --help                          show this text

@@ -19,7 +19,7 @@ internal static class BalanceReport
         var text = new StringBuilder();
         var profiles = runs.Select(r => r.Profile).Distinct().ToList();
         var ordered = runs.OrderBy(r => r.Seed).ThenBy(r => profiles.IndexOf(r.Profile)).ToList();
-        text.AppendLine(CultureInfo.InvariantCulture, $"# Balance report: {runs.Select(r => r.Seed).Distinct().Count()} seeds × {string.Join(" and ", profiles)} bot, {minutes} game minutes each");
+        text.AppendLine(CultureInfo.InvariantCulture, $"# Balance report: {runs.Select(r => r.Seed).Distinct().Count()} seeds × {string.Join(" and ", profiles)} bot, up to {minutes} game minutes each (a run ends ten minutes after both malls are complete)");
         Targets(text, ordered, profiles, malls);
         Pictures(text, profiles);
         Pace(text, ordered, malls);
@@ -75,8 +75,8 @@ internal static class BalanceReport
         text.AppendLine();
         text.AppendLine("## Pace per run");
         text.AppendLine();
-        Row(text, ["seed", "profile", "first mall's last shop (min)", "first mall complete (min)", "in the second mall from (min)", "second mall's last shop (min)", "second mall complete (min)", "unlocks", "hires", "levels", "rewarded ads", "served", "angry", "wallet", "errors"]);
-        Row(text, [.. Enumerable.Repeat("---", 15)]);
+        Row(text, ["seed", "profile", "first mall's last shop (min)", "first mall complete (min)", "in the second mall from (min)", "second mall's last shop (min)", "second mall complete (min)", "run ended (min)", "unlocks", "hires", "levels", "rewarded ads", "served", "angry", "wallet", "errors"]);
+        Row(text, [.. Enumerable.Repeat("---", 16)]);
         foreach (var run in runs)
         {
             var first = MallPace.Of(run, 0, malls[0]);
@@ -84,7 +84,7 @@ internal static class BalanceReport
             Row(text,
             [
                 Invariant(run.Seed), run.Profile, Minutes(first.LastShopSeconds), Minutes(first.CompleteSeconds), Minutes(second?.ArrivedSeconds),
-                Minutes(second?.LastShopSeconds), Minutes(second?.CompleteSeconds), Invariant(run.Unlocks.Count), Invariant(Sum(run, "hire.")),
+                Minutes(second?.LastShopSeconds), Minutes(second?.CompleteSeconds), Minutes(run.GameSeconds), Invariant(run.Unlocks.Count), Invariant(Sum(run, "hire.")),
                 Invariant(Sum(run, "upgrade.")), Invariant(Sum(run, "ad.rewarded.granted")), Invariant(run.CustomersServed),
                 Invariant(run.Timeline.Sum(p => p.Angry)), Invariant(run.Wallet), Invariant(run.Errors.Count),
             ]);

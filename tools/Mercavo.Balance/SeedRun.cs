@@ -3,9 +3,18 @@ using System.Globalization;
 
 namespace Mercavo.Balance;
 
-/// <summary>One seed played by the game's own headless bot, with one profile, in a process of its own, on a fresh data directory.</summary>
+/// <summary>
+/// One seed played by the game's own headless bot, with one profile, in a process of its own, on a fresh data
+/// directory: for the minutes asked, or until ten minutes after both malls are complete.
+/// </summary>
 internal static class SeedRun
 {
+    /// <summary>
+    /// How long a run goes on once every price of every mall is paid: long enough for the last shop's ten
+    /// minutes after its opening, which the income raise compares with the ten before.
+    /// </summary>
+    public const int AfterCompleteSeconds = 600;
+
     /// <summary>The file name both the data directory and the report of a run start with.</summary>
     public static string Name(int seed, string profile) => $"seed-{seed}-{profile}";
 
@@ -23,6 +32,7 @@ internal static class SeedRun
         {
             game, "--headless", "--autoplay", "--bot", profile, "--assume-online",
             "--seconds", (minutes * 60).ToString(CultureInfo.InvariantCulture),
+            "--until-complete", AfterCompleteSeconds.ToString(CultureInfo.InvariantCulture),
             "--seed", seed.ToString(CultureInfo.InvariantCulture),
             "--data-dir", dataDirectory, "--report", report,
         })

@@ -22,6 +22,8 @@ public sealed record LaunchOptions
           --data-dir DIR         keep saves and preferences in DIR (default: the per-user data directory)
           --headless             run without a window, on fixed 1/60 s frames
           --seconds S            play S game seconds, then save and exit
+          --until-complete S     end the run S game seconds after every price of every mall is paid (shops,
+                                 racks, counters), or when --seconds runs out, whichever comes first
           --autoplay             let the built-in bot play
           --bot novice|decent    how the bot plays: as a newcomer or as a decent player (default decent)
           --seed N               seed of the game's random numbers (default 0)
@@ -52,6 +54,11 @@ public sealed record LaunchOptions
 
     /// <summary>Game seconds to play before saving and exiting, or null to play until the window closes.</summary>
     public double? Seconds { get; init; }
+
+    /// <summary>
+    /// Game seconds the run goes on once every price of every mall is paid, or null to play on regardless.
+    /// </summary>
+    public double? UntilCompleteSeconds { get; init; }
 
     /// <summary>Whether the bot plays.</summary>
     public bool Autoplay { get; init; }
@@ -125,6 +132,7 @@ public sealed record LaunchOptions
                     "--data-dir" => options with { DataDirectory = Value() },
                     "--headless" => options with { Headless = true },
                     "--seconds" => options with { Seconds = PositiveSeconds(name, Value()) },
+                    "--until-complete" => options with { UntilCompleteSeconds = NonNegativeSeconds(name, Value()) },
                     "--autoplay" => options with { Autoplay = true },
                     "--bot" => options with { Bot = Profile(name, Value()) },
                     "--seed" => options with { Seed = Integer(name, Value()) },
@@ -189,6 +197,11 @@ public sealed record LaunchOptions
         var n = Integer(name, value);
         return n > 0 ? n : throw new FormatException($"{name} expects a number above 0, not '{value}'.");
     }
+
+    private static double NonNegativeSeconds(string name, string value) =>
+        double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s >= 0 && double.IsFinite(s)
+            ? s
+            : throw new FormatException($"{name} expects a number of seconds of 0 or more, not '{value}'.");
 
     private static double PositiveSeconds(string name, string value) =>
         double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s > 0 && double.IsFinite(s)

@@ -23,6 +23,7 @@ public sealed class GameHost : IDisposable
     private readonly RunRecorder recorder;
     private readonly TimelineRecorder timeline = new();
     private readonly ShopServiceWatch shopWatch = new();
+    private readonly MallCompletionWatch completion = new();
     private readonly LogFile logFile;
     private readonly DesktopServices? services;
     private readonly long walletAtStart;
@@ -92,11 +93,18 @@ public sealed class GameHost : IDisposable
     /// <summary>The running game (null when a test scene runs instead).</summary>
     public GameSession? Session { get; }
 
-    /// <summary>Whether a timed run has played its seconds (or game time stood still too long).</summary>
+    /// <summary>
+    /// Whether a timed run has played its seconds (or game time stood still too long), or a run until the malls
+    /// are complete has played its seconds after that.
+    /// </summary>
     public bool IsDone
     {
         get
         {
+            if (options.UntilCompleteSeconds is { } after && completion.CompleteAt is { } complete && World.Time.Time >= complete + after - 1e-4)
+            {
+                return true;
+            }
             if (options.Seconds is not { } seconds)
             {
                 return false;
@@ -118,6 +126,10 @@ public sealed class GameHost : IDisposable
         var mall = Session?.MallIndex ?? 0;
         timeline.Sample(World.Time.Time, World.Preferences.GetInt(PreferenceKeys.TotalCash), mall, World.Preferences.GetInt(PreferenceKeys.LastMinutEarning(mall)));
         shopWatch.Sample(World.Time.Time);
+        if (options.UntilCompleteSeconds is not null)
+        {
+            completion.Sample(World.Time.Time);
+        }
         if (World.Time.Time > lastGameTime)
         {
             lastGameTime = World.Time.Time;

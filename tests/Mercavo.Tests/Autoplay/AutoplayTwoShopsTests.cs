@@ -56,7 +56,8 @@ public sealed class AutoplayTwoShopsTests : IDisposable
 
         Assert.Empty(errors);
         Assert.True(openShops >= 2, $"{openShops} shops open after {OpeningSeconds} s");
-        foreach (var shop in servedLater.Keys)
+        // A shop the bot could afford only during the last window (the wallet grows as it plays) has no earlier turn to compare.
+        foreach (var shop in servedAtEnd.Keys)
         {
             Assert.True(servedAtEnd[shop] - servedAfterOpening.GetValueOrDefault(shop) >= 5, $"{shop}: {Describe(servedAfterOpening, servedAtEnd, servedLater)}");
             Assert.True(servedLater[shop] - servedAtEnd[shop] >= 5, $"{shop}: {Describe(servedAfterOpening, servedAtEnd, servedLater)}");

@@ -35,7 +35,7 @@ public class ContentValidationTests
             [Default0, "shop 0 'Shop2'", "'AllShops[0]._CashCountersdata[0]._Upgradelevel'", "7 cash-counter models"]),
         ["counter price beyond exact float"] = (Default0, n => SetCounterPrice(n, shop: 1, counter: 0, price: 20_000_000),
             [Default0, "shop 1 'Shop3'", "'AllShops[1]._CashCountersdata[0].Total_UnlockPrice'", "16,777,216"]),
-        ["shop price above its total"] = (Default0, n => n["AllShops"]![4]!["PriceToUnlockShop"] = 99999,
+        ["shop price above its total"] = (Default0, n => n["AllShops"]![4]!["PriceToUnlockShop"] = n["AllShops"]![4]!["TotalPriceToUnlockShop"]!.GetValue<int>() + 1,
             [Default0, "shop 4 'Shop5'", "'AllShops[4].PriceToUnlockShop'"]),
         ["extras shorter than the vending machines"] = (Default0, n => n["MallExtras"]!["_VendingMachineStockCounts"]!.AsArray().RemoveAt(0),
             [Default0, "mall 0", "'MallExtras._VendingMachineStockCounts'", "one entry per vending machine (2)"]),

@@ -22,7 +22,7 @@ public sealed class GoldenModeTests : IDisposable
         PowerScene.Player.Transform.Position = storage.Bounds.Center with { Y = 0 };
         scene.World.RunFor(3f);
         var carried = PowerScene.Player._ItemsInHold.Select(item => item.GameObject.GetComponentInChildren<MeshRenderer>()!).ToList();
-        Assert.Equal(3, carried.Count);
+        Assert.Equal(PowerScene.Player._Capacity, carried.Count);
         Assert.All(carried, model => Assert.Same(Normal, model.Material));
 
         scene.TakeOffer(UIManager.GoldenModePowerUp, granted: true);

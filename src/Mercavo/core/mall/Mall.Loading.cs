@@ -101,11 +101,14 @@ public sealed partial class Mall
     }
 
     // A counter stops scanning at its processing limit until its pile is collected, and a payment is doubled once
-    // at most: beyond that limit of goods at the shop's dearest reward, twice, no cash can lie on it.
+    // at most: beyond that limit of goods at the shop's dearest reward, twice, no cash can lie on it. The racks are
+    // given their goods only when the shop is set up, after its record is read: the goods come from the level data.
     private int[] CounterCashCaps(int shopIndex)
     {
         var shop = _MallShops[shopIndex];
-        var reward = shop._DisplayRacks.Select(rack => (long)GetItemCategoryFromItemType(rack._ItemType)._Reward).DefaultIfEmpty(0).Max();
+        var goods = shopIndex < _MallDefaultDataSO.AllShops.Length ? _MallDefaultDataSO.AllShops[shopIndex] : default;
+        var reward = (goods._DisplayRacksData ?? []).Select(rack => rack._ItemType).Concat(goods._StorageRacksTypes ?? [])
+            .Select(type => (long)GetItemCategoryFromItemType(type)._Reward).DefaultIfEmpty(0).Max();
         var slots = shopIndex < _CashierzShopData.Length ? _CashierzShopData[shopIndex]._CashierLvlUpSo : [];
         return [.. shop._CashCounters.Select((counter, k) =>
         {
