@@ -98,10 +98,11 @@ play() {
   # A shared machine's display now and then refuses a start; such a run is tried again.
   local tries=0 limit=()
   if [ -n "${PLAY_FOR:-}" ]; then limit=(timeout --preserve-status -s TERM "$PLAY_FOR"); fi
-  until /usr/bin/time -f "%U %S %e" -o "$work/time.txt" "${limit[@]}" "$(game "$build")" --assume-online --data-dir "$work/run" --report "$work/run.json" "$@" >/dev/null 2>&1; do
+  until /usr/bin/time -f "%U %S %e" -o "$work/time.txt" "${limit[@]}" "$(game "$build")" --assume-online --data-dir "$work/run" --report "$work/run.json" "$@" >"$work/game.log" 2>&1; do
     tries=$((tries + 1))
     if [ "$tries" -ge 3 ]; then
-      echo "the game failed three times: $*" >&2
+      echo "the game failed three times: $*; the last time it said:" >&2
+      tail -n 5 "$work/game.log" >&2
       exit 1
     fi
     sleep 2

@@ -57,7 +57,8 @@ public sealed class CashPopups : Component
         {
             Show(now);
         }
-        var placed = Holder is not null && PlayerHead.Follow(World, Holder, Headroom);
+        // Most frames show no pop-up: the head is looked up only for one that rises.
+        var placed = Holder is not null && AnyRising(now) && PlayerHead.Follow(World, Holder, Headroom);
         for (var i = 0; i < PopUps.Length; i++)
         {
             var age = (now - born[i]) / LifeSeconds;
@@ -83,6 +84,18 @@ public sealed class CashPopups : Component
             gatherStarted = World.Time.UnscaledTime;
         }
         gathered = CashMath.Add(gathered, amount);
+    }
+
+    private bool AnyRising(float now)
+    {
+        foreach (var at in born)
+        {
+            if (now - at <= LifeSeconds)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     // The newest pop-up has risen by its own height (or is gone).
