@@ -1,12 +1,13 @@
 using System.Numerics;
 using Mercavo.Actors;
 using Mercavo.Engine;
+using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Actors;
 
 public sealed class CameraFollowTests : IDisposable
 {
-    private readonly World world = new();
+    private readonly World world = TestWorld.New();
     private readonly CameraFollow rig;
     private readonly Camera camera;
     private readonly Transform target;

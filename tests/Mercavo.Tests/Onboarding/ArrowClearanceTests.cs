@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mercavo.Engine;
 using Mercavo.Onboarding;
+using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Onboarding;
 
@@ -8,7 +9,7 @@ public sealed class ArrowClearanceTests : IDisposable
 {
     private const float MadeHeight = 3.2f;
 
-    private readonly World world = new();
+    private readonly World world = TestWorld.New();
     private readonly Camera camera;
 
     public ArrowClearanceTests()

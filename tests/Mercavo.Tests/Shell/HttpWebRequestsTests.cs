@@ -1,11 +1,12 @@
 using Mercavo.Engine;
 using Mercavo.Platform;
+using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Shell;
 
 public sealed class HttpWebRequestsTests : IDisposable
 {
-    private readonly World world = new(new WorldOptions { Clock = new FixedFrameClock(), Seed = 1 });
+    private readonly World world = TestWorld.New(new WorldOptions { Clock = new FixedFrameClock(), Seed = 1 });
     private readonly HttpWebRequests web;
 
     public HttpWebRequestsTests()

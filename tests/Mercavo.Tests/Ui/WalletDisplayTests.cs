@@ -1,6 +1,7 @@
 using System.Globalization;
 using Mercavo.Core;
 using Mercavo.Engine;
+using Mercavo.Tests.Worlds;
 using Mercavo.Ui;
 
 namespace Mercavo.Tests.Ui;
@@ -8,7 +9,7 @@ namespace Mercavo.Tests.Ui;
 public sealed class WalletDisplayTests : IDisposable
 {
     private readonly CultureInfo previousCulture = CultureInfo.CurrentCulture;
-    private readonly World world = new();
+    private readonly World world = TestWorld.New();
 
     public WalletDisplayTests()
     {

@@ -5,6 +5,7 @@ using Mercavo.Core;
 using Mercavo.Engine;
 using Mercavo.Onboarding;
 using Mercavo.Shell;
+using Mercavo.Tests.Architecture;
 using Mercavo.Tests.Level;
 using Mercavo.Ui;
 
@@ -49,6 +50,19 @@ public sealed class GameStaticsTests
             world.Dispose();
             Directory.Delete(dataDirectory, recursive: true);
         }
+    }
+
+    [Fact]
+    public void Every_world_a_game_test_makes_starts_from_fresh_statics()
+    {
+        var makers = typeof(TestWorld).Assembly.GetTypes()
+            .Where(type => type.DeclaringType is null && type != typeof(TestWorld))
+            .Where(type => TypeDependencies.MembersUsedInBodies(type).Any(member => member is ConstructorInfo { DeclaringType: var made } && made == typeof(World)))
+            .Select(type => type.FullName)
+            .Order(StringComparer.Ordinal)
+            .ToList();
+
+        Assert.True(makers.Count == 0, "Make the worlds with TestWorld.New (it resets the game's statics first) in: " + string.Join(", ", makers));
     }
 
     // The shops of a world listen to the manager's storage-rack notice while they are enabled.
