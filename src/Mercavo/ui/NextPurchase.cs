@@ -7,7 +7,7 @@ namespace Mercavo.Ui;
 
 /// <summary>
 /// The cheapest purchase the mall in play offers now: a shop, display rack or cash counter whose price area
-/// shows, a cashier or helper for an open shop, or a player upgrade.
+/// shows, a cashier or helper for an open shop, a hired worker's upgrade, or a player upgrade.
 /// </summary>
 public static class NextPurchase
 {
@@ -20,6 +20,15 @@ public static class NextPurchase
             if (price > 0 && (best is null || price < best.Value.Price))
             {
                 best = new Goal(what, price);
+            }
+        }
+
+        // A worker's level below the top of its table, as the upgrade panel offers it.
+        void ConsiderLevel(string what, int level, int levels, int price)
+        {
+            if (level < levels - 1)
+            {
+                Consider(what, price);
             }
         }
 
@@ -48,18 +57,31 @@ public static class NextPurchase
                 {
                     Consider("Open a cash counter in " + name, counter._UnlockPrice);
                 }
-                else if (shop.IsCahCounterUnlocked(i) && i < shop.GetShopCashiers().Length && shop.GetShopCashiers()[i] is null)
+                else if (shop.IsCahCounterUnlocked(i) && i < shop.GetShopCashiers().Length)
                 {
-                    Consider("Hire a cashier in " + name, (shop.CashierTable(i)?.UnlockPrice ?? 0) * shop.unlockUpgradePriceMultiplier);
+                    if (shop.GetShopCashiers()[i] is not { } cashier)
+                    {
+                        Consider("Hire a cashier in " + name, (shop.CashierTable(i)?.UnlockPrice ?? 0) * shop.unlockUpgradePriceMultiplier);
+                        continue;
+                    }
+                    var levels = shop.CashierTable(i)?.cashierLvls.Length ?? 0;
+                    var who = $"cashier {i + 1}'s";
+                    ConsiderLevel($"Upgrade {who} scan speed in {name}", cashier.CashierSpeedLvl, levels, cashier._NextSpeedUpgradePrice);
+                    ConsiderLevel($"Upgrade {who} customer limit in {name}", cashier.CashierProcessLimitLvl, levels, cashier._NextProcessLimitUpgradePrice);
                 }
             }
             var helpers = shop.GetShopHelpers();
             for (var i = 0; i < helpers.Length; i++)
             {
-                if (helpers[i] is null)
+                if (helpers[i] is not { } helper)
                 {
                     Consider("Hire a helper in " + name, (shop.HelperTable(i)?.UnlockPrice ?? 0) * shop.unlockUpgradePriceMultiplier);
+                    continue;
                 }
+                var levels = shop.HelperTable(i)?.helperLvls.Length ?? 0;
+                var who = $"worker {i + 1}'s";
+                ConsiderLevel($"Upgrade {who} speed in {name}", helper._HelperSpeedLvl, levels, helper._NextSpeedUpgradePrice);
+                ConsiderLevel($"Upgrade {who} capacity in {name}", helper._HelperCapacityLvl, levels, helper._NextCapacityUpgradePrice);
             }
         }
         if (Player.Instance is { } player)

@@ -88,6 +88,49 @@ public sealed class NextGoalTests : IDisposable
         Assert.Equal(first.What + " — $" + UIManager.ConvertNumberToCommaSeparatedString(first.Price), WithRefresh());
     }
 
+    [Fact]
+    public void Once_the_first_shop_is_fully_open_and_staffed_the_line_names_the_cheapest_workers_upgrade()
+    {
+        game.Start(prefs =>
+        {
+            prefs.SetInt(PreferenceKeys.TutorialIndex, Tutorial.FinishedStep);
+            prefs.SetInt(PreferenceKeys.PlayerSpeedLevel, 5);
+            prefs.SetInt(PreferenceKeys.PlayerCapacityLevel, 5);
+        });
+        game.OpenFirstShop();
+        var shop = Mall.Instance!._MallShops[0];
+        var manager = GameManager.Instance!;
+        manager.AddCash(1_000_000);
+        foreach (var counter in shop._CashCounters.Where(c => c._UnlockPrice > 0))
+        {
+            counter.SpendCashOnCashCounterUnlock(counter._UnlockPrice);
+        }
+        foreach (var rack in shop._DisplayRacks.Where(r => r._UnlockPrice > 0))
+        {
+            rack.SpendCashOnRacks(rack._UnlockPrice);
+        }
+        game.World.RunFor(1f);
+        for (var i = 0; i < shop.GetShopCashiers().Length; i++)
+        {
+            manager.UnlockCashier(null, shop, i);
+        }
+        for (var i = 0; i < shop.GetShopHelpers().Length; i++)
+        {
+            manager.UnlockHelper(null, shop, i);
+        }
+        manager.TotalCash = 0;
+        game.World.RunFor(1f);
+
+        var prices = shop.GetShopCashiers().OfType<Mercavo.Floor.Cashier>().SelectMany(c => new[] { c._NextSpeedUpgradePrice, c._NextProcessLimitUpgradePrice })
+            .Concat(shop.GetShopHelpers().OfType<Mercavo.Actors.Helper>().SelectMany(h => new[] { h._NextSpeedUpgradePrice, h._NextCapacityUpgradePrice }))
+            .ToList();
+        Assert.NotEmpty(prices);
+        var cheapest = NextPurchase.Cheapest(Mall.Instance)!.Value;
+        Assert.StartsWith("Upgrade ", cheapest.What, StringComparison.Ordinal);
+        Assert.Equal(prices.Min(), cheapest.Price);
+        Assert.StartsWith(cheapest.What + " — $0 / $", WithRefresh(), StringComparison.Ordinal);
+    }
+
     private string WithRefresh()
     {
         game.World.RunFor(0.5f);
