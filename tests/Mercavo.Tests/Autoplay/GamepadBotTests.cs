@@ -50,7 +50,7 @@ public sealed class GamepadBotTests : IDisposable
     public void The_whole_tutorial_is_played_to_its_end_with_the_pad_alone()
     {
         var run = PlayWithThePad(world => TutorialStep(world) < Tutorial.FinishedStep, unscaledSeconds: 1800f,
-            prepare: world => world.Preferences.SetInt(PreferenceKeys.TotalCash, 2_000_000));
+            prepare: world => world.Preferences.SetInt(PreferenceKeys.TotalCash, 20_000_000));
 
         Assert.Empty(errors);
         Assert.False(run.PointerUsed, "the bot held the pointer");
