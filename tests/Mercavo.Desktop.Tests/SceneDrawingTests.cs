@@ -69,6 +69,52 @@ public sealed class SceneDrawingTests
     }
 
     [SkippableFact]
+    public void Under_an_opaque_full_screen_panel_the_window_is_cleared_to_its_colour_and_only_what_lies_on_it_is_drawn()
+    {
+        Skip.IfNot(Display.IsAvailable, "No display to open a window on.");
+        using var window = new GameWindow(1280, 720);
+        using var world = MallWorld();
+        var panel = new Color(0.2f, 0.3f, 0.5f, 1f);
+        var badge = new Color(0.9f, 0.6f, 0.1f, 1f);
+        world.Build(() =>
+        {
+            var shade = FullScreenImage(world, panel);
+            var onTop = new GameObject("Badge", shade.Transform.Parent);
+            var rect = onTop.AddComponent<RectTransform>();
+            rect.AnchoredPosition = Vector2.Zero;
+            rect.SizeDelta = new Vector2(200, 100);
+            onTop.AddComponent<Image>().Color = badge;
+            return shade;
+        });
+        using var fonts = new FontSet();
+        using var renderer = new SceneRenderer(fonts);
+
+        Draw(world, renderer);
+
+        Assert.Equal(1, renderer.Stats.InterfaceElements);
+        var picture = Raylib.LoadImageFromScreen();
+        try
+        {
+            var cases = new (string Where, int X, int Y, Color Expected)[]
+            {
+                ("the panel where the wallet bar lies under it", 640, 30, panel),
+                ("the panel in a corner", 5, 715, panel),
+                ("the badge on the panel", 640, 360, badge),
+            };
+            foreach (var (where, x, y, expected) in cases)
+            {
+                var seen = Raylib.GetImageColor(picture, x, y);
+                var wanted = Lighting.ToRaylib(expected);
+                Assert.True((seen.R, seen.G, seen.B) == (wanted.R, wanted.G, wanted.B), $"{where}: ({seen.R}, {seen.G}, {seen.B})");
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(picture);
+        }
+    }
+
+    [SkippableFact]
     public void A_profiled_window_run_reports_every_phase_of_its_frames_and_counts_draw_calls_apart_from_interface_elements()
     {
         Skip.IfNot(Display.IsAvailable, "No display to open a window on.");

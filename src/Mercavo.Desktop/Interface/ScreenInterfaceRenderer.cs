@@ -20,9 +20,13 @@ internal sealed class ScreenInterfaceRenderer(FontSet fonts, SpriteAtlas sprites
     private readonly OverlapLog overlapLog = new();
     private readonly FocusRing focusRing = new(fonts);
 
-    /// <summary>Draws every screen canvas of a world.</summary>
-    public void Draw(World world, RenderStats stats)
+    /// <summary>
+    /// Draws every screen canvas of a world; with a <paramref name="backdrop"/> (an opaque full-screen panel
+    /// the window has been cleared to), only what is drawn after it.
+    /// </summary>
+    public void Draw(World world, RenderStats stats, Graphic? backdrop = null)
     {
+        var hidden = backdrop is not null;
         var canvases = world.Ui.ScreenCanvases;
         var pointer = world.Input.PointerPosition;
         overlaps.Begin();
@@ -37,6 +41,11 @@ internal sealed class ScreenInterfaceRenderer(FontSet fonts, SpriteAtlas sprites
             canvas.GetGraphicsInDrawOrder(graphics);
             foreach (var graphic in graphics)
             {
+                if (hidden)
+                {
+                    hidden = !ReferenceEquals(graphic, backdrop);
+                    continue;
+                }
                 var alpha = GroupAlpha.Of(graphic);
                 if (alpha <= 0.002f || graphic.Rect is not { } rect)
                 {

@@ -6,7 +6,9 @@ namespace Mercavo.Desktop.Rendering;
 
 /// <summary>
 /// Tells whether the screen interface hides the whole window behind an opaque panel (the splash, a
-/// full-screen advertisement, a loading screen), so the 3D scene under it need not be drawn.
+/// full-screen advertisement, a loading screen), so the 3D scene under it need not be drawn, and which
+/// such panel lies on top: nothing drawn before it shows, and the window cleared to its colour looks the
+/// same as the panel drawn over everything.
 /// </summary>
 internal sealed class OpaqueCover
 {
@@ -14,11 +16,15 @@ internal sealed class OpaqueCover
 
     private readonly List<Graphic> graphics = new(256);
 
-    /// <summary>Whether an active plain, unrounded, opaque rectangle covers the whole screen.</summary>
-    public bool Hides(World world)
+    /// <summary>
+    /// The last drawn of the active plain, unrounded, opaque rectangles that cover the whole screen (one that
+    /// is also a button is left out: its face changes colour as the pointer moves), or null.
+    /// </summary>
+    public EngineImage? Find(World world)
     {
         var screen = world.Screen;
         var canvases = world.Ui.ScreenCanvases;
+        EngineImage? found = null;
         for (var c = 0; c < canvases.Count; c++)
         {
             var canvas = canvases[c];
@@ -31,18 +37,18 @@ internal sealed class OpaqueCover
             {
                 if (graphic is EngineImage image && Covers(image, screen.Width, screen.Height))
                 {
-                    return true;
+                    found = image;
                 }
             }
         }
-        return false;
+        return found;
     }
 
     private static bool Covers(EngineImage image, int width, int height)
     {
         if (image.Sprite is not null || image.CornerRadius > 0 || image.Color.A < OpaqueAlpha
             || image.Type != ImageType.Simple || image.Rect is not { } rect
-            || MathF.Abs(rect.CanvasRotation) > 0.01f)
+            || MathF.Abs(rect.CanvasRotation) > 0.01f || image.GetComponent<Button>() is not null)
         {
             return false;
         }

@@ -12,7 +12,8 @@ namespace Mercavo.Desktop.Rendering;
 /// Draws a world's scene through its main camera's own matrices: the merged static squares, the moving
 /// objects instanced by mesh, the see-through objects and the world-space labels, into the window or
 /// through the <see cref="SceneTarget"/>; then the screen interface at the window's full resolution. A
-/// scene hidden behind an opaque full-screen panel is not drawn at all.
+/// scene hidden behind an opaque full-screen panel is not drawn at all, nor is what lies under the panel:
+/// the window is cleared to the panel's colour instead.
 /// Visibility is the engine's test, so what is drawn is what the game computes headless.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
@@ -61,7 +62,8 @@ public sealed class SceneRenderer : IDisposable
     {
         Stats.Reset();
         sprites.Prepare(world, goods);
-        if (world.MainCamera is { } camera && camera.IsActiveAndEnabled && !cover.Hides(world))
+        var backdrop = cover.Find(world);
+        if (world.MainCamera is { } camera && camera.IsActiveAndEnabled && backdrop is null)
         {
             Collect(world, camera.World.Time.Time);
             labels.Prepare(world);
@@ -78,9 +80,10 @@ public sealed class SceneRenderer : IDisposable
         else
         {
             profiler.EndPhase(FramePhase.Collection);
-            Raylib.ClearBackground(Background);
+            // Clearing is nearly free where filling every pixel of a panel is not (on a software renderer).
+            Raylib.ClearBackground(backdrop is null ? Background : Lighting.ToRaylib(backdrop.Color));
         }
-        screenInterface.Draw(world, Stats);
+        screenInterface.Draw(world, Stats, backdrop);
         batch.Flush(Stats);
         profiler.EndPhase(FramePhase.Interface);
     }
