@@ -14,6 +14,11 @@ public sealed class PlayerController : Component
     // Share of an overlap with a shopper made good per second.
     private const float PushRate = 8f;
 
+    // Metres below the last floor it stood on at which the player is taken to have fallen through it.
+    private const float FallThroughDepth = 10f;
+
+    private Vector3? lastGround;
+
     public float turnSmoothTime = 0.15f;
     public float turnSmoothTimeWall = 0.15f;
     public float speedSmoothTime = 0.1f;
@@ -90,9 +95,27 @@ public sealed class PlayerController : Component
         if (driver.Grounded)
         {
             velocityY = 0;
+            lastGround = Transform.Position;
+        }
+        else
+        {
+            CatchFallThrough();
         }
 
         StepOutOfShoppers(driver);
+    }
+
+    // No floor lies this far under one the player stood on: a player who slipped through it is put back where
+    // it last stood, so that the game goes on instead of following an endless fall.
+    private void CatchFallThrough()
+    {
+        if (lastGround is { } ground && Transform.Position.Y < ground.Y - FallThroughDepth)
+        {
+            Log.Warning($"The player fell through the floor near {ground}; put back where it last stood.");
+            Transform.Position = ground;
+            velocityY = 0;
+            GameEvents.RaiseCount("player.fellthrough");
+        }
     }
 
     // Shoppers are not solid to the player's capsule: one the player walks into eases the player back out,

@@ -36,5 +36,6 @@ public static class CountNames
         "power.collectall",
         "focus.press",
         "focus.shortcut",
+        "player.fellthrough",
     ];
 }
