@@ -124,13 +124,21 @@ public sealed class ProgressStore : IDisposable
         {
             return;
         }
-        foreach (var source in sources.ToArray())
+        using (var stages = new PooledCopy<Action>(sources))
         {
-            source();
+            foreach (var stage in stages.Items)
+            {
+                stage();
+            }
         }
         if ((dirty || Failure is not null) && writer is not null)
         {
-            writer.Submit(new ProgressGeneration(new Dictionary<string, byte[]>(staged, StringComparer.Ordinal), now()));
+            var snapshot = writer.TakeSnapshot();
+            foreach (var (name, bytes) in staged)
+            {
+                snapshot.Add(name, bytes);
+            }
+            writer.Submit(snapshot, now());
         }
         dirty = false;
     }

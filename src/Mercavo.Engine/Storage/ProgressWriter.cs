@@ -3,7 +3,9 @@ namespace Mercavo.Engine;
 /// <summary>
 /// The one background thread that puts snapshots on the disk in order: the journal of a snapshot, then each
 /// of its files that changed since the writer last wrote it, then the journal becomes the last complete
-/// generation. A snapshot submitted while another waits replaces the waiting one, which it contains.
+/// generation. A snapshot submitted while another waits replaces the waiting one, which it contains. A
+/// snapshot's table of files is taken from the writer and goes back to it once written or replaced, so
+/// taking a snapshot costs no garbage.
 /// </summary>
 internal sealed class ProgressWriter : IDisposable
 {
@@ -15,7 +17,9 @@ internal sealed class ProgressWriter : IDisposable
     private readonly DurableFile files;
     private readonly Dictionary<string, byte[]> written;
     private readonly JournalWriter journalWriter = new();
-    private ProgressGeneration? pending;
+    private readonly Stack<Dictionary<string, byte[]>> spareSnapshots = new();
+    private Dictionary<string, byte[]>? pending;
+    private DateTime? pendingTakenAt;
     private Thread? thread;
     private bool busy;
     private bool stopping;
@@ -34,12 +38,27 @@ internal sealed class ProgressWriter : IDisposable
     /// <summary>Why the last snapshot could not be written, or null when it was.</summary>
     public string? Failure => failure;
 
-    public void Submit(ProgressGeneration snapshot)
+    /// <summary>An empty table for the files of the next snapshot.</summary>
+    public Dictionary<string, byte[]> TakeSnapshot()
+    {
+        lock (gate)
+        {
+            return spareSnapshots.TryPop(out var snapshot) ? snapshot : new Dictionary<string, byte[]>(StringComparer.Ordinal);
+        }
+    }
+
+    /// <summary>Hands over a snapshot taken with <see cref="TakeSnapshot"/>; the writer owns it from now on.</summary>
+    public void Submit(Dictionary<string, byte[]> snapshot, DateTime? takenAt)
     {
         lock (gate)
         {
             ObjectDisposedException.ThrowIf(stopping, this);
+            if (pending is not null)
+            {
+                GiveBack(pending);
+            }
             pending = snapshot;
+            pendingTakenAt = takenAt;
             if (thread is null)
             {
                 thread = new Thread(Run) { IsBackground = true, Name = "Progress writer" };
@@ -86,7 +105,8 @@ internal sealed class ProgressWriter : IDisposable
     {
         while (true)
         {
-            ProgressGeneration snapshot;
+            Dictionary<string, byte[]> snapshot;
+            DateTime? takenAt;
             lock (gate)
             {
                 while (pending is null && !stopping)
@@ -98,17 +118,19 @@ internal sealed class ProgressWriter : IDisposable
                     return;
                 }
                 snapshot = pending;
+                takenAt = pendingTakenAt;
                 pending = null;
                 busy = true;
             }
             try
             {
-                Write(snapshot);
+                Write(snapshot, takenAt);
             }
             finally
             {
                 lock (gate)
                 {
+                    GiveBack(snapshot);
                     busy = false;
                     Monitor.PulseAll(gate);
                 }
@@ -127,16 +149,22 @@ internal sealed class ProgressWriter : IDisposable
         }
     }
 
-    private void Write(ProgressGeneration snapshot)
+    private void GiveBack(Dictionary<string, byte[]> snapshot)
+    {
+        snapshot.Clear();
+        spareSnapshots.Push(snapshot);
+    }
+
+    private void Write(Dictionary<string, byte[]> snapshot, DateTime? takenAt)
     {
         try
         {
             // The snapshot is saved once its journal is in place; the files only catch up with it. A newer
             // snapshot waiting is committed first (its journal holds every file), so the time from a snapshot
             // to the disk stays one journal write, however many files a round has to bring up to date.
-            files.Replace(journalPath, journalWriter.Encode(snapshot.Files, snapshot.TakenAt));
+            files.Replace(journalPath, journalWriter.Encode(snapshot, takenAt));
             failure = null;
-            foreach (var (name, bytes) in snapshot.Files)
+            foreach (var (name, bytes) in snapshot)
             {
                 if (HasPending)
                 {
