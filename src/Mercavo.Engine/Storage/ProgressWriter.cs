@@ -32,13 +32,17 @@ internal sealed class ProgressWriter : IDisposable
         journalPath = Path.Combine(directory, ProgressStore.JournalName);
         generationPath = Path.Combine(directory, ProgressStore.GenerationName);
         this.files = files;
-        written = new Dictionary<string, byte[]>(onDisk, StringComparer.Ordinal);
+        written = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+        foreach (var (name, bytes) in onDisk)
+        {
+            written[name] = bytes.ToArray();
+        }
     }
 
     /// <summary>Why the last snapshot could not be written, or null when it was.</summary>
     public string? Failure => failure;
 
-    /// <summary>An empty table for the files of the next snapshot.</summary>
+    /// <summary>A table for the files of the next snapshot, holding those of an earlier one that the caller overwrites.</summary>
     public Dictionary<string, byte[]> TakeSnapshot()
     {
         lock (gate)
@@ -149,10 +153,17 @@ internal sealed class ProgressWriter : IDisposable
         }
     }
 
-    private void GiveBack(Dictionary<string, byte[]> snapshot)
+    private void GiveBack(Dictionary<string, byte[]> snapshot) => spareSnapshots.Push(snapshot);
+
+    // What was written is kept in the writer's own arrays: a snapshot's arrays are filled again for a later one.
+    private void Remember(string name, byte[] bytes)
     {
-        snapshot.Clear();
-        spareSnapshots.Push(snapshot);
+        if (written.TryGetValue(name, out var last) && last.Length == bytes.Length)
+        {
+            bytes.CopyTo(last, 0);
+            return;
+        }
+        written[name] = bytes.ToArray();
     }
 
     private void Write(Dictionary<string, byte[]> snapshot, DateTime? takenAt)
@@ -175,7 +186,7 @@ internal sealed class ProgressWriter : IDisposable
                     continue;
                 }
                 files.Write(PathOf(name), bytes);
-                written[name] = bytes;
+                Remember(name, bytes);
             }
             // Every file now holds the snapshot durably: the journal has done its work and, renamed in one step,
             // vouches for the files as their last complete generation.
