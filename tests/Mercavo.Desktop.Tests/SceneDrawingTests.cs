@@ -44,7 +44,7 @@ public sealed class SceneDrawingTests
     }
 
     [SkippableFact]
-    public void An_opaque_full_screen_panel_hides_the_scene_so_it_is_not_drawn()
+    public void An_opaque_full_screen_panel_hides_the_scene_so_it_is_not_drawn_after_its_first_drawing()
     {
         Skip.IfNot(Display.IsAvailable, "No display to open a window on.");
         using var window = new GameWindow(1280, 720);
@@ -53,6 +53,8 @@ public sealed class SceneDrawingTests
         using var fonts = new FontSet();
         using var renderer = new SceneRenderer(fonts);
 
+        Draw(world, renderer);
+        var first = renderer.Stats.Triangles;
         Draw(world, renderer);
         var covered = renderer.Stats.Triangles;
         shade.Color = new Color(0.1f, 0.1f, 0.15f, 0.6f);
@@ -63,6 +65,7 @@ public sealed class SceneDrawingTests
         Draw(world, renderer);
         var narrower = renderer.Stats.Triangles;
 
+        Assert.True(first > 500, $"{first} triangles in the scene's first drawing, made under the panel");
         Assert.True(covered < 100, $"{covered} triangles under an opaque full-screen panel");
         Assert.True(translucent > 500, $"{translucent} triangles under a see-through panel");
         Assert.True(narrower > 500, $"{narrower} triangles beside a panel that leaves the sides open");

@@ -13,7 +13,9 @@ namespace Mercavo.Desktop.Rendering;
 /// objects instanced by mesh, the see-through objects and the world-space labels, into the window or
 /// through the <see cref="SceneTarget"/>; then the screen interface at the window's full resolution. A
 /// scene hidden behind an opaque full-screen panel is not drawn at all, nor is what lies under the panel:
-/// the window is cleared to the panel's colour instead.
+/// the window is cleared to the panel's colour instead. Only the scene's first drawing is made under such a
+/// panel (the splash): that drawing compiles the drawing code and builds the merged scenery, a hitch the
+/// player would otherwise see on the first frame of play.
 /// Visibility is the engine's test, so what is drawn is what the game computes headless.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
@@ -36,6 +38,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly GoodsPainter goods;
     private readonly WorldLabelRenderer labels;
     private readonly ScreenInterfaceRenderer screenInterface;
+    private bool sceneDrawnOnce;
 
     /// <summary>Loads the shaders, the sprites and the label atlas; needs an open window.</summary>
     public SceneRenderer(FontSet fonts)
@@ -63,7 +66,8 @@ public sealed class SceneRenderer : IDisposable
         Stats.Reset();
         sprites.Prepare(world, goods);
         var backdrop = cover.Find(world);
-        if (world.MainCamera is { } camera && camera.IsActiveAndEnabled && backdrop is null)
+        var drewScene = false;
+        if (world.MainCamera is { IsActiveAndEnabled: true } camera && (backdrop is null || !sceneDrawnOnce))
         {
             Collect(world, camera.World.Time.Time);
             labels.Prepare(world);
@@ -76,10 +80,14 @@ public sealed class SceneRenderer : IDisposable
             target.EndAndPresent(screen.Width, screen.Height);
             batch.Flush(Stats);
             profiler.EndPhase(FramePhase.Rasterisation);
+            sceneDrawnOnce = drewScene = true;
         }
         else
         {
             profiler.EndPhase(FramePhase.Collection);
+        }
+        if (!drewScene || backdrop is not null)
+        {
             // Clearing is nearly free where filling every pixel of a panel is not (on a software renderer).
             Raylib.ClearBackground(backdrop is null ? Background : Lighting.ToRaylib(backdrop.Color));
         }

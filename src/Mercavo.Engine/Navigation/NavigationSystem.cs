@@ -7,9 +7,18 @@ public sealed class NavigationSystem
 {
     private static readonly NavPath NoPath = new([], true);
 
+    /// <summary>Answers kept at most; when full, the store starts over.</summary>
+    private const int MaxKeptAnswers = 4096;
+
     private readonly World world;
     private readonly LinkedList<PathRequest> queue = new();
+    private readonly Stack<LinkedListNode<PathRequest>> spareRequests = new();
     private readonly List<Vector3> corners = [];
+    private readonly List<Vector3> waypoints = [];
+    // Walkers start from the same points again and again (they glide onto the exact point they walked to), and
+    // an answer depends only on its exact start, goal and the grid: while the grid stands, one answer serves
+    // every request that repeats a start and goal. Paths are read, never changed, by those who get them.
+    private readonly Dictionary<PathKey, NavPath> answers = [];
     private NavGrid? grid;
     private NavGridSettings? settings;
     private PathSearch? search;
@@ -36,6 +45,7 @@ public sealed class NavigationSystem
         this.settings = settings;
         grid = NavGrid.Build(settings, world.Physics.StaticColliders);
         search = new PathSearch(grid);
+        answers.Clear();
         searching = null;
     }
 
@@ -52,8 +62,12 @@ public sealed class NavigationSystem
     public bool IsWalkable(Vector3 point) => grid is not null && grid.Contains(point) && grid.IsWalkable(grid.CellOf(point));
 
     /// <summary>Asks for a path; the callback runs on a later frame, unless the owner is destroyed first.</summary>
-    public void RequestPath(Component owner, Vector3 from, Vector3 to, Action<NavPath> done) =>
-        queue.AddLast(new PathRequest(owner, from, to, done, world.Time.FrameCount, world.Time.RealTimeSinceStartup));
+    public void RequestPath(Component owner, Vector3 from, Vector3 to, Action<NavPath> done)
+    {
+        var node = spareRequests.TryPop(out var spare) ? spare : new LinkedListNode<PathRequest>(new PathRequest());
+        node.Value.Set(owner, from, to, done, world.Time.FrameCount, world.Time.RealTimeSinceStartup);
+        queue.AddLast(node);
+    }
 
     /// <summary>Drops the pending requests of an owner.</summary>
     public void CancelRequests(Component owner)
@@ -63,11 +77,7 @@ public sealed class NavigationSystem
             var next = node.Next;
             if (node.Value.Owner == owner)
             {
-                if (node.Value == searching)
-                {
-                    searching = null;
-                }
-                queue.Remove(node);
+                Finish(node);
             }
             node = next;
         }
@@ -81,17 +91,17 @@ public sealed class NavigationSystem
             var request = node.Value;
             if (request.Owner.IsDestroyed)
             {
-                Finish(request);
+                Finish(node);
                 continue;
             }
             if (grid is null || search is null)
             {
-                Answer(request, NoPath);
+                Answer(node, NoPath);
                 continue;
             }
             if (searching != request && !Begin(request, grid, search))
             {
-                Answer(request, NoPath);
+                Answer(node, NoPath);
                 continue;
             }
             if (budget <= 0)
@@ -103,8 +113,24 @@ public sealed class NavigationSystem
             {
                 return;
             }
-            Answer(request, search.Found ? new NavPath(Smooth(request, grid, search.Cells()), false) : NoPath);
+            Answer(node, search.Found ? PathFor(request, grid, search) : NoPath);
         }
+    }
+
+    private NavPath PathFor(PathRequest request, NavGrid navGrid, PathSearch pathSearch)
+    {
+        var key = new PathKey(request.From, request.To);
+        if (!answers.TryGetValue(key, out var path))
+        {
+            if (answers.Count >= MaxKeptAnswers)
+            {
+                answers.Clear();
+            }
+            Smooth(request, navGrid, pathSearch.Cells());
+            path = new NavPath(waypoints.ToArray(), false);
+            answers.Add(key, path);
+        }
+        return path;
     }
 
     private bool Begin(PathRequest request, NavGrid navGrid, PathSearch pathSearch)
@@ -121,7 +147,7 @@ public sealed class NavigationSystem
     }
 
     /// <summary>String pulling: keeps only the cells where the straight line of sight from the last kept point breaks.</summary>
-    private List<Vector3> Smooth(PathRequest request, NavGrid navGrid, List<int> cells)
+    private void Smooth(PathRequest request, NavGrid navGrid, List<int> cells)
     {
         var height = request.To.Y;
         var goalWalkable = navGrid.Contains(request.To) && navGrid.CellOf(request.To) == goalCell;
@@ -138,7 +164,7 @@ public sealed class NavigationSystem
         }
         corners.Add(goalWalkable ? request.To : navGrid.CenterOf(goalCell, height));
 
-        var waypoints = new List<Vector3>(corners.Count);
+        waypoints.Clear();
         var anchor = corners[0];
         for (var i = 1; i < corners.Count - 1; i++)
         {
@@ -149,28 +175,32 @@ public sealed class NavigationSystem
             }
         }
         waypoints.Add(corners[^1]);
-        return waypoints;
     }
 
-    private void Answer(PathRequest request, NavPath path)
+    private void Answer(LinkedListNode<PathRequest> node, NavPath path)
     {
-        Finish(request);
+        // The request is reused once finished, maybe by the answer itself asking again.
+        var owner = node.Value.Owner;
+        var done = node.Value.Done;
+        Finish(node);
         try
         {
-            request.Done(path);
+            done(path);
         }
         catch (Exception e)
         {
-            world.Failures.Report(request.Owner, "path answer", e);
+            world.Failures.Report(owner, "path answer", e);
         }
     }
 
-    private void Finish(PathRequest request)
+    private void Finish(LinkedListNode<PathRequest> node)
     {
-        queue.Remove(request);
-        if (searching == request)
+        queue.Remove(node);
+        if (searching == node.Value)
         {
             searching = null;
         }
+        node.Value.Clear();
+        spareRequests.Push(node);
     }
 }

@@ -5,7 +5,10 @@ namespace Mercavo.Engine;
 /// <summary>An upright capsule that moves by collide-and-slide against solid colliders on the floor plane.</summary>
 public sealed class CharacterController : UprightCapsuleCollider
 {
+    private readonly Stack<Collision> spareCollisions = new();
     private List<Collision> contacts = [];
+    private List<Collision> spareContacts = [];
+    private bool notifying;
 
     /// <summary>Whether the last move ended standing on the floor or a solid below.</summary>
     public bool IsGrounded { get; internal set; }
@@ -47,22 +50,41 @@ public sealed class CharacterController : UprightCapsuleCollider
             }
             return LastFlags;
         }
+        // A move made by a collision call below finds both lists in use and makes its own.
+        var reuse = !notifying;
         var previous = contacts;
-        var current = new List<Collision>(sweep.Contacts.Count);
+        var current = reuse ? spareContacts : new List<Collision>(sweep.Contacts.Count);
         foreach (var (collider, point, normal) in sweep.Contacts)
         {
-            current.Add(new Collision(collider, point, normal));
+            current.Add(reuse && spareCollisions.TryPop(out var spare) ? spare.Reuse(collider, point, normal) : new Collision(collider, point, normal));
         }
         contacts = current;
-        // By index: a collision call may move this capsule again, which updates these contacts in place.
-        for (var i = 0; i < current.Count; i++)
+        notifying = true;
+        try
         {
-            var contact = current[i];
-            if (!Touched(previous, contact.Collider))
+            // By index: a collision call may move this capsule again, which updates these contacts in place.
+            for (var i = 0; i < current.Count; i++)
             {
-                Notify(GameObject, contact.Collider, contact.Point, contact.Normal);
-                Notify(contact.GameObject, this, contact.Point, -contact.Normal);
+                var contact = current[i];
+                if (!Touched(previous, contact.Collider))
+                {
+                    Notify(GameObject, contact.Collider, contact.Point, contact.Normal);
+                    Notify(contact.GameObject, this, contact.Point, -contact.Normal);
+                }
             }
+        }
+        finally
+        {
+            notifying = !reuse;
+        }
+        if (reuse)
+        {
+            foreach (var contact in previous)
+            {
+                spareCollisions.Push(contact);
+            }
+            previous.Clear();
+            spareContacts = previous;
         }
         return LastFlags;
     }

@@ -14,7 +14,7 @@ public sealed class Collision
     }
 
     /// <summary>The collider that was touched.</summary>
-    public Collider Collider { get; }
+    public Collider Collider { get; private set; }
 
     /// <summary>The contact point in world space.</summary>
     public Vector3 Point { get; private set; }
@@ -24,6 +24,14 @@ public sealed class Collision
 
     /// <summary>The touched object.</summary>
     public GameObject GameObject => Collider.GameObject;
+
+    /// <summary>The contact, no longer listed, made a new contact with a collider.</summary>
+    internal Collision Reuse(Collider collider, Vector3 point, Vector3 normal)
+    {
+        Collider = collider;
+        Update(point, normal);
+        return this;
+    }
 
     /// <summary>Moves the contact along when a later move touches the same collider.</summary>
     internal void Update(Vector3 point, Vector3 normal)

@@ -7,6 +7,10 @@ internal sealed class TriggerTracker
     private readonly List<TriggerPair> leaving = [];
     private readonly List<TriggerPair> ended = [];
     private readonly List<Component> receivers = [];
+    // Ended pairs may still be named by calls queued in the step that ended them: they are reused only from
+    // the next step on, once those calls are gone.
+    private readonly List<TriggerPair> retired = [];
+    private readonly Stack<TriggerPair> reusable = new();
     // The overlaps going on, ordered by pair key; rebuilt into the spare list every step.
     private List<TriggerPair> active = [];
     private List<TriggerPair> spare = [];
@@ -19,6 +23,11 @@ internal sealed class TriggerTracker
     {
         due.Clear();
         leaving.Clear();
+        foreach (var pair in retired)
+        {
+            reusable.Push(pair);
+        }
+        retired.Clear();
         var next = spare;
         next.Clear();
         var kept = 0;
@@ -33,7 +42,7 @@ internal sealed class TriggerTracker
                 next.Add(active[kept++]);
                 continue;
             }
-            var pair = new TriggerPair(first, second);
+            var pair = reusable.TryPop(out var free) ? free.Reuse(first, second) : new TriggerPair(first, second);
             next.Add(pair);
             due.Add((pair, TriggerEvent.Enter));
         }
@@ -43,6 +52,7 @@ internal sealed class TriggerTracker
         }
         spare = active;
         active = next;
+        retired.AddRange(leaving);
         foreach (var pair in next)
         {
             due.Add((pair, TriggerEvent.Stay));
@@ -94,7 +104,10 @@ internal sealed class TriggerTracker
             return;
         }
         active.RemoveRange(kept, active.Count - kept);
-        foreach (var pair in ended.ToArray())
+        retired.AddRange(ended);
+        // An exit call may make another collider leave, which uses the list again.
+        using var copy = new PooledCopy<TriggerPair>(ended);
+        foreach (var pair in copy.Items)
         {
             if (pair.Entered)
             {

@@ -84,14 +84,15 @@ public sealed class Invoker
         due.Sort(static (a, b) => a.DueAt != b.DueAt ? a.DueAt.CompareTo(b.DueAt) : a.Sequence.CompareTo(b.Sequence));
         foreach (var call in due)
         {
-            var index = calls.IndexOf(call);
+            // A call that an earlier one of the frame cancelled is no longer pending.
+            var index = IndexOf(call.Sequence);
             if (index < 0)
             {
                 continue;
             }
             if (call.Interval > 0)
             {
-                call.DueAt += call.Interval;
+                calls[index] = call with { DueAt = calls[index].DueAt + call.Interval };
             }
             else
             {
@@ -111,19 +112,18 @@ public sealed class Invoker
         }
     }
 
-    /// <summary>A call waiting for its time; a repeating one stays in the list and moves its time on.</summary>
-    private sealed class PendingCall(Component owner, string methodName, Action<Component> method, float dueAt, float interval, long sequence)
+    private int IndexOf(long sequence)
     {
-        public Component Owner { get; } = owner;
-
-        public string MethodName { get; } = methodName;
-
-        public Action<Component> Method { get; } = method;
-
-        public float DueAt { get; set; } = dueAt;
-
-        public float Interval { get; } = interval;
-
-        public long Sequence { get; } = sequence;
+        for (var i = 0; i < calls.Count; i++)
+        {
+            if (calls[i].Sequence == sequence)
+            {
+                return i;
+            }
+        }
+        return -1;
     }
+
+    /// <summary>A call waiting for its time, known by its sequence number; a repeating one stays in the list and moves its time on.</summary>
+    private readonly record struct PendingCall(Component Owner, string MethodName, Action<Component> Method, float DueAt, float Interval, long Sequence);
 }

@@ -24,6 +24,11 @@ public sealed class DurableFile
     private readonly IFileOperations files;
     private readonly HashSet<string> damaged = new(StringComparer.Ordinal);
     private readonly HashSet<string> unreadable = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, DurableFileNames> names = new(StringComparer.Ordinal);
+
+    // The previous generation is read back into a buffer each writing thread keeps.
+    [ThreadStatic]
+    private static byte[]? readBack;
 
     /// <summary>Durable files on the given file operations; a file larger than <paramref name="maxBytes"/> is never a good generation.</summary>
     public DurableFile(IFileOperations files, long maxBytes = DefaultMaxBytes)
@@ -34,6 +39,8 @@ public sealed class DurableFile
 
     /// <summary>The largest file that counts as readable unless a caller sets another cap.</summary>
     public const long DefaultMaxBytes = 64 * 1024 * 1024;
+
+    private const int MaxRememberedNames = 4096;
 
     private readonly long readableCap;
 
@@ -50,28 +57,27 @@ public sealed class DurableFile
     /// <exception cref="UnauthorizedAccessException">The directory or file may not be written.</exception>
     public void Write(string path, ReadOnlySpan<byte> contents)
     {
-        var temporary = path + TemporarySuffix;
-        var backupTemporary = path + BackupSuffix + TemporarySuffix;
+        var fileNames = NamesOf(path);
         try
         {
-            WriteFlushed(temporary, contents);
+            WriteFlushed(fileNames.Temporary, contents);
             // The previous file becomes ".bak" by a copy, so the file itself never goes missing, and only
             // when it reads and was not found damaged: a damaged file must not push the last good generation out.
-            if (!IsDamaged(path) && TryReadCurrent(path, out var current))
+            if (!IsDamaged(fileNames) && TryReadCurrent(path, out var current))
             {
-                WriteFlushed(backupTemporary, current);
-                files.Rename(backupTemporary, path + BackupSuffix);
+                WriteFlushed(fileNames.BackupTemporary, current);
+                files.Rename(fileNames.BackupTemporary, fileNames.Backup);
             }
-            files.Rename(temporary, path);
+            files.Rename(fileNames.Temporary, path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            TryDelete(temporary);
-            TryDelete(backupTemporary);
+            TryDelete(fileNames.Temporary);
+            TryDelete(fileNames.BackupTemporary);
             throw;
         }
-        SetDamaged(path, false);
-        FlushDirectoryOf(path);
+        SetDamaged(fileNames, false);
+        FlushDirectoryOf(fileNames);
     }
 
     /// <summary>
@@ -82,18 +88,18 @@ public sealed class DurableFile
     /// <exception cref="UnauthorizedAccessException">The directory or file may not be written.</exception>
     public void Replace(string path, ReadOnlySpan<byte> contents)
     {
-        var temporary = path + TemporarySuffix;
+        var fileNames = NamesOf(path);
         try
         {
-            WriteFlushed(temporary, contents);
-            files.Rename(temporary, path);
+            WriteFlushed(fileNames.Temporary, contents);
+            files.Rename(fileNames.Temporary, path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            TryDelete(temporary);
+            TryDelete(fileNames.Temporary);
             throw;
         }
-        FlushDirectoryOf(path);
+        FlushDirectoryOf(fileNames);
     }
 
     /// <summary>
@@ -118,7 +124,7 @@ public sealed class DurableFile
     public void Rename(string source, string destination)
     {
         files.Rename(source, destination);
-        FlushDirectoryOf(destination);
+        FlushDirectoryOf(NamesOf(destination));
     }
 
     /// <summary>
@@ -234,7 +240,7 @@ public sealed class DurableFile
         files.FlushToDisk(stream);
     }
 
-    private bool TryReadCurrent(string path, out byte[] contents)
+    private bool TryReadCurrent(string path, out ReadOnlySpan<byte> contents)
     {
         contents = [];
         if (!files.Exists(path))
@@ -243,7 +249,10 @@ public sealed class DurableFile
         }
         try
         {
-            contents = files.ReadRegularFile(path, readableCap);
+            var buffer = readBack ?? [];
+            var length = files.ReadRegularFile(path, readableCap, ref buffer);
+            readBack = buffer;
+            contents = buffer.AsSpan(0, length);
             return true;
         }
         catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
@@ -279,33 +288,51 @@ public sealed class DurableFile
         return aside;
     }
 
-    private bool IsDamaged(string path)
+    // The files a game keeps are few, and each is written again and again: their names are made once.
+    private DurableFileNames NamesOf(string path)
     {
-        lock (damaged)
+        lock (names)
         {
-            return damaged.Contains(Path.GetFullPath(path));
+            if (!names.TryGetValue(path, out var fileNames))
+            {
+                fileNames = new DurableFileNames(path);
+                if (names.Count < MaxRememberedNames)
+                {
+                    names.Add(path, fileNames);
+                }
+            }
+            return fileNames;
         }
     }
 
-    private void SetDamaged(string path, bool isDamaged)
+    private bool IsDamaged(DurableFileNames fileNames)
     {
         lock (damaged)
         {
-            _ = isDamaged ? damaged.Add(Path.GetFullPath(path)) : damaged.Remove(Path.GetFullPath(path));
+            return damaged.Contains(fileNames.FullPath);
         }
     }
 
-    private void FlushDirectoryOf(string path)
+    private void SetDamaged(string path, bool isDamaged) => SetDamaged(NamesOf(path), isDamaged);
+
+    private void SetDamaged(DurableFileNames fileNames, bool isDamaged)
     {
-        var directory = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        lock (damaged)
+        {
+            _ = isDamaged ? damaged.Add(fileNames.FullPath) : damaged.Remove(fileNames.FullPath);
+        }
+    }
+
+    private void FlushDirectoryOf(DurableFileNames fileNames)
+    {
         try
         {
-            files.FlushDirectory(directory);
+            files.FlushDirectory(fileNames.Directory);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The new file is in place and complete; only its rename may not have reached the disk yet.
-            Log.Warning($"Wrote {path} but could not flush its directory: {e.Message}");
+            Log.Warning($"Wrote {fileNames.FullPath} but could not flush its directory: {e.Message}");
         }
     }
 

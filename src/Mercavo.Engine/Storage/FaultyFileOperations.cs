@@ -32,8 +32,18 @@ public sealed class FaultyFileOperations : IFileOperations
     public DateTime LastWriteTimeUtc(string path) => inner.LastWriteTimeUtc(path);
 
     /// <inheritdoc/>
-    public byte[] ReadRegularFile(string path, long maxBytes) =>
-        LockedPaths.Contains(path) ? throw new UnauthorizedAccessException($"Access to {path} is denied.") : inner.ReadRegularFile(path, maxBytes);
+    public byte[] ReadRegularFile(string path, long maxBytes)
+    {
+        RefuseLocked(path);
+        return inner.ReadRegularFile(path, maxBytes);
+    }
+
+    /// <inheritdoc/>
+    public int ReadRegularFile(string path, long maxBytes, ref byte[] buffer)
+    {
+        RefuseLocked(path);
+        return inner.ReadRegularFile(path, maxBytes, ref buffer);
+    }
 
     /// <inheritdoc/>
     public Stream Create(string path)
@@ -96,6 +106,14 @@ public sealed class FaultyFileOperations : IFileOperations
 
     /// <inheritdoc/>
     public IEnumerable<string> EnumerateFiles(string directory, string searchPattern) => inner.EnumerateFiles(directory, searchPattern);
+
+    private void RefuseLocked(string path)
+    {
+        if (LockedPaths.Contains(path))
+        {
+            throw new UnauthorizedAccessException($"Access to {path} is denied.");
+        }
+    }
 
     private void RefuseImmutable(string path)
     {

@@ -18,6 +18,13 @@ public interface IFileOperations
     /// <exception cref="InvalidDataException">Not a regular file, or larger than the cap.</exception>
     byte[] ReadRegularFile(string path, long maxBytes);
 
+    /// <summary>
+    /// Reads like <see cref="ReadRegularFile(string, long)"/> into the start of <paramref name="buffer"/>,
+    /// which is replaced by a larger one when the file does not fit; returns the number of bytes read.
+    /// </summary>
+    /// <exception cref="InvalidDataException">Not a regular file, or larger than the cap.</exception>
+    int ReadRegularFile(string path, long maxBytes, ref byte[] buffer);
+
     /// <summary>Creates a new file for writing in place of whatever has the name (the caller owns the name, as with a temporary).</summary>
     Stream Create(string path);
 

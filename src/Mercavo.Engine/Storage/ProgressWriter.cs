@@ -9,6 +9,9 @@ internal sealed class ProgressWriter : IDisposable
 {
     private readonly object gate = new();
     private readonly string directory;
+    private readonly string journalPath;
+    private readonly string generationPath;
+    private readonly Dictionary<string, string> paths = new(StringComparer.Ordinal);
     private readonly DurableFile files;
     private readonly Dictionary<string, byte[]> written;
     private readonly JournalWriter journalWriter = new();
@@ -22,6 +25,8 @@ internal sealed class ProgressWriter : IDisposable
     public ProgressWriter(string directory, DurableFile files, Dictionary<string, byte[]> onDisk)
     {
         this.directory = directory;
+        journalPath = Path.Combine(directory, ProgressStore.JournalName);
+        generationPath = Path.Combine(directory, ProgressStore.GenerationName);
         this.files = files;
         written = new Dictionary<string, byte[]>(onDisk, StringComparer.Ordinal);
     }
@@ -124,13 +129,12 @@ internal sealed class ProgressWriter : IDisposable
 
     private void Write(ProgressGeneration snapshot)
     {
-        var journal = Path.Combine(directory, ProgressStore.JournalName);
         try
         {
             // The snapshot is saved once its journal is in place; the files only catch up with it. A newer
             // snapshot waiting is committed first (its journal holds every file), so the time from a snapshot
             // to the disk stays one journal write, however many files a round has to bring up to date.
-            files.Replace(journal, journalWriter.Encode(snapshot.Files, snapshot.TakenAt));
+            files.Replace(journalPath, journalWriter.Encode(snapshot.Files, snapshot.TakenAt));
             failure = null;
             foreach (var (name, bytes) in snapshot.Files)
             {
@@ -142,14 +146,14 @@ internal sealed class ProgressWriter : IDisposable
                 {
                     continue;
                 }
-                files.Write(Path.Combine(directory, name), bytes);
+                files.Write(PathOf(name), bytes);
                 written[name] = bytes;
             }
             // Every file now holds the snapshot durably: the journal has done its work and, renamed in one step,
             // vouches for the files as their last complete generation.
             if (!HasPending)
             {
-                files.Rename(journal, Path.Combine(directory, ProgressStore.GenerationName));
+                files.Rename(journalPath, generationPath);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -160,5 +164,15 @@ internal sealed class ProgressWriter : IDisposable
             }
             failure = e.Message;
         }
+    }
+
+    private string PathOf(string name)
+    {
+        if (!paths.TryGetValue(name, out var path))
+        {
+            path = Path.Combine(directory, name);
+            paths.Add(name, path);
+        }
+        return path;
     }
 }

@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
 
@@ -23,6 +24,7 @@ public static class RegularFile
     private const int DirectoryType = 0x4000;
     private const uint StatType = 0x1;
     private const int StatModeOffset = 28;
+    private const int StatusBytes = 256;
     private const int FileTypeMask = 0xF000;
     private const int RegularType = 0x8000;
     private const int NewFileMode = 0x1A4;
@@ -73,12 +75,12 @@ public static class RegularFile
             var info = new FileInfo(path);
             return info.Exists && (info.Attributes & FileAttributes.Device) != 0;
         }
-        var status = new byte[256];
-        if (Statx(WorkingDirectory, path, 0, StatType, status) != 0)
+        Span<byte> status = stackalloc byte[StatusBytes];
+        if (Statx(WorkingDirectory, path, 0, StatType, ref MemoryMarshal.GetReference(status)) != 0)
         {
             return false;
         }
-        var type = BitConverter.ToUInt16(status, StatModeOffset) & FileTypeMask;
+        var type = BinaryPrimitives.ReadUInt16LittleEndian(status[StatModeOffset..]) & FileTypeMask;
         return type != RegularType && type != DirectoryType;
     }
 
@@ -108,27 +110,46 @@ public static class RegularFile
     /// <exception cref="InvalidDataException">Not a regular file, or larger than the cap.</exception>
     public static byte[] ReadAllBytes(string path, long maxBytes)
     {
+        byte[] contents = [];
+        var length = ReadAllBytes(path, maxBytes, ref contents, exactLength: true);
+        return length == contents.Length ? contents : contents[..length];
+    }
+
+    /// <summary>
+    /// Reads a whole regular file like <see cref="ReadAllBytes(string, long)"/> into the start of
+    /// <paramref name="buffer"/>, which is replaced by a larger one when the file does not fit.
+    /// </summary>
+    /// <returns>The number of bytes read.</returns>
+    /// <exception cref="InvalidDataException">Not a regular file, or larger than the cap.</exception>
+    public static int ReadAllBytes(string path, long maxBytes, ref byte[] buffer) =>
+        ReadAllBytes(path, maxBytes, ref buffer, exactLength: false);
+
+    private static int ReadAllBytes(string path, long maxBytes, ref byte[] buffer, bool exactLength)
+    {
         using var stream = OpenRead(path);
-        // A regular file tells its length: that much goes straight into the one array returned, and a byte
-        // past it tells a file that grew since, which is read on in chunks up to the cap.
+        // A regular file tells its length: that much goes straight into the buffer, and a byte past it tells
+        // a file that grew since, which is read on in chunks up to the cap.
         var length = stream.Length;
         if (length > maxBytes)
         {
             throw TooLarge(maxBytes);
         }
-        var contents = new byte[length];
-        var filled = stream.ReadAtLeast(contents, contents.Length, throwOnEndOfStream: false);
-        if (filled < contents.Length)
+        if (buffer.Length < length || (exactLength && buffer.Length != length))
         {
-            return contents[..filled];
+            buffer = new byte[length];
+        }
+        var filled = stream.ReadAtLeast(buffer.AsSpan(0, (int)length), (int)length, throwOnEndOfStream: false);
+        if (filled < length)
+        {
+            return filled;
         }
         Span<byte> next = stackalloc byte[1];
         if (stream.Read(next) == 0)
         {
-            return contents;
+            return filled;
         }
         var grown = new MemoryStream();
-        grown.Write(contents);
+        grown.Write(buffer, 0, filled);
         grown.Write(next);
         var chunk = new byte[64 * 1024];
         int read;
@@ -136,7 +157,12 @@ public static class RegularFile
         {
             grown.Write(chunk, 0, read);
         }
-        return grown.Length > maxBytes ? throw TooLarge(maxBytes) : grown.ToArray();
+        if (grown.Length > maxBytes)
+        {
+            throw TooLarge(maxBytes);
+        }
+        buffer = grown.ToArray();
+        return buffer.Length;
     }
 
     private static InvalidDataException TooLarge(long maxBytes) => new($"it holds more than the {maxBytes} bytes a valid file can have");
@@ -172,14 +198,14 @@ public static class RegularFile
             };
         }
         var handle = new SafeFileHandle(descriptor, ownsHandle: true);
-        var status = new byte[256];
-        if (Statx(descriptor, "", EmptyPath, StatType, status) != 0)
+        Span<byte> status = stackalloc byte[StatusBytes];
+        if (Statx(descriptor, "", EmptyPath, StatType, ref MemoryMarshal.GetReference(status)) != 0)
         {
             var errno = Marshal.GetLastPInvokeError();
             handle.Dispose();
             throw new IOException($"Could not examine {path}: {Marshal.GetPInvokeErrorMessage(errno)}.");
         }
-        if ((BitConverter.ToUInt16(status, StatModeOffset) & FileTypeMask) != RegularType)
+        if ((BinaryPrimitives.ReadUInt16LittleEndian(status[StatModeOffset..]) & FileTypeMask) != RegularType)
         {
             handle.Dispose();
             throw new InvalidDataException("it is not a regular file");
@@ -189,7 +215,7 @@ public static class RegularFile
 
     [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
     [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
-    private static extern int Statx(int descriptor, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte[] status);
+    private static extern int Statx(int descriptor, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, ref byte status);
 
     [DllImport("libc", EntryPoint = "open", SetLastError = true)]
     [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]

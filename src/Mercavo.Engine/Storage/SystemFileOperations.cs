@@ -24,6 +24,9 @@ public sealed class SystemFileOperations : IFileOperations
     public byte[] ReadRegularFile(string path, long maxBytes) => RegularFile.ReadAllBytes(path, maxBytes);
 
     /// <inheritdoc/>
+    public int ReadRegularFile(string path, long maxBytes, ref byte[] buffer) => RegularFile.ReadAllBytes(path, maxBytes, ref buffer);
+
+    /// <inheritdoc/>
     public Stream Create(string path) => RegularFile.CreateFresh(path);
 
     /// <inheritdoc/>

@@ -57,5 +57,5 @@ public static class Tween
     public static void Kill(object target, bool complete = false) => World.Active.Tweens.Kill(target, complete);
 
     private static Tweener Start(object target, float duration, TweenTrack track) =>
-        World.Active.Tweens.Add(new Tweener(target, duration, track));
+        World.Active.Tweens.Start(target, duration, track);
 }

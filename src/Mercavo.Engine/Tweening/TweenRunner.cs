@@ -4,8 +4,9 @@ namespace Mercavo.Engine;
 public sealed class TweenRunner
 {
     private readonly World world;
-    private readonly List<Tweener> running = [];
-    private Tweener[] batch = [];
+    private readonly List<RunningTween> running = [];
+    private readonly Stack<RunningTween> ended = new();
+    private RunningTween[] batch = [];
 
     internal TweenRunner(World world)
     {
@@ -52,10 +53,15 @@ public sealed class TweenRunner
         world.Failures.Report(target, owner, target.GetType().Name, "tween callback", e);
     }
 
-    internal Tweener Add(Tweener tween)
+    internal Tweener Start(object target, float duration, TweenTrack track)
     {
+        if (!ended.TryPop(out var tween))
+        {
+            tween = new RunningTween();
+        }
+        tween.Start(target, duration, track);
         running.Add(tween);
-        return tween;
+        return new Tweener(tween);
     }
 
     internal void Update()
@@ -67,7 +73,7 @@ public sealed class TweenRunner
         var count = running.Count;
         if (batch.Length < count)
         {
-            batch = new Tweener[Math.Max(count, batch.Length * 2)];
+            batch = new RunningTween[Math.Max(count, batch.Length * 2)];
         }
         running.CopyTo(batch);
         var scaled = world.Time.DeltaTime;
@@ -78,7 +84,7 @@ public sealed class TweenRunner
             batch[i] = null!;
             if (tween.TargetIsGone)
             {
-                tween.Kill();
+                tween.Kill(false);
                 continue;
             }
             try
@@ -87,10 +93,28 @@ public sealed class TweenRunner
             }
             catch (Exception e)
             {
-                tween.Kill();
+                tween.Kill(false);
                 ReportFailure(tween.Target, e);
             }
         }
-        running.RemoveAll(t => !t.IsActive);
+        RemoveEnded();
+    }
+
+    // Ended tweens leave the list in place, keeping the order of the others, and wait to run a later tween.
+    private void RemoveEnded()
+    {
+        var kept = 0;
+        for (var i = 0; i < running.Count; i++)
+        {
+            var tween = running[i];
+            if (tween.IsActive)
+            {
+                running[kept++] = tween;
+                continue;
+            }
+            tween.Release();
+            ended.Push(tween);
+        }
+        running.RemoveRange(kept, running.Count - kept);
     }
 }

@@ -190,6 +190,32 @@ public sealed class NavigationTests : IDisposable
     }
 
     [Fact]
+    public void An_answer_that_asks_again_gets_its_own_answer_and_the_requests_behind_it_get_theirs()
+    {
+        Box("wall", new Vector3(10, 1, 9), new Vector3(0.2f, 2, 18));
+        world.Navigation.BuildGrid(Area);
+        var there = new Vector3(15, 0, 2);
+        var back = new Vector3(5, 0, 2);
+        var calls = new List<(string Name, NavPath Path)>();
+        for (var round = 0; round < 2; round++)
+        {
+            world.Navigation.RequestPath(owner, back, there, path =>
+            {
+                calls.Add(("there", path));
+                world.Navigation.RequestPath(owner, there, back, pathBack => calls.Add(("back", pathBack)));
+            });
+            world.Navigation.RequestPath(owner, back, new Vector3(5, 0, 6), path => calls.Add(("beside", path)));
+            world.RunFrames(3);
+        }
+
+        Assert.Equal(["there", "beside", "back", "there", "beside", "back"], calls.Select(c => c.Name));
+        Assert.Equal([there, new Vector3(5, 0, 6), back, there, new Vector3(5, 0, 6), back], calls.Select(c => c.Path.Waypoints[^1]));
+        Assert.Equal(calls[0].Path.Waypoints, calls[3].Path.Waypoints);
+        Assert.All(calls, c => Assert.False(c.Path.Error));
+        Assert.Equal(0, world.Navigation.PendingRequests);
+    }
+
+    [Fact]
     public void Cancelled_requests_and_requests_of_destroyed_owners_get_no_answer()
     {
         world.Navigation.BuildGrid(Area);

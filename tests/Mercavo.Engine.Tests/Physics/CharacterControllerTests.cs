@@ -151,6 +151,29 @@ public sealed class CharacterControllerTests : IDisposable
     }
 
     [Fact]
+    public void A_collision_call_that_moves_the_capsule_into_another_wall_leaves_the_contacts_of_that_move_every_time()
+    {
+        Box("north", new Vector3(0, 1, 2), new Vector3(20, 2, 0.2f)).GameObject.AddComponent<PushBack>();
+        Box("south", new Vector3(0, 1, -2), new Vector3(20, 2, 0.2f));
+        var walker = Walker(Vector3.Zero);
+        var log = walker.GameObject.AddComponent<TriggerLog>();
+
+        for (var round = 1; round <= 3; round++)
+        {
+            walker.Move(new Vector3(0, 0, 3));
+            Assert.Equal(["floor", "south"], walker.Contacts.Select(c => c.GameObject.Name).Order());
+            walker.Move(new Vector3(0, 0, 0.5f));
+            Assert.Equal(["floor"], walker.Contacts.Select(c => c.GameObject.Name));
+            walker.Move(new Vector3(0, 0, -1));
+            Assert.Equal(["floor", "south"], walker.Contacts.Select(c => c.GameObject.Name).Order());
+            Assert.Equal(round, log.Collisions.Count(c => c.GameObject.Name == "north"));
+            Assert.Equal(2 * round, log.Collisions.Count(c => c.GameObject.Name == "south"));
+        }
+
+        Assert.Single(log.Collisions, c => c.GameObject.Name == "floor");
+    }
+
+    [Fact]
     public void A_wall_made_a_trigger_lets_the_capsule_through_and_a_trigger_made_solid_blocks_it()
     {
         var wall = Box("wall", new Vector3(0, 1, 2), new Vector3(20, 2, 0.2f));
@@ -236,5 +259,12 @@ public sealed class CharacterControllerTests : IDisposable
         var controller = gameObject.AddComponent<CharacterController>();
         controller.Center = new Vector3(0, 1, 0);
         return controller;
+    }
+
+    /// <summary>Sends a capsule that touches its wall straight back across the room, from within the collision call.</summary>
+    private sealed class PushBack : Component
+    {
+        protected internal override void OnCollisionEnter(Collision collision) =>
+            ((CharacterController)collision.Collider).Move(new Vector3(0, 0, -4));
     }
 }

@@ -220,6 +220,19 @@ public sealed class TriggerTests : IDisposable
         world.Step();
 
         Assert.Equal(["enter:v2", "enter:v3", "stay:v1", "stay:v2", "stay:v3", "exit:v0"], walker.Calls);
+
+        // Back again, twice: the overlaps that ended are made anew.
+        for (var round = 0; round < 2; round++)
+        {
+            walker.Calls.Clear();
+            walker.Transform.Position = new Vector3(-1, 1, 0);
+            world.Step();
+            Assert.Equal(["enter:v0", "stay:v0", "stay:v1", "exit:v2", "exit:v3"], walker.Calls);
+            walker.Calls.Clear();
+            walker.Transform.Position = new Vector3(1, 1, 0);
+            world.Step();
+            Assert.Equal(["enter:v2", "enter:v3", "stay:v1", "stay:v2", "stay:v3", "exit:v0"], walker.Calls);
+        }
     }
 
     [Fact]

@@ -29,6 +29,21 @@ public sealed class DurableFileTests : IDisposable
         Assert.Equal("two", System.IO.File.ReadAllText(path + ".bak"));
     }
 
+    [Fact]
+    public void The_previous_generation_holds_exactly_the_file_it_replaced_after_a_longer_one_was_read_back()
+    {
+        var longer = fixture.File("longer.txt");
+        var path = fixture.File("a.txt");
+        files.Write(longer, "a much longer file"u8);
+        files.Write(longer, "read back"u8);
+        files.Write(path, "two"u8);
+
+        files.Write(path, "three"u8);
+
+        Assert.Equal("two", System.IO.File.ReadAllText(path + ".bak"));
+        Assert.Equal("a much longer file", System.IO.File.ReadAllText(longer + ".bak"));
+    }
+
     [Theory]
     [InlineData(FileStep.Create)]
     [InlineData(FileStep.Write)]

@@ -97,6 +97,29 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void A_handle_kept_past_its_tween_never_reaches_the_tween_started_after_it()
+    {
+        var first = new GameObject("first").Transform;
+        var second = new GameObject("second").Transform;
+        var kept = Tween.Scale(first, new Vector3(2), 0.2f);
+        world.RunFrames(3);
+        var completions = 0;
+
+        var later = Tween.Scale(second, new Vector3(3), 0.4f).SetEase(Ease.Linear);
+        kept.OnComplete(() => completions += 100).SetEase(Ease.InQuad).SetDelay(5).Kill();
+        world.RunFrames(2);
+
+        Assert.False(kept.IsActive);
+        Assert.True(later.IsActive);
+        Assert.Equal(2f, second.LocalScale.X, 3);
+        later.OnComplete(() => completions++);
+        world.RunFrames(3);
+        Assert.Equal(new Vector3(3), second.LocalScale);
+        Assert.Equal(1, completions);
+        Assert.False(later.IsActive);
+    }
+
+    [Fact]
     public void Tweens_of_a_destroyed_object_stop_without_calling_back()
     {
         var go = new GameObject("a");
