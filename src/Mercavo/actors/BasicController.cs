@@ -27,6 +27,8 @@ public sealed class BasicController : Component
     private const float turnSmoothTime = 0.01f;
     private const float speedSmoothTime = 0.1f;
     private Tweener? holdingLayerTween;
+    private Animator? fadingAnimator;
+    private Action<float>? setHoldingWeight;
 
     public float GroundSpeed => groundSpeed;
 
@@ -148,8 +150,14 @@ public sealed class BasicController : Component
         holdingLayerTween = FadeHoldingLayer(animator, isHoldingPose ? 1f : 0f);
     }
 
-    private Tweener FadeHoldingLayer(Animator weightAnimator, float weight) =>
-        Tween.Value(this, weightAnimator.GetLayerWeight(1), weight, 0.7f, w => weightAnimator.SetLayerWeight(1, w));
+    // One fade runs at a time (the last is killed first): its setter is made once and weighs the animator it fades.
+    private Tweener FadeHoldingLayer(Animator weightAnimator, float weight)
+    {
+        fadingAnimator = weightAnimator;
+        return Tween.Value(this, weightAnimator.GetLayerWeight(1), weight, 0.7f, setHoldingWeight ??= SetHoldingWeight);
+    }
+
+    private void SetHoldingWeight(float weight) => fadingAnimator?.SetLayerWeight(1, weight);
 
     public void SetAnimator(bool isenable)
     {

@@ -12,6 +12,9 @@ public sealed partial class Helper
     private const float ArrivalTurnSeconds = 0.2f;
     private const int ArrivalYawSpread = 15;
 
+    // Made once: helpers glide to their spot at every arrival.
+    private Action? glideDone;
+
     /// <summary>Follows the path and, at its end, slides onto the exact point and turns to its facing.</summary>
     private void Walk()
     {
@@ -72,8 +75,10 @@ public sealed partial class Helper
         }
 
         Tween.Position(Transform, point.Position, ArrivalGlideSeconds).SetEase(Ease.Linear)
-            .OnComplete(() => bcController?.DoAnimFloat(AnimatorParameters.MoveVal, 0, false));
+            .OnComplete(glideDone ??= StopWalkAnimation);
         var yaw = Rand.Range(-ArrivalYawSpread, ArrivalYawSpread + 1);
         Tween.Rotation(Transform, point.Rotation * Rotations.FromEuler(0, yaw, 0), ArrivalTurnSeconds);
     }
+
+    private void StopWalkAnimation() => bcController?.DoAnimFloat(AnimatorParameters.MoveVal, 0, false);
 }

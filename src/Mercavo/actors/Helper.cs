@@ -35,6 +35,8 @@ public sealed partial class Helper : Component
     public Transform? targetPoint;
     public int currentWaypoint;
     public NavPath? path;
+    // Made once: the walker asks for paths all day.
+    private Action<NavPath>? pathAnswer;
     public bool isMoving;
     public float nextWaypointDistance = 3f;
     public bool _IsDoingATask;
@@ -137,7 +139,7 @@ public sealed partial class Helper : Component
         CancelInvoke(nameof(RetryPath));
         targetPoint = _targetPoint;
         currentWaypoint = 0;
-        World.Navigation.RequestPath(this, Transform.Position, _targetPoint.Position, OnPathComplete);
+        World.Navigation.RequestPath(this, Transform.Position, _targetPoint.Position, pathAnswer ??= OnPathComplete);
     }
 
     /// <summary>Plans the way to the current destination again after the path map changed.</summary>

@@ -27,6 +27,8 @@ public sealed class Cashier : Component
     public GameObject? FeverParticle;
     private int currentWaypoint;
     private NavPath? path;
+    // Made once: the walker asks for paths all day.
+    private Action<NavPath>? pathAnswer;
     private bool hasReached;
     internal MeshRenderer[] renderer = [];
     private bool isvisibal = true;
@@ -92,7 +94,7 @@ public sealed class Cashier : Component
             Invoke(nameof(DelayedControllerEnable), ControllerEnableDelay);
             return;
         }
-        World.Navigation.RequestPath(this, Transform.Position, point.Position, OnPathComplete);
+        World.Navigation.RequestPath(this, Transform.Position, point.Position, pathAnswer ??= OnPathComplete);
     }
 
     /// <summary>Takes a path answer.</summary>

@@ -10,6 +10,9 @@ public sealed partial class Customer
     private const float BubbleShrinkSeconds = 0.5f;
     private const float HappyFaceSeconds = 3f;
 
+    // Made once: the bubble shrinks away several times a visit.
+    private Action? bubbleShrunk;
+
     private Animator? BubbleAnimator => ImojiParentObj?.GetComponent<Animator>();
 
     private bool BubbleAnimatorEnabled => BubbleAnimator is { Enabled: true };
@@ -49,16 +52,18 @@ public sealed partial class Customer
         {
             animator.Enabled = false;
         }
-        Tween.Scale(bubble.Transform, Vector3.Zero, BubbleShrinkSeconds).OnComplete(() =>
+        Tween.Scale(bubble.Transform, Vector3.Zero, BubbleShrinkSeconds).OnComplete(bubbleShrunk ??= HideShrunkBubble);
+    }
+
+    private void HideShrunkBubble()
+    {
+        if (ImojiAnimator is not null)
         {
-            if (ImojiAnimator is not null)
-            {
-                ImojiAnimator.Enabled = false;
-                ImojiAnimator.GameObject.SetActive(false);
-            }
-            RequiredItemImgObj?.SetActive(false);
-            bubble.SetActive(false);
-        });
+            ImojiAnimator.Enabled = false;
+            ImojiAnimator.GameObject.SetActive(false);
+        }
+        RequiredItemImgObj?.SetActive(false);
+        ImojiParentObj?.SetActive(false);
     }
 
     private void ShowFace(int expression)

@@ -23,6 +23,9 @@ public sealed partial class Customer
     private const int PlainClaimFactor = 2;
     private const int AdClaimFactor = 10;
 
+    // Made once: pizza eaters eat at every visit.
+    private Action? eatingDone;
+
     public Transform? ClaimBtnsWorldPointTrans;
     internal Text? VIPRewardCountTxt;
     internal Collider? PlayerSensor;
@@ -306,7 +309,7 @@ public sealed partial class Customer
         Tween.Kill(chair);
         var to = chair.LocalPosition with { Z = z };
         Tween.LocalPosition(chair, to, ChairSlideSeconds).OnComplete(() =>
-            World.Navigation.RequestPath(this, Transform.Position, seat.Position, OnPathComplete));
+            World.Navigation.RequestPath(this, Transform.Position, seat.Position, pathAnswer ??= OnPathComplete));
     }
 
     private void SitDown()
@@ -336,14 +339,16 @@ public sealed partial class Customer
         {
             GameEvents.RaiseMoment("visitor.pizzaeater");
         }
-        RunBar(Mall.Instance?.PizzaEatingTime ?? 1f, () =>
-        {
-            GameEvents.RaiseCount("pizza.eaten");
-            HideBar();
-            DoCheckForOderCompletion();
-            canCheckTriggerAgain = true;
-        });
+        RunBar(Mall.Instance?.PizzaEatingTime ?? 1f, eatingDone ??= FinishEatingBar);
         return true;
+    }
+
+    private void FinishEatingBar()
+    {
+        GameEvents.RaiseCount("pizza.eaten");
+        HideBar();
+        DoCheckForOderCompletion();
+        canCheckTriggerAgain = true;
     }
 
     private void ChangeSeat(Transform seat) => StartCoroutine(MoveToSeat(seat));

@@ -48,8 +48,10 @@ public sealed partial class Customer : Component
     private NavPath? path;
     private bool isMoving;
     private bool isPathSearching;
-    // Made once: customers ask for paths all day.
+    // Made once: customers ask for paths all day, join the path map's listeners and glide to their spot at every visit.
     private Action<NavPath>? pathAnswer;
+    private OnAstarMapUpdatedDelegate? mapUpdated;
+    private Action? glideDone;
     internal MeshRenderer[] renderer = [];
     internal Transform? myLocalCanvas;
     private int pickedCount;
@@ -104,10 +106,10 @@ public sealed partial class Customer : Component
         // A reused shopper walks in empty-handed and never walks on the path of its last visit.
         bc?.SetHoldingPose(false);
         path = null;
-        GameManager.AstarMapUpdatedDelegate += MapUpdated;
+        GameManager.AstarMapUpdatedDelegate += mapUpdated ??= MapUpdated;
     }
 
-    protected override void OnDisable() => GameManager.AstarMapUpdatedDelegate -= MapUpdated;
+    protected override void OnDisable() => GameManager.AstarMapUpdatedDelegate -= mapUpdated;
 
     protected override void Update()
     {
@@ -240,7 +242,7 @@ public sealed partial class Customer : Component
         if (isMoving && targetPoint is not null)
         {
             Tween.Position(Transform, targetPoint.Position, ArrivalGlideSeconds).SetEase(Ease.Linear)
-                .OnComplete(() => bc?.DoAnimFloat(AnimatorParameters.MoveVal, 0, false));
+                .OnComplete(glideDone ??= StopWalkAnimation);
         }
         if (IsVipCustomer)
         {
@@ -269,6 +271,8 @@ public sealed partial class Customer : Component
             }
         }
     }
+
+    private void StopWalkAnimation() => bc?.DoAnimFloat(AnimatorParameters.MoveVal, 0, false);
 
     private void ServeOnArrival()
     {

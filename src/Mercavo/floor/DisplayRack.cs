@@ -35,6 +35,7 @@ public sealed class DisplayRack : Component
     public Image? UnlockFillImg;
     public GameObject? CurrentModel;
     private Transform[] ItemsArray = [];
+    private string?[] infoTexts = [];
     public MeshRenderer? OcculssionRenderer;
     public List<Transform> AccopiedPoints = [];
     public bool IsVideoAdUnlock;
@@ -223,13 +224,23 @@ public sealed class DisplayRack : Component
 
     private static Item SlotAnimator(GameObject slot) => slot.GetComponent<Item>() ?? slot.AddComponent<Item>();
 
+    // Made once per stock level: the label changes with every good laid or taken.
     private void WriteInfoText()
     {
-        if (InfoText is not null)
+        if (InfoText is null)
         {
-            InfoText.Value = _UsedCapacity + "/" + _Capacity;
+            return;
         }
+        if (infoTexts.Length != _Capacity + 1)
+        {
+            infoTexts = new string?[_Capacity + 1];
+        }
+        InfoText.Value = _UsedCapacity >= 0 && _UsedCapacity <= _Capacity
+            ? infoTexts[_UsedCapacity] ??= InfoTextOf(_UsedCapacity, _Capacity)
+            : InfoTextOf(_UsedCapacity, _Capacity);
     }
+
+    private static string InfoTextOf(int used, int capacity) => used + "/" + capacity;
 
     private void SetPriceLabel(string text)
     {

@@ -42,6 +42,8 @@ public sealed class Investor : Component
     private Vector3 popUpTargetPos;
     private int currentWaypoint;
     private NavPath? path;
+    // Made once: the walker asks for paths all day.
+    private Action<NavPath>? pathAnswer;
     private bool arrived;
     private bool seenWaiting;
     private BasicController? bc;
@@ -100,7 +102,7 @@ public sealed class Investor : Component
         }
         targetPoint = point;
         currentWaypoint = 0;
-        World.Navigation.RequestPath(this, Transform.Position, point.Position, OnPathComplete);
+        World.Navigation.RequestPath(this, Transform.Position, point.Position, pathAnswer ??= OnPathComplete);
     }
 
     /// <summary>A path answer; a failed search keeps the previous path.</summary>

@@ -17,6 +17,8 @@ public sealed class FPSDisplay : Component
     public int frames;
     public float timeleft;
     public float currentFPS;
+    private (double Fps, double Milliseconds) shownNumbers;
+    private string? shownLabel;
 
     public float CurrentFPS => currentFPS;
 
@@ -47,7 +49,7 @@ public sealed class FPSDisplay : Component
             currentFPS = accum / frames;
             if (uguiText is not null)
             {
-                uguiText.Value = Label(currentFPS);
+                uguiText.Value = ShownLabel(currentFPS);
             }
             accum = 0f;
             frames = 0;
@@ -71,6 +73,18 @@ public sealed class FPSDisplay : Component
             ( > 1000, > 1000, > 2000) => 0.55f,
             _ => null,
         };
+    }
+
+    // A steady rate shows the same label: it is made again only when one of its rounded numbers changes.
+    private string ShownLabel(float fps)
+    {
+        var rounded = (Math.Round(fps, MidpointRounding.ToEven), Math.Round(1000f / fps, MidpointRounding.ToEven));
+        if (shownLabel is null || rounded != shownNumbers)
+        {
+            shownNumbers = rounded;
+            shownLabel = Label(fps);
+        }
+        return shownLabel;
     }
 
     /// <summary>The label for a frame rate: whole frames and milliseconds, exact halves to the even neighbour.</summary>

@@ -20,6 +20,12 @@ public sealed class NextGoalDisplay : Component
 
     private float untilRefresh;
     private float? builtFontSize;
+    // The line is worded and formatted again only when what it says changes, not at every refresh.
+    private Offer? wordedOffer;
+    private Goal? wordedGoal;
+    private Goal? shownGoal;
+    private int shownWallet;
+    private TextLayout? fittedLayout;
 
     protected override void Update()
     {
@@ -34,9 +40,19 @@ public sealed class NextGoalDisplay : Component
     }
 
     /// <summary>The goal the line shows now, or null when it shows none.</summary>
-    public static Goal? CurrentGoal() => Tutorial.Instance is { stepIndex: < Tutorial.FinishedStep } tutorial
+    private Goal? CurrentGoal() => Tutorial.Instance is { stepIndex: < Tutorial.FinishedStep } tutorial
         ? tutorial.SavingGoal
-        : Mall.Instance is { } mall ? NextPurchase.Cheapest(mall) : null;
+        : Mall.Instance is { } mall ? Worded(NextPurchase.CheapestOffer(mall)) : null;
+
+    private Goal? Worded(Offer? offer)
+    {
+        if (offer != wordedOffer)
+        {
+            wordedOffer = offer;
+            wordedGoal = offer?.ToGoal();
+        }
+        return wordedGoal;
+    }
 
     private void Show(Goal? goal)
     {
@@ -46,18 +62,26 @@ public sealed class NextGoalDisplay : Component
             return;
         }
         var wallet = GameManager.Instance?.TotalCash ?? 0;
-        var price = "$" + UIManager.ConvertNumberToCommaSeparatedString(shown.Price);
-        GoalText?.Value = wallet < shown.Price
-            ? $"{shown.What} — ${UIManager.ConvertNumberToCommaSeparatedString(wallet)} / {price}"
-            : $"{shown.What} — {price}";
+        // Saved up, the line shows the price alone, so the wallet's changes no longer change it.
+        var walletShown = wallet < shown.Price ? wallet : shown.Price;
+        if (goal != shownGoal || walletShown != shownWallet)
+        {
+            shownGoal = goal;
+            shownWallet = walletShown;
+            var price = "$" + UIManager.ConvertNumberToCommaSeparatedString(shown.Price);
+            GoalText?.Value = wallet < shown.Price
+                ? $"{shown.What} — ${UIManager.ConvertNumberToCommaSeparatedString(wallet)} / {price}"
+                : $"{shown.What} — {price}";
+        }
         ProgressFill?.FillAmount = Math.Clamp(wallet / (float)shown.Price, 0f, 1f);
         FitOnOneLine();
     }
 
-    // A long purchase name would wrap out of the pill: the line gets smaller until it fits on one.
+    // A long purchase name would wrap out of the pill: the line gets smaller until it fits on one. A line
+    // still laid out as it was fitted (same text, size and rectangle) fits as it is.
     private void FitOnOneLine()
     {
-        if (GoalText is not { } text)
+        if (GoalText is not { } text || ReferenceEquals(text.Layout, fittedLayout))
         {
             return;
         }
@@ -67,5 +91,6 @@ public sealed class NextGoalDisplay : Component
         {
             text.FontSize -= 1f;
         }
+        fittedLayout = text.Layout;
     }
 }

@@ -11,27 +11,13 @@ namespace Mercavo.Ui;
 /// </summary>
 public static class NextPurchase
 {
-    /// <summary>The cheapest offer, or null when the mall has nothing left to buy.</summary>
-    public static Goal? Cheapest(Mall mall)
+    /// <summary>The cheapest offer, worded, or null when the mall has nothing left to buy.</summary>
+    public static Goal? Cheapest(Mall mall) => CheapestOffer(mall)?.ToGoal();
+
+    /// <summary>The cheapest offer, or null when the mall has nothing left to buy; of offers at one price, the first found.</summary>
+    public static Offer? CheapestOffer(Mall mall)
     {
-        Goal? best = null;
-        void Consider(string what, int price)
-        {
-            if (price > 0 && (best is null || price < best.Value.Price))
-            {
-                best = new Goal(what, price);
-            }
-        }
-
-        // A worker's level below the top of its table, as the upgrade panel offers it.
-        void ConsiderLevel(string what, int level, int levels, int price)
-        {
-            if (level < levels - 1)
-            {
-                Consider(what, price);
-            }
-        }
-
+        Offer? best = null;
         foreach (var shop in mall._MallShops)
         {
             var name = NameOf(shop);
@@ -39,7 +25,7 @@ public static class NextPurchase
             {
                 if (shop.UnlockArea is { ActiveInHierarchy: true })
                 {
-                    Consider("Open " + name, shop._PriceToUnlockShop);
+                    Consider(ref best, new Offer(OfferKind.OpenShop, name, 0, shop._PriceToUnlockShop));
                 }
                 continue;
             }
@@ -47,7 +33,7 @@ public static class NextPurchase
             {
                 if (rack is { _UnlockPrice: > 0, IsVideoAdUnlock: false, GameObject.ActiveInHierarchy: true } && OnShow(rack.PriceText))
                 {
-                    Consider("Open a display rack in " + name, rack._UnlockPrice);
+                    Consider(ref best, new Offer(OfferKind.OpenDisplayRack, name, 0, rack._UnlockPrice));
                 }
             }
             for (var i = 0; i < shop._CashCounters.Length; i++)
@@ -55,19 +41,18 @@ public static class NextPurchase
                 var counter = shop._CashCounters[i];
                 if (counter._UnlockPrice > 0 && OnShow(counter.UnlockPriceText))
                 {
-                    Consider("Open a cash counter in " + name, counter._UnlockPrice);
+                    Consider(ref best, new Offer(OfferKind.OpenCashCounter, name, 0, counter._UnlockPrice));
                 }
                 else if (shop.IsCahCounterUnlocked(i) && i < shop.GetShopCashiers().Length)
                 {
                     if (shop.GetShopCashiers()[i] is not { } cashier)
                     {
-                        Consider("Hire a cashier in " + name, (shop.CashierTable(i)?.UnlockPrice ?? 0) * shop.unlockUpgradePriceMultiplier);
+                        Consider(ref best, new Offer(OfferKind.HireCashier, name, i, (shop.CashierTable(i)?.UnlockPrice ?? 0) * shop.unlockUpgradePriceMultiplier));
                         continue;
                     }
                     var levels = shop.CashierTable(i)?.cashierLvls.Length ?? 0;
-                    var who = $"cashier {i + 1}'s";
-                    ConsiderLevel($"Upgrade {who} scan speed in {name}", cashier.CashierSpeedLvl, levels, cashier._NextSpeedUpgradePrice);
-                    ConsiderLevel($"Upgrade {who} customer limit in {name}", cashier.CashierProcessLimitLvl, levels, cashier._NextProcessLimitUpgradePrice);
+                    ConsiderLevel(ref best, new Offer(OfferKind.CashierScanSpeed, name, i, cashier._NextSpeedUpgradePrice), cashier.CashierSpeedLvl, levels);
+                    ConsiderLevel(ref best, new Offer(OfferKind.CashierCustomerLimit, name, i, cashier._NextProcessLimitUpgradePrice), cashier.CashierProcessLimitLvl, levels);
                 }
             }
             var helpers = shop.GetShopHelpers();
@@ -75,24 +60,23 @@ public static class NextPurchase
             {
                 if (helpers[i] is not { } helper)
                 {
-                    Consider("Hire a helper in " + name, (shop.HelperTable(i)?.UnlockPrice ?? 0) * shop.unlockUpgradePriceMultiplier);
+                    Consider(ref best, new Offer(OfferKind.HireHelper, name, i, (shop.HelperTable(i)?.UnlockPrice ?? 0) * shop.unlockUpgradePriceMultiplier));
                     continue;
                 }
                 var levels = shop.HelperTable(i)?.helperLvls.Length ?? 0;
-                var who = $"worker {i + 1}'s";
-                ConsiderLevel($"Upgrade {who} speed in {name}", helper._HelperSpeedLvl, levels, helper._NextSpeedUpgradePrice);
-                ConsiderLevel($"Upgrade {who} capacity in {name}", helper._HelperCapacityLvl, levels, helper._NextCapacityUpgradePrice);
+                ConsiderLevel(ref best, new Offer(OfferKind.HelperSpeed, name, i, helper._NextSpeedUpgradePrice), helper._HelperSpeedLvl, levels);
+                ConsiderLevel(ref best, new Offer(OfferKind.HelperCapacity, name, i, helper._NextCapacityUpgradePrice), helper._HelperCapacityLvl, levels);
             }
         }
         if (Player.Instance is { } player)
         {
             if (player._PlayerSpeedLvl < mall.PlayerUpgradeLimit)
             {
-                Consider("Buy a speed upgrade", player._NextSpeedUpgradePrice);
+                Consider(ref best, new Offer(OfferKind.PlayerSpeed, "", 0, player._NextSpeedUpgradePrice));
             }
             if (player._PlayerCapacityLvl < mall.PlayerUpgradeLimit)
             {
-                Consider("Buy a capacity upgrade", player._NextCapacityUpgradePrice);
+                Consider(ref best, new Offer(OfferKind.PlayerCapacity, "", 0, player._NextCapacityUpgradePrice));
             }
         }
         return best;
@@ -103,4 +87,21 @@ public static class NextPurchase
         shop.Transform.Find("SignLabel")?.GameObject.GetComponentInChildren<Text>()?.Value is { Length: > 0 } sign ? sign : shop.shopName;
 
     private static bool OnShow(Text? price) => price is { GameObject.ActiveInHierarchy: true };
+
+    private static void Consider(ref Offer? best, Offer offer)
+    {
+        if (offer.Price > 0 && (best is null || offer.Price < best.Value.Price))
+        {
+            best = offer;
+        }
+    }
+
+    // A worker's level below the top of its table, as the upgrade panel offers it.
+    private static void ConsiderLevel(ref Offer? best, Offer offer, int level, int levels)
+    {
+        if (level < levels - 1)
+        {
+            Consider(ref best, offer);
+        }
+    }
 }

@@ -79,7 +79,7 @@ public sealed partial class UIManager
     {
         if (PowerUpButton(CollectAllCashPowerUp) is { IsShown: true } && CollectAllCashAmountText is not null)
         {
-            CollectAllCashAmountText.Value = ConvertNumberToCommaSeparatedString(Mall.Instance?.GetCashCountFromAllShops() ?? 0);
+            CollectAllCashAmountText.Value = collectAllText.Of(Mall.Instance?.GetCashCountFromAllShops() ?? 0, ConvertNumberToCommaSeparatedString);
         }
     }
 

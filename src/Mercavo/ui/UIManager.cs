@@ -7,11 +7,14 @@ namespace Mercavo.Ui;
 /// <summary>The screen interface: the wallet display, the number formats and the panels other components open.</summary>
 public sealed partial class UIManager : Component
 {
+    private const string GroupedFormat = "#,###,###,###";
     private static readonly string[] MagnitudeSuffixes = BuildSuffixes();
 
     public static UIManager? Instance;
 
     public Text[] TotalCashTexts = [];
+    private NumberText walletText;
+    private NumberText collectAllText;
     public GameObject? ShopUpgradesPanel;
     public GameObject? InvestorVideoPopUp;
     public Text? InvestorCashTxt;
@@ -139,7 +142,7 @@ public sealed partial class UIManager : Component
     /// <summary>"$" and the grouped wallet on every wallet text.</summary>
     public void UpdateCashDisplay()
     {
-        var text = "$" + ConvertNumberToCommaSeparatedString(Wallet());
+        var text = walletText.Of(Wallet(), WalletLabel);
         foreach (var cashText in TotalCashTexts)
         {
             cashText.Value = text;
@@ -149,8 +152,20 @@ public sealed partial class UIManager : Component
     /// <summary>The number with the culture's thousands separators; 0 stays "0".</summary>
     public static string ConvertNumberToCommaSeparatedString(int number)
     {
-        var text = number.ToString("#,###,###,###", CultureInfo.CurrentCulture);
+        var text = number.ToString(GroupedFormat, CultureInfo.CurrentCulture);
         return text.Length == 0 ? "0" : text;
+    }
+
+    // "$" and the grouped wallet made as one string: the wallet changes with every bill collected.
+    private static string WalletLabel(int wallet)
+    {
+        Span<char> text = stackalloc char[64];
+        text[0] = '$';
+        if (!wallet.TryFormat(text[1..], out var written, GroupedFormat, CultureInfo.CurrentCulture))
+        {
+            return "$" + ConvertNumberToCommaSeparatedString(wallet);
+        }
+        return written == 0 ? "$0" : new string(text[..(written + 1)]);
     }
 
     /// <summary>The number cut down to one decimal with a magnitude suffix from 900 on ("0.9k", "1.2k", "2.5M").</summary>

@@ -1,5 +1,7 @@
 using Mercavo.Core;
 using Mercavo.Engine;
+using Mercavo.Tests.Save;
+using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Core;
 
@@ -63,6 +65,38 @@ public sealed class MallSaveTests
     }
 
     [Fact]
+    public void EverySnapshotHoldsTheLiveStateAndTheLevelDataTheRecordsStartedFromStaysAsItWas()
+    {
+        using var data = new TempDirectory();
+        using var world = ShippedGame.Start(new WorldOptions { Clock = new FixedFrameClock(), DataDirectory = data.Path, Seed = 5 }, startUpScreens: false).World;
+        world.RunFrames(2);
+        var mall = Mall.Instance!;
+        var levelData = Encoded(mall._MallDefaultDataSO);
+        var rack = mall._MallShops[0]._DisplayRacks[0];
+        var counter = mall._MallShops[0]._CashCounters[0];
+        var machine = mall.vendingMachines[0];
+        foreach (var (stock, cash) in new[] { (3, 40), (1, 0), (2, 75) })
+        {
+            rack._UsedCapacity = stock;
+            counter._CashOnCounter = cash;
+            machine.StockCount = stock;
+
+            world.Progress.SaveNow();
+
+            var live = mall._MallDataSO;
+            Assert.Equal(stock, live.AllShops[0]._DisplayRacksData[0]._UsedSpace);
+            Assert.Equal(cash, live.AllShops[0]._CashCountersdata[0]._currentCashOnCounter);
+            Assert.Equal(stock, live.MallExtras._VendingMachineStockCounts[0]);
+            Assert.Equal(levelData, Encoded(mall._MallDefaultDataSO));
+        }
+        world.Quit();
+
+        var saved = Data.Load(mall._MallShops[0].Name, 0, mall._MallDefaultDataSO);
+        Assert.Equal(2, saved._DisplayRacksData[0]._UsedSpace);
+        Assert.Equal(75, saved._CashCountersdata[0]._currentCashOnCounter);
+    }
+
+    [Fact]
     public void OpeningARackRefreshesTheStorageRacksOfItsGoodOnly()
     {
         using var scene = new CoreScene();
@@ -79,4 +113,7 @@ public sealed class MallSaveTests
         Assert.Equal([ItemType.Cloth_Male], shop.GetAvailableStorageTypes());
         Assert.Equal(1, shop.StorageTypesCount);
     }
+
+    private static byte[] Encoded(MallDataSO records) =>
+        [.. records.AllShops.SelectMany(RecordEncoder.Encode), .. RecordEncoder.Encode(records.MallExtras)];
 }

@@ -84,6 +84,8 @@ public sealed class NextGoalTests : IDisposable
         var player = Mercavo.Actors.Player.Instance!;
         var upgrade = Math.Min(player._NextSpeedUpgradePrice, player._NextCapacityUpgradePrice);
         Assert.True(first.Price <= upgrade, $"{first} is dearer than a player upgrade at {upgrade}");
+        GameManager.Instance.TotalCash = first.Price - 1;
+        Assert.Equal($"{first.What} — ${UIManager.ConvertNumberToCommaSeparatedString(first.Price - 1)} / ${UIManager.ConvertNumberToCommaSeparatedString(first.Price)}", WithRefresh());
         GameManager.Instance.TotalCash = first.Price;
         Assert.Equal(first.What + " — $" + UIManager.ConvertNumberToCommaSeparatedString(first.Price), WithRefresh());
     }

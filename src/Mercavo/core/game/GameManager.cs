@@ -17,7 +17,13 @@ public sealed partial class GameManager : Component
     public static int VibrationIntencity = 30;
 
     public static event OnStorageRackUpdateDelegate? StorageRackUpdateDelegate;
-    public static event OnAstarMapUpdatedDelegate? AstarMapUpdatedDelegate;
+    private static readonly ListenerList<OnAstarMapUpdatedDelegate> MapListeners = new();
+
+    public static event OnAstarMapUpdatedDelegate? AstarMapUpdatedDelegate
+    {
+        add => MapListeners.Add(value);
+        remove => MapListeners.Remove(value);
+    }
 
     private const float GarbagePeriod = 45f;
 
@@ -217,7 +223,13 @@ public sealed partial class GameManager : Component
     public void UpdateStorageRacks() => StorageRackUpdateDelegate?.Invoke();
 
     /// <summary>Tells the walking characters that the path map changed, so they ask for fresh paths.</summary>
-    public static void AstarMapUpdated() => AstarMapUpdatedDelegate?.Invoke();
+    public static void AstarMapUpdated()
+    {
+        foreach (var listener in MapListeners.Snapshot())
+        {
+            listener();
+        }
+    }
 
     /// <summary>
     /// Something solid opened in the mall (a counter, a rack, a machine): once it has grown to its size the path

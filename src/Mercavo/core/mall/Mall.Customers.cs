@@ -75,7 +75,7 @@ public sealed partial class Mall
     /// Order lines from the shop's stocked goods, starting at a random one; the units of a non-service order
     /// never exceed the shop's <c>maxNumberOfItems</c>, and each unit shows one shopping bag in its good's colour.
     /// </summary>
-    internal Oder[] BuildOrder(Shop shop, List<ItemType> types, GameObject[] bags)
+    internal Oder[] BuildOrder(Shop shop, IReadOnlyList<ItemType> types, GameObject[] bags)
     {
         var lines = Rand.Range(1, types.Count + 1);
         var next = Rand.Range(0, types.Count);

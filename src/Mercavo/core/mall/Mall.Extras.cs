@@ -7,6 +7,12 @@ public sealed partial class Mall
 {
     public VendingMachine[] vendingMachines = [];
 
+    // The arrays of the last extras snapshot, written into by the next one.
+    private bool[]? snapshotUnlocks;
+    private int[]? snapshotStockCounts;
+    private int[]? snapshotHoldingCash;
+    private int[]? snapshotTrayCounts;
+
     private void ApplyExtrasToVendingMachines()
     {
         var unlocks = _MallExtrasData._VendingMachineUnlocks ?? [];
@@ -34,12 +40,13 @@ public sealed partial class Mall
     private MallExtrasData SnapshotExtras()
     {
         var count = _MallExtrasData._VendingMachineUnlocks.Length;
+        var held = _MallDataSO.MallExtras;
         var snapshot = new MallExtrasData
         {
-            _VendingMachineUnlocks = new bool[count],
-            _VendingMachineStockCounts = new int[count],
-            _VendingMachineHoldingCash = new int[_MallExtrasData._VendingMachineHoldingCash?.Length ?? 0],
-            _VendingMachineHoldingPhysicalCash = new int[_MallExtrasData._VendingMachineHoldingPhysicalCash?.Length ?? 0],
+            _VendingMachineUnlocks = RecordArrays.Writable(held._VendingMachineUnlocks, ref snapshotUnlocks, count),
+            _VendingMachineStockCounts = RecordArrays.Writable(held._VendingMachineStockCounts, ref snapshotStockCounts, count),
+            _VendingMachineHoldingCash = RecordArrays.Writable(held._VendingMachineHoldingCash, ref snapshotHoldingCash, _MallExtrasData._VendingMachineHoldingCash?.Length ?? 0),
+            _VendingMachineHoldingPhysicalCash = RecordArrays.Writable(held._VendingMachineHoldingPhysicalCash, ref snapshotTrayCounts, _MallExtrasData._VendingMachineHoldingPhysicalCash?.Length ?? 0),
         };
         for (var i = 0; i < count && i < vendingMachines.Length; i++)
         {

@@ -98,7 +98,7 @@ public sealed partial class Shop
     /// </summary>
     public void AddCustomerToCashCounterQueue(Customer customer)
     {
-        if (_CashCounters.Length == 0 || _CashCounters.Any(counter => counter.CustomersInQueue.Contains(customer)))
+        if (_CashCounters.Length == 0 || IsQueued(customer))
         {
             return;
         }
@@ -123,6 +123,19 @@ public sealed partial class Shop
 
         _CashCounters[chosen].AddCoustomerToQueue(customer);
         customer._CashCounterIndex = chosen;
+    }
+
+    private bool IsQueued(Customer customer)
+    {
+        foreach (var counter in _CashCounters)
+        {
+            if (counter.CustomersInQueue.Contains(customer))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     public void CustomerReachedOnCashCounter(int index) => _CashCounters[index].CustomerIsOnTheCounter = true;

@@ -128,12 +128,26 @@ public sealed partial class Shop
             {
                 helper._CurrentItemType = rack._ItemType;
             }
-            else if (helper._ItemsInHold.Exists(item => item._ItemType != rack._ItemType))
+            else if (HoldsGoodsOtherThan(helper, rack._ItemType))
             {
                 return SendToBin(helper);
             }
 
             if (AssignHelperTheTask(helper, rack._ItemType))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // A loop rather than a predicate: a lambda on the rack would make a closure for every rack looked at.
+    private static bool HoldsGoodsOtherThan(Helper helper, ItemType type)
+    {
+        foreach (var item in helper._ItemsInHold)
+        {
+            if (item._ItemType != type)
             {
                 return true;
             }

@@ -50,6 +50,8 @@ public sealed partial class Shop : Component
     public bool HasVIPCustomer;
     public bool isServiceShop;
 
+    private readonly List<ItemType> availableStorageTypes = [];
+
     /// <summary>The number of storage racks holding goods.</summary>
     public int StorageTypesCount => _StorageRacks.Count(rack => rack.IsItemsSpawned);
 
@@ -95,18 +97,19 @@ public sealed partial class Shop : Component
         return any;
     }
 
-    public List<ItemType> GetAvailableStorageTypes()
+    /// <summary>The goods the shop's storage racks hold, each once; the list is the shop's own, valid until its next call.</summary>
+    public IReadOnlyList<ItemType> GetAvailableStorageTypes()
     {
-        var types = new List<ItemType>();
+        availableStorageTypes.Clear();
         foreach (var rack in _StorageRacks)
         {
-            if (rack.IsItemsSpawned && !types.Contains(rack._ItemType))
+            if (rack.IsItemsSpawned && !availableStorageTypes.Contains(rack._ItemType))
             {
-                types.Add(rack._ItemType);
+                availableStorageTypes.Add(rack._ItemType);
             }
         }
 
-        return types;
+        return availableStorageTypes;
     }
 
     public ItemType GetItemTyepFromIndex(int index) => _StorageRacks[index]._ItemType;
