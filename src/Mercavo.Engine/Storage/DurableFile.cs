@@ -60,12 +60,12 @@ public sealed class DurableFile
         var fileNames = NamesOf(path);
         try
         {
-            WriteFlushed(fileNames.Temporary, contents);
+            files.WriteFlushed(fileNames.Temporary, contents);
             // The previous file becomes ".bak" by a copy, so the file itself never goes missing, and only
             // when it reads and was not found damaged: a damaged file must not push the last good generation out.
             if (!IsDamaged(fileNames) && TryReadCurrent(path, out var current))
             {
-                WriteFlushed(fileNames.BackupTemporary, current);
+                files.WriteFlushed(fileNames.BackupTemporary, current);
                 files.Rename(fileNames.BackupTemporary, fileNames.Backup);
             }
             files.Rename(fileNames.Temporary, path);
@@ -91,7 +91,7 @@ public sealed class DurableFile
         var fileNames = NamesOf(path);
         try
         {
-            WriteFlushed(fileNames.Temporary, contents);
+            files.WriteFlushed(fileNames.Temporary, contents);
             files.Rename(fileNames.Temporary, path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -231,13 +231,6 @@ public sealed class DurableFile
         MoveAside(path, reason);
         value = default!;
         return false;
-    }
-
-    private void WriteFlushed(string path, ReadOnlySpan<byte> contents)
-    {
-        using var stream = files.Create(path);
-        files.Write(stream, contents);
-        files.FlushToDisk(stream);
     }
 
     private bool TryReadCurrent(string path, out ReadOnlySpan<byte> contents)

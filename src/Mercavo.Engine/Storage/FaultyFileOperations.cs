@@ -46,29 +46,17 @@ public sealed class FaultyFileOperations : IFileOperations
     }
 
     /// <inheritdoc/>
-    public Stream Create(string path)
+    public void WriteFlushed(string path, ReadOnlySpan<byte> bytes)
     {
         FailAt(FileStep.Create);
-        return inner.Create(path);
-    }
-
-    /// <inheritdoc/>
-    public void Write(Stream stream, ReadOnlySpan<byte> bytes)
-    {
-        // A failing write gets part of the way, as a full disk does.
+        // A failing write gets part of the way, as a full disk does; a failing flush has written everything.
         if (FailingStep == FileStep.Write)
         {
-            inner.Write(stream, bytes[..(bytes.Length / 2)]);
+            inner.WriteFlushed(path, bytes[..(bytes.Length / 2)]);
         }
         FailAt(FileStep.Write);
-        inner.Write(stream, bytes);
-    }
-
-    /// <inheritdoc/>
-    public void FlushToDisk(Stream stream)
-    {
+        inner.WriteFlushed(path, bytes);
         FailAt(FileStep.FlushToDisk);
-        inner.FlushToDisk(stream);
     }
 
     /// <inheritdoc/>

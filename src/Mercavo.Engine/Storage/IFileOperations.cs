@@ -25,14 +25,11 @@ public interface IFileOperations
     /// <exception cref="InvalidDataException">Not a regular file, or larger than the cap.</exception>
     int ReadRegularFile(string path, long maxBytes, ref byte[] buffer);
 
-    /// <summary>Creates a new file for writing in place of whatever has the name (the caller owns the name, as with a temporary).</summary>
-    Stream Create(string path);
-
-    /// <summary>Writes bytes to a stream opened by <see cref="Create"/>.</summary>
-    void Write(Stream stream, ReadOnlySpan<byte> bytes);
-
-    /// <summary>Flushes a stream opened by <see cref="Create"/> through to the disk.</summary>
-    void FlushToDisk(Stream stream);
+    /// <summary>
+    /// Creates a new file in place of whatever has the name (the caller owns the name, as with a temporary),
+    /// writes the bytes to it and flushes them through to the disk.
+    /// </summary>
+    void WriteFlushed(string path, ReadOnlySpan<byte> bytes);
 
     /// <summary>Renames a file in one step, replacing the destination if it exists.</summary>
     void Rename(string source, string destination);

@@ -15,7 +15,7 @@ public sealed class Preferences
     private const long MaxFileBytes = 16 * 1024 * 1024;
     private const double FlushInterval = 1.0;
 
-    private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, PreferenceValue> values = new(StringComparer.Ordinal);
     private readonly DurableFile files;
     private readonly ProgressStore? progress;
     private readonly string? path;
@@ -75,22 +75,25 @@ public sealed class Preferences
     public string? Directory { get; }
 
     /// <summary>Reads an integer (the default when missing or of another kind).</summary>
-    public int GetInt(string key, int defaultValue = 0) => Read(key, defaultValue);
+    public int GetInt(string key, int defaultValue = 0) =>
+        Read(key, PreferenceValue.IntKind, defaultValue, out var value) ? value.Int : defaultValue;
 
     /// <summary>Stores an integer.</summary>
-    public void SetInt(string key, int value) => Set(key, value);
+    public void SetInt(string key, int value) => Set(key, PreferenceValue.Of(value));
 
     /// <summary>Reads a float.</summary>
-    public float GetFloat(string key, float defaultValue = 0f) => Read(key, defaultValue);
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        Read(key, PreferenceValue.FloatKind, defaultValue, out var value) ? value.Float : defaultValue;
 
     /// <summary>Stores a float.</summary>
-    public void SetFloat(string key, float value) => Set(key, value);
+    public void SetFloat(string key, float value) => Set(key, PreferenceValue.Of(value));
 
     /// <summary>Reads a string.</summary>
-    public string GetString(string key, string defaultValue = "") => Read(key, defaultValue);
+    public string GetString(string key, string defaultValue = "") =>
+        Read(key, PreferenceValue.TextKind, defaultValue, out var value) ? value.Text! : defaultValue;
 
     /// <summary>Stores a string.</summary>
-    public void SetString(string key, string value) => Set(key, value);
+    public void SetString(string key, string value) => Set(key, PreferenceValue.Of(value));
 
     /// <summary>Every key stored.</summary>
     public IReadOnlyCollection<string> Keys => values.Keys;
@@ -163,7 +166,7 @@ public sealed class Preferences
     }
 
     // The snapshot the store restored at its start holds the preferences of the same save as the records.
-    private static bool TryReadSnapshot(ProgressStore progress, out Dictionary<string, object> values)
+    private static bool TryReadSnapshot(ProgressStore progress, out Dictionary<string, PreferenceValue> values)
     {
         values = [];
         if (!progress.TryGetStaged(FileName, out var bytes))
@@ -193,29 +196,28 @@ public sealed class Preferences
 
     // A key of another kind than it is read as is a damaged one (a changed byte of its kind letter): it reads
     // as missing, and says so once.
-    private T Read<T>(string key, T defaultValue)
-        where T : notnull
+    private bool Read<T>(string key, char kind, T defaultValue, out PreferenceValue value)
     {
-        if (!values.TryGetValue(key, out var value))
+        if (!values.TryGetValue(key, out value))
         {
-            return defaultValue;
+            return false;
         }
-        if (value is T typed)
+        if (value.Kind == kind)
         {
-            return typed;
+            return true;
         }
         if (wrongKinds.Add(key))
         {
-            Log.Warning($"The preference \"{key}\" in {path ?? "memory"} holds a {value.GetType().Name} where a {typeof(T).Name} is read; {defaultValue} is used instead.");
+            Log.Warning($"The preference \"{key}\" in {path ?? "memory"} holds a {PreferenceValue.KindName(value.Kind)} where a {PreferenceValue.KindName(kind)} is read; {defaultValue} is used instead.");
         }
-        return defaultValue;
+        return false;
     }
 
-    private void Set(string key, object value)
+    private void Set(string key, PreferenceValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
         // Floats are always taken: 0 and -0 are equal but not the same value.
-        var unchanged = value is not float && values.TryGetValue(key, out var old) && old.Equals(value);
+        var unchanged = value.Kind != PreferenceValue.FloatKind && values.TryGetValue(key, out var old) && old == value;
         values[key] = value;
         dirty |= !unchanged;
     }

@@ -15,7 +15,7 @@ internal static class PreferencesFile
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     /// <exception cref="InvalidDataException">The bytes are not a complete preference file.</exception>
-    public static Dictionary<string, object> Decode(byte[] bytes)
+    public static Dictionary<string, PreferenceValue> Decode(byte[] bytes)
     {
         string text;
         try
@@ -31,7 +31,7 @@ internal static class PreferencesFile
         {
             throw new InvalidDataException("the file is not a complete preference file");
         }
-        var values = new Dictionary<string, object>(StringComparer.Ordinal);
+        var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
         for (var n = 1; n < lines.Length - 2; n++)
         {
             var fields = lines[n].Split('\t');
@@ -47,13 +47,13 @@ internal static class PreferencesFile
         return values;
     }
 
-    private static object Parse(string kind, string value)
+    private static PreferenceValue Parse(string kind, string value)
     {
-        var parsed = kind switch
+        PreferenceValue? parsed = kind switch
         {
-            "i" => int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var i) ? i : (object?)null,
-            "f" => float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f : null,
-            "s" => value,
+            "i" => int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var i) ? PreferenceValue.Of(i) : null,
+            "f" => float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? PreferenceValue.Of(f) : null,
+            "s" => PreferenceValue.Of(value),
             _ => null,
         };
         return parsed ?? throw new InvalidDataException($"\"{value}\" is not a value of kind \"{kind}\"");

@@ -10,6 +10,7 @@ namespace Mercavo.Engine;
 internal sealed class PreferencesWriter
 {
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    private static readonly Comparison<string> Ordinal = string.CompareOrdinal;
 
     private readonly StringBuilder text = new();
     private readonly List<string> keys = [];
@@ -19,29 +20,23 @@ internal sealed class PreferencesWriter
     private byte[] bytes = [];
 
     /// <summary>The file's bytes for the values; they stay valid until the next call.</summary>
-    public ReadOnlySpan<byte> Encode(IReadOnlyDictionary<string, object> values)
+    public ReadOnlySpan<byte> Encode(IReadOnlyDictionary<string, PreferenceValue> values)
     {
         text.Clear().Append(PreferencesFile.Header).Append('\n');
         keys.Clear();
         keys.AddRange(values.Keys);
-        keys.Sort(StringComparer.Ordinal);
+        keys.Sort(Ordinal);
         foreach (var key in keys)
         {
             var value = values[key];
-            text.Append(value switch
-            {
-                int => 'i',
-                float => 'f',
-                string => 's',
-                _ => throw new InvalidOperationException($"A preference holds a {value.GetType().Name}."),
-            }).Append('\t');
+            text.Append(value.Kind).Append('\t');
             Escape(key);
             text.Append('\t');
-            _ = value switch
+            _ = value.Kind switch
             {
-                int i => AppendNumber(i.TryFormat(number, out var length, provider: CultureInfo.InvariantCulture), length),
-                float f => AppendNumber(f.TryFormat(number, out var length, "R", CultureInfo.InvariantCulture), length),
-                _ => Escape((string)value),
+                PreferenceValue.IntKind => AppendNumber(value.Int.TryFormat(number, out var length, provider: CultureInfo.InvariantCulture), length),
+                PreferenceValue.FloatKind => AppendNumber(value.Float.TryFormat(number, out var length, "R", CultureInfo.InvariantCulture), length),
+                _ => Escape(value.Text!),
             };
             text.Append('\n');
         }

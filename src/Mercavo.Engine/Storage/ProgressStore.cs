@@ -90,31 +90,39 @@ public sealed class ProgressStore : IDisposable
     /// <summary>Removes a source.</summary>
     public void RemoveSource(Action stage) => sources.Remove(stage);
 
-    /// <summary>Sets the bytes a file of the data directory holds from the next snapshot on.</summary>
-    public void Stage(string fileName, byte[] bytes)
+    /// <summary>Sets the bytes a file of the data directory holds from the next snapshot on (the store keeps a copy).</summary>
+    public void Stage(string fileName, byte[] bytes) => Stage(fileName, bytes.AsSpan());
+
+    /// <summary>Like <see cref="Stage(string, byte[])"/>; equal bytes change nothing.</summary>
+    public void Stage(string fileName, ReadOnlySpan<byte> bytes)
     {
         if (!ProgressJournal.IsPlainFileName(fileName))
         {
             throw new ArgumentException($"\"{fileName}\" is not a file name of the data directory.", nameof(fileName));
         }
-        if (suspended || (staged.TryGetValue(fileName, out var old) && old.AsSpan().SequenceEqual(bytes)))
+        if (suspended)
         {
             return;
         }
-        staged[fileName] = bytes;
+        if (staged.TryGetValue(fileName, out var old))
+        {
+            if (old.AsSpan().SequenceEqual(bytes))
+            {
+                return;
+            }
+            // The staged bytes are the store's own: snapshots and the writer work on copies of them.
+            if (old.Length == bytes.Length)
+            {
+                bytes.CopyTo(old);
+                dirty = true;
+                return;
+            }
+        }
+        staged[fileName] = bytes.ToArray();
         dirty = true;
     }
 
-    /// <summary>Like <see cref="Stage(string, byte[])"/>, copying the bytes only when they differ from those staged.</summary>
-    public void Stage(string fileName, ReadOnlySpan<byte> bytes)
-    {
-        if (!suspended && !(staged.TryGetValue(fileName, out var old) && old.AsSpan().SequenceEqual(bytes)))
-        {
-            Stage(fileName, bytes.ToArray());
-        }
-    }
-
-    /// <summary>The bytes staged for a file that may not have reached the disk yet.</summary>
+    /// <summary>The bytes staged for a file that may not have reached the disk yet; they change when the file is staged again.</summary>
     public bool TryGetStaged(string fileName, out byte[] bytes) => staged.TryGetValue(fileName, out bytes!);
 
     /// <summary>Takes a snapshot now and hands it to the writer without waiting for it.</summary>
@@ -124,13 +132,16 @@ public sealed class ProgressStore : IDisposable
         {
             return;
         }
-        foreach (var source in sources.ToArray())
+        using (var stages = new PooledCopy<Action>(sources))
         {
-            source();
+            foreach (var stage in stages.Items)
+            {
+                stage();
+            }
         }
         if ((dirty || Failure is not null) && writer is not null)
         {
-            writer.Submit(new ProgressGeneration(new Dictionary<string, byte[]>(staged, StringComparer.Ordinal), now()));
+            writer.Submit(CopyStaged(writer.TakeSnapshot()), now());
         }
         dirty = false;
     }
@@ -235,12 +246,37 @@ public sealed class ProgressStore : IDisposable
         return BringUpToDate(directory, last, changed, restoring: true);
     }
 
+    // A snapshot table comes back from the writer with the files of an earlier snapshot: each is overwritten
+    // in place where its length allows, so a steady game stages and hands over its files without garbage.
+    private Dictionary<string, byte[]> CopyStaged(Dictionary<string, byte[]> snapshot)
+    {
+        foreach (var (name, bytes) in staged)
+        {
+            if (snapshot.TryGetValue(name, out var copy) && copy.Length == bytes.Length)
+            {
+                bytes.CopyTo(copy, 0);
+            }
+            else
+            {
+                snapshot[name] = bytes.ToArray();
+            }
+        }
+        if (snapshot.Count > staged.Count)
+        {
+            foreach (var name in snapshot.Keys.Where(name => !staged.ContainsKey(name)).ToList())
+            {
+                snapshot.Remove(name);
+            }
+        }
+        return snapshot;
+    }
+
     // What the snapshot holds is what the game reads from now on, whether or not the disk can be brought up to date.
     private void Adopt(ProgressGeneration snapshot)
     {
         foreach (var (name, bytes) in snapshot.Files)
         {
-            staged[name] = bytes;
+            staged[name] = bytes.ToArray();
         }
     }
 

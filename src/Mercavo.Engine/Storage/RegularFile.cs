@@ -23,7 +23,9 @@ public static class RegularFile
     private const int WorkingDirectory = -100;
     private const int DirectoryType = 0x4000;
     private const uint StatType = 0x1;
+    private const uint StatSize = 0x200;
     private const int StatModeOffset = 28;
+    private const int StatSizeOffset = 40;
     private const int StatusBytes = 256;
     private const int FileTypeMask = 0xF000;
     private const int RegularType = 0x8000;
@@ -104,6 +106,33 @@ public static class RegularFile
     }
 
     /// <summary>
+    /// Writes a new regular file in place of whatever has the name, as <see cref="CreateFresh"/> does, and
+    /// flushes it through to the disk before it returns.
+    /// </summary>
+    /// <exception cref="IOException">A step failed; the file may then hold part of the contents.</exception>
+    public static void WriteFresh(string path, ReadOnlySpan<byte> contents)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            using var stream = CreateFresh(path);
+            stream.Write(contents);
+            stream.Flush(flushToDisk: true);
+            return;
+        }
+        FileDescriptor.Unlink(path);
+        var descriptor = OpenDescriptor(path, WriteOnly | CreateMissing | Exclusive, out _);
+        try
+        {
+            FileDescriptor.WriteAll(descriptor, contents, path);
+            FileDescriptor.FlushToDisk(descriptor, path);
+        }
+        finally
+        {
+            FileDescriptor.Close(descriptor);
+        }
+    }
+
+    /// <summary>
     /// Reads a whole regular file of at most <paramref name="maxBytes"/> bytes, never more than the cap even
     /// when the file grows while it is read.
     /// </summary>
@@ -126,10 +155,26 @@ public static class RegularFile
 
     private static int ReadAllBytes(string path, long maxBytes, ref byte[] buffer, bool exactLength)
     {
-        using var stream = OpenRead(path);
-        // A regular file tells its length: that much goes straight into the buffer, and a byte past it tells
-        // a file that grew since, which is read on in chunks up to the cap.
-        var length = stream.Length;
+        if (!OperatingSystem.IsLinux())
+        {
+            using var stream = OpenRead(path);
+            return ReadWhole(new Source(stream, -1, path), stream.Length, maxBytes, ref buffer, exactLength);
+        }
+        var descriptor = OpenDescriptor(path, ReadOnly, out var length);
+        try
+        {
+            return ReadWhole(new Source(null, descriptor, path), length, maxBytes, ref buffer, exactLength);
+        }
+        finally
+        {
+            FileDescriptor.Close(descriptor);
+        }
+    }
+
+    // A regular file tells its length: that much goes straight into the buffer, and a byte past it tells a
+    // file that grew since, which is read on in chunks up to the cap.
+    private static int ReadWhole(Source source, long length, long maxBytes, ref byte[] buffer, bool exactLength)
+    {
         if (length > maxBytes)
         {
             throw TooLarge(maxBytes);
@@ -138,13 +183,13 @@ public static class RegularFile
         {
             buffer = new byte[length];
         }
-        var filled = stream.ReadAtLeast(buffer.AsSpan(0, (int)length), (int)length, throwOnEndOfStream: false);
+        var filled = source.Read(buffer.AsSpan(0, (int)length));
         if (filled < length)
         {
             return filled;
         }
         Span<byte> next = stackalloc byte[1];
-        if (stream.Read(next) == 0)
+        if (source.Read(next) == 0)
         {
             return filled;
         }
@@ -153,7 +198,7 @@ public static class RegularFile
         grown.Write(next);
         var chunk = new byte[64 * 1024];
         int read;
-        while (grown.Length <= maxBytes && (read = stream.Read(chunk, 0, (int)Math.Min(chunk.Length, maxBytes + 1 - grown.Length))) > 0)
+        while (grown.Length <= maxBytes && (read = source.Read(chunk.AsSpan(0, (int)Math.Min(chunk.Length, maxBytes + 1 - grown.Length)))) > 0)
         {
             grown.Write(chunk, 0, read);
         }
@@ -184,7 +229,9 @@ public static class RegularFile
         }
     }
 
-    private static SafeFileHandle OpenChecked(string path, int flags)
+    private static SafeFileHandle OpenChecked(string path, int flags) => new(OpenDescriptor(path, flags, out _), ownsHandle: true);
+
+    private static int OpenDescriptor(string path, int flags, out long length)
     {
         var descriptor = Open(path, flags | NonBlocking | CloseOnExec, NewFileMode);
         if (descriptor < 0)
@@ -197,20 +244,27 @@ public static class RegularFile
                 _ => new IOException($"Could not open {path}: {Marshal.GetPInvokeErrorMessage(errno)}."),
             };
         }
-        var handle = new SafeFileHandle(descriptor, ownsHandle: true);
         Span<byte> status = stackalloc byte[StatusBytes];
-        if (Statx(descriptor, "", EmptyPath, StatType, ref MemoryMarshal.GetReference(status)) != 0)
+        if (Statx(descriptor, "", EmptyPath, StatType | StatSize, ref MemoryMarshal.GetReference(status)) != 0)
         {
             var errno = Marshal.GetLastPInvokeError();
-            handle.Dispose();
+            FileDescriptor.Close(descriptor);
             throw new IOException($"Could not examine {path}: {Marshal.GetPInvokeErrorMessage(errno)}.");
         }
         if ((BinaryPrimitives.ReadUInt16LittleEndian(status[StatModeOffset..]) & FileTypeMask) != RegularType)
         {
-            handle.Dispose();
+            FileDescriptor.Close(descriptor);
             throw new InvalidDataException("it is not a regular file");
         }
-        return handle;
+        length = (long)BinaryPrimitives.ReadUInt64LittleEndian(status[StatSizeOffset..]);
+        return descriptor;
+    }
+
+    /// <summary>Where a whole-file read takes its bytes from: a stream, or a bare descriptor on Linux.</summary>
+    private readonly struct Source(Stream? stream, int descriptor, string path)
+    {
+        public int Read(Span<byte> into) =>
+            stream?.ReadAtLeast(into, into.Length, throwOnEndOfStream: false) ?? FileDescriptor.ReadAtMost(descriptor, into, path);
     }
 
     [DllImport("libc", EntryPoint = "statx", SetLastError = true)]

@@ -27,13 +27,7 @@ public sealed class SystemFileOperations : IFileOperations
     public int ReadRegularFile(string path, long maxBytes, ref byte[] buffer) => RegularFile.ReadAllBytes(path, maxBytes, ref buffer);
 
     /// <inheritdoc/>
-    public Stream Create(string path) => RegularFile.CreateFresh(path);
-
-    /// <inheritdoc/>
-    public void Write(Stream stream, ReadOnlySpan<byte> bytes) => stream.Write(bytes);
-
-    /// <inheritdoc/>
-    public void FlushToDisk(Stream stream) => ((FileStream)stream).Flush(flushToDisk: true);
+    public void WriteFlushed(string path, ReadOnlySpan<byte> bytes) => RegularFile.WriteFresh(path, bytes);
 
     /// <inheritdoc/>
     public void Rename(string source, string destination) => File.Move(source, destination, overwrite: true);

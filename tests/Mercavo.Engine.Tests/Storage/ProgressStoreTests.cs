@@ -61,6 +61,10 @@ public sealed class ProgressStoreTests : IDisposable
             Assert.Equal(taken, store.Restored?.TakenAt);
             Assert.True(store.TryGetStaged("wallet.txt", out var wallet));
             Assert.Equal("150", Encoding.UTF8.GetString(wallet));
+            // Play goes on from there; the generation restored stays what it was.
+            store.Stage("wallet.txt", "140"u8);
+            Assert.Equal("150", Encoding.UTF8.GetString(store.Restored!.Files["wallet.txt"]));
+            store.Stage("wallet.txt", "150"u8);
         }
         Assert.Equal("150", File.ReadAllText(fixture.File("wallet.txt")));
         Assert.Equal("0", File.ReadAllText(fixture.File("counter.dat")));

@@ -30,13 +30,19 @@ public sealed class RegularFileTests : IDisposable
         var path = fixture.File("side.tmp");
         SpecialFiles.Make(kind, path);
 
+        var written = fixture.File("written.tmp");
+        SpecialFiles.Make(kind, written);
+
         using (var stream = RegularFile.CreateFresh(path))
         {
             stream.Write("fresh"u8);
         }
+        RegularFile.WriteFresh(written, "written whole"u8);
 
         Assert.Equal("fresh", File.ReadAllText(path));
         Assert.Null(new FileInfo(path).LinkTarget);
+        Assert.Equal("written whole", File.ReadAllText(written));
+        Assert.Null(new FileInfo(written).LinkTarget);
         Assert.True(File.Exists("/dev/full") && RegularFile.IsSpecial("/dev/full"));
     }
 
@@ -48,13 +54,18 @@ public sealed class RegularFileTests : IDisposable
         var path = fixture.File("side.tmp");
         File.CreateSymbolicLink(path, victim);
 
+        var written = fixture.File("written.tmp");
+        File.CreateSymbolicLink(written, victim);
+
         using (var stream = RegularFile.CreateFresh(path))
         {
             stream.Write("fresh"u8);
         }
+        RegularFile.WriteFresh(written, "written whole"u8);
 
         Assert.Equal("keep", File.ReadAllText(victim));
         Assert.Equal("fresh", File.ReadAllText(path));
+        Assert.Equal("written whole", File.ReadAllText(written));
     }
 
     [Fact]
