@@ -333,9 +333,13 @@ public sealed partial class Customer
         }
         var bag = ShopingBags[index];
         bag.SetActive(true);
-        foreach (var part in bag.GetComponentsInChildren<MeshRenderer>())
+        // Outside golden mode, with no golden part left to give its colour back, every part keeps its own.
+        if (golden || bagMaterials.Count > 0)
         {
-            PaintBag(part, golden);
+            foreach (var part in bag.GetComponentsInChildren<MeshRenderer>())
+            {
+                PaintBag(part, golden);
+            }
         }
         bag.Transform.LocalScale = Vector3.Zero;
         Tween.Scale(bag.Transform, Vector3.One, BagPopSeconds);

@@ -48,10 +48,13 @@ public sealed partial class Customer : Component
     private NavPath? path;
     private bool isMoving;
     private bool isPathSearching;
-    // Made once: customers ask for paths all day, join the path map's listeners and glide to their spot at every visit.
+    // Made once: customers ask for paths all day, join the path map's listeners, glide to their spot and are scanned at every visit.
     private Action<NavPath>? pathAnswer;
     private OnAstarMapUpdatedDelegate? mapUpdated;
     private Action? glideDone;
+    private Action? scanDone;
+    private Shop? scanShop;
+    private int scanCounter;
     internal MeshRenderer[] renderer = [];
     internal Transform? myLocalCanvas;
     private int pickedCount;
@@ -299,18 +302,23 @@ public sealed partial class Customer : Component
         }
     }
 
+    // One scan runs at a time: a new one starts only at the head of a queue, after the last one ended or was
+    // aborted (which stops its bar), so the scan's shop and counter are kept in fields for a callback made once.
     private void StartScanning(Shop shop)
     {
         IsProcessingStarted = true;
         _IsHeadingTowardsCounter = false;
-        var counter = _CashCounterIndex;
-        RunBar(shop.CashCounterScanTime(counter) * pickedCount, () =>
-        {
-            shop.PlayScanAnimation(counter);
-            IsProcessingStarted = false;
-            HideBar();
-            shop.CustomerReachedOnCashCounter(counter);
-        });
+        scanShop = shop;
+        scanCounter = _CashCounterIndex;
+        RunBar(shop.CashCounterScanTime(scanCounter) * pickedCount, scanDone ??= FinishScanning);
+    }
+
+    private void FinishScanning()
+    {
+        scanShop?.PlayScanAnimation(scanCounter);
+        IsProcessingStarted = false;
+        HideBar();
+        scanShop?.CustomerReachedOnCashCounter(scanCounter);
     }
 
     // Nobody is at the counter any more: the scan starts from zero when someone returns.

@@ -82,6 +82,7 @@ public sealed class MemoryAlert : Component
     private System.Collections.IEnumerator WatchMemoryLoad()
     {
         var facts = Platform.Platform.DeviceFacts(World);
+        var poll = new WaitForSecondsRealtime(PollSeconds);
         while (true)
         {
             var high = facts.IsMemoryLoadHigh;
@@ -90,7 +91,7 @@ public sealed class MemoryAlert : Component
                 OnLowMemory();
             }
             loadWasHigh = high;
-            yield return new WaitForSecondsRealtime(PollSeconds);
+            yield return poll;
         }
     }
 }

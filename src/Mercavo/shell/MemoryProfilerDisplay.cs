@@ -38,18 +38,22 @@ public sealed class MemoryProfilerDisplay : Component
     private System.Collections.IEnumerator Refresh()
     {
         var facts = Platform.Platform.DeviceFacts(World);
+        // Real time: the read-out stays live behind a pause.
+        var refresh = new WaitForSecondsRealtime(RefreshSeconds);
+        var shown = false;
         while (true)
         {
             var allocated = facts.AllocatedMemoryBytes;
             var reserved = facts.ReservedMemoryBytes;
-            m_allocatedRam = (long)Megabytes(allocated);
-            m_reservedRam = (long)Megabytes(reserved);
-            if (myText is not null)
+            var megabytes = ((long)Megabytes(allocated), (long)Megabytes(reserved));
+            // The text is made again only when a shown number changes.
+            if (myText is not null && (!shown || megabytes != (m_allocatedRam, m_reservedRam)))
             {
                 myText.Value = Label(allocated, reserved);
+                shown = true;
             }
-            // Real time: the read-out stays live behind a pause.
-            yield return new WaitForSecondsRealtime(RefreshSeconds);
+            (m_allocatedRam, m_reservedRam) = megabytes;
+            yield return refresh;
         }
     }
 

@@ -156,17 +156,27 @@ public sealed partial class UIManager : Component
         return text.Length == 0 ? "0" : text;
     }
 
-    // "$" and the grouped wallet made as one string: the wallet changes with every bill collected.
-    private static string WalletLabel(int wallet)
+    /// <summary>
+    /// The prefix and the grouped number (as <see cref="ConvertNumberToCommaSeparatedString"/> makes it) in one
+    /// string, for labels of amounts that change with every bill: "$" + wallet, "+$" + cash gathered.
+    /// </summary>
+    public static string PrefixedGroupedNumber(string prefix, int number)
     {
         Span<char> text = stackalloc char[64];
-        text[0] = '$';
-        if (!wallet.TryFormat(text[1..], out var written, GroupedFormat, CultureInfo.CurrentCulture))
+        if (prefix.Length > 16 || !number.TryFormat(text[prefix.Length..], out var written, GroupedFormat, CultureInfo.CurrentCulture))
         {
-            return "$" + ConvertNumberToCommaSeparatedString(wallet);
+            return prefix + ConvertNumberToCommaSeparatedString(number);
         }
-        return written == 0 ? "$0" : new string(text[..(written + 1)]);
+        if (written == 0)
+        {
+            text[prefix.Length] = '0';
+            written = 1;
+        }
+        prefix.AsSpan().CopyTo(text);
+        return new string(text[..(prefix.Length + written)]);
     }
+
+    private static string WalletLabel(int wallet) => PrefixedGroupedNumber("$", wallet);
 
     /// <summary>The number cut down to one decimal with a magnitude suffix from 900 on ("0.9k", "1.2k", "2.5M").</summary>
     public static string IntToKMBDisplay(int number)

@@ -44,6 +44,21 @@ public sealed class NumberFormatTests : IDisposable
     public void Short_form_cuts_to_one_decimal_from_900_on(int number, string expected) =>
         Assert.Equal(expected, UIManager.IntToKMBDisplay(number));
 
+    [Theory]
+    [InlineData("en-US", "$", 0, "$0")]
+    [InlineData("en-US", "+$", 7, "+$7")]
+    [InlineData("en-US", "$", 1234567, "$1,234,567")]
+    [InlineData("en-US", "$", -1234, "$-1,234")]
+    [InlineData("en-US", "+$", int.MinValue, "+$-2,147,483,648")]
+    [InlineData("de-DE", "$", int.MaxValue, "$2.147.483.647")]
+    [InlineData("de-DE", "", 0, "0")]
+    public void A_prefixed_amount_is_the_prefix_before_the_comma_form(string culture, string prefix, int number, string expected)
+    {
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
+        Assert.Equal(expected, UIManager.PrefixedGroupedNumber(prefix, number));
+        Assert.Equal(prefix + UIManager.ConvertNumberToCommaSeparatedString(number), UIManager.PrefixedGroupedNumber(prefix, number));
+    }
+
     [Fact]
     public void Both_forms_use_the_cultures_separators()
     {

@@ -109,7 +109,7 @@ public sealed class CashPopups : Component
             return;
         }
         newest = (newest + 1) % PopUps.Length;
-        PopUps[newest].Value = "+$" + UIManager.ConvertNumberToCommaSeparatedString(gathered);
+        PopUps[newest].Value = UIManager.PrefixedGroupedNumber("+$", gathered);
         born[newest] = now;
         gathered = 0;
         // The album's picture of a pop-up wants one in plain sight, not under a panel or a stopped game.
