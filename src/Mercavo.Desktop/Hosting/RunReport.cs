@@ -7,6 +7,12 @@ namespace Mercavo.Desktop.Hosting;
 /// <summary>What a run did, written as JSON on exit: the team's view of pace, cost and errors.</summary>
 public sealed record RunReport
 {
+    // Frames of the start-up (the first second of frame time) are left out of the worst-frame figures.
+    private const double StartUpMs = 1000;
+
+    // The costliest frames after the start-up, listed with their phases.
+    private const int SlowFramesReported = 10;
+
     /// <summary>Seed of the run.</summary>
     public int Seed { get; init; }
 
@@ -125,7 +131,7 @@ public sealed record RunReport
         json.WriteNumber("sceneObjects", SceneObjects);
         json.WriteBoolean("windowed", Windowed);
         WriteSeries(json, "frameMs", FrameMs, 3);
-        json.WriteNumber("frameMsMaxAfterFirstSecond", Math.Round(FrameMs.MaxAfter(1000), 3));
+        json.WriteNumber("frameMsMaxAfterFirstSecond", Math.Round(FrameMs.MaxAfter(StartUpMs), 3));
         if (Windowed)
         {
             WriteSeries(json, "drawCalls", DrawCalls, 1);
@@ -137,6 +143,7 @@ public sealed record RunReport
                 WriteSeries(json, PhaseKey((FramePhase)phase), FrameMsPhases[phase], 3);
             }
             json.WriteEndObject();
+            WriteSlowFrames(json);
             WriteSeries(json, "triangles", Triangles, 0);
             WriteSeries(json, "labelOverlaps", LabelOverlaps, 0);
             WriteSeries(json, "uiOverlaps", UiOverlaps, 0);
@@ -239,6 +246,23 @@ public sealed record RunReport
         FramePhase.Interface => "interface",
         _ => "swap",
     };
+
+    private void WriteSlowFrames(Utf8JsonWriter json)
+    {
+        json.WriteStartArray("slowFrames");
+        foreach (var frame in SlowFrame.Of(FrameMs, FrameMsPhases, StartUpMs, SlowFramesReported))
+        {
+            json.WriteStartObject();
+            json.WriteNumber("frame", frame.Number);
+            json.WriteNumber("ms", Math.Round(frame.Ms, 3));
+            for (var phase = 0; phase < frame.PhaseMs.Count; phase++)
+            {
+                json.WriteNumber(PhaseKey((FramePhase)phase), Math.Round(frame.PhaseMs[phase], 3));
+            }
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
+    }
 
     private static void WriteSeries(Utf8JsonWriter json, string name, SampleSeries series, int digits)
     {

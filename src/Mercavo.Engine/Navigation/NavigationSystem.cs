@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Numerics;
 
 namespace Mercavo.Engine;
@@ -19,6 +20,9 @@ public sealed class NavigationSystem
     // an answer depends only on its exact start, goal and the grid: while the grid stands, one answer serves
     // every request that repeats a start and goal. Paths are read, never changed, by those who get them.
     private readonly Dictionary<PathKey, NavPath> answers = [];
+    // Starts a little apart often give the same waypoints (the start itself is not one): those share one path
+    // too, found by the bits of their waypoints.
+    private readonly Dictionary<int, NavPath> answersByWaypoints = [];
     private NavGrid? grid;
     private NavGridSettings? settings;
     private PathSearch? search;
@@ -46,6 +50,7 @@ public sealed class NavigationSystem
         grid = NavGrid.Build(settings, world.Physics.StaticColliders);
         search = new PathSearch(grid);
         answers.Clear();
+        answersByWaypoints.Clear();
         searching = null;
     }
 
@@ -125,9 +130,10 @@ public sealed class NavigationSystem
             if (answers.Count >= MaxKeptAnswers)
             {
                 answers.Clear();
+                answersByWaypoints.Clear();
             }
             Smooth(request, navGrid, pathSearch.Cells());
-            path = new NavPath(waypoints.ToArray(), false);
+            path = PathThrough(waypoints);
             answers.Add(key, path);
         }
         return path;
@@ -144,6 +150,21 @@ public sealed class NavigationSystem
         }
         pathSearch.Begin(start, goalCell);
         return true;
+    }
+
+    private NavPath PathThrough(List<Vector3> points)
+    {
+        var bits = MemoryMarshal.AsBytes(CollectionsMarshal.AsSpan(points));
+        var hash = new HashCode();
+        hash.AddBytes(bits);
+        var code = hash.ToHashCode();
+        if (answersByWaypoints.TryGetValue(code, out var known) && MemoryMarshal.AsBytes(((Vector3[])known.Waypoints).AsSpan()).SequenceEqual(bits))
+        {
+            return known;
+        }
+        var path = new NavPath(points.ToArray(), false);
+        answersByWaypoints[code] = path;
+        return path;
     }
 
     /// <summary>String pulling: keeps only the cells where the straight line of sight from the last kept point breaks.</summary>

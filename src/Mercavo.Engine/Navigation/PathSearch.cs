@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Mercavo.Engine;
 
 /// <summary>
@@ -30,13 +32,16 @@ internal sealed class PathSearch
     private readonly int[] straight;
     private readonly int[] diagonals;
     private readonly Dictionary<long, KeptSearch> kept = [];
+    // The cells of every kept search, one after the other: keeping a search costs no array of its own.
+    private readonly List<int> keptCells = [];
     private int generation;
     private int goal;
     private int goalX;
     private int goalZ;
     private long route;
     private int expandedSoFar;
-    private KeptSearch? replay;
+    private bool replaying;
+    private KeptSearch replay;
     private int replayLeft;
 
     public PathSearch(NavGrid grid)
@@ -72,7 +77,8 @@ internal sealed class PathSearch
         route = ((long)start << 32) | (uint)goalCell;
         expandedSoFar = 0;
         Running = true;
-        if (kept.TryGetValue(route, out replay))
+        replaying = kept.TryGetValue(route, out replay);
+        if (replaying)
         {
             replayLeft = replay.Expanded;
             Found = false;
@@ -90,7 +96,7 @@ internal sealed class PathSearch
     /// <summary>Expands up to a number of cells; returns how many it expanded.</summary>
     public int Advance(int budget)
     {
-        if (replay is not null)
+        if (replaying)
         {
             return Replay(budget);
         }
@@ -107,9 +113,9 @@ internal sealed class PathSearch
     public List<int> Cells()
     {
         path.Clear();
-        if (replay is not null)
+        if (replaying)
         {
-            path.AddRange(replay.Cells);
+            path.AddRange(CollectionsMarshal.AsSpan(keptCells).Slice(replay.Offset, replay.Length));
             return path;
         }
         for (var cell = goal; cell >= 0; cell = cameFrom[cell])
@@ -127,7 +133,7 @@ internal sealed class PathSearch
         if (replayLeft == 0)
         {
             Running = false;
-            Found = replay!.Cells.Length > 0;
+            Found = replay.Length > 0;
         }
         return spent;
     }
@@ -137,8 +143,14 @@ internal sealed class PathSearch
         if (kept.Count >= MaxKept)
         {
             kept.Clear();
+            keptCells.Clear();
         }
-        kept[route] = new KeptSearch(Found ? [.. Cells()] : [], expandedSoFar);
+        var offset = keptCells.Count;
+        if (Found)
+        {
+            keptCells.AddRange(Cells());
+        }
+        kept[route] = new KeptSearch(offset, keptCells.Count - offset, expandedSoFar);
     }
 
     private int Search(int budget)
@@ -212,6 +224,6 @@ internal sealed class PathSearch
 
     private int Padded(int x, int z) => ((z + 1) * stride) + x + 1;
 
-    /// <summary>A finished search: its cells from start to goal (none when no path exists) and the cells it expanded.</summary>
-    private sealed record KeptSearch(int[] Cells, int Expanded);
+    /// <summary>A finished search: where its cells from start to goal lie among the kept cells (none when no path exists) and the cells it expanded.</summary>
+    private readonly record struct KeptSearch(int Offset, int Length, int Expanded);
 }

@@ -1,21 +1,27 @@
 using System.Collections;
+using System.Collections.Concurrent;
 
 namespace Mercavo.Engine;
 
 /// <summary>A running routine: an iterator resumed by the world after each of its waits.</summary>
 public sealed class Routine
 {
-    private readonly Stack<IEnumerator> frames = new();
+    private static readonly ConcurrentDictionary<Type, string> Names = new();
+
+    private readonly Type bodyType;
+    // The iterator running now; those it was started from wait below it (most routines never nest).
+    private IEnumerator? top;
+    private Stack<IEnumerator>? callers;
 
     internal Routine(Component owner, IEnumerator body)
     {
         Owner = owner;
-        Name = NameOf(body);
-        frames.Push(body);
+        bodyType = body.GetType();
+        top = body;
     }
 
     /// <summary>The name of the method that made the routine, for messages.</summary>
-    public string Name { get; }
+    public string Name => Names.GetOrAdd(bodyType, static type => NameOf(type.Name));
 
     /// <summary>The component that started the routine.</summary>
     public Component Owner { get; }
@@ -32,9 +38,8 @@ public sealed class Routine
     internal void Stop() => IsDone = true;
 
     // An iterator method compiles to a class named "<Method>d__N".
-    private static string NameOf(IEnumerator body)
+    private static string NameOf(string type)
     {
-        var type = body.GetType().Name;
         var end = type.IndexOf('>', StringComparison.Ordinal);
         return type.StartsWith('<') && end > 1 ? type[1..end] : type;
     }
@@ -42,17 +47,17 @@ public sealed class Routine
     /// <summary>Advances the iterator stack to its next wait; false when finished.</summary>
     internal bool MoveNext(out object? current)
     {
-        while (frames.Count > 0 && !IsDone)
+        while (top is not null && !IsDone)
         {
-            var top = frames.Peek();
             if (!top.MoveNext())
             {
-                frames.Pop();
+                top = callers is { Count: > 0 } ? callers.Pop() : null;
                 continue;
             }
             if (top.Current is IEnumerator nested)
             {
-                frames.Push(nested);
+                (callers ??= new Stack<IEnumerator>()).Push(top);
+                top = nested;
                 continue;
             }
             current = top.Current;

@@ -170,6 +170,8 @@ public sealed class NavigationTests : IDisposable
         var from = new Vector3(5, 0, 2);
         var nudged = from + new Vector3(0.1f, 0, 0.1f);
         var to = new Vector3(15, 0, 2);
+        // Another route kept before this one.
+        AskOverFrames(new Vector3(15, 0, 17), new Vector3(5, 0, 16));
 
         var first = AskOverFrames(from, to);
         var again = AskOverFrames(from, to);

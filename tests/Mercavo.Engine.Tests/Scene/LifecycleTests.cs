@@ -86,6 +86,22 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_routine_runs_the_routines_it_yields_to_their_end_before_it_goes_on()
+    {
+        var probe = new GameObject("p").AddComponent<Probe>();
+        var routine = probe.StartCoroutine(probe.Outer());
+
+        Assert.Equal(["outer", "middle", "inner 1"], probe.RoutineLog);
+        world.RunFrames(1);
+        Assert.Equal(["outer", "middle", "inner 1", "inner 2", "middle again", "inner 1"], probe.RoutineLog);
+        world.RunFrames(3);
+
+        Assert.Equal(["outer", "middle", "inner 1", "inner 2", "middle again", "inner 1", "inner 2", "outer again"], probe.RoutineLog);
+        Assert.True(routine.IsDone);
+        Assert.Equal("Outer", routine.Name);
+    }
+
+    [Fact]
     public void Deferred_build_sets_fields_before_awake()
     {
         var template = new Template("crate", w =>
@@ -109,6 +125,13 @@ public sealed class LifecycleTests : IDisposable
 
         public void Ping() => Pings++;
 
+        public IEnumerator Outer()
+        {
+            RoutineLog.Add("outer");
+            yield return Middle();
+            RoutineLog.Add("outer again");
+        }
+
         public IEnumerator Waits()
         {
             RoutineLog.Add("started");
@@ -116,6 +139,21 @@ public sealed class LifecycleTests : IDisposable
             RoutineLog.Add("real");
             yield return new WaitForSeconds(1f);
             RoutineLog.Add("game");
+        }
+
+        private IEnumerator Middle()
+        {
+            RoutineLog.Add("middle");
+            yield return Inner();
+            RoutineLog.Add("middle again");
+            yield return Inner();
+        }
+
+        private IEnumerator Inner()
+        {
+            RoutineLog.Add("inner 1");
+            yield return null;
+            RoutineLog.Add("inner 2");
         }
 
         protected internal override void Awake()
