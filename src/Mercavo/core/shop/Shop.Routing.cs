@@ -12,6 +12,8 @@ public sealed partial class Shop
 
     // The racks a customer may be sent to, kept from one arrival to the next: customers arrive all day.
     private readonly List<DisplayRack> routeCandidates = [];
+    // Made once: the list is cleaned at every customer who pays.
+    private Predicate<Customer>? hasLeft;
 
     /// <summary>A free place in front of an open display rack of the good; the first rack may still be empty.</summary>
     public Transform? GetTargetPointForCustomer(Customer customer, ItemType type, bool isFstRack)
@@ -183,7 +185,7 @@ public sealed partial class Shop
     /// <summary>Drops the customers that left, went elsewhere or head for the exit, and recounts the used space.</summary>
     public void UpdateShopCustomersList()
     {
-        shopeCustomers.RemoveAll(customer => IsGone(customer) || customer._IsHeadingTowardsMallExit);
+        shopeCustomers.RemoveAll(hasLeft ??= HasLeft);
         CustomerUsedSpace = (byte)shopeCustomers.Count;
     }
 
@@ -233,6 +235,8 @@ public sealed partial class Shop
 
         CustomerUsedSpace = (byte)shopeCustomers.Count;
     }
+
+    private bool HasLeft(Customer customer) => IsGone(customer) || customer._IsHeadingTowardsMallExit;
 
     private bool IsGone(Customer? customer) =>
         customer is null || customer.IsDestroyed || !customer.GameObject.ActiveInHierarchy || customer.TargetShop != this;
