@@ -49,7 +49,8 @@ public sealed class NavigationSystem
     {
         this.settings = settings;
         grid = NavGrid.Build(settings, world.Physics.StaticColliders);
-        // The stores are made at their full size with the first grid and emptied for each later one.
+        // The stores are made at their full size with the first grid and emptied for each later one; a grid of
+        // the same size is searched with the arrays of the last one.
         if (searchMemory is null)
         {
             searchMemory = new SearchMemory();
@@ -57,7 +58,14 @@ public sealed class NavigationSystem
             answersByWaypoints.EnsureCapacity(MaxKeptAnswers);
         }
         searchMemory.Clear();
-        search = new PathSearch(grid, searchMemory);
+        if (search is not null && search.Fits(grid))
+        {
+            search.Reset(grid);
+        }
+        else
+        {
+            search = new PathSearch(grid, searchMemory);
+        }
         answers.Clear();
         answersByWaypoints.Clear();
         searching = null;

@@ -3,7 +3,7 @@ namespace Mercavo.Engine;
 /// <summary>
 /// An 8-neighbour A* search over a grid that can pause when its node budget runs out and go on later.
 /// It works on a copy of the grid with a blocked border, so neighbours need no bounds checks, and keeps
-/// its arrays from one search to the next.
+/// its arrays from one search to the next, and from one grid to the next while the grid keeps its size.
 /// </summary>
 /// <remarks>
 /// Walkers ask for the same few routes again and again (entrance to rack, rack to counter, counter to exit),
@@ -16,6 +16,7 @@ internal sealed class PathSearch
     private const float Diagonal = 1.41421356f;
 
     private readonly int width;
+    private readonly int depth;
     private readonly int stride;
     private readonly bool[] walkable;
     private readonly float[] cost;
@@ -42,16 +43,11 @@ internal sealed class PathSearch
     {
         kept = memory;
         width = grid.Width;
+        depth = grid.Depth;
         stride = grid.Width + 2;
         var cells = stride * (grid.Depth + 2);
         walkable = new bool[cells];
-        for (var z = 0; z < grid.Depth; z++)
-        {
-            for (var x = 0; x < grid.Width; x++)
-            {
-                walkable[Padded(x, z)] = grid.IsWalkable(x, z);
-            }
-        }
+        CopyWalkable(grid);
         cost = new float[cells];
         cameFrom = new int[cells];
         visit = new int[cells];
@@ -63,6 +59,18 @@ internal sealed class PathSearch
     }
 
     public bool Running { get; private set; }
+
+    /// <summary>Whether a grid has the size of the one this search was made for, so that it can take its place.</summary>
+    public bool Fits(NavGrid grid) => grid.Width == width && grid.Depth == depth;
+
+    /// <summary>Searches a rebuilt grid of the same size from now on, as a search made for it would.</summary>
+    public void Reset(NavGrid grid)
+    {
+        CopyWalkable(grid);
+        Running = false;
+        Found = false;
+        replaying = false;
+    }
 
     public bool Found { get; private set; }
 
@@ -213,6 +221,17 @@ internal sealed class PathSearch
         var dx = Math.Abs((cell % stride) - 1 - goalX);
         var dz = Math.Abs((cell / stride) - 1 - goalZ);
         return Math.Max(dx, dz) + ((Diagonal - 1) * Math.Min(dx, dz));
+    }
+
+    private void CopyWalkable(NavGrid grid)
+    {
+        for (var z = 0; z < depth; z++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                walkable[Padded(x, z)] = grid.IsWalkable(x, z);
+            }
+        }
     }
 
     private int Padded(int x, int z) => ((z + 1) * stride) + x + 1;

@@ -274,6 +274,39 @@ public sealed class NavigationTests : IDisposable
         Assert.Equal([new Vector3(15, 0, 10)], Ask(new Vector3(5, 0, 10), new Vector3(15, 0, 10)).Waypoints);
     }
 
+    [Fact]
+    public void A_search_under_way_when_the_grid_is_rebuilt_starts_again_on_the_new_grid()
+    {
+        var wall = Box("wall", new Vector3(10, 1, 9), new Vector3(0.2f, 2, 18));
+        world.Navigation.BuildGrid(Area);
+        world.Navigation.NodeBudgetPerFrame = 40;
+        var from = new Vector3(5, 0, 2);
+        var to = new Vector3(15, 0, 2);
+        NavPath? answer = null;
+        world.Navigation.RequestPath(owner, from, to, path => answer = path);
+        world.RunFrames(3);
+        Assert.Null(answer);
+
+        wall.GameObject.SetActive(false);
+        world.Navigation.RebuildGrid();
+        var frames = 0;
+        while (answer is null && frames < 100)
+        {
+            world.Step();
+            frames++;
+        }
+
+        Assert.Equal([to], answer?.Waypoints);
+        // Straight over the open floor: the cells around the wall that went are not searched.
+        Assert.InRange(frames, 1, 2);
+        // And the wall, back again, bends the route anew.
+        wall.GameObject.SetActive(true);
+        world.Navigation.RebuildGrid();
+        var (around, _) = AskOverFrames(from, to);
+        Assert.Contains(around.Waypoints, p => p.Z > 17);
+        AssertWalkableAlong(from, around);
+    }
+
     private NavPath Ask(Vector3 from, Vector3 to)
     {
         answers.Clear();
