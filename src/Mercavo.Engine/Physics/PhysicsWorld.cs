@@ -65,9 +65,17 @@ public sealed class PhysicsWorld
     public List<RaycastHit> RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = Layers.Everything, bool hitTriggers = false)
     {
         var hits = new List<RaycastHit>();
+        RaycastAll(ray, hits, maxDistance, layerMask, hitTriggers);
+        return hits;
+    }
+
+    /// <summary>Like <see cref="RaycastAll(Ray, float, int, bool)"/>, into a list the caller keeps (emptied first).</summary>
+    public void RaycastAll(Ray ray, List<RaycastHit> hits, float maxDistance = float.PositiveInfinity, int layerMask = Layers.Everything, bool hitTriggers = false)
+    {
+        hits.Clear();
         if (!TryNormalize(ref ray))
         {
-            return hits;
+            return;
         }
         foreach (var collider in Candidates(RayBounds(ray, maxDistance), layerMask, hitTriggers))
         {
@@ -80,8 +88,7 @@ public sealed class PhysicsWorld
                 hits.Add(new RaycastHit(collider, ray.GetPoint(distance), normal, distance));
             }
         }
-        hits.Sort((a, b) => a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : a.Collider.Order.CompareTo(b.Collider.Order));
-        return hits;
+        hits.Sort(static (a, b) => a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : a.Collider.Order.CompareTo(b.Collider.Order));
     }
 
     /// <summary>Every collider overlapping a sphere, in registration order.</summary>

@@ -322,7 +322,8 @@ public sealed class GameObject
         }
     }
 
-    private void CollectInChildren<T>(List<T> list, bool includeInactive)
+    /// <summary>Adds the components of a type on this object and its descendants to the list, in hierarchy order.</summary>
+    internal void CollectInChildren<T>(List<T> list, bool includeInactive)
         where T : class
     {
         if (!includeInactive && !activeInHierarchy)

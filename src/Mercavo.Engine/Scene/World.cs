@@ -302,9 +302,10 @@ public sealed class World : IDisposable
         where T : class
     {
         var list = new List<T>();
-        foreach (var root in roots.ToArray())
+        using var copy = new PooledCopy<GameObject>(roots);
+        foreach (var root in copy.Items)
         {
-            list.AddRange(root.GetComponentsInChildren<T>(includeInactive));
+            root.CollectInChildren(list, includeInactive);
         }
         return list;
     }
@@ -533,7 +534,8 @@ public sealed class World : IDisposable
 
     private void Walk(Action<GameObject> visit)
     {
-        foreach (var root in roots.ToArray())
+        using var copy = new PooledCopy<GameObject>(roots);
+        foreach (var root in copy.Items)
         {
             WalkTree(root, visit);
         }

@@ -34,6 +34,10 @@ public sealed class QueryTests : IDisposable
 
         Assert.False(world.Physics.Raycast(ray, out _, maxDistance: 4f));
         Assert.Equal(["trigger", "near", "far"], world.Physics.RaycastAll(ray, hitTriggers: true).Select(h => h.Collider.Name));
+        // Into a kept list, which holds only the hits of the last ray.
+        var kept = world.Physics.RaycastAll(ray, hitTriggers: true);
+        world.Physics.RaycastAll(ray, kept, maxDistance: 6f);
+        Assert.Equal(["near"], kept.Select(h => h.Collider.Name));
     }
 
     [Fact]
