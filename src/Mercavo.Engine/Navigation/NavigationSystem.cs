@@ -9,7 +9,7 @@ public sealed class NavigationSystem
     private static readonly NavPath NoPath = new([], true);
 
     /// <summary>Answers kept at most; when full, the store starts over.</summary>
-    private const int MaxKeptAnswers = 4096;
+    private const int MaxKeptAnswers = SearchMemory.Capacity;
 
     private readonly World world;
     private readonly LinkedList<PathRequest> queue = new();
@@ -26,6 +26,7 @@ public sealed class NavigationSystem
     private NavGrid? grid;
     private NavGridSettings? settings;
     private PathSearch? search;
+    private SearchMemory? searchMemory;
     private PathRequest? searching;
     private int goalCell;
 
@@ -48,7 +49,15 @@ public sealed class NavigationSystem
     {
         this.settings = settings;
         grid = NavGrid.Build(settings, world.Physics.StaticColliders);
-        search = new PathSearch(grid);
+        // The stores are made at their full size with the first grid and emptied for each later one.
+        if (searchMemory is null)
+        {
+            searchMemory = new SearchMemory();
+            answers.EnsureCapacity(MaxKeptAnswers);
+            answersByWaypoints.EnsureCapacity(MaxKeptAnswers);
+        }
+        searchMemory.Clear();
+        search = new PathSearch(grid, searchMemory);
         answers.Clear();
         answersByWaypoints.Clear();
         searching = null;

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Mercavo.Engine;
 
 /// <summary>
@@ -17,9 +15,6 @@ internal sealed class PathSearch
 {
     private const float Diagonal = 1.41421356f;
 
-    /// <summary>Kept searches at most; when full, the store starts over.</summary>
-    private const int MaxKept = 4096;
-
     private readonly int width;
     private readonly int stride;
     private readonly bool[] walkable;
@@ -31,9 +26,7 @@ internal sealed class PathSearch
     private readonly List<int> path = [];
     private readonly int[] straight;
     private readonly int[] diagonals;
-    private readonly Dictionary<long, KeptSearch> kept = [];
-    // The cells of every kept search, one after the other: keeping a search costs no array of its own.
-    private readonly List<int> keptCells = [];
+    private readonly SearchMemory kept;
     private int generation;
     private int goal;
     private int goalX;
@@ -44,8 +37,10 @@ internal sealed class PathSearch
     private KeptSearch replay;
     private int replayLeft;
 
-    public PathSearch(NavGrid grid)
+    /// <summary>A search over the grid that keeps its finished searches in <paramref name="memory"/>, which starts empty.</summary>
+    public PathSearch(NavGrid grid, SearchMemory memory)
     {
+        kept = memory;
         width = grid.Width;
         stride = grid.Width + 2;
         var cells = stride * (grid.Depth + 2);
@@ -77,7 +72,7 @@ internal sealed class PathSearch
         route = ((long)start << 32) | (uint)goalCell;
         expandedSoFar = 0;
         Running = true;
-        replaying = kept.TryGetValue(route, out replay);
+        replaying = kept.TryGet(route, out replay);
         if (replaying)
         {
             replayLeft = replay.Expanded;
@@ -115,7 +110,7 @@ internal sealed class PathSearch
         path.Clear();
         if (replaying)
         {
-            path.AddRange(CollectionsMarshal.AsSpan(keptCells).Slice(replay.Offset, replay.Length));
+            path.AddRange(kept.CellsOf(replay));
             return path;
         }
         for (var cell = goal; cell >= 0; cell = cameFrom[cell])
@@ -140,17 +135,15 @@ internal sealed class PathSearch
 
     private void Keep()
     {
-        if (kept.Count >= MaxKept)
-        {
-            kept.Clear();
-            keptCells.Clear();
-        }
-        var offset = keptCells.Count;
         if (Found)
         {
-            keptCells.AddRange(Cells());
+            Cells();
         }
-        kept[route] = new KeptSearch(offset, keptCells.Count - offset, expandedSoFar);
+        else
+        {
+            path.Clear();
+        }
+        kept.Keep(route, path, expandedSoFar);
     }
 
     private int Search(int budget)
@@ -224,6 +217,4 @@ internal sealed class PathSearch
 
     private int Padded(int x, int z) => ((z + 1) * stride) + x + 1;
 
-    /// <summary>A finished search: where its cells from start to goal lie among the kept cells (none when no path exists) and the cells it expanded.</summary>
-    private readonly record struct KeptSearch(int Offset, int Length, int Expanded);
 }
