@@ -3,6 +3,7 @@ using Mercavo.Engine;
 using Mercavo.Level;
 using Mercavo.Platform;
 using Mercavo.Shell;
+using Mercavo.Tests.Worlds;
 
 namespace Mercavo.Tests.Shell;
 
@@ -31,6 +32,29 @@ public sealed class DiagnosticsTests
     public void The_frame_rate_label_rounds_exact_halves_to_even(float fps, string expected)
     {
         Assert.Equal(expected, FPSDisplay.Label(fps));
+    }
+
+    [Fact]
+    public void The_frame_rate_counter_follows_the_rate_when_it_changes_and_back()
+    {
+        var clock = new FixedFrameClock(1f / 60f);
+        using var world = TestWorld.New(new WorldOptions { Clock = clock });
+        world.MakeActive();
+        var text = world.Build(() =>
+        {
+            var hud = new GameObject("HUD");
+            hud.AddComponent<Canvas>();
+            var label = new GameObject("FPS", hud.Transform).AddComponent<Text>();
+            hud.AddComponent<FPSDisplay>().uguiText = label;
+            return label;
+        });
+
+        foreach (var (frameSeconds, expected) in new[] { (1f / 60f, "60 FPS (17 ms)"), (1f / 30f, "30 FPS (33 ms)"), (1f / 60f, "60 FPS (17 ms)") })
+        {
+            clock.FrameSeconds = frameSeconds;
+            world.RunFor(1.1f);
+            Assert.Equal(expected, text.Value);
+        }
     }
 
     [Fact]
