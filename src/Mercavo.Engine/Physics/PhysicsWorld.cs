@@ -238,16 +238,21 @@ public sealed class PhysicsWorld
         foreach (var mover in movers)
         {
             candidates.Clear();
-            if (mover.IsTrigger)
+            var isTrigger = mover.IsTrigger;
+            if (isTrigger)
             {
                 staticSolids.Query(mover.CachedBounds, candidates);
             }
             staticTriggers.Query(mover.CachedBounds, candidates);
-            moverHash.Query(mover.CachedBounds, candidates);
+            // Only a trigger meets: a pair of moving bodies is tested by its trigger, by the earlier registered
+            // one when both are, so a solid body never looks for other moving ones.
+            if (isTrigger)
+            {
+                moverHash.Query(mover.CachedBounds, candidates);
+            }
             foreach (var other in candidates)
             {
-                // Two moving bodies find each other; the earlier registered one tests the pair.
-                if (other.MovesCached && other.Order <= mover.Order)
+                if (other.MovesCached && other.IsTrigger && other.Order <= mover.Order)
                 {
                     continue;
                 }

@@ -242,14 +242,19 @@ public sealed class TriggerTests : IDisposable
         carried.GameObject.AddComponent<Rigidbody>();
         var walker = Walker("walker", new Vector3(0, 1, 0));
         var other = Walker("other", new Vector3(0.5f, 1, 0));
+        // Registered after the characters, and overlapping the first moving volume too.
+        var late = Volume("late", new Vector3(0.8f, 1, 0), new Vector3(2, 2, 2));
+        late.GameObject.AddComponent<Rigidbody>();
 
         world.RunFor(1f);
 
-        Assert.Equal(["enter:walker", "enter:other"], carried.Calls.Where(c => c.StartsWith("enter", StringComparison.Ordinal)));
-        Assert.Equal(100, carried.Count("stay"));
-        Assert.Equal(["enter:carried"], walker.Calls.Take(1));
-        Assert.Equal(50, walker.Count("stay"));
-        Assert.Equal(50, other.Count("stay"));
+        Assert.Equal(["enter:walker", "enter:other", "enter:late"], carried.Calls.Where(c => c.StartsWith("enter", StringComparison.Ordinal)));
+        Assert.Equal(150, carried.Count("stay"));
+        Assert.Equal(["enter:carried", "enter:late"], walker.Calls.Where(c => c.StartsWith("enter", StringComparison.Ordinal)));
+        Assert.Equal(100, walker.Count("stay"));
+        Assert.Equal(100, other.Count("stay"));
+        Assert.Equal(["enter:carried", "enter:walker", "enter:other"], late.Calls.Where(c => c.StartsWith("enter", StringComparison.Ordinal)));
+        Assert.Equal(150, late.Count("stay"));
     }
 
     private TriggerLog Volume(string name, Vector3 position, Vector3 size, bool trigger = true, Transform? parent = null)
