@@ -197,7 +197,8 @@ if wants logic; then
   for i in 0 1; do
     (cd "${trees[$i]}" && dotnet run -c Release --project bench/Mercavo.Benchmarks -- --filter "*BusyMallBenchmark.Frame*" --job short --join >"$work/logic-$i.txt" 2>&1) || true
     say "- ${names[$i]}:"
-    grep -E '^\|' "$work/logic-$i.txt" | tee -a "$out"
+    # An older tree may not build this checkout's benchmarks; the figure is then missing, not the run.
+    grep -E '^\|' "$work/logic-$i.txt" | tee -a "$out" || say "  (no table: the benchmarks did not build or run in this tree; see $work/logic-$i.txt)"
   done
 fi
 
