@@ -51,14 +51,11 @@ public sealed class SystemFileOperations : IFileOperations
         }
         try
         {
-            if (Fsync(descriptor) != 0)
-            {
-                throw new IOException($"Could not flush the directory {directory} (errno {Marshal.GetLastPInvokeError()}).");
-            }
+            FileDescriptor.FlushToDisk(descriptor, directory);
         }
         finally
         {
-            _ = Close(descriptor);
+            FileDescriptor.Close(descriptor);
         }
     }
 
@@ -72,12 +69,4 @@ public sealed class SystemFileOperations : IFileOperations
     [DllImport("libc", EntryPoint = "open", SetLastError = true)]
     [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
     private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
-
-    [DllImport("libc", EntryPoint = "fsync", SetLastError = true)]
-    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
-    private static extern int Fsync(int descriptor);
-
-    [DllImport("libc", EntryPoint = "close", SetLastError = true)]
-    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
-    private static extern int Close(int descriptor);
 }
